@@ -1,0 +1,8 @@
+namespace Nightward.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
