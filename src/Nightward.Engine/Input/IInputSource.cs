@@ -1,0 +1,7 @@
+namespace Nightward.Engine.Input;
+
+/// <summary>Something that feeds named buttons and axes once per frame (devices, touch controls, tests).</summary>
+public interface IInputSource
+{
+    void Feed(InputFrame frame);
+}

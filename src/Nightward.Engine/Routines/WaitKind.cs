@@ -1,0 +1,11 @@
+namespace Nightward.Engine.Routines;
+
+public enum WaitKind
+{
+    GameSeconds,
+    RealSeconds,
+    EndOfFrame,
+    PhysicsStep,
+    Until,
+    While,
+}
