@@ -13,7 +13,7 @@ namespace Nightward.Engine;
 /// host (the window, or a test) calls <see cref="Step"/> once per frame with the real time that
 /// passed. Everything runs on the thread that calls it.
 /// </summary>
-public sealed class World : IDisposable
+public sealed partial class World : IDisposable
 {
     readonly List<IWorldSystem> _systems = [];
     readonly List<object> _destroyQueue = [];
