@@ -11,6 +11,7 @@ public sealed class BundleRequest : IWaitable
     long _received;
     long _expected = -1;
     volatile bool _done;
+    readonly TaskCompletionSource _finished = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     internal BundleRequest(string url, int version)
     {
@@ -23,6 +24,9 @@ public sealed class BundleRequest : IWaitable
     public int Version { get; }
 
     public bool IsDone => _done;
+
+    /// <summary>Completes when the request is done; for hosts and tests (game code polls <see cref="IsDone"/>).</summary>
+    public Task Finished => _finished.Task;
 
     /// <summary>The failure's text, or null when it succeeded (or has not finished).</summary>
     public string? Error { get; private set; }
@@ -56,11 +60,13 @@ public sealed class BundleRequest : IWaitable
         Bundle = bundle;
         FromCache = fromCache;
         _done = true;
+        _finished.TrySetResult();
     }
 
     internal void Fail(string error)
     {
         Error = error;
         _done = true;
+        _finished.TrySetResult();
     }
 }
