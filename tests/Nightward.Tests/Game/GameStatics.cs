@@ -1,0 +1,13 @@
+using Nightward.Game.Flow;
+
+namespace Nightward.Tests.Game;
+
+/// <summary>Puts every run-wide static field back as it is when the application starts.</summary>
+public static class GameStatics
+{
+    public static void Reset()
+    {
+        LoadingGame_Manager.isDisplayed = false;
+        LoadingGame_Manager.isClicked = false;
+    }
+}
