@@ -75,13 +75,6 @@ public sealed class PlatformServices
         set => _bundles = value;
     }
 
-    /// <summary>NIGHTWARD_DATA_DIR, else $XDG_DATA_HOME/nightward, else ~/.local/share/nightward.</summary>
-    public static string DefaultDataFolder()
-    {
-        var explicitDir = Environment.GetEnvironmentVariable("NIGHTWARD_DATA_DIR");
-        if (!string.IsNullOrEmpty(explicitDir)) return explicitDir;
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg)) return Path.Combine(xdg, "nightward");
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "nightward");
-    }
+    /// <summary>The same folder the saved store uses: NIGHTWARD_DATA_DIR, else $XDG_DATA_HOME/nightward, else ~/.local/share/nightward.</summary>
+    public static string DefaultDataFolder() => Nightward.Engine.Storage.PrefStore.DefaultDataFolder();
 }

@@ -1,4 +1,5 @@
 using Nightward.Game.Flow;
+using Nightward.Game.Services;
 
 namespace Nightward.Tests.Game;
 
@@ -9,5 +10,8 @@ public static class GameStatics
     {
         LoadingGame_Manager.isDisplayed = false;
         LoadingGame_Manager.isClicked = false;
+        AddsManager.ResetStatics();
+        GameeManager.instance = null;
+        PrefsManager.Use(null);
     }
 }
