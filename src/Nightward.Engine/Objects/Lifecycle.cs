@@ -56,7 +56,7 @@ public sealed class Lifecycle
         }
         else
         {
-            Deactivate(o);
+            Deactivate(o, root: true);
         }
     }
 
@@ -73,9 +73,11 @@ public sealed class Lifecycle
         foreach (var child in o.ChildrenList.ToArray()) Activate(child);
     }
 
-    void Deactivate(SceneObject o)
+    void Deactivate(SceneObject o, bool root = false)
     {
-        if (!o.ActiveSelf) return;
+        // The switched-off object has already cleared its own flag; only its children that were
+        // off before are skipped.
+        if (!root && !o.ActiveSelf) return;
         foreach (var c in o.Components.ToArray())
         {
             if (!c.Awakened || c.IsDestroyed) continue;
