@@ -73,10 +73,9 @@ public sealed class Lifecycle
         foreach (var child in o.ChildrenList.ToArray()) Activate(child);
     }
 
-    void Deactivate(SceneObject o, bool root = false)
+    void Deactivate(SceneObject o, bool root)
     {
-        // The switched-off object has already cleared its own flag; only its children that were
-        // off before are skipped.
+        // The root has just been switched off; children switched off before were already done.
         if (!root && !o.ActiveSelf) return;
         foreach (var c in o.Components.ToArray())
         {
@@ -84,7 +83,7 @@ public sealed class Lifecycle
             _world.Routines.StopAll(c);
             if (c.Enabled) Call(c, static x => x.OnDisabled(), nameof(Component.OnDisabled));
         }
-        foreach (var child in o.ChildrenList.ToArray()) Deactivate(child);
+        foreach (var child in o.ChildrenList.ToArray()) Deactivate(child, root: false);
     }
 
     internal void EnabledChanged(Component c, bool enabled)
