@@ -46,6 +46,11 @@ internal sealed class BodyLink
 
     public int Depth;
 
+    /// <summary>Pose of a kinematic body after the last step: where its next move starts.</summary>
+    public Vector3 StepPosition;
+
+    public Quaternion StepRotation = Quaternion.Identity;
+
     public BodyKind Kind => Character != null ? BodyKind.Kinematic
         : Component == null ? BodyKind.Static
         : Component.IsKinematic ? BodyKind.Kinematic : BodyKind.Dynamic;

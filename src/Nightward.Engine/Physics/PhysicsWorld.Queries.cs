@@ -31,6 +31,7 @@ public sealed partial class PhysicsWorld
     {
         hit = default;
         if (!CheckRay(origin, direction, maxDistance, "Ray cast", out var dir)) return false;
+        SyncForQuery();
         _queryMask = layerMask;
         _queryTriggers = hitTriggers;
         _queryExclude = null;
@@ -51,6 +52,7 @@ public sealed partial class PhysicsWorld
     {
         var list = new List<RayHit>();
         if (!CheckRay(origin, direction, maxDistance, "Ray cast", out var dir)) return list;
+        SyncForQuery();
         _queryMask = layerMask;
         _queryTriggers = hitTriggers;
         _queryExclude = null;
@@ -83,6 +85,7 @@ public sealed partial class PhysicsWorld
             _game.Log.Warning($"Physics: sphere cast refused, radius {radius} is not a positive number.");
             return false;
         }
+        SyncForQuery();
         _queryMask = layerMask;
         _queryTriggers = hitTriggers;
         _queryExclude = null;
@@ -119,6 +122,7 @@ public sealed partial class PhysicsWorld
     /// <summary>A capsule sweep for the character: its own body and the given mask's triggers are skipped.</summary>
     internal bool SweepCapsule(CharacterController self, float radius, float halfLength, Vector3 centre, Vector3 dir, float distance, out RayHit hit)
     {
+        SyncForQuery();
         _queryMask = Layers.All;
         _queryTriggers = false;
         _querySelf = self;
@@ -133,6 +137,7 @@ public sealed partial class PhysicsWorld
         var list = new List<Collider>();
         if (!Finite(centre, "Overlap sphere centre")) return list;
         if (!(radius > 0f) || !float.IsFinite(radius)) return list;
+        SyncForQuery();
         _queryMask = layerMask;
         _queryTriggers = hitTriggers;
         _queryExclude = null;

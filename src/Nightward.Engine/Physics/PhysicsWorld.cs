@@ -33,6 +33,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable, IBroadPhas
     readonly Action<Arbiter> _onBeginCollide;
     bool _linksOrderDirty;
     bool _inStep;
+    long _syncedFrame = -1;
 
     internal PhysicsWorld(Engine.World game)
     {
@@ -188,6 +189,8 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable, IBroadPhas
         body.BeginCollide += _onBeginCollide;
         link.Depth = Depth(owner);
         SetPose(link, owner.Transform.Position, owner.Transform.Rotation);
+        link.StepPosition = owner.Transform.Position;
+        link.StepRotation = owner.Transform.Rotation;
         link.SyncedVersion = owner.Transform.Version;
         _links.Add(link);
         _linksOrderDirty = true;
@@ -305,7 +308,8 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable, IBroadPhas
                 _linksOrderDirty = false;
             }
             foreach (var j in _joints) j.Build(this);
-            SyncFromTransforms(dt);
+            SyncFromTransforms(dt, forQuery: false);
+            _syncedFrame = _game.Clock.FrameCount;
             _contacts.Clear();
             _contactsThisStep.Clear();
             _world.Step(dt, false);
@@ -320,7 +324,15 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable, IBroadPhas
         }
     }
 
-    void SyncFromTransforms(float dt)
+    /// <summary>Queries see what game code moved or resized earlier in the frame.</summary>
+    void SyncForQuery()
+    {
+        if (_inStep || _syncedFrame == _game.Clock.FrameCount) return;
+        _syncedFrame = _game.Clock.FrameCount;
+        SyncFromTransforms(_game.Clock.PhysicsStep, forQuery: true);
+    }
+
+    void SyncFromTransforms(float dt, bool forQuery)
     {
         for (var i = 0; i < _links.Count; i++)
         {
@@ -345,9 +357,16 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable, IBroadPhas
             var rot = t.Rotation;
             switch (kind)
             {
+                case BodyKind.Kinematic when forQuery:
+                    SetPose(link, pos, rot);
+                    link.SyncedVersion = -1;
+                    break;
                 case BodyKind.Kinematic:
-                    // Carried by velocity so the solver pushes what is in the way; snapped to the target after.
+                    // Carried by velocity from its pose at the last step, so the solver pushes what is
+                    // in the way; snapped to the target after.
                     var body = link.Body;
+                    if (link.Body.Position.ToV() != link.StepPosition || link.Body.Orientation.ToQ() != link.StepRotation)
+                        SetPose(link, link.StepPosition, link.StepRotation);
                     body.Velocity = ((pos - body.Position.ToV()) / dt).ToJ();
                     body.AngularVelocity = AngularVelocity(body.Orientation.ToQ(), rot, dt).ToJ();
                     body.SetActivationState(true);
@@ -393,6 +412,8 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable, IBroadPhas
             {
                 link.Moving = false;
                 SetPose(link, link.TargetPosition, link.TargetRotation);
+                link.StepPosition = link.TargetPosition;
+                link.StepRotation = link.TargetRotation;
                 link.Body.Velocity = JVector.Zero;
                 link.Body.AngularVelocity = JVector.Zero;
                 continue;

@@ -85,7 +85,7 @@ public class TriggerTests
         rb.Owner.SetActive(false);
 
         t.RunFrames(10);
-        Assert.Empty(string.Join(",", zoneLog.Calls));
+        Assert.Empty(zoneLog.Calls);
 
         rb.Owner.SetActive(true);
         t.RunFrames(3);
@@ -113,7 +113,6 @@ public class TriggerTests
         var stays = zoneLog.Calls.Count;
         t.RunFrames(10);
 
-        Assert.Equal("", string.Join(",", zoneLog.Calls));
         Assert.Equal(1, zoneLog.Count("exit A"));
         Assert.Equal(1, zoneLog.Count("exit B"));
         Assert.DoesNotContain(zoneLog.Calls, c => c.StartsWith("stay"));
