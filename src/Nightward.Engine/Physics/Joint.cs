@@ -19,6 +19,7 @@ public abstract class Joint : Component
     private protected Jitter2.Dynamics.Constraints.Joint? Made;
     private protected Jitter2.Dynamics.Constraints.Constraint? MadeConstraint;
     JBody? _a, _b;
+    PhysicsWorld? _physics;
 
     public bool IsBuilt => Made != null || MadeConstraint != null;
 
@@ -35,6 +36,8 @@ public abstract class Joint : Component
         if (!JitterMath.Finite(anchor)) return;
         _a = other;
         _b = own;
+        _physics = physics;
+        physics.SetJointed(other, own, true);
         Create(physics.Solver, other, own, anchor);
     }
 
@@ -55,6 +58,8 @@ public abstract class Joint : Component
 
     void Forget()
     {
+        if (_a != null && _b != null) _physics?.SetJointed(_a, _b, false);
+        _physics = null;
         Made = null;
         MadeConstraint = null;
         _a = _b = null;

@@ -25,6 +25,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable, IBroadPhas
     readonly Dictionary<ulong, ColliderShape> _shapesById = [];
     readonly uint[] _layerIgnore = new uint[32];
     readonly HashSet<PairKey> _ignoredPairs = [];
+    readonly HashSet<(ulong, ulong)> _jointedBodies = [];
     Dictionary<PairKey, bool> _overlaps = [];
     Dictionary<PairKey, bool> _overlapsNext = [];
     readonly List<ContactEvent> _contacts = [];
@@ -95,6 +96,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable, IBroadPhas
     {
         if (proxyA is not ColliderShape a || proxyB is not ColliderShape b) return true;
         if (a.Collider.IsTrigger || b.Collider.IsTrigger) return false;
+        if (_jointedBodies.Count > 0 && _jointedBodies.Contains(BodyPair(a.RigidBody, b.RigidBody))) return false;
         return !Ignores(a.Collider, b.Collider);
     }
 
@@ -178,6 +180,16 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable, IBroadPhas
     {
         _joints.Remove(joint);
         joint.Release();
+    }
+
+    static (ulong, ulong) BodyPair(JBody a, JBody b) =>
+        a.RigidBodyId < b.RigidBodyId ? (a.RigidBodyId, b.RigidBodyId) : (b.RigidBodyId, a.RigidBodyId);
+
+    /// <summary>Bodies joined by a joint do not collide with each other (limbs overlap at their joints).</summary>
+    internal void SetJointed(JBody a, JBody b, bool jointed)
+    {
+        if (jointed) _jointedBodies.Add(BodyPair(a, b));
+        else _jointedBodies.Remove(BodyPair(a, b));
     }
 
     BodyLink NewLink(SceneObject owner, RigidBody? rb, CharacterController? cc)
