@@ -105,7 +105,7 @@ public sealed class CharacterController : Collider
         // Walking down a slope or off a small step: keep to the ground when it is close below.
         if (!grounded && wasGrounded && up <= 0f && StepOffset > 0f)
         {
-            if (physics.SweepCapsule(this, R, HalfLength, centre, -Vector3.UnitY, StepOffset + SkinWidth, out var hit) && hit.Normal.Y >= minWalkY)
+            if (Cast(physics, centre, -Vector3.UnitY, StepOffset + SkinWidth, out var hit) && hit.Normal.Y >= minWalkY)
             {
                 centre.Y -= MathF.Max(hit.Distance - SkinWidth, 0f);
                 grounded = true;
@@ -116,7 +116,7 @@ public sealed class CharacterController : Collider
         if (!grounded && down <= 0f && up <= 0f)
         {
             // Not moving down this frame: look just below to keep a standing character grounded.
-            if (physics.SweepCapsule(this, R, HalfLength, centre, -Vector3.UnitY, SkinWidth * 2f, out var hit) && hit.Normal.Y >= minWalkY)
+            if (Cast(physics, centre, -Vector3.UnitY, SkinWidth * 2f, out var hit) && hit.Normal.Y >= minWalkY)
             {
                 grounded = true;
                 groundNormal = hit.Normal;
@@ -135,6 +135,17 @@ public sealed class CharacterController : Collider
     }
 
     /// <summary>
+    /// A sweep that starts one skin width behind the centre: a sweep that starts touching a surface
+    /// would not report it. The hit distance is measured from the centre (it may be below zero).
+    /// </summary>
+    bool Cast(PhysicsWorld physics, Vector3 centre, Vector3 dir, float distance, out RayHit hit)
+    {
+        if (!physics.SweepCapsule(this, R, HalfLength, centre - dir * SkinWidth, dir, distance + SkinWidth, out hit)) return false;
+        hit = hit with { Distance = hit.Distance - SkinWidth };
+        return true;
+    }
+
+    /// <summary>
     /// Moves the capsule centre by <paramref name="move"/>, sliding along what it meets. Returns the
     /// new centre; <paramref name="ground"/> is the last walkable surface met while moving down.
     /// </summary>
@@ -147,7 +158,7 @@ public sealed class CharacterController : Collider
             var dist = move.Length();
             if (dist < 1e-6f) break;
             var dir = move / dist;
-            if (!physics.SweepCapsule(this, R, HalfLength, centre, dir, dist + SkinWidth, out var hit))
+            if (!Cast(physics, centre, dir, dist + SkinWidth, out var hit))
             {
                 centre += move;
                 break;

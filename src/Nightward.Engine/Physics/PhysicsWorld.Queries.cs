@@ -14,6 +14,8 @@ public sealed partial class PhysicsWorld
     Collider? _querySelf;
     DynamicTree.RayCastFilterPre? _rayPre;
     DynamicTree.SweepCastFilterPre? _sweepPre;
+    DynamicTree.SweepCastFilterPost? _sweepAgainst;
+    JVector _sweepDir;
     readonly List<IDynamicTreeProxy> _rayHits = [];
 
     bool Accept(IDynamicTreeProxy proxy) =>
@@ -93,8 +95,13 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Sweeps a sphere or capsule (radius, half of the straight part) as the query fields say.</summary>
-    bool Sweep(BodyLink? exclude, float radius, float halfLength, Quaternion orientation, Vector3 position, Vector3 dir, float maxDistance, out RayHit hit)
+    bool Sweep(BodyLink? exclude, float radius, float halfLength, Quaternion orientation, Vector3 position, Vector3 dir, float maxDistance, out RayHit hit,
+        bool againstOnly = false)
     {
+        // For the character: a surface it only grazes (the floor under a sideways move) is no obstacle.
+        _sweepAgainst ??= r => JVector.Dot(r.Normal, _sweepDir) > 1e-3f;
+        _sweepDir = dir.ToJ();
+        var post = againstOnly ? _sweepAgainst : null;
         hit = default;
         _queryExclude = exclude;
         _sweepPre ??= Accept;
@@ -107,9 +114,9 @@ public sealed partial class PhysicsWorld
         float lambda;
         IDynamicTreeProxy? proxy;
         if (halfLength <= 0f)
-            found = _world.DynamicTree.SweepCastSphere(radius, in p, in d, max, _sweepPre, null, out proxy, out pointA, out _, out normal, out lambda);
+            found = _world.DynamicTree.SweepCastSphere(radius, in p, in d, max, _sweepPre, post, out proxy, out pointA, out _, out normal, out lambda);
         else
-            found = _world.DynamicTree.SweepCastCapsule(radius, halfLength, in q, in p, in d, max, _sweepPre, null, out proxy, out pointA, out _, out normal, out lambda);
+            found = _world.DynamicTree.SweepCastCapsule(radius, halfLength, in q, in p, in d, max, _sweepPre, post, out proxy, out pointA, out _, out normal, out lambda);
         _queryExclude = null;
         if (!found || proxy is not ColliderShape shape) return false;
         // The solver's sweep normal points from the moving shape to the obstacle; a surface normal faces back.
@@ -126,7 +133,7 @@ public sealed partial class PhysicsWorld
         _queryMask = Layers.All;
         _queryTriggers = false;
         _querySelf = self;
-        var found = Sweep(self.Link, radius, halfLength, Quaternion.Identity, centre, dir, distance, out hit);
+        var found = Sweep(self.Link, radius, halfLength, Quaternion.Identity, centre, dir, distance, out hit, againstOnly: true);
         _querySelf = null;
         return found;
     }
