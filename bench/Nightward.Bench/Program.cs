@@ -6,6 +6,7 @@ public static class Program
     static readonly Dictionary<string, Func<IEnumerable<string>>> Groups = new()
     {
         ["runtime"] = RuntimeBench.Run,
+        ["physics"] = PhysicsBench.Run,
     };
 
     public static int Main(string[] args)
