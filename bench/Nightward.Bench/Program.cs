@@ -5,7 +5,7 @@ public static class Program
 {
     static readonly Dictionary<string, Func<IEnumerable<string>>> Groups = new()
     {
-        ["runtime"] = RuntimeBench.Run,
+        ["runtime"] = () => RuntimeBench.Run().Concat(StoreBench.Run()),
         ["physics"] = PhysicsBench.Run,
     };
 
