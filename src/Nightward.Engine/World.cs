@@ -34,6 +34,7 @@ public sealed partial class World : IDisposable
         Messages = new MessageBus(this, _methods);
         Routines = new RoutineScheduler(this, _methods);
         Scenes = new SceneManager(this);
+        Input.Log = Log;
     }
 
     public GameClock Clock { get; } = new();
