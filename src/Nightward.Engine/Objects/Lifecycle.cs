@@ -56,7 +56,7 @@ public sealed class Lifecycle
         }
         else
         {
-            Deactivate(o);
+            Deactivate(o, root: true);
         }
     }
 
@@ -73,9 +73,11 @@ public sealed class Lifecycle
         foreach (var child in o.ChildrenList.ToArray()) Activate(child);
     }
 
-    void Deactivate(SceneObject o)
+    // The object switched off has already cleared its own flag; only its children are skipped when
+    // they were off by themselves (their components are not live, so they get no disable call).
+    void Deactivate(SceneObject o, bool root = false)
     {
-        if (!o.ActiveSelf) return;
+        if (!root && !o.ActiveSelf) return;
         foreach (var c in o.Components.ToArray())
         {
             if (!c.Awakened || c.IsDestroyed) continue;

@@ -30,7 +30,10 @@ public sealed class TouchControls : IInputSource, IKnownInputNames
 
     internal void Remove(TouchJoystick j) => _sticks.Remove(j);
 
-    public bool Knows(string name) => _names.Contains(name);
+    // Names are often set after the control is added, so the live names are asked as well.
+    public bool Knows(string name) =>
+        _names.Contains(name) || _buttons.Exists(b => b.InputName == name)
+        || _sticks.Exists(j => j.HorizontalAxis == name || j.VerticalAxis == name || j.HeldButton == name);
 
     public void Feed(InputFrame frame)
     {

@@ -314,3 +314,26 @@ public class UiPointerTests
         }
     }
 }
+
+public class UiPointerEventsTests
+{
+    [Fact]
+    public void Wired_handlers_see_press_drag_and_release_with_positions()
+    {
+        using var t = new TestWorld(_ => { });
+        var canvas = UiFactory.Canvas(t.World, "Canvas");
+        canvas.ScaleMode = CanvasScaleMode.ConstantPixelSize;
+        var wheel = UiFactory.Image(canvas.Owner, "Wheel", Colour.White, null, Vector2.Zero, new Vector2(200, 200));
+        var events = wheel.Owner.AddComponent<PointerEvents>();
+        var seen = new List<string>();
+        events.Pressed += e => seen.Add($"press {e.Position}");
+        events.Dragged += e => seen.Add($"drag {e.Delta}");
+        events.Released += e => seen.Add($"release {e.Position}");
+
+        var c = UiSystem.CentreOf(wheel);
+        t.World.UI.Drag(c, c + new Vector2(60, 0), steps: 2);
+        t.RunPointer();
+
+        Assert.Equal([$"press {c}", $"drag {new Vector2(30, 0)}", $"drag {new Vector2(30, 0)}", $"release {c + new Vector2(60, 0)}"], seen);
+    }
+}
