@@ -4,6 +4,7 @@ using Nightward.Engine.Input;
 using Nightward.Engine.Objects;
 using Nightward.Engine.Routines;
 using Nightward.Engine.Scenes;
+using Nightward.Engine.Storage;
 using Nightward.Engine.Time;
 
 namespace Nightward.Engine;
@@ -22,6 +23,7 @@ public sealed partial class World : IDisposable
     double _physicsDebt;
     long _nextObjectId;
     readonly bool _ownsLog;
+    readonly string? _ownedStoreFolder;
 
     public World(WorldOptions? options = null)
     {
@@ -35,7 +37,18 @@ public sealed partial class World : IDisposable
         Routines = new RoutineScheduler(this, _methods);
         Scenes = new SceneManager(this);
         Input.Log = Log;
+        if (options.Store != null) Store = options.Store;
+        else
+        {
+            _ownedStoreFolder = Path.Combine(Path.GetTempPath(), "nightward-" + Guid.NewGuid().ToString("N"));
+            Store = PrefStore.OpenInFolder(_ownedStoreFolder, Log);
+        }
+        // Whatever a scene wrote is on disk before the next one starts.
+        Scenes.SceneUnloading += _ => Store.Flush();
     }
+
+    /// <summary>The saved store: every persisted value of the game lives here under its key.</summary>
+    public PrefStore Store { get; }
 
     public GameClock Clock { get; } = new();
 
@@ -273,6 +286,7 @@ public sealed partial class World : IDisposable
         FlushDestroys();
         Lifecycle.Compact();
         Routines.Compact();
+        Store.Tick(Clock.RealDeltaTime);
         Scenes.ApplyPending();
     }
 
@@ -310,6 +324,16 @@ public sealed partial class World : IDisposable
         foreach (var root in Scenes.ActiveScene.Roots.ToArray()) DestroyImmediate(root);
         foreach (var root in Scenes.KeepAliveScene.Roots.ToArray()) DestroyImmediate(root);
         foreach (var s in _systems) (s as IDisposable)?.Dispose();
+        Store.Flush();
+        if (_ownedStoreFolder != null)
+        {
+            Store.Dispose();
+            try
+            {
+                Directory.Delete(_ownedStoreFolder, recursive: true);
+            }
+            catch (IOException) { }
+        }
         if (_ownsLog) Log.Dispose();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nightward.Engine.Objects;
+using Nightward.Engine.Rendering;
 using Nightward.Engine.Scenes;
 
 namespace Nightward.Engine.Audio;
@@ -39,9 +40,12 @@ public sealed class AudioSystem : IWorldSystem
     /// <summary>Where sounds are heard from when no listener component is live.</summary>
     public Vector3 FallbackListenerPosition { get; set; }
 
-    public SoundListener? Listener => Listeners.FirstOrDefault(l => l.IsLive);
+    /// <summary>Where sounds are heard from: a live listener component, else a live camera flagged as the listener.</summary>
+    public Transform? Listener =>
+        Listeners.FirstOrDefault(l => l.IsLive)?.Transform
+        ?? _world.FindComponents<Camera>().FirstOrDefault(c => c.AudioListener)?.Transform;
 
-    public Vector3 ListenerPosition => Listener?.Transform.Position ?? FallbackListenerPosition;
+    public Vector3 ListenerPosition => Listener?.Position ?? FallbackListenerPosition;
 
     /// <summary>Every start so far, oldest first (bounded).</summary>
     public IReadOnlyList<SoundPlay> History => _history;
@@ -109,14 +113,15 @@ public sealed class AudioSystem : IWorldSystem
         var pan = 0f;
         if (blend > 0f)
         {
-            var listener = ListenerPosition;
+            var ears = Listener;
+            var listener = ears?.Position ?? FallbackListenerPosition;
             var to = position - listener;
             var d = to.Length();
             var fade = d <= min ? 1f : d >= max ? 0f : 1f - (d - min) / MathF.Max(1e-3f, max - min);
             heard *= 1f + (fade - 1f) * blend;
             if (d > 1e-4f)
             {
-                var right = Listener?.Transform.Right ?? Vector3.UnitX;
+                var right = ears?.Right ?? Vector3.UnitX;
                 pan = Math.Clamp(Vector3.Dot(to / d, right), -1f, 1f) * blend;
             }
         }

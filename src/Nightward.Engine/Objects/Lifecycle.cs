@@ -73,10 +73,9 @@ public sealed class Lifecycle
         foreach (var child in o.ChildrenList.ToArray()) Activate(child);
     }
 
-    // The object switched off has already cleared its own flag; only its children are skipped when
-    // they were off by themselves (their components are not live, so they get no disable call).
-    void Deactivate(SceneObject o, bool root = false)
+    void Deactivate(SceneObject o, bool root)
     {
+        // The root has just been switched off; children switched off before were already done.
         if (!root && !o.ActiveSelf) return;
         foreach (var c in o.Components.ToArray())
         {
@@ -84,7 +83,7 @@ public sealed class Lifecycle
             _world.Routines.StopAll(c);
             if (c.Enabled) Call(c, static x => x.OnDisabled(), nameof(Component.OnDisabled));
         }
-        foreach (var child in o.ChildrenList.ToArray()) Deactivate(child);
+        foreach (var child in o.ChildrenList.ToArray()) Deactivate(child, root: false);
     }
 
     internal void EnabledChanged(Component c, bool enabled)

@@ -106,7 +106,15 @@ public class SoundTests
         s.SpatialBlend = 0f;
         Assert.Equal(0.5f, t.World.Audio.Voices.Single().Volume, 3);
 
-        t.World.Audio.PlayAt(SoundClip.Silence("thud", 0.2f), new Vector3(20, 0, 0), 1f);
+        // Without a listener component the camera flagged as the listener hears.
+        ears.Enabled = false;
+        var cam = t.Add<Nightward.Engine.Rendering.Camera>("Main Camera");
+        cam.AudioListener = true;
+        cam.Transform.Position = new Vector3(6, 0, 0);
+        s.SpatialBlend = 1f;
+        Assert.Equal(0.5f, t.World.Audio.Voices.Single().Volume, 3);
+
+        t.World.Audio.PlayAt(SoundClip.Silence("thud", 0.2f), new Vector3(6, 0, 0), 1f);
         Assert.Contains(t.World.Audio.Voices, x => x.Source == null && x.Volume == 0.5f);
     }
 
