@@ -36,6 +36,7 @@ public sealed partial class World : IDisposable
         Messages = new MessageBus(this, _methods);
         Routines = new RoutineScheduler(this, _methods);
         Scenes = new SceneManager(this);
+        Input.Log = Log;
         if (options.Store != null) Store = options.Store;
         else
         {
