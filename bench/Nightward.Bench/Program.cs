@@ -7,6 +7,7 @@ public static class Program
     {
         ["runtime"] = () => RuntimeBench.Run().Concat(StoreBench.Run()),
         ["animation"] = AnimationBench.Run,
+        ["physics"] = PhysicsBench.Run,
     };
 
     public static int Main(string[] args)

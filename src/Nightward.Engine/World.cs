@@ -36,6 +36,7 @@ public sealed partial class World : IDisposable
         Messages = new MessageBus(this, _methods);
         Routines = new RoutineScheduler(this, _methods);
         Scenes = new SceneManager(this);
+        Input.Log = Log;
         if (options.Store != null) Store = options.Store;
         else
         {
@@ -255,7 +256,8 @@ public sealed partial class World : IDisposable
     {
         Clock.BeginFrame(realDeltaSeconds);
         Input.BeginFrame();
-        foreach (var s in _systems) s.FrameStarted(this);
+        // By index: a system first used inside another's call adds itself to the list.
+        for (var i = 0; i < _systems.Count; i++) _systems[i].FrameStarted(this);
         Lifecycle.RunFirstFrames();
 
         _physicsDebt += Clock.DeltaTime;
@@ -268,7 +270,7 @@ public sealed partial class World : IDisposable
             _physicsDebt -= step;
             steps++;
             Lifecycle.RunPhysicsStep();
-            foreach (var s in _systems) s.PhysicsStep(this, step);
+            for (var i = 0; i < _systems.Count; i++) _systems[i].PhysicsStep(this, step);
             Routines.ResumePhysics();
         }
         if (steps == maxSteps) _physicsDebt = Math.Min(_physicsDebt, step);
@@ -280,7 +282,7 @@ public sealed partial class World : IDisposable
         Scenes.AdvanceBackground();
         Lifecycle.RunUiPass();
         Routines.ResumeEndOfFrame();
-        foreach (var s in _systems) s.FrameEnded(this);
+        for (var i = 0; i < _systems.Count; i++) _systems[i].FrameEnded(this);
 
         FlushDestroys();
         Lifecycle.Compact();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nightward.Engine.Objects;
+using Nightward.Engine.Physics;
 
 namespace Nightward.Engine.Rendering;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 
-namespace Nightward.Engine.Rendering;
+namespace Nightward.Engine.Physics;
 
-/// <summary>A half-line from an origin along a unit direction.</summary>
+/// <summary>An origin and a unit direction.</summary>
 public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
 {
     public Vector3 GetPoint(float distance) => Origin + Direction * distance;
