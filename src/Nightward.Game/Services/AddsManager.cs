@@ -4,6 +4,7 @@ using Nightward.Engine.Objects;
 using Nightward.Game.Flow;
 using Nightward.Game.Platform;
 using Nightward.Game.Platform.Ads;
+using Nightward.Game.UI;
 
 namespace Nightward.Game.Services;
 
@@ -339,6 +340,7 @@ public sealed class AddsManager : Component
             return true;
         }
         RequestRewardBasedVideo();
+        GenericPopup.instance?.ShowPopup(FailPopup, "SORRY", "Ad not available", false);
         Log.Info("rewarded Ad not available");
         return false;
     }

@@ -1,5 +1,6 @@
 using Nightward.Game.Flow;
 using Nightward.Game.Services;
+using Nightward.Game.UI;
 
 namespace Nightward.Tests.Game;
 
@@ -13,5 +14,9 @@ public static class GameStatics
         AddsManager.ResetStatics();
         GameeManager.instance = null;
         PrefsManager.Use(null);
+        GenericPopup.instance = null;
+        MainMenuButton.adCheckCounter = false;
+        Nox_LoadingScreen.instance = null;
+        RateUS_Popup.instance = null;
     }
 }
