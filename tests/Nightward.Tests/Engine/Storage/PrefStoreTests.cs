@@ -371,15 +371,15 @@ public sealed class PrefStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData(null, null, "/home/player/.local/share/nightward")]
+    [InlineData(null, null, "/players/ana/.local/share/nightward")]
     [InlineData(null, "/data", "/data/nightward")]
-    [InlineData(null, "relative/data", "/home/player/.local/share/nightward")]
+    [InlineData(null, "relative/data", "/players/ana/.local/share/nightward")]
     [InlineData("/saves/run1", "/data", "/saves/run1")]
     [InlineData("", "/data", "/data/nightward")]
     public void DefaultDataFolderHonoursTheOverrideThenXdg(string? chosen, string? xdg, string expected)
     {
         var environment = new Dictionary<string, string?> { [PrefStore.DataFolderVariable] = chosen, ["XDG_DATA_HOME"] = xdg };
-        var folder = PrefStore.DefaultDataFolder(name => environment.GetValueOrDefault(name), "/home/player");
+        var folder = PrefStore.DefaultDataFolder(name => environment.GetValueOrDefault(name), "/players/ana");
         Assert.Equal(expected, folder);
     }
 }
