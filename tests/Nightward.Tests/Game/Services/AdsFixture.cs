@@ -33,7 +33,7 @@ public sealed class AdsFixture : IDisposable
             Manager.RewardedVideoID = "rewarded";
             Manager.VideoGameID = "game";
         });
-        T.World.Scenes.Register("Menu", _ => { });
+        if (!T.World.Scenes.Contains("Menu")) T.World.Scenes.Register("Menu", _ => { });
         T.World.Scenes.LoadNow("Boot");
     }
 
