@@ -1,6 +1,25 @@
 namespace Nightward.Bench;
 
+/// <summary>Runs one group of figures: `dotnet run -c Release --project bench/Nightward.Bench -- GROUP`.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    static readonly Dictionary<string, Func<IEnumerable<string>>> Groups = new()
+    {
+        ["runtime"] = RuntimeBench.Run,
+    };
+
+    public static int Main(string[] args)
+    {
+        var names = args.Length == 0 ? Groups.Keys.ToArray() : args;
+        foreach (var name in names)
+        {
+            if (!Groups.TryGetValue(name, out var run))
+            {
+                Console.Error.WriteLine($"unknown group '{name}'; groups: {string.Join(", ", Groups.Keys)}");
+                return 2;
+            }
+            foreach (var line in run()) Console.WriteLine(line);
+        }
+        return 0;
+    }
 }

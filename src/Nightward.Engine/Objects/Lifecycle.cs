@@ -56,7 +56,7 @@ public sealed class Lifecycle
         }
         else
         {
-            Deactivate(o);
+            Deactivate(o, root: true);
         }
     }
 
@@ -73,16 +73,17 @@ public sealed class Lifecycle
         foreach (var child in o.ChildrenList.ToArray()) Activate(child);
     }
 
-    void Deactivate(SceneObject o)
+    void Deactivate(SceneObject o, bool root)
     {
-        if (!o.ActiveSelf) return;
+        // The root has just been switched off; children switched off before were already done.
+        if (!root && !o.ActiveSelf) return;
         foreach (var c in o.Components.ToArray())
         {
             if (!c.Awakened || c.IsDestroyed) continue;
             _world.Routines.StopAll(c);
             if (c.Enabled) Call(c, static x => x.OnDisabled(), nameof(Component.OnDisabled));
         }
-        foreach (var child in o.ChildrenList.ToArray()) Deactivate(child);
+        foreach (var child in o.ChildrenList.ToArray()) Deactivate(child, root: false);
     }
 
     internal void EnabledChanged(Component c, bool enabled)

@@ -1,0 +1,92 @@
+using Nightward.Engine.Objects;
+using Nightward.Tests.Harness;
+
+namespace Nightward.Tests.Engine.Scenes;
+
+public class SceneLoadingTests
+{
+    sealed class Marker : Component
+    {
+        public static int Created;
+        protected internal override void OnCreated() => Created++;
+    }
+
+    static TestWorld TwoScenes()
+    {
+        var t = new TestWorld();
+        t.World.Scenes.Register("First", s => s.CreateObject("first-thing"));
+        t.World.Scenes.Register("Second", s =>
+        {
+            for (var i = 0; i < 4; i++)
+            {
+                var n = i;
+                s.Step(() => s.CreateObject("room" + n).AddComponent<Marker>());
+            }
+        });
+        t.World.Scenes.LoadNow("First");
+        return t;
+    }
+
+    [Fact]
+    public void A_background_load_reports_progress_and_holds_activation_until_allowed()
+    {
+        using var t = TwoScenes();
+        Marker.Created = 0;
+        var kept = t.Create("ad manager");
+        t.World.KeepAlive(kept);
+
+        var load = t.World.Scenes.LoadAsync("Second")!;
+        load.AllowActivation = false;
+        var seen = new List<float>();
+        for (var i = 0; i < 8; i++)
+        {
+            t.RunFrames(1);
+            seen.Add(load.Progress);
+        }
+        Assert.Equal(seen.OrderBy(p => p), seen); // never goes back
+        Assert.Equal(0.9f, load.Progress, 3);
+        Assert.False(load.IsDone);
+        Assert.Equal("First", t.World.Scenes.ActiveSceneName);
+        Assert.Equal(0, Marker.Created); // built but not yet created
+        Assert.Null(t.World.Find("room0")); // staged objects are not findable
+
+        load.AllowActivation = true;
+        t.RunFrames(1);
+        Assert.True(load.IsDone);
+        Assert.Equal(1f, load.Progress);
+        Assert.Equal("Second", t.World.Scenes.ActiveSceneName);
+        Assert.Equal(4, Marker.Created);
+        Assert.Null(t.World.Find("first-thing"));
+        Assert.Same(kept, t.World.Find("ad manager"));
+    }
+
+    [Fact]
+    public void Loading_an_unknown_scene_logs_an_error_and_keeps_the_current_one()
+    {
+        using var t = TwoScenes();
+        Assert.False(t.World.Scenes.Load("Nowhere"));
+        Assert.Null(t.World.Scenes.LoadAsync("Nowhere"));
+        t.RunFrames(1);
+        Assert.Equal("First", t.World.Scenes.ActiveSceneName);
+        Assert.NotNull(t.World.Find("first-thing"));
+        Assert.Equal(2, t.Errors.Count);
+    }
+
+    [Fact]
+    public void A_load_takes_effect_at_the_end_of_the_frame_and_reload_rebuilds()
+    {
+        using var t = TwoScenes();
+        var before = t.World.Find("first-thing");
+        Assert.True(t.World.Scenes.Load(1));
+        Assert.Equal("First", t.World.Scenes.ActiveSceneName);
+        t.RunFrames(1);
+        Assert.Equal(("Second", 1), (t.World.Scenes.ActiveSceneName, t.World.Scenes.ActiveSceneIndex));
+        Assert.True(before!.IsDestroyed);
+
+        var room = t.World.Find("room0");
+        t.World.Scenes.Reload();
+        t.RunFrames(1);
+        Assert.True(room!.IsDestroyed);
+        Assert.NotNull(t.World.Find("room0"));
+    }
+}
