@@ -1,6 +1,45 @@
+using Nightward.Desktop.Launch;
+using Nightward.Engine;
+using Nightward.Engine.Diagnostics;
+
 namespace Nightward.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var parsed = CommandLine.Parse(args, Environment.GetEnvironmentVariable, Console.Out);
+        if (parsed.HelpShown) return 0;
+        if (parsed.Options is not { } options)
+        {
+            Console.Error.WriteLine($"nightward: {parsed.Error}");
+            return 2;
+        }
+
+        var dataDir = options.DataDir ?? DefaultDataFolder();
+        using var log = new Log(toConsole: true);
+        log.OpenFile(Path.Combine(dataDir, "nightward.log"));
+        using var world = new World(new WorldOptions { Seed = options.Seed ?? Environment.TickCount, Log = log });
+        world.Scenes.Register("Empty", _ => { });
+
+        var start = options.Scene ?? world.Scenes.NameOf(0);
+        if (start == null || !world.Scenes.Contains(start))
+        {
+            Console.Error.WriteLine($"nightward: unknown scene '{options.Scene}'.");
+            return 2;
+        }
+        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable, DisplayCheck.IsUnixDesktop))
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return 3;
+        }
+        return new GameWindow(options, world, start, Console.Out).Run();
+    }
+
+    static string DefaultDataFolder()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var root = string.IsNullOrWhiteSpace(xdg) ? Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData) : xdg;
+        return Path.Combine(root, "nightward");
+    }
 }
