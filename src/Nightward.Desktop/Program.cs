@@ -1,6 +1,7 @@
 using Nightward.Desktop.Launch;
 using Nightward.Engine;
 using Nightward.Engine.Diagnostics;
+using Nightward.Game.Scenes;
 
 namespace Nightward.Desktop;
 
@@ -20,7 +21,7 @@ public static class Program
         using var log = new Log(toConsole: true);
         log.OpenFile(Path.Combine(dataDir, "nightward.log"));
         using var world = new World(new WorldOptions { Seed = options.Seed ?? Environment.TickCount, Log = log });
-        world.Scenes.Register("Empty", _ => { });
+        SceneList.RegisterAll(world.Scenes);
 
         var start = options.Scene ?? world.Scenes.NameOf(0);
         if (start == null || !world.Scenes.Contains(start))

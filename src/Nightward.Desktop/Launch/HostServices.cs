@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using Nightward.Desktop.Diagnostics;
 using Nightward.Desktop.Rendering;
 using Nightward.Engine;
@@ -11,16 +13,17 @@ public sealed class HostServices : IDisposable
     readonly World _world;
     readonly LaunchOptions _options;
     readonly LowResTarget _target = new();
+    readonly SceneRenderer _renderer = new();
 
     public HostServices(World world, LaunchOptions options)
     {
         _world = world;
         _options = options;
+        if (!_renderer.ShaderLoaded) world.Log.Warning("The lit shader did not compile; drawing unlit.");
+        world.Scenes.SceneActivated += _ => _renderer.SceneChanged();
     }
 
-    public void SceneLoaded()
-    {
-    }
+    public void SceneLoaded() => _renderer.SceneChanged();
 
     public void BeforeStep()
     {
@@ -35,8 +38,9 @@ public sealed class HostServices : IDisposable
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
         _target.Fit(w, h);
+        _renderer.Collect(_world, _target.Width, LowResTarget.Height);
         Raylib.BeginTextureMode(_target.Texture);
-        Raylib.ClearBackground(new Color(10, 10, 12, 255));
+        _renderer.Execute(_target.Width, LowResTarget.Height);
         Raylib.EndTextureMode();
         Raylib.ClearBackground(Color.Black);
         _target.Present(w, h, (float)_world.Clock.RealTime);
@@ -45,11 +49,33 @@ public sealed class HostServices : IDisposable
     /// <summary>The same drawing for as many frames with no world behind it: what the runtime costs on top.</summary>
     public IEnumerable<string> BareLoop(FrameStats scene, int frames)
     {
-        yield break;
+        var bare = new FrameStats(scene.Frame.Name + " bare draw");
+        var clock = Stopwatch.StartNew();
+        for (var i = 0; i < frames && !Raylib.WindowShouldClose(); i++)
+        {
+            var start = clock.Elapsed.TotalMilliseconds;
+            var w = Raylib.GetScreenWidth();
+            var h = Raylib.GetScreenHeight();
+            Raylib.BeginDrawing();
+            Raylib.BeginTextureMode(_target.Texture);
+            _renderer.Execute(_target.Width, LowResTarget.Height);
+            Raylib.EndTextureMode();
+            Raylib.ClearBackground(Color.Black);
+            _target.Present(w, h, (float)clock.Elapsed.TotalSeconds);
+            Raylib.EndDrawing();
+            var ms = clock.Elapsed.TotalMilliseconds - start;
+            bare.Add(ms, 0, ms);
+        }
+        var ratio = bare.Frame.Median > 0 ? scene.Frame.Median / bare.Frame.Median : 0;
+        yield return $"Draw calls: {_renderer.DrawCalls} a frame ({_renderer.StaticBatchCount} static batches)";
+        yield return bare.Frame.Line();
+        yield return string.Create(CultureInfo.InvariantCulture,
+            $"Engine overhead: scene median {scene.Frame.Median:0.00} ms, bare median {bare.Frame.Median:0.00} ms, ratio {ratio:0.00}");
     }
 
     public void Dispose()
     {
+        _renderer.Dispose();
         _target.Dispose();
     }
 }

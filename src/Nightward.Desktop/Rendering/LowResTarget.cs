@@ -44,7 +44,8 @@ public sealed class LowResTarget : IDisposable
     /// <summary>Draws the target over the whole window.</summary>
     public void Present(int windowWidth, int windowHeight, float time)
     {
-        if (_post.Id != 0)
+        var usePost = _post.Id != 0;
+        if (usePost)
         {
             Raylib.SetShaderValue(_post, _lowSizeLoc, new Vector2(Width, Height), ShaderUniformDataType.Vec2);
             Raylib.SetShaderValue(_post, _timeLoc, time, ShaderUniformDataType.Float);
@@ -55,7 +56,7 @@ public sealed class LowResTarget : IDisposable
         var src = new Rectangle(0, 0, Width, -Height);
         var dst = new Rectangle(0, 0, windowWidth, windowHeight);
         Raylib.DrawTexturePro(_target.Texture, src, dst, Vector2.Zero, 0f, Color.White);
-        if (_post.Id != 0) Raylib.EndShaderMode();
+        if (usePost) Raylib.EndShaderMode();
     }
 
     public void Dispose()

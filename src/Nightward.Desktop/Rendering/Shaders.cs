@@ -4,7 +4,7 @@ namespace Nightward.Desktop.Rendering;
 public static class Shaders
 {
     /// <summary>Lights the fragment shader takes in one pass; the nearest win when a scene has more.</summary>
-    public const int MaxLights = 24;
+    public const int MaxLights = 16;
 
     public const string LitVertex = """
         #version 330
@@ -14,11 +14,7 @@ public static class Shaders
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        // 1: texture coordinates projected from the object's scaled shape, so texel density
-        // does not depend on how far a primitive was stretched.
-        uniform int uvProject;
-        uniform vec3 objectScale;
-        uniform float uvDensity;
+        uniform vec4 uvTransform; // tiling, offset
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
@@ -26,30 +22,21 @@ public static class Shaders
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            if (uvProject == 1)
-            {
-                vec3 p = vertexPosition * objectScale;
-                vec3 a = abs(vertexNormal);
-                vec2 uv;
-                if (a.y >= a.x && a.y >= a.z) uv = p.xz;
-                else if (a.x >= a.z) uv = vec2(p.z, -p.y);
-                else uv = vec2(p.x, -p.y);
-                fragTexCoord = uv * uvDensity;
-            }
-            else fragTexCoord = vertexTexCoord * uvDensity;
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     public const string LitFragment = """
         #version 330
-        #define MAX_LIGHTS 24
+        #define MAX_LIGHTS 16
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
+        uniform int unlit;
         uniform vec3 viewPos;
         uniform vec3 ambientSky;
         uniform vec3 ambientEquator;
@@ -70,13 +57,18 @@ public static class Shaders
         {
             float x = d / range;
             float w = clamp(1.0 - x * x * x * x, 0.0, 1.0);
-            return w * w / (1.0 + d * d);
+            return w * w / (1.0 + 0.3 * d * d);
         }
 
         void main()
         {
             vec4 texel = texture(texture0, fragTexCoord);
             vec4 base = texel * colDiffuse;
+            if (unlit == 1)
+            {
+                finalColor = vec4(base.rgb + emission, base.a);
+                return;
+            }
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 toEye = viewPos - fragPosition;

@@ -1,3 +1,5 @@
+using Nightward.Engine.Rendering;
+
 namespace Nightward.Desktop.Rendering;
 
 /// <summary>
@@ -7,7 +9,7 @@ namespace Nightward.Desktop.Rendering;
 /// </summary>
 public static class TextureGenerator
 {
-    public static byte[] Generate(TexturePattern pattern, int size, int seed)
+    public static byte[] Generate(TextureKind pattern, int size, int seed)
     {
         if (size < 8 || (size & (size - 1)) != 0) throw new ArgumentOutOfRangeException(nameof(size), "Texture size must be a power of two of 8 or more.");
         var pixels = new byte[size * size * 4];
@@ -18,13 +20,17 @@ public static class TextureGenerator
                 var v = (float)y / size;
                 var (r, g, b) = pattern switch
                 {
-                    TexturePattern.Plain => (0.8f, 0.8f, 0.8f),
-                    TexturePattern.Noise => Grey(0.55f + 0.3f * (Fbm(u, v, 8, 4, seed) - 0.5f)),
-                    TexturePattern.Grime => Grime(u, v, seed),
-                    TexturePattern.Planks => Planks(u, v, seed),
-                    TexturePattern.Tiles => Tiles(u, v, seed),
-                    TexturePattern.Concrete => Concrete(u, v, seed),
-                    _ => (0.8f, 0.8f, 0.8f),
+                    TextureKind.None => (1f, 1f, 1f),
+                    TextureKind.Checker => Grey(((int)(u * 8) + (int)(v * 8)) % 2 == 0 ? 0.9f : 0.1f),
+                    TextureKind.Noise => Grey(0.55f + 0.3f * (Fbm(u, v, 8, 4, seed) - 0.5f)),
+                    TextureKind.Grime => Grime(u, v, seed),
+                    TextureKind.Planks => Planks(u, v, seed),
+                    TextureKind.Tiles => Tiles(u, v, seed),
+                    TextureKind.Concrete => Concrete(u, v, seed),
+                    TextureKind.Metal => Metal(u, v, seed),
+                    TextureKind.Bricks => Bricks(u, v, seed),
+                    TextureKind.Stripes => Stripes(u, v, seed),
+                    _ => (1f, 1f, 1f),
                 };
                 var i = (y * size + x) * 4;
                 pixels[i] = ToByte(r);
@@ -88,6 +94,42 @@ public static class TextureGenerator
         var damp = Smooth(0.55f, 0.85f, Fbm(u, v, 2, 3, seed + 17));
         value *= 1f - 0.3f * damp;
         return (value, value * 0.98f, value * 0.95f);
+    }
+
+    static (float, float, float) Metal(float u, float v, int seed)
+    {
+        // Brushed sheet: fine streaks one way, rust blooming through in patches.
+        var brushed = 0.5f + 0.12f * (Fbm(u, v * 0.0625f, 64, 2, seed) - 0.5f) + 0.05f * (Fbm(u, v, 16, 2, seed + 3) - 0.5f);
+        var rust = Smooth(0.55f, 0.8f, Fbm(u, v, 4, 4, seed + 13));
+        var r = Lerp(brushed, 0.42f, rust);
+        var g = Lerp(brushed, 0.26f, rust);
+        var b = Lerp(brushed * 1.03f, 0.16f, rust);
+        return (r, g, b);
+    }
+
+    static (float, float, float) Bricks(float u, float v, int seed)
+    {
+        const int rows = 8;
+        const int columns = 4;
+        var row = (int)(v * rows);
+        var fu = u * columns + (row % 2 == 0 ? 0f : 0.5f);
+        var column = (int)MathF.Floor(fu) % columns;
+        var bu = fu - MathF.Floor(fu);
+        var bv = v * rows - row;
+        var mortar = bu < 0.04f || bv < 0.08f;
+        var tone = 0.45f + 0.12f * (Hash(column, row, seed) - 0.5f) + 0.1f * (Fbm(u, v, 16, 2, seed) - 0.5f);
+        var soot = 1f - 0.4f * Smooth(0.5f, 0.85f, Fbm(u, v, 4, 3, seed + 7));
+        if (mortar) return Grey((0.3f + 0.06f * Fbm(u, v, 32, 1, seed + 1)) * soot);
+        return (tone * soot, tone * 0.62f * soot, tone * 0.5f * soot);
+    }
+
+    static (float, float, float) Stripes(float u, float v, int seed)
+    {
+        // Hazard stripes, worn at the edges.
+        var band = Fract((u + v) * 4f) < 0.5f;
+        var wear = Smooth(0.55f, 0.8f, Fbm(u, v, 8, 3, seed));
+        var value = band ? Lerp(0.85f, 0.4f, wear) : 0.15f;
+        return band ? (value, value * 0.8f, value * 0.2f) : Grey(value);
     }
 
     /// <summary>Fractal value noise on a lattice of <paramref name="cells"/> that wraps at the edge (0..1).</summary>

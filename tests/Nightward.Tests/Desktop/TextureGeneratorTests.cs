@@ -1,4 +1,5 @@
 using Nightward.Desktop.Rendering;
+using Nightward.Engine.Rendering;
 
 namespace Nightward.Tests.Desktop;
 
@@ -6,7 +7,7 @@ public class TextureGeneratorTests
 {
     const int Size = 64;
 
-    public static TheoryData<TexturePattern> Patterns => [.. Enum.GetValues<TexturePattern>().Where(p => p != TexturePattern.Plain)];
+    public static TheoryData<TextureKind> Patterns => [.. Enum.GetValues<TextureKind>().Where(p => p != TextureKind.None)];
 
     static float Lum(byte[] px, int x, int y)
     {
@@ -16,7 +17,7 @@ public class TextureGeneratorTests
 
     [Theory]
     [MemberData(nameof(Patterns))]
-    public void Patterns_tile_without_a_seam(TexturePattern pattern)
+    public void Patterns_tile_without_a_seam(TextureKind pattern)
     {
         var px = TextureGenerator.Generate(pattern, Size, seed: 3);
         // The step across the wrap must look like any step inside the texture.
@@ -31,7 +32,7 @@ public class TextureGeneratorTests
 
     [Theory]
     [MemberData(nameof(Patterns))]
-    public void Patterns_are_dark_to_mid_with_visible_detail_and_repeat_for_a_seed(TexturePattern pattern)
+    public void Patterns_are_dark_to_mid_with_visible_detail_and_repeat_for_a_seed(TextureKind pattern)
     {
         var px = TextureGenerator.Generate(pattern, Size, seed: 5);
         var lums = new List<float>();
@@ -51,6 +52,6 @@ public class TextureGeneratorTests
     [InlineData(100)]
     public void Sizes_that_cannot_tile_are_refused(int size)
     {
-        Assert.Throws<ArgumentOutOfRangeException>(() => TextureGenerator.Generate(TexturePattern.Noise, size, 1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => TextureGenerator.Generate(TextureKind.Noise, size, 1));
     }
 }
