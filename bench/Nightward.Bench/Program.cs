@@ -5,7 +5,9 @@ public static class Program
 {
     static readonly Dictionary<string, Func<IEnumerable<string>>> Groups = new()
     {
-        ["runtime"] = RuntimeBench.Run,
+        ["runtime"] = () => RuntimeBench.Run().Concat(StoreBench.Run()),
+        ["animation"] = AnimationBench.Run,
+        ["physics"] = PhysicsBench.Run,
     };
 
     public static int Main(string[] args)

@@ -4,6 +4,7 @@ using Nightward.Engine.Input;
 using Nightward.Engine.Objects;
 using Nightward.Engine.Routines;
 using Nightward.Engine.Scenes;
+using Nightward.Engine.Storage;
 using Nightward.Engine.Time;
 
 namespace Nightward.Engine;
@@ -22,6 +23,7 @@ public sealed partial class World : IDisposable
     double _physicsDebt;
     long _nextObjectId;
     readonly bool _ownsLog;
+    readonly string? _ownedStoreFolder;
 
     public World(WorldOptions? options = null)
     {
@@ -34,7 +36,19 @@ public sealed partial class World : IDisposable
         Messages = new MessageBus(this, _methods);
         Routines = new RoutineScheduler(this, _methods);
         Scenes = new SceneManager(this);
+        Input.Log = Log;
+        if (options.Store != null) Store = options.Store;
+        else
+        {
+            _ownedStoreFolder = Path.Combine(Path.GetTempPath(), "nightward-" + Guid.NewGuid().ToString("N"));
+            Store = PrefStore.OpenInFolder(_ownedStoreFolder, Log);
+        }
+        // Whatever a scene wrote is on disk before the next one starts.
+        Scenes.SceneUnloading += _ => Store.Flush();
     }
+
+    /// <summary>The saved store: every persisted value of the game lives here under its key.</summary>
+    public PrefStore Store { get; }
 
     public GameClock Clock { get; } = new();
 
@@ -242,7 +256,8 @@ public sealed partial class World : IDisposable
     {
         Clock.BeginFrame(realDeltaSeconds);
         Input.BeginFrame();
-        foreach (var s in _systems) s.FrameStarted(this);
+        // By index: a system first used inside another's call adds itself to the list.
+        for (var i = 0; i < _systems.Count; i++) _systems[i].FrameStarted(this);
         Lifecycle.RunFirstFrames();
 
         _physicsDebt += Clock.DeltaTime;
@@ -255,7 +270,7 @@ public sealed partial class World : IDisposable
             _physicsDebt -= step;
             steps++;
             Lifecycle.RunPhysicsStep();
-            foreach (var s in _systems) s.PhysicsStep(this, step);
+            for (var i = 0; i < _systems.Count; i++) _systems[i].PhysicsStep(this, step);
             Routines.ResumePhysics();
         }
         if (steps == maxSteps) _physicsDebt = Math.Min(_physicsDebt, step);
@@ -267,11 +282,12 @@ public sealed partial class World : IDisposable
         Scenes.AdvanceBackground();
         Lifecycle.RunUiPass();
         Routines.ResumeEndOfFrame();
-        foreach (var s in _systems) s.FrameEnded(this);
+        for (var i = 0; i < _systems.Count; i++) _systems[i].FrameEnded(this);
 
         FlushDestroys();
         Lifecycle.Compact();
         Routines.Compact();
+        Store.Tick(Clock.RealDeltaTime);
         Scenes.ApplyPending();
     }
 
@@ -309,6 +325,16 @@ public sealed partial class World : IDisposable
         foreach (var root in Scenes.ActiveScene.Roots.ToArray()) DestroyImmediate(root);
         foreach (var root in Scenes.KeepAliveScene.Roots.ToArray()) DestroyImmediate(root);
         foreach (var s in _systems) (s as IDisposable)?.Dispose();
+        Store.Flush();
+        if (_ownedStoreFolder != null)
+        {
+            Store.Dispose();
+            try
+            {
+                Directory.Delete(_ownedStoreFolder, recursive: true);
+            }
+            catch (IOException) { }
+        }
         if (_ownsLog) Log.Dispose();
     }
 }

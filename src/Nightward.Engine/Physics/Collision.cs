@@ -16,4 +16,9 @@ public sealed class Collision
 
     /// <summary>Velocity of the other body relative to this one at the moment of contact.</summary>
     public Vector3 RelativeVelocity { get; }
+
+    /// <summary>The other collider's body, or null for a static collider.</summary>
+    public RigidBody? Body => Other.AttachedBody;
+
+    public Objects.SceneObject Object => Other.Owner;
 }

@@ -33,6 +33,9 @@ public sealed class TestWorld : IDisposable
 
     public Log Log => World.Log;
 
+    /// <summary>This world's own saved store, in a temporary folder removed with the world.</summary>
+    public Nightward.Engine.Storage.PrefStore Store => World.Store;
+
     /// <summary>Real seconds each frame takes; game time follows it times the time scale.</summary>
     public double FrameTime { get; set; } = 1.0 / 60.0;
 

@@ -89,4 +89,17 @@ public class SceneLoadingTests
         Assert.True(room!.IsDestroyed);
         Assert.NotNull(t.World.Find("room0"));
     }
+
+    [Fact]
+    public void Writes_of_a_scene_reach_the_file_when_the_next_scene_loads()
+    {
+        using var t = TwoScenes();
+        t.Store.AutoFlushInterval = 3600;
+        t.Store.SetString("LastScene", "2ndScene");
+        t.RunFrames(1);
+        Assert.True(t.Store.HasPendingChanges);
+        t.World.Scenes.Load("Second");
+        t.RunFrames(1);
+        Assert.False(t.Store.HasPendingChanges);
+    }
 }

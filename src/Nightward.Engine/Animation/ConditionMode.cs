@@ -1,0 +1,13 @@
+namespace Nightward.Engine.Animation;
+
+public enum ConditionMode
+{
+    /// <summary>A bool is true, or a trigger is set.</summary>
+    IsTrue,
+    IsFalse,
+    Greater,
+    Less,
+    /// <summary>An int equals the threshold.</summary>
+    Equals,
+    NotEqual,
+}

@@ -1,0 +1,3 @@
+namespace Nightward.Engine.Animation;
+
+public sealed record TransitionCondition(string Parameter, ConditionMode Mode, float Threshold = 0f);

@@ -1,0 +1,95 @@
+using System.Text.Json;
+
+namespace Nightward.Engine.Audio.Synth;
+
+/// <summary>Renders recipes into clips, and keeps each rendered clip so a recipe is made once.</summary>
+public sealed class SoundSynth
+{
+    readonly Dictionary<string, SoundClip> _cache = new(StringComparer.Ordinal);
+
+    /// <summary>The clip of a recipe, rendered on first use.</summary>
+    public SoundClip Get(SoundRecipe recipe)
+    {
+        var key = JsonSerializer.Serialize(recipe);
+        if (_cache.TryGetValue(key, out var clip)) return clip;
+        clip = Render(recipe);
+        _cache[key] = clip;
+        return clip;
+    }
+
+    public int CachedCount => _cache.Count;
+
+    public static SoundClip Render(SoundRecipe recipe)
+    {
+        var rate = recipe.SampleRate;
+        var total = Math.Max(1, (int)MathF.Ceiling(recipe.Duration * rate));
+        var mix = new float[total];
+        var random = new Random(recipe.Seed);
+        foreach (var layer in recipe.Layers) RenderLayer(layer, mix, rate, random);
+        var peak = 0f;
+        foreach (var s in mix) peak = MathF.Max(peak, MathF.Abs(s));
+        if (peak > 1e-9f)
+        {
+            var gain = recipe.Peak / peak;
+            for (var i = 0; i < mix.Length; i++) mix[i] *= gain;
+        }
+        return new SoundClip(recipe.Name, mix, rate);
+    }
+
+    static void RenderLayer(SynthLayer l, float[] mix, int rate, Random random)
+    {
+        var first = (int)(l.Start * rate);
+        var count = (int)(l.Duration * rate);
+        var f0 = MathF.Max(1f, l.Frequency);
+        var f1 = l.EndFrequency > 0f ? l.EndFrequency : f0;
+        double phase = 0;
+        float lp = 0f, hpLow = 0f;
+        float pink0 = 0, pink1 = 0, pink2 = 0, brown = 0;
+        for (var i = 0; i < count && first + i < mix.Length; i++)
+        {
+            var t = i / (float)rate;
+            var u = count > 1 ? i / (float)(count - 1) : 0f;
+            var freq = f0 * MathF.Pow(f1 / f0, u);
+            if (l.VibratoDepth > 0f) freq *= 1f + l.VibratoDepth * MathF.Sin(2f * MathF.PI * l.VibratoRate * t);
+            phase += freq / rate;
+            phase -= Math.Floor(phase);
+            var p = (float)phase;
+            float x;
+            switch (l.Wave)
+            {
+                case Waveform.Sine: x = MathF.Sin(2f * MathF.PI * p); break;
+                case Waveform.Square: x = p < 0.5f ? 1f : -1f; break;
+                case Waveform.Saw: x = 2f * p - 1f; break;
+                case Waveform.Triangle: x = 1f - 4f * MathF.Abs(p - 0.5f); break;
+                case Waveform.WhiteNoise: x = (float)(random.NextDouble() * 2 - 1); break;
+                case Waveform.PinkNoise:
+                    // A cheap three-pole approximation of a -3 dB/octave slope.
+                    var w = (float)(random.NextDouble() * 2 - 1);
+                    pink0 = 0.99765f * pink0 + w * 0.0990460f;
+                    pink1 = 0.96300f * pink1 + w * 0.2965164f;
+                    pink2 = 0.57000f * pink2 + w * 1.0526913f;
+                    x = (pink0 + pink1 + pink2 + w * 0.1848f) * 0.25f;
+                    break;
+                default:
+                    // Leaky integration of white noise: -6 dB/octave without drifting off.
+                    brown = (brown + (float)(random.NextDouble() * 2 - 1) * 0.1f) * 0.98f;
+                    x = brown * 3f;
+                    break;
+            }
+            if (l.LowPass > 0f)
+            {
+                var cut = l.LowPassEnd > 0f ? l.LowPass + (l.LowPassEnd - l.LowPass) * u : l.LowPass;
+                lp += OnePole(cut, rate) * (x - lp);
+                x = lp;
+            }
+            if (l.HighPass > 0f)
+            {
+                hpLow += OnePole(l.HighPass, rate) * (x - hpLow);
+                x -= hpLow;
+            }
+            mix[first + i] += x * l.Volume * l.Envelope.LevelAt(t, l.Duration);
+        }
+    }
+
+    static float OnePole(float cutoff, int rate) => 1f - MathF.Exp(-2f * MathF.PI * MathF.Min(cutoff, rate * 0.45f) / rate);
+}

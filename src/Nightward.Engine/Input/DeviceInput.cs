@@ -1,0 +1,66 @@
+namespace Nightward.Engine.Input;
+
+/// <summary>
+/// Feeds named inputs from the host's devices through a binding table, plus the raw keys (for the
+/// few places that read a key directly) and the characters typed this frame.
+/// </summary>
+public sealed class DeviceInput(IDeviceState device, InputBindings? bindings = null) : IInputSource, IKnownInputNames
+{
+    static readonly Key[] AllKeys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+
+    public IDeviceState Device { get; } = device;
+
+    public InputBindings Bindings { get; } = bindings ?? DefaultBindings.Create();
+
+    public bool Knows(string name) => Bindings.Knows(name);
+
+    public void Feed(InputFrame frame)
+    {
+        var pad = Device.IsGamepadConnected;
+        foreach (var b in Bindings.All)
+        {
+            switch (b.Kind)
+            {
+                case BindingKind.Key:
+                    if (Device.IsKeyDown(b.Key)) frame.Hold(b.Name);
+                    break;
+                case BindingKind.KeyAxis:
+                    var v = (Device.IsKeyDown(b.Key) ? 1f : 0f) - (Device.IsKeyDown(b.NegativeKey) ? 1f : 0f);
+                    if (v != 0f) frame.AddAxis(b.Name, v * b.Scale);
+                    break;
+                case BindingKind.MouseButton:
+                    if (Device.IsMouseButtonDown(b.MouseButton)) frame.Hold(b.Name);
+                    break;
+                case BindingKind.MouseMotionX:
+                    if (Device.MouseDelta.X != 0f) frame.AddAxis(b.Name, Device.MouseDelta.X * b.Scale);
+                    break;
+                case BindingKind.MouseMotionY:
+                    // Window y grows downward; look axes are up-positive.
+                    if (Device.MouseDelta.Y != 0f) frame.AddAxis(b.Name, -Device.MouseDelta.Y * b.Scale);
+                    break;
+                case BindingKind.Wheel:
+                    if (Device.WheelDelta != 0f) frame.AddAxis(b.Name, Device.WheelDelta * b.Scale);
+                    break;
+                case BindingKind.GamepadButton:
+                    if (pad && Device.IsGamepadButtonDown(b.PadButton)) frame.Hold(b.Name);
+                    break;
+                case BindingKind.GamepadButtonAxis:
+                    if (!pad) break;
+                    var d = (Device.IsGamepadButtonDown(b.PadButton) ? 1f : 0f) - (Device.IsGamepadButtonDown(b.NegativePadButton) ? 1f : 0f);
+                    if (d != 0f) frame.AddAxis(b.Name, d * b.Scale);
+                    break;
+                case BindingKind.GamepadAxis:
+                    if (!pad) break;
+                    var a = Device.GetGamepadAxis(b.PadAxis);
+                    if (MathF.Abs(a) > b.DeadZone) frame.AddAxis(b.Name, a * b.Scale);
+                    break;
+                case BindingKind.GamepadAxisButton:
+                    if (pad && Device.GetGamepadAxis(b.PadAxis) > b.DeadZone) frame.Hold(b.Name);
+                    break;
+            }
+        }
+        foreach (var k in AllKeys)
+            if (Device.IsKeyDown(k)) frame.HoldKey(k);
+        frame.Type(Device.TypedText);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Nightward.Engine.Input;
+
+public enum MouseButton
+{
+    Left,
+    Right,
+    Middle,
+}

@@ -1,0 +1,578 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Nightward.Engine.Objects;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Nightward.Engine.Physics;
+
+/// <summary>
+/// The game's physics: colliders, bodies and joints of the live scenes kept in a solver world,
+/// stepped once per fixed physics step, and the queries (rays, sweeps, overlaps). Each step syncs
+/// what game code moved, solves, writes dynamic poses back to their transforms, then delivers
+/// trigger and collision calls to the live components of both objects.
+/// </summary>
+public sealed partial class PhysicsWorld : IWorldSystem, IDisposable, IBroadPhaseFilter
+{
+    readonly Engine.World _game;
+    readonly Jitter2.World _world = new();
+    readonly List<BodyLink> _links = [];
+    readonly List<Joint> _joints = [];
+    readonly List<Collider> _triggers = [];
+    readonly Dictionary<ulong, ColliderShape> _shapesById = [];
+    readonly uint[] _layerIgnore = new uint[32];
+    readonly HashSet<PairKey> _ignoredPairs = [];
+    readonly HashSet<(ulong, ulong)> _jointedBodies = [];
+    Dictionary<PairKey, bool> _overlaps = [];
+    Dictionary<PairKey, bool> _overlapsNext = [];
+    readonly List<ContactEvent> _contacts = [];
+    readonly HashSet<(ulong, ulong)> _contactsThisStep = [];
+    readonly List<IDynamicTreeProxy> _queryHits = [];
+    readonly Action<Arbiter> _onBeginCollide;
+    bool _linksOrderDirty;
+    bool _inStep;
+    long _syncedFrame = -1;
+
+    internal PhysicsWorld(Engine.World game)
+    {
+        _game = game;
+        _world.Gravity = new JVector(0, -9.81f, 0);
+        _world.BroadPhaseFilter = this;
+        _onBeginCollide = OnBeginCollide;
+    }
+
+    public Vector3 Gravity
+    {
+        get => _world.Gravity.ToV();
+        set { if (Finite(value, "Gravity")) _world.Gravity = value.ToJ(); }
+    }
+
+    /// <summary>Number of solver bodies (one per rigid body, per static collider, per character).</summary>
+    public int BodyCount => _links.Count;
+
+    // Layers and pairs ------------------------------------------------------------------------------
+
+    /// <summary>Colliders on these two layers pass through each other and report no trigger overlap.</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        if (layerA is < 0 or > 31 || layerB is < 0 or > 31)
+        {
+            _game.Log.Warning($"IgnoreLayerCollision({layerA}, {layerB}) refused: layers are 0..31.");
+            return;
+        }
+        if (ignore)
+        {
+            _layerIgnore[layerA] |= 1u << layerB;
+            _layerIgnore[layerB] |= 1u << layerA;
+        }
+        else
+        {
+            _layerIgnore[layerA] &= ~(1u << layerB);
+            _layerIgnore[layerB] &= ~(1u << layerA);
+        }
+    }
+
+    public bool IsLayerCollisionIgnored(int layerA, int layerB) =>
+        layerA is >= 0 and < 32 && layerB is >= 0 and < 32 && (_layerIgnore[layerA] & (1u << layerB)) != 0;
+
+    /// <summary>These two colliders pass through each other (the ragdoll and the player's capsule).</summary>
+    public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
+    {
+        if (a == b) return;
+        var key = PairKey.Of(a, b);
+        if (ignore) _ignoredPairs.Add(key);
+        else _ignoredPairs.Remove(key);
+    }
+
+    public bool IsCollisionIgnored(Collider a, Collider b) => _ignoredPairs.Count > 0 && _ignoredPairs.Contains(PairKey.Of(a, b));
+
+    internal bool Ignores(Collider a, Collider b) =>
+        (_layerIgnore[a.Owner.Layer] & (1u << b.Owner.Layer)) != 0 || IsCollisionIgnored(a, b);
+
+    bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not ColliderShape a || proxyB is not ColliderShape b) return true;
+        if (a.Collider.IsTrigger || b.Collider.IsTrigger) return false;
+        if (_jointedBodies.Count > 0 && _jointedBodies.Contains(BodyPair(a.RigidBody, b.RigidBody))) return false;
+        return !Ignores(a.Collider, b.Collider);
+    }
+
+    // Registration ----------------------------------------------------------------------------------
+
+    internal void Add(Collider c)
+    {
+        if (c.Link != null) return;
+        if (c is CharacterController cc)
+        {
+            var link = NewLink(cc.Owner, null, cc);
+            Attach(link, c);
+            return;
+        }
+        var rb = RigidBody.LiveBodyOf(c.Owner);
+        if (rb?.Link != null) Attach(rb.Link, c);
+        else Attach(NewLink(c.Owner, null, null), c);
+    }
+
+    internal void Remove(Collider c)
+    {
+        var link = c.Link;
+        if (link == null) return;
+        ForgetOverlaps(c);
+        _triggers.Remove(c);
+        link.Colliders.Remove(c);
+        link.ShapesDirty = true;
+        if (c.Shape != null) _shapesById.Remove(c.Shape.ShapeId);
+        c.Link = null;
+        if (link.Component == null && link.Colliders.Count == 0) RemoveLink(link);
+        else RebuildShapes(link);
+        c.Shape = null;
+    }
+
+    internal void Add(RigidBody rb)
+    {
+        if (rb.Link != null) return;
+        var link = NewLink(rb.Owner, rb, null);
+        rb.Link = link;
+        rb.TakePending(link.Body);
+        // Colliders of this object and its children that have no nearer body join this one.
+        foreach (var c in rb.Owner.GetComponentsInChildren<Collider>())
+        {
+            if (c.Link == null || c is CharacterController || RigidBody.LiveBodyOf(c.Owner) != rb) continue;
+            var old = c.Link;
+            old.Colliders.Remove(c);
+            if (old.Component == null && old.Colliders.Count == 0) RemoveLink(old);
+            else old.ShapesDirty = true;
+            Attach(link, c);
+        }
+        ApplyMotion(link);
+        RebuildShapes(link);
+    }
+
+    internal void Remove(RigidBody rb)
+    {
+        var link = rb.Link;
+        if (link == null) return;
+        rb.Link = null;
+        var colliders = link.Colliders.ToArray();
+        foreach (var c in colliders)
+        {
+            if (c.Shape != null) _shapesById.Remove(c.Shape.ShapeId);
+            c.Link = null;
+            c.Shape = null;
+        }
+        link.Colliders.Clear();
+        RemoveLink(link);
+        // The colliders stay: they become static, or join a body further up.
+        foreach (var c in colliders)
+            if (c.IsLive) Add(c);
+            else ForgetOverlaps(c);
+    }
+
+    internal void Add(Joint joint)
+    {
+        if (!_joints.Contains(joint)) _joints.Add(joint);
+    }
+
+    internal void Remove(Joint joint)
+    {
+        _joints.Remove(joint);
+        joint.Release();
+    }
+
+    static (ulong, ulong) BodyPair(JBody a, JBody b) =>
+        a.RigidBodyId < b.RigidBodyId ? (a.RigidBodyId, b.RigidBodyId) : (b.RigidBodyId, a.RigidBodyId);
+
+    /// <summary>Bodies joined by a joint do not collide with each other (limbs overlap at their joints).</summary>
+    internal void SetJointed(JBody a, JBody b, bool jointed)
+    {
+        if (jointed) _jointedBodies.Add(BodyPair(a, b));
+        else _jointedBodies.Remove(BodyPair(a, b));
+    }
+
+    BodyLink NewLink(SceneObject owner, RigidBody? rb, CharacterController? cc)
+    {
+        var body = _world.CreateRigidBody();
+        var link = new BodyLink(body, owner, rb, cc);
+        body.Tag = link;
+        body.Damping = (0f, 0f);
+        body.BeginCollide += _onBeginCollide;
+        link.Depth = Depth(owner);
+        SetPose(link, owner.Transform.Position, owner.Transform.Rotation);
+        link.StepPosition = owner.Transform.Position;
+        link.StepRotation = owner.Transform.Rotation;
+        link.SyncedVersion = owner.Transform.Version;
+        _links.Add(link);
+        _linksOrderDirty = true;
+        ApplyMotion(link);
+        return link;
+    }
+
+    void RemoveLink(BodyLink link)
+    {
+        _links.Remove(link);
+        link.Body.BeginCollide -= _onBeginCollide;
+        foreach (var j in _joints) j.BodyRemoved(link.Body);
+        _world.Remove(link.Body);
+    }
+
+    void Attach(BodyLink link, Collider c)
+    {
+        c.Link = link;
+        link.Colliders.Add(c);
+        link.ShapesDirty = true;
+        RebuildShapes(link);
+    }
+
+    static int Depth(SceneObject o)
+    {
+        var d = 0;
+        for (var p = o.Parent; p != null; p = p.Parent) d++;
+        return d;
+    }
+
+    internal void ApplyMotion(BodyLink link)
+    {
+        var body = link.Body;
+        var kind = link.Kind;
+        body.MotionType = kind switch
+        {
+            BodyKind.Dynamic => MotionType.Dynamic,
+            BodyKind.Kinematic => MotionType.Kinematic,
+            _ => MotionType.Static,
+        };
+        if (kind == BodyKind.Dynamic)
+        {
+            var rb = link.Component!;
+            body.AffectedByGravity = rb.UseGravity;
+            body.AllowedMotion = rb.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
+            body.SetActivationState(true);
+        }
+        else
+        {
+            body.AffectedByGravity = false;
+            if (kind == BodyKind.Kinematic)
+            {
+                body.Velocity = JVector.Zero;
+                body.AngularVelocity = JVector.Zero;
+            }
+        }
+        // A dynamic body's pose was the solver's; from now the transform leads.
+        link.SyncedVersion = link.Owner.Transform.Version;
+    }
+
+    /// <summary>Rebuilds a body's solver shapes from its colliders' current sizes and placement.</summary>
+    void RebuildShapes(BodyLink link)
+    {
+        link.ShapesDirty = false;
+        foreach (var s in link.Shapes) _shapesById.Remove(s.ShapeId);
+        link.Shapes.Clear();
+        link.Body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        var ownerT = link.Owner.Transform;
+        var ownerPos = ownerT.Position;
+        var invRot = Quaternion.Inverse(ownerT.Rotation);
+        link.BuiltScale = ownerT.LossyScale;
+        foreach (var c in link.Colliders)
+        {
+            _triggers.Remove(c);
+            var t = c.Transform;
+            var scale = t.LossyScale;
+            var baseShape = c is CharacterController cc ? cc.CreateShape() : c.CreateShape(scale);
+            var centre = c is CharacterController ? Vector3.Zero : t.TransformPoint(c.Center);
+            var local = Vector3.Transform(centre - ownerPos, invRot);
+            if (c is CharacterController ch) local = ch.Center;
+            var rot = c is CharacterController ? Quaternion.Identity : invRot * t.Rotation;
+            var m = JMatrix.CreateFromQuaternion(rot.ToJ());
+            var shape = new ColliderShape(c, baseShape, local.ToJ(), m);
+            c.Shape = shape;
+            c.BuiltSignature = c.Signature;
+            link.Shapes.Add(shape);
+            _shapesById[shape.ShapeId] = shape;
+            if (c.IsTrigger) _triggers.Add(c);
+        }
+        if (link.Shapes.Count > 0) link.Body.AddShapes(link.Shapes, MassInertiaUpdateMode.Preserve);
+        if (link.Kind == BodyKind.Dynamic || link.Component != null) link.Body.SetMassInertia(MathF.Max(link.Component?.Mass ?? 1f, 1e-4f));
+        else link.Body.SetMassInertia(1f);
+    }
+
+    void SetPose(BodyLink link, Vector3 position, Quaternion rotation)
+    {
+        link.Body.Position = position.ToJ();
+        link.Body.Orientation = rotation.ToJ();
+    }
+
+    // The step --------------------------------------------------------------------------------------
+
+    void IWorldSystem.PhysicsStep(Engine.World world, float step) => Step(step);
+
+    /// <summary>One fixed step: sync moved transforms, solve, write poses back, deliver contacts.</summary>
+    public void Step(float dt)
+    {
+        if (_inStep || dt <= 0f) return;
+        _inStep = true;
+        try
+        {
+            if (_linksOrderDirty)
+            {
+                _links.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+                _linksOrderDirty = false;
+            }
+            foreach (var j in _joints) j.Build(this);
+            SyncFromTransforms(dt, forQuery: false);
+            _syncedFrame = _game.Clock.FrameCount;
+            _contacts.Clear();
+            _contactsThisStep.Clear();
+            _world.Step(dt, false);
+            WriteBack();
+            FindTriggerOverlaps();
+            DeliverTriggers();
+            DeliverContacts();
+        }
+        finally
+        {
+            _inStep = false;
+        }
+    }
+
+    /// <summary>Queries see what game code moved or resized earlier in the frame.</summary>
+    void SyncForQuery()
+    {
+        if (_inStep || _syncedFrame == _game.Clock.FrameCount) return;
+        _syncedFrame = _game.Clock.FrameCount;
+        SyncFromTransforms(_game.Clock.PhysicsStep, forQuery: true);
+    }
+
+    void SyncFromTransforms(float dt, bool forQuery)
+    {
+        for (var i = 0; i < _links.Count; i++)
+        {
+            var link = _links[i];
+            foreach (var c in link.Colliders)
+                if (c.BuiltSignature != c.Signature) { link.ShapesDirty = true; break; }
+            var t = link.Owner.Transform;
+            if (t.Version != link.SyncedVersion && t.LossyScale != link.BuiltScale) link.ShapesDirty = true;
+            if (link.ShapesDirty) RebuildShapes(link);
+
+            var kind = link.Kind;
+            if (kind == BodyKind.Dynamic)
+            {
+                var rb = link.Component!;
+                var damping = (DragFactor(rb.Drag, dt), DragFactor(rb.AngularDrag, dt));
+                if (link.Body.Damping != damping) link.Body.Damping = damping;
+                if (link.Body.AffectedByGravity != rb.UseGravity) link.Body.AffectedByGravity = rb.UseGravity;
+            }
+            if (t.Version == link.SyncedVersion) continue;
+            link.SyncedVersion = t.Version;
+            var pos = t.Position;
+            var rot = t.Rotation;
+            switch (kind)
+            {
+                case BodyKind.Kinematic when forQuery:
+                    SetPose(link, pos, rot);
+                    link.SyncedVersion = -1;
+                    break;
+                case BodyKind.Kinematic:
+                    // Carried by velocity from its pose at the last step, so the solver pushes what is
+                    // in the way; snapped to the target after.
+                    var body = link.Body;
+                    if (link.Body.Position.ToV() != link.StepPosition || link.Body.Orientation.ToQ() != link.StepRotation)
+                        SetPose(link, link.StepPosition, link.StepRotation);
+                    body.Velocity = ((pos - body.Position.ToV()) / dt).ToJ();
+                    body.AngularVelocity = AngularVelocity(body.Orientation.ToQ(), rot, dt).ToJ();
+                    body.SetActivationState(true);
+                    link.Moving = true;
+                    link.TargetPosition = pos;
+                    link.TargetRotation = rot;
+                    break;
+                case BodyKind.Dynamic:
+                    SetPose(link, pos, rot);
+                    link.Body.SetActivationState(true);
+                    break;
+                default:
+                    SetPose(link, pos, rot);
+                    foreach (var s in link.Shapes)
+                    {
+                        s.UpdateWorldBoundingBox(0f);
+                        _world.DynamicTree.Update(s);
+                    }
+                    break;
+            }
+        }
+    }
+
+    static float DragFactor(float drag, float dt) => drag <= 0f ? 0f : Math.Clamp(1f - 1f / (1f + drag * dt), 0f, 1f);
+
+    static Vector3 AngularVelocity(Quaternion from, Quaternion to, float dt)
+    {
+        var d = Quaternion.Normalize(to * Quaternion.Inverse(from));
+        if (d.W < 0) d = -d;
+        var sin = MathF.Sqrt(d.X * d.X + d.Y * d.Y + d.Z * d.Z);
+        if (sin < 1e-6f) return Vector3.Zero;
+        var angle = 2f * MathF.Atan2(sin, d.W);
+        return new Vector3(d.X, d.Y, d.Z) / sin * (angle / dt);
+    }
+
+    void WriteBack()
+    {
+        // Parents first: writing a parent moves its children, which are then written themselves.
+        for (var i = 0; i < _links.Count; i++)
+        {
+            var link = _links[i];
+            if (link.Moving)
+            {
+                link.Moving = false;
+                SetPose(link, link.TargetPosition, link.TargetRotation);
+                link.StepPosition = link.TargetPosition;
+                link.StepRotation = link.TargetRotation;
+                link.Body.Velocity = JVector.Zero;
+                link.Body.AngularVelocity = JVector.Zero;
+                continue;
+            }
+            if (link.Kind != BodyKind.Dynamic || !link.Body.IsActive) continue;
+            var t = link.Owner.Transform;
+            var pos = link.Body.Position.ToV();
+            var rot = link.Body.Orientation.ToQ();
+            if (!JitterMath.Finite(pos) || !JitterMath.Finite(rot)) continue;
+            t.Position = pos;
+            t.Rotation = rot;
+            link.SyncedVersion = t.Version;
+        }
+    }
+
+    // Contacts --------------------------------------------------------------------------------------
+
+    void OnBeginCollide(Arbiter arbiter)
+    {
+        ref var data = ref arbiter.Handle.Data;
+        var key = data.Key;
+        var pair = key.Key1 < key.Key2 ? (key.Key1, key.Key2) : (key.Key2, key.Key1);
+        // Both bodies raise the event for the same contact.
+        if (!_contactsThisStep.Add(pair)) return;
+        if (!_shapesById.TryGetValue(key.Key1, out var a) || !_shapesById.TryGetValue(key.Key2, out var b)) return;
+        var rel = arbiter.Body2.Velocity.ToV() - arbiter.Body1.Velocity.ToV();
+        if (a.RigidBody != arbiter.Body1) rel = -rel;
+        _contacts.Add(new ContactEvent(a.Collider, b.Collider, rel));
+    }
+
+    void DeliverContacts()
+    {
+        foreach (var e in _contacts)
+        {
+            if (!e.A.IsLive || !e.B.IsLive) continue;
+            var toA = new Collision(e.B, e.VelocityOfBRelativeToA);
+            var toB = new Collision(e.A, -e.VelocityOfBRelativeToA);
+            Send(e.A, static (comp, arg) => comp.OnCollisionEnter((Collision)arg), toA, nameof(Component.OnCollisionEnter));
+            Send(e.B, static (comp, arg) => comp.OnCollisionEnter((Collision)arg), toB, nameof(Component.OnCollisionEnter));
+        }
+        _contacts.Clear();
+    }
+
+    void FindTriggerOverlaps()
+    {
+        _overlapsNext.Clear();
+        foreach (var trigger in _triggers)
+        {
+            var shape = trigger.Shape;
+            if (shape == null || trigger.Link == null) continue;
+            var box = shape.WorldBoundingBox;
+            _queryHits.Clear();
+            _world.DynamicTree.Query(_queryHits, in box);
+            foreach (var proxy in _queryHits)
+            {
+                if (proxy is not ColliderShape other || other == shape) continue;
+                var oc = other.Collider;
+                if (oc.Link == trigger.Link || oc.Link == null) continue;
+                if (!trigger.Link.CanTrigger && !oc.Link.CanTrigger) continue;
+                if (Ignores(trigger, oc)) continue;
+                var key = PairKey.Of(trigger, oc);
+                if (_overlapsNext.ContainsKey(key)) continue;
+                if (!Overlap(shape, other)) continue;
+                _overlapsNext[key] = true;
+            }
+        }
+    }
+
+    static bool Overlap(ColliderShape a, ColliderShape b)
+    {
+        var oa = a.RigidBody.Orientation;
+        var ob = b.RigidBody.Orientation;
+        var pa = a.RigidBody.Position;
+        var pb = b.RigidBody.Position;
+        return NarrowPhase.Overlap(in a, in b, in oa, in ob, in pa, in pb);
+    }
+
+    void DeliverTriggers()
+    {
+        foreach (var key in _overlapsNext.Keys)
+        {
+            var entered = !_overlaps.ContainsKey(key);
+            Action<Component, object> call = entered
+                ? static (comp, arg) => comp.OnTriggerEnter((Collider)arg)
+                : static (comp, arg) => comp.OnTriggerStay((Collider)arg);
+            var name = entered ? nameof(Component.OnTriggerEnter) : nameof(Component.OnTriggerStay);
+            Send(key.A, call, key.B, name);
+            Send(key.B, call, key.A, name);
+        }
+        foreach (var key in _overlaps.Keys)
+        {
+            if (_overlapsNext.ContainsKey(key)) continue;
+            SendExit(key.A, key.B);
+            SendExit(key.B, key.A);
+        }
+        (_overlaps, _overlapsNext) = (_overlapsNext, _overlaps);
+        _overlapsNext.Clear();
+    }
+
+    /// <summary>A collider that leaves the physics ends its trigger overlaps: the other side gets its exit.</summary>
+    void ForgetOverlaps(Collider c)
+    {
+        if (_overlaps.Count == 0) return;
+        List<PairKey>? gone = null;
+        foreach (var key in _overlaps.Keys)
+            if (key.A == c || key.B == c) (gone ??= []).Add(key);
+        if (gone == null) return;
+        foreach (var key in gone)
+        {
+            _overlaps.Remove(key);
+            var other = key.A == c ? key.B : key.A;
+            SendExit(other, c);
+        }
+    }
+
+    void SendExit(Collider to, Collider other) =>
+        Send(to, static (comp, arg) => comp.OnTriggerExit((Collider)arg), other, nameof(Component.OnTriggerExit));
+
+    /// <summary>Calls every live component of the collider's object, and of its body's object when that is another.</summary>
+    void Send(Collider to, Action<Component, object> call, object arg, string name)
+    {
+        if (to.IsDestroyed) return;
+        SendTo(to.Owner, call, arg, name);
+        var bodyOwner = to.Link?.Component?.Owner;
+        if (bodyOwner != null && bodyOwner != to.Owner) SendTo(bodyOwner, call, arg, name);
+    }
+
+    void SendTo(SceneObject o, Action<Component, object> call, object arg, string name)
+    {
+        if (!o.ActiveInHierarchy) return;
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var comp = components[i];
+            if (!comp.IsLive) continue;
+            _game.Lifecycle.Call(comp, c => call(c, arg), name);
+        }
+    }
+
+    internal bool Finite(Vector3 v, string what)
+    {
+        if (JitterMath.Finite(v)) return true;
+        _game.Log.Warning($"Physics: {what} refused, {v} is not a finite vector.");
+        return false;
+    }
+
+    internal Jitter2.World Solver => _world;
+
+    public void Dispose() => _world.Dispose();
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Nightward.Engine.Objects;
+using Nightward.Engine.Physics;
+
+namespace Nightward.Engine.Rendering;
+
+/// <summary>
+/// A perspective view from its object along the forward axis (-Z). Cameras draw in order of
+/// <see cref="Depth"/> (lowest first), each into its <see cref="Viewport"/>. Screen and viewport
+/// points here have their origin at the top left with y growing downward.
+/// </summary>
+public sealed class Camera : Component
+{
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView = 60f;
+
+    public float Near = 0.1f;
+
+    public float Far = 500f;
+
+    public ViewportRect Viewport = ViewportRect.Full;
+
+    public float Depth;
+
+    public CameraClear Clear = CameraClear.Sky;
+
+    public Colour ClearColour = Colour.Black;
+
+    /// <summary>Sounds are heard from this camera; the host uses the first live camera with it set.</summary>
+    public bool AudioListener;
+
+    /// <summary>Layers this camera draws, one bit per object layer; all by default.</summary>
+    public int CullingMask = ~0;
+
+    /// <summary>Width over height of the whole screen; the host sets it when the window changes.</summary>
+    public float ScreenAspect = 16f / 9f;
+
+    /// <summary>Width over height of this camera's part of the screen.</summary>
+    public float Aspect => Viewport.Height > 0f ? ScreenAspect * Viewport.Width / Viewport.Height : ScreenAspect;
+
+    public bool DrawsLayer(int layer) => (CullingMask & (1 << layer)) != 0;
+
+    public Matrix4x4 ViewMatrix
+    {
+        get
+        {
+            var p = Transform.Position;
+            return Matrix4x4.CreateLookAt(p, p + Transform.Forward, Transform.Up);
+        }
+    }
+
+    public Matrix4x4 ProjectionMatrix =>
+        Matrix4x4.CreatePerspectiveFieldOfView(Math.Clamp(FieldOfView, 1f, 179f) * MathF.PI / 180f, Aspect, Near, Far);
+
+    /// <summary>
+    /// Where a world point shows in this camera's viewport: x and y in 0..1 (top left origin),
+    /// z the distance in front of the camera (negative behind it).
+    /// </summary>
+    public Vector3 WorldToViewport(Vector3 world)
+    {
+        var clip = Vector4.Transform(new Vector4(world, 1f), ViewMatrix * ProjectionMatrix);
+        var depth = Vector3.Dot(world - Transform.Position, Transform.Forward);
+        if (MathF.Abs(clip.W) < 1e-9f) return new Vector3(0.5f, 0.5f, depth);
+        return new Vector3((clip.X / clip.W + 1f) / 2f, (1f - clip.Y / clip.W) / 2f, depth);
+    }
+
+    /// <summary>Where a world point shows on a screen of that size, in pixels; z as in <see cref="WorldToViewport"/>.</summary>
+    public Vector3 WorldToScreen(Vector3 world, float screenWidth, float screenHeight)
+    {
+        var v = WorldToViewport(world);
+        return new Vector3((Viewport.X + v.X * Viewport.Width) * screenWidth, (Viewport.Y + v.Y * Viewport.Height) * screenHeight, v.Z);
+    }
+
+    /// <summary>The ray from the near plane through a point of this camera's viewport (0..1, top left origin).</summary>
+    public Ray RayThroughViewport(Vector2 point)
+    {
+        var tan = MathF.Tan(Math.Clamp(FieldOfView, 1f, 179f) * MathF.PI / 360f);
+        var local = new Vector3((point.X * 2f - 1f) * tan * Aspect, (1f - point.Y * 2f) * tan, -1f);
+        var dir = Vector3.Normalize(Transform.TransformDirection(local));
+        return new Ray(Transform.Position + Transform.TransformDirection(local) * Near, dir);
+    }
+
+    /// <summary>The ray through a pixel of a screen of that size.</summary>
+    public Ray RayThroughScreen(Vector2 pixel, float screenWidth, float screenHeight)
+    {
+        var vx = Viewport.Width > 0f ? (pixel.X / screenWidth - Viewport.X) / Viewport.Width : 0.5f;
+        var vy = Viewport.Height > 0f ? (pixel.Y / screenHeight - Viewport.Y) / Viewport.Height : 0.5f;
+        return RayThroughViewport(new Vector2(vx, vy));
+    }
+
+    protected internal override void OnEnabled() => World.Rendering.Add(this);
+
+    protected internal override void OnDisabled() => World.Rendering.Remove(this);
+}

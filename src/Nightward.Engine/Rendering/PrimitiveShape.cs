@@ -1,0 +1,12 @@
+namespace Nightward.Engine.Rendering;
+
+public enum PrimitiveShape
+{
+    Box,
+    Plane,
+    Quad,
+    Sphere,
+    Cylinder,
+    Capsule,
+    Cone,
+}

@@ -1,0 +1,44 @@
+namespace Nightward.Engine.Rendering;
+
+/// <summary>
+/// The world's look as a whole: linear fog, the three-colour ambient light and the sky. One per
+/// world; a scene builder calls <see cref="Reset"/> when it wants a clean start, otherwise the
+/// previous scene's settings carry over.
+/// </summary>
+public sealed class RenderSettings
+{
+    public bool FogEnabled;
+
+    /// <summary>Distance where fog starts, in metres.</summary>
+    public float FogStart;
+
+    /// <summary>Distance where fog hides everything.</summary>
+    public float FogEnd = 300f;
+
+    public Colour FogColour = Colour.Grey;
+
+    public Colour AmbientSky = new(0.21f, 0.23f, 0.26f);
+
+    public Colour AmbientEquator = new(0.11f, 0.12f, 0.13f);
+
+    public Colour AmbientGround = new(0.05f, 0.04f, 0.04f);
+
+    public Colour SkyColour = new(0.19f, 0.3f, 0.47f);
+
+    public void Reset()
+    {
+        var fresh = new RenderSettings();
+        FogEnabled = fresh.FogEnabled;
+        FogStart = fresh.FogStart;
+        FogEnd = fresh.FogEnd;
+        FogColour = fresh.FogColour;
+        AmbientSky = fresh.AmbientSky;
+        AmbientEquator = fresh.AmbientEquator;
+        AmbientGround = fresh.AmbientGround;
+        SkyColour = fresh.SkyColour;
+    }
+
+    /// <summary>How much fog hides a point at that distance: 0 clear, 1 fully fogged.</summary>
+    public float FogAmount(float distance) =>
+        !FogEnabled ? 0f : FogEnd <= FogStart ? (distance >= FogEnd ? 1f : 0f) : Math.Clamp((distance - FogStart) / (FogEnd - FogStart), 0f, 1f);
+}

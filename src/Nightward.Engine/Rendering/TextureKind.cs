@@ -1,0 +1,16 @@
+namespace Nightward.Engine.Rendering;
+
+/// <summary>The generated textures the host can make; there are no texture files.</summary>
+public enum TextureKind
+{
+    None,
+    Checker,
+    Noise,
+    Grime,
+    Planks,
+    Tiles,
+    Concrete,
+    Metal,
+    Bricks,
+    Stripes,
+}

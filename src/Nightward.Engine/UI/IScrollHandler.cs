@@ -1,0 +1,7 @@
+namespace Nightward.Engine.UI;
+
+/// <summary>The wheel turned over this object.</summary>
+public interface IScrollHandler
+{
+    void OnScroll(PointerEvent e);
+}

@@ -1,0 +1,19 @@
+using Nightward.Engine.Objects;
+using Nightward.Engine.Rendering;
+
+namespace Nightward.Engine.UI.Touch;
+
+/// <summary>The base or knob picture of an on-screen stick (its first and second children).</summary>
+public sealed class TouchJoystickSprite : Component
+{
+    public Colour Colour
+    {
+        get => GetComponent<Graphic>()?.Colour ?? Colour.White;
+        set
+        {
+            if (GetComponent<Graphic>() is { } g) g.Colour = value;
+        }
+    }
+
+    public void SetColour(float r, float g, float b, float a) => Colour = new Colour(r, g, b, a);
+}

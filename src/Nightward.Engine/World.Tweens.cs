@@ -1,0 +1,20 @@
+using Nightward.Engine.Tweens;
+
+namespace Nightward.Engine;
+
+public sealed partial class World
+{
+    TweenRunner? _tweens;
+
+    /// <summary>The tweens of this world; the runner joins the frame on first use.</summary>
+    public TweenRunner Tweens
+    {
+        get
+        {
+            if (_tweens != null) return _tweens;
+            _tweens = new TweenRunner(this);
+            AddSystem(_tweens);
+            return _tweens;
+        }
+    }
+}
