@@ -1,12 +1,15 @@
 using Nightward.Desktop.Launch;
 using Nightward.Engine;
 using Nightward.Engine.Diagnostics;
+using Nightward.Engine.Storage;
 using Nightward.Game.Scenes;
 
 namespace Nightward.Desktop;
 
 public static class Program
 {
+    public const string LogFileName = "nightward.log";
+
     public static int Main(string[] args)
     {
         var parsed = CommandLine.Parse(args, Environment.GetEnvironmentVariable, Console.Out);
@@ -17,9 +20,9 @@ public static class Program
             return 2;
         }
 
-        var dataDir = options.DataDir ?? DefaultDataFolder();
+        var dataDir = Path.GetFullPath(options.DataDir ?? PrefStore.DefaultDataFolder());
         using var log = new Log(toConsole: true);
-        log.OpenFile(Path.Combine(dataDir, "nightward.log"));
+        log.OpenFile(Path.Combine(dataDir, LogFileName));
         using var world = new World(new WorldOptions { Seed = options.Seed ?? Environment.TickCount, Log = log });
         SceneList.RegisterAll(world.Scenes);
 
@@ -34,13 +37,14 @@ public static class Program
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return 3;
         }
-        return new GameWindow(options, world, start, Console.Out).Run();
-    }
-
-    static string DefaultDataFolder()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = string.IsNullOrWhiteSpace(xdg) ? Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData) : xdg;
-        return Path.Combine(root, "nightward");
+        using var store = PrefStore.OpenInFolder(dataDir, log);
+        try
+        {
+            return new GameWindow(options, world, start, Console.Out, store).Run();
+        }
+        finally
+        {
+            store.Flush();
+        }
     }
 }

@@ -3,6 +3,7 @@ using System.Globalization;
 using Nightward.Desktop.Diagnostics;
 using Nightward.Desktop.Rendering;
 using Nightward.Engine;
+using Nightward.Engine.Storage;
 using Raylib_cs;
 
 namespace Nightward.Desktop.Launch;
@@ -22,9 +23,11 @@ public sealed class GameWindow
     readonly World _world;
     readonly string _startScene;
     readonly TextWriter _out;
+    readonly PrefStore? _store;
 
-    public GameWindow(LaunchOptions options, World world, string startScene, TextWriter output)
+    public GameWindow(LaunchOptions options, World world, string startScene, TextWriter output, PrefStore? store = null)
     {
+        _store = store;
         _options = options;
         _world = world;
         _startScene = startScene;
@@ -84,6 +87,7 @@ public sealed class GameWindow
             host.BeforeStep();
             _world.Step(delta);
             host.AfterStep();
+            _store?.Tick(delta);
             var drawStart = clock.Elapsed.TotalMilliseconds;
 
             Raylib.BeginDrawing();

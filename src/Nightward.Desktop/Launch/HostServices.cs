@@ -1,6 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
+using Nightward.Desktop.Audio;
 using Nightward.Desktop.Diagnostics;
+using Nightward.Desktop.Input;
+using Nightward.Desktop.Interface;
+using Nightward.Engine.Input;
 using Nightward.Desktop.Rendering;
 using Nightward.Engine;
 using Raylib_cs;
@@ -14,6 +18,10 @@ public sealed class HostServices : IDisposable
     readonly LaunchOptions _options;
     readonly LowResTarget _target = new();
     readonly SceneRenderer _renderer = new();
+    readonly RaylibDeviceState _device = new();
+    readonly UiPainter _ui;
+    readonly SoundDevice _sound;
+    bool _captured;
 
     public HostServices(World world, LaunchOptions options)
     {
@@ -21,16 +29,40 @@ public sealed class HostServices : IDisposable
         _options = options;
         if (!_renderer.ShaderLoaded) world.Log.Warning("The lit shader did not compile; drawing unlit.");
         world.Scenes.SceneActivated += _ => _renderer.SceneChanged();
+        world.Input.AddSource(new DeviceInput(_device));
+        _ui = new UiPainter(world.Log);
+        _sound = new SoundDevice(world.Log);
+        if (options.Mute) world.Audio.MasterVolume = 0f;
     }
 
     public void SceneLoaded() => _renderer.SceneChanged();
 
     public void BeforeStep()
     {
+        _device.Enabled = Raylib.IsWindowFocused() || _options.Frames != null;
+        _device.Poll();
+        var w = Raylib.GetScreenWidth();
+        var h = Raylib.GetScreenHeight();
+        var ui = _world.UI;
+        ui.SetScreenSize(w, h);
+        // While the cursor is held for looking, the mouse aims and shoots; the UI sees it only when free.
+        if (!_captured)
+        {
+            var left = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left) || Raylib.IsMouseButtonPressed(Raylib_cs.MouseButton.Left);
+            ui.SetPointer(Raylib.GetMousePosition(), left, Raylib.GetMouseWheelMove());
+        }
     }
 
     public void AfterStep()
     {
+        var want = _world.Input.CursorCaptured && Raylib.IsWindowFocused();
+        if (want != _captured)
+        {
+            if (want) Raylib.DisableCursor();
+            else Raylib.EnableCursor();
+            _captured = want;
+        }
+        _sound.Update(_world.Audio);
     }
 
     public void Draw()
@@ -44,6 +76,8 @@ public sealed class HostServices : IDisposable
         Raylib.EndTextureMode();
         Raylib.ClearBackground(Color.Black);
         _target.Present(w, h, (float)_world.Clock.RealTime);
+        _ui.FitTo(h, _world.Log);
+        _ui.Draw(_world.UI.DrawList);
     }
 
     /// <summary>The same drawing for as many frames with no world behind it: what the runtime costs on top.</summary>
@@ -75,6 +109,8 @@ public sealed class HostServices : IDisposable
 
     public void Dispose()
     {
+        _sound.Dispose();
+        _ui.Dispose();
         _renderer.Dispose();
         _target.Dispose();
     }

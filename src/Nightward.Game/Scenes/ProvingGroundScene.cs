@@ -2,6 +2,7 @@ using System.Numerics;
 using Nightward.Engine.Objects;
 using Nightward.Engine.Rendering;
 using Nightward.Engine.Scenes;
+using Nightward.Engine.UI;
 using Nightward.Game.Scenes.Showcase;
 
 namespace Nightward.Game.Scenes;
@@ -72,9 +73,9 @@ public sealed class ProvingGroundScene : SceneBuilder
         Slab(scene, corridor, "Beyond Right", new Vector3(2, 0, -26), new Vector3(2.3f, 2.6f, -22.3f), grime);
         Slab(scene, corridor, "Beyond Ceiling", new Vector3(-2, 2.6f, -26), new Vector3(2, 2.8f, -22.3f), concrete);
 
-        var beyond = PointLight(scene, corridor, "Doorway Light", new Vector3(0.3f, 1.9f, -24f), new Colour(1f, 0.55f, 0.25f), 3.2f, 6f);
+        var beyond = PointLight(scene, corridor, "Doorway Light", new Vector3(0.3f, 1.9f, -24f), new Colour(1f, 0.55f, 0.25f), 6f, 7f);
         Prop(scene, beyond, "Lamp Shade", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.18f), Glow(new Colour(1f, 0.7f, 0.4f), 2.5f), false);
-        PointLight(scene, corridor, "Doorway Spill", new Vector3(0f, 1.2f, -21.2f), new Colour(1f, 0.5f, 0.22f), 0.9f, 4.5f);
+        PointLight(scene, corridor, "Doorway Spill", new Vector3(0f, 1.2f, -21.2f), new Colour(1f, 0.5f, 0.22f), 2f, 5f);
 
         var emergency = PointLight(scene, corridor, "Emergency Lamp", new Vector3(0.9f, 2.35f, -15f), new Colour(0.9f, 0.12f, 0.08f), 1.6f, 5f);
         Prop(scene, emergency, "Lamp Case", PrimitiveShape.Box, new Vector3(0.05f, 0, 0), new Vector3(0.12f, 0.18f, 0.3f), Glow(new Colour(1f, 0.15f, 0.1f), 1.8f), true);
@@ -151,6 +152,28 @@ public sealed class ProvingGroundScene : SceneBuilder
         beam.Range = 16f;
         beam.Intensity = 6f;
         beam.Colour = new Colour(1f, 0.93f, 0.8f);
+
+        // A caption in the corner, as a camcorder would stamp it.
+        var canvas = UiFactory.Canvas(world, "Caption Canvas", referenceResolution: new Vector2(1280, 720));
+        var title = UiFactory.Text(canvas.Owner, "Title", "PROVING GROUND", 30f);
+        title.Bold = true;
+        title.Alignment = TextAlign.TopLeft;
+        title.Colour = new Colour(0.86f, 0.84f, 0.78f, 0.9f);
+        Corner(title, new Vector2(36f, -58f));
+        var note = UiFactory.Text(canvas.Owner, "Note", "Storeroom B \u2013 the bulb is failing. Something moved past the far door.", 17f);
+        note.Alignment = TextAlign.TopLeft;
+        note.Colour = new Colour(0.62f, 0.62f, 0.58f, 0.85f);
+        Corner(note, new Vector2(38f, -20f));
+    }
+
+    /// <summary>Pins a text box to the bottom-left corner of the screen.</summary>
+    static void Corner(Text text, Vector2 offset)
+    {
+        var r = text.GetComponent<UiRect>()!;
+        r.SetAnchor(new Vector2(0f, 1f));
+        r.Pivot = new Vector2(0f, 1f);
+        r.Size = new Vector2(760f, 40f);
+        r.AnchoredPosition = offset;
     }
 
     static Material Glow(Colour colour, float strength) =>
