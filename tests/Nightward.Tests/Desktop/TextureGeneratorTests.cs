@@ -7,7 +7,8 @@ public class TextureGeneratorTests
 {
     const int Size = 64;
 
-    public static TheoryData<TextureKind> Patterns => [.. Enum.GetValues<TextureKind>().Where(p => p != TextureKind.None)];
+    // Checker is the loud missing-material pattern: not meant to look like a surface.
+    public static TheoryData<TextureKind> Patterns => [.. Enum.GetValues<TextureKind>().Where(p => p is not (TextureKind.None or TextureKind.Checker))];
 
     static float Lum(byte[] px, int x, int y)
     {
