@@ -1,9 +1,11 @@
+using System.Collections;
 using Nightward.Engine.Objects;
+using Nightward.Engine.Routines;
 
 namespace Nightward.Game.Player;
 
-/// <summary>The story scenes' player. Only the vitals that the continue-after-death reward sets live here so far.</summary>
-public sealed class FPSPlayer : Component
+/// <summary>The story scenes' player. So far: the vitals the continue reward sets and the slow motion enemies grant.</summary>
+public sealed partial class FPSPlayer : Component
 {
     public float hitPoints = 100f;
 
@@ -12,4 +14,17 @@ public sealed class FPSPlayer : Component
 
     /// <summary>A block is held.</summary>
     public bool blockState;
+
+    /// <summary>Bullet time is on.</summary>
+    public bool bulletTimeActive;
+
+    /// <summary>Slow motion for a while (a kill or a blow from behind); ends at once when it is already on.</summary>
+    public IEnumerator ActivateBulletTime(float duration)
+    {
+        if (bulletTimeActive) yield break;
+        bulletTimeActive = true;
+        var start = Clock.Time;
+        while (Clock.Time - start < duration) yield return Wait.Seconds(0.1f);
+        bulletTimeActive = false;
+    }
 }
