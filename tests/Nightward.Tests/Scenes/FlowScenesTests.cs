@@ -13,7 +13,6 @@ public sealed class FlowScenesTests
     static TestWorld Boot(bool consentKnown)
     {
         var t = new TestWorld();
-        PlatformServices.Of(t.World).DataFolder = Path.Combine(Path.GetTempPath(), "nw-scenes-" + Guid.NewGuid().ToString("N"));
         if (consentKnown) t.World.Store.SetInt("isConsentYes", 1);
         t.World.Scenes.Register(new BootScene());
         t.World.Scenes.Register(new MenuScene());
