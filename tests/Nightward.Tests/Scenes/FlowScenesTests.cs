@@ -1,4 +1,3 @@
-using Nightward.Game.Platform;
 using Nightward.Game.Scenes;
 using Nightward.Tests.Game;
 using Nightward.Tests.Harness;
