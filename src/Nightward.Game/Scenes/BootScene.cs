@@ -37,9 +37,9 @@ public sealed class BootScene : SceneBuilder
         {
             popupName = AddsManager.FailPopup,
             panel = failPanel,
-            heading = UiFactory.Text(failPanel, "Heading", "", 44f, new Vector2(0, 90), new Vector2(500, 60)),
-            description = UiFactory.Text(failPanel, "Description", "", 28f, new Vector2(0, 10), new Vector2(500, 80)),
-            btn_ok = UiFactory.Button(failPanel, "OK", "OK", Blood, new Vector2(0, -100), new Vector2(200, 60)),
+            heading = UiFactory.Text(failPanel, "Heading", "", 44f, new Vector2(0, -90), new Vector2(500, 60)),
+            description = UiFactory.Text(failPanel, "Description", "", 28f, new Vector2(0, -10), new Vector2(500, 80)),
+            btn_ok = UiFactory.Button(failPanel, "OK", "OK", Blood, new Vector2(0, 100), new Vector2(200, 60)),
             audio = world.Audio.Synth.Get(SoundPresets.UiClick()),
         };
         fail.heading.Colour = Blood;
@@ -48,12 +48,12 @@ public sealed class BootScene : SceneBuilder
 
         var canvas = UiFactory.Canvas(world, "BootCanvas").Owner;
         UiFactory.Image(canvas, "Black", Ink).Stretch();
-        UiFactory.Text(canvas, "Studio", "NIGHTWARD", 64f, new Vector2(0, 240), new Vector2(900, 90)).Colour = Blood;
-        var consent = UiFactory.Image(canvas, "AdsConsentPopup", Ash, null, new Vector2(0, -40), new Vector2(760, 380)).Owner;
-        UiFactory.Text(consent, "Title", "BEFORE YOU ENTER", 40f, new Vector2(0, 130), new Vector2(700, 60)).Colour = Bone;
-        UiFactory.Text(consent, "Body", "This game shows ads. May our ad partners use your data to choose them? You can play either way.", 24f, new Vector2(0, 30), new Vector2(680, 120)).Colour = Bone;
-        var accept = UiFactory.Button(consent, "Accept", "YES, I AGREE", Blood, new Vector2(-170, -120), new Vector2(280, 70));
-        var reject = UiFactory.Button(consent, "Reject", "NO, THANKS", Ink, new Vector2(170, -120), new Vector2(280, 70));
+        UiFactory.Text(canvas, "Studio", "NIGHTWARD", 64f, new Vector2(0, -240), new Vector2(900, 90)).Colour = Blood;
+        var consent = UiFactory.Image(canvas, "AdsConsentPopup", Ash, null, new Vector2(0, 40), new Vector2(760, 380)).Owner;
+        UiFactory.Text(consent, "Title", "BEFORE YOU ENTER", 40f, new Vector2(0, -130), new Vector2(700, 60)).Colour = Bone;
+        UiFactory.Text(consent, "Body", "This game shows ads. May our ad partners use your data to choose them? You can play either way.", 24f, new Vector2(0, -30), new Vector2(680, 120)).Colour = Bone;
+        var accept = UiFactory.Button(consent, "Accept", "YES, I AGREE", Blood, new Vector2(-170, 120), new Vector2(280, 70));
+        var reject = UiFactory.Button(consent, "Reject", "NO, THANKS", Ink, new Vector2(170, 120), new Vector2(280, 70));
 
         var boot = world.CreateObject("AdsManager");
         boot.SetActive(false);
