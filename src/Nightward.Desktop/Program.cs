@@ -2,6 +2,7 @@ using Nightward.Desktop.Launch;
 using Nightward.Engine;
 using Nightward.Engine.Diagnostics;
 using Nightward.Engine.Storage;
+using Nightward.Game.Platform;
 using Nightward.Game.Scenes;
 
 namespace Nightward.Desktop;
@@ -23,13 +24,11 @@ public static class Program
         var dataDir = Path.GetFullPath(options.DataDir ?? PrefStore.DefaultDataFolder());
         using var log = new Log(toConsole: true);
         log.OpenFile(Path.Combine(dataDir, LogFileName));
-        using var world = new World(new WorldOptions { Seed = options.Seed ?? Environment.TickCount, Log = log });
-        SceneList.RegisterAll(world.Scenes);
-
-        var start = options.Scene ?? world.Scenes.NameOf(0);
-        if (start == null || !world.Scenes.Contains(start))
+        var start = options.Scene;
+        var scenes = SceneList.Build();
+        if (start != null && !scenes.Any(s => s.Name == start))
         {
-            Console.Error.WriteLine($"nightward: unknown scene '{options.Scene}'.");
+            Console.Error.WriteLine($"nightward: unknown scene '{start}'.");
             return 2;
         }
         if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable, DisplayCheck.IsUnixDesktop))
@@ -37,10 +36,18 @@ public static class Program
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return 3;
         }
+
         using var store = PrefStore.OpenInFolder(dataDir, log);
+        using var world = new World(new WorldOptions { Seed = options.Seed ?? Environment.TickCount, Log = log, Store = store });
+        foreach (var scene in scenes) world.Scenes.Register(scene);
+        var platform = PlatformServices.Of(world);
+        platform.DataFolder = dataDir;
+        platform.Links = new DesktopLinkOpener(log);
+        start ??= world.Scenes.NameOf(0)!;
+
         try
         {
-            return new GameWindow(options, world, start, Console.Out, store).Run();
+            return new GameWindow(options, world, start, Console.Out).Run();
         }
         finally
         {

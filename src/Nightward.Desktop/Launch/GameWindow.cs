@@ -23,11 +23,9 @@ public sealed class GameWindow
     readonly World _world;
     readonly string _startScene;
     readonly TextWriter _out;
-    readonly PrefStore? _store;
 
-    public GameWindow(LaunchOptions options, World world, string startScene, TextWriter output, PrefStore? store = null)
+    public GameWindow(LaunchOptions options, World world, string startScene, TextWriter output)
     {
-        _store = store;
         _options = options;
         _world = world;
         _startScene = startScene;
@@ -87,7 +85,6 @@ public sealed class GameWindow
             host.BeforeStep();
             _world.Step(delta);
             host.AfterStep();
-            _store?.Tick(delta);
             var drawStart = clock.Elapsed.TotalMilliseconds;
 
             Raylib.BeginDrawing();

@@ -25,10 +25,10 @@ public sealed class PlatformServices
 
     public static PlatformServices Of(World world) => All.GetValue(world, w => new PlatformServices(w));
 
-    /// <summary>Where the game keeps its own files (events log, bundle cache).</summary>
+    /// <summary>Where the game keeps its own files (events log, bundle cache): beside the saved store unless set.</summary>
     public string DataFolder
     {
-        get => _dataFolder ??= DefaultDataFolder();
+        get => _dataFolder ??= Path.GetDirectoryName(_world.Store.FilePath) ?? Nightward.Engine.Storage.PrefStore.DefaultDataFolder();
         set => _dataFolder = value;
     }
 
@@ -74,7 +74,4 @@ public sealed class PlatformServices
         get => _bundles ??= new BundleClient(Path.Combine(DataFolder, "bundles"));
         set => _bundles = value;
     }
-
-    /// <summary>The same folder the saved store uses: NIGHTWARD_DATA_DIR, else $XDG_DATA_HOME/nightward, else ~/.local/share/nightward.</summary>
-    public static string DefaultDataFolder() => Nightward.Engine.Storage.PrefStore.DefaultDataFolder();
 }

@@ -7,6 +7,12 @@ public static class SceneList
 {
     public static IReadOnlyList<SceneBuilder> Build() =>
     [
+        new BootScene(),
+        new MenuScene(),
+        new CampaignPlaceholderScene("1stScene"),
+        new CampaignPlaceholderScene("2ndScene"),
+        new CampaignPlaceholderScene("3rdScene"),
+        new CampaignPlaceholderScene("4thScene"),
         new ProvingGroundScene(),
     ];
 

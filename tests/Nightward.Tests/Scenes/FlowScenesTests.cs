@@ -1,4 +1,3 @@
-using Nightward.Game.Platform;
 using Nightward.Game.Scenes;
 using Nightward.Tests.Game;
 using Nightward.Tests.Harness;
@@ -13,7 +12,6 @@ public sealed class FlowScenesTests
     static TestWorld Boot(bool consentKnown)
     {
         var t = new TestWorld();
-        PlatformServices.Of(t.World).DataFolder = Path.Combine(Path.GetTempPath(), "nw-scenes-" + Guid.NewGuid().ToString("N"));
         if (consentKnown) t.World.Store.SetInt("isConsentYes", 1);
         t.World.Scenes.Register(new BootScene());
         t.World.Scenes.Register(new MenuScene());
