@@ -18,9 +18,14 @@ public sealed partial class PhysicsWorld
     JVector _sweepDir;
     readonly List<IDynamicTreeProxy> _rayHits = [];
 
+    // The tree's boxes of moving bodies are enlarged, so it offers many shapes a query cannot
+    // touch; their own bounds rule them out before the costly exact test.
+    QueryReach _reach;
+
     bool Accept(IDynamicTreeProxy proxy) =>
         proxy is ColliderShape s && s.Collider.Link != null && s.Collider.Link != _queryExclude
         && (_queryTriggers || !s.Collider.IsTrigger) && Layers.Contains(_queryMask, s.Collider.Owner.Layer)
+        && _reach.CanTouch(s.WorldBoundingBox)
         && (_querySelf == null || !Ignores(_querySelf, s.Collider));
 
     /// <summary>
@@ -39,8 +44,10 @@ public sealed partial class PhysicsWorld
         _queryExclude = null;
         _rayPre ??= Accept;
         var max = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
-        if (!_world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), max, _rayPre, null, out var proxy, out var normal, out var lambda))
-            return false;
+        _reach.Set(origin, dir, maxDistance, 0f, 0f, Quaternion.Identity);
+        var found = _world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), max, _rayPre, null, out var proxy, out var normal, out var lambda);
+        _reach.Clear();
+        if (!found) return false;
         hit = new RayHit(origin + dir * lambda, normal.ToV(), lambda, ((ColliderShape)proxy!).Collider);
         return true;
     }
@@ -105,6 +112,7 @@ public sealed partial class PhysicsWorld
         hit = default;
         _queryExclude = exclude;
         _sweepPre ??= Accept;
+        _reach.Set(position, dir, maxDistance, radius, halfLength, orientation);
         var p = position.ToJ();
         var d = dir.ToJ();
         var q = orientation.ToJ();
@@ -118,6 +126,7 @@ public sealed partial class PhysicsWorld
         else
             found = _world.DynamicTree.SweepCastCapsule(radius, halfLength, in q, in p, in d, max, _sweepPre, post, out proxy, out pointA, out _, out normal, out lambda);
         _queryExclude = null;
+        _reach.Clear();
         if (!found || proxy is not ColliderShape shape) return false;
         // The solver's sweep normal points from the moving shape to the obstacle; a surface normal faces back.
         var n = -normal.ToV();

@@ -41,6 +41,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable, IBroadPhas
         _game = game;
         _world.Gravity = new JVector(0, -9.81f, 0);
         _world.BroadPhaseFilter = this;
+        _world.DynamicTree.Filter = TracksPair;
         _onBeginCollide = OnBeginCollide;
     }
 
@@ -92,9 +93,25 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable, IBroadPhas
     internal bool Ignores(Collider a, Collider b) =>
         (_layerIgnore[a.Owner.Layer] & (1u << b.Owner.Layer)) != 0 || IsCollisionIgnored(a, b);
 
+    /// <summary>
+    /// Which overlapping shapes the broad phase keeps as pairs: none of one body, and only those
+    /// with a dynamic body, as no other pair can collide. Animated limbs overlap each other and
+    /// the floor all the time; tracking those pairs was much of the step. A body that turns
+    /// dynamic has its pairs found again (<see cref="ApplyMotion"/>).
+    /// </summary>
+    static bool TracksPair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
+        if (a.RigidBody == b.RigidBody) return false;
+        return a.RigidBody.MotionType == MotionType.Dynamic || b.RigidBody.MotionType == MotionType.Dynamic;
+    }
+
     bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not ColliderShape a || proxyB is not ColliderShape b) return true;
+        // The solver skips a pair with no dynamic body after asking; answering first spares the
+        // lookups below for the many resting and animated pairs.
+        if (a.RigidBody.MotionType != MotionType.Dynamic && b.RigidBody.MotionType != MotionType.Dynamic) return false;
         if (a.Collider.IsTrigger || b.Collider.IsTrigger) return false;
         if (_jointedBodies.Count > 0 && _jointedBodies.Contains(BodyPair(a.RigidBody, b.RigidBody))) return false;
         return !Ignores(a.Collider, b.Collider);
@@ -237,6 +254,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable, IBroadPhas
     {
         var body = link.Body;
         var kind = link.Kind;
+        var wasDynamic = body.MotionType == MotionType.Dynamic;
         body.MotionType = kind switch
         {
             BodyKind.Dynamic => MotionType.Dynamic,
@@ -249,6 +267,8 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable, IBroadPhas
             body.AffectedByGravity = rb.UseGravity;
             body.AllowedMotion = rb.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
             body.SetActivationState(true);
+            if (!wasDynamic)
+                foreach (var s in link.Shapes) _world.DynamicTree.Update(s);
         }
         else
         {
@@ -299,8 +319,32 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable, IBroadPhas
 
     void SetPose(BodyLink link, Vector3 position, Quaternion rotation)
     {
+        // Each pose setter refreshes the shapes' bounds and contacts; the orientation goes in
+        // directly so that happens once, for both, when the position is set.
+        link.Body.Data.Orientation = rotation.ToJ();
         link.Body.Position = position.ToJ();
-        link.Body.Orientation = rotation.ToJ();
+    }
+
+    /// <summary>
+    /// Places a kinematic body as the pose setters would, but re-inserts a shape into the broad
+    /// phase only when it left its enlarged tree box: the setters re-insert every shape every
+    /// time, which for animated limbs snapped by a hair after each step was most of the step.
+    /// </summary>
+    void PlaceKinematic(BodyLink link, Vector3 position, Quaternion rotation, float dt)
+    {
+        var body = link.Body;
+        ref var data = ref body.Data;
+        data.Position = position.ToJ();
+        data.Orientation = rotation.ToJ();
+        body.ClearContactCache();
+        var tree = _world.DynamicTree;
+        foreach (var s in link.Shapes)
+        {
+            s.UpdateWorldBoundingBox(0f);
+            var box = s.WorldBoundingBox;
+            if (!tree.Nodes[((IDynamicTreeProxy)s).NodePtr].ExpandedBox.Contains(in box)) tree.Update(s, dt);
+        }
+        body.SetActivationState(true);
     }
 
     // The step --------------------------------------------------------------------------------------
@@ -325,7 +369,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable, IBroadPhas
             _contacts.Clear();
             _contactsThisStep.Clear();
             _world.Step(dt, false);
-            WriteBack();
+            WriteBack(dt);
             FindTriggerOverlaps();
             DeliverTriggers();
             DeliverContacts();
@@ -370,7 +414,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable, IBroadPhas
             switch (kind)
             {
                 case BodyKind.Kinematic when forQuery:
-                    SetPose(link, pos, rot);
+                    PlaceKinematic(link, pos, rot, dt);
                     link.SyncedVersion = -1;
                     break;
                 case BodyKind.Kinematic:
@@ -378,7 +422,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable, IBroadPhas
                     // in the way; snapped to the target after.
                     var body = link.Body;
                     if (link.Body.Position.ToV() != link.StepPosition || link.Body.Orientation.ToQ() != link.StepRotation)
-                        SetPose(link, link.StepPosition, link.StepRotation);
+                        PlaceKinematic(link, link.StepPosition, link.StepRotation, dt);
                     body.Velocity = ((pos - body.Position.ToV()) / dt).ToJ();
                     body.AngularVelocity = AngularVelocity(body.Orientation.ToQ(), rot, dt).ToJ();
                     body.SetActivationState(true);
@@ -414,7 +458,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable, IBroadPhas
         return new Vector3(d.X, d.Y, d.Z) / sin * (angle / dt);
     }
 
-    void WriteBack()
+    void WriteBack(float dt)
     {
         // Parents first: writing a parent moves its children, which are then written themselves.
         for (var i = 0; i < _links.Count; i++)
@@ -423,11 +467,11 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable, IBroadPhas
             if (link.Moving)
             {
                 link.Moving = false;
-                SetPose(link, link.TargetPosition, link.TargetRotation);
-                link.StepPosition = link.TargetPosition;
-                link.StepRotation = link.TargetRotation;
                 link.Body.Velocity = JVector.Zero;
                 link.Body.AngularVelocity = JVector.Zero;
+                PlaceKinematic(link, link.TargetPosition, link.TargetRotation, dt);
+                link.StepPosition = link.TargetPosition;
+                link.StepRotation = link.TargetRotation;
                 continue;
             }
             if (link.Kind != BodyKind.Dynamic || !link.Body.IsActive) continue;

@@ -109,6 +109,37 @@ public class BodyTests
     }
 
     [Fact]
+    public void A_kinematic_body_made_dynamic_collides_at_once_with_what_it_rests_on()
+    {
+        using var t = new TestWorld();
+        var w = t.World;
+        Floor(w);
+        // One is lowered onto the floor as an animated limb would be and stays there; the other,
+        // hovering above it, lands.
+        var resting = DynamicBox(w, "Resting", new Vector3(0, 3f, 0), Vector3.One);
+        var hovering = DynamicBox(w, "Hovering", new Vector3(3, 2f, 0), Vector3.One);
+        resting.IsKinematic = hovering.IsKinematic = true;
+        for (var i = 0; i <= 50; i++)
+        {
+            resting.Transform.Position = new Vector3(0, 3f - 2.5f * i / 50f, 0);
+            t.RunFrames(1);
+        }
+        t.RunSeconds(0.5);
+
+        resting.IsKinematic = hovering.IsKinematic = false;
+        var lowest = float.MaxValue;
+        for (var i = 0; i < 120; i++)
+        {
+            t.RunFrames(1);
+            lowest = MathF.Min(lowest, resting.Transform.Position.Y);
+        }
+
+        Assert.InRange(lowest, 0.45f, 0.55f);
+        Assert.InRange(resting.Transform.Position.Y, 0.45f, 0.55f);
+        Assert.InRange(hovering.Transform.Position.Y, 0.45f, 0.55f);
+    }
+
+    [Fact]
     public void Children_colliders_join_the_parent_body_and_box_size_follows_scale()
     {
         using var t = new TestWorld();

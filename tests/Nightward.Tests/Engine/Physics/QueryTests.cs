@@ -40,6 +40,57 @@ public class QueryTests
         Assert.Equal(["Zone", "Glass", "Wall"], along.Select(h => h.Object!.Name));
     }
 
+    [Theory]
+    // A sphere of radius 0.3 cast 10 m past a 1 m cube at the origin, clearing it or clipping it
+    // by about 4 cm: beside it, over it, across its corner on a slant, and straight down by an edge
+    // and by a corner.
+    [InlineData(-5f, 0f, 0.84f, 1f, 0f, 0f, false)]
+    [InlineData(-5f, 0f, 0.76f, 1f, 0f, 0f, true)]
+    [InlineData(-5f, 0.84f, 0f, 1f, 0f, 0f, false)]
+    [InlineData(-5f, 0.76f, 0f, 1f, 0f, 0f, true)]
+    [InlineData(-4f, 0f, -2.52f, 1f, 0f, 1f, false)]
+    [InlineData(-4f, 0f, -2.63f, 1f, 0f, 1f, true)]
+    [InlineData(0.84f, 5f, 0f, 0f, -1f, 0f, false)]
+    [InlineData(0.76f, 5f, 0f, 0f, -1f, 0f, true)]
+    [InlineData(0.73f, 5f, 0.73f, 0f, -1f, 0f, false)]
+    [InlineData(0.7f, 5f, 0.7f, 0f, -1f, 0f, true)]
+    public void A_sphere_cast_hits_a_box_it_clips_and_misses_one_it_clears(float x, float y, float z, float dx, float dy, float dz, bool hits)
+    {
+        using var t = new TestWorld();
+        var w = t.World;
+        Box(w, "Cube", Vector3.Zero, Vector3.One);
+        t.RunFrames(1);
+
+        Assert.Equal(hits, w.Physics.SphereCast(new Vector3(x, y, z), 0.3f, new Vector3(dx, dy, dz), out var hit, 10f));
+        if (hits) Assert.Equal("Cube", hit.Object!.Name);
+    }
+
+    [Fact]
+    public void Rays_find_a_moved_kinematic_body_where_its_transform_put_it_on_every_frame()
+    {
+        using var t = new TestWorld();
+        var w = t.World;
+        var rod = DynamicBox(w, "Rod", new Vector3(0, 1, 0), new Vector3(0.2f, 0.2f, 2f));
+        rod.IsKinematic = true;
+        t.RunFrames(2);
+
+        // Frames with a physics step and frames without; creeping moves and long jumps.
+        for (var i = 0; i < 24; i++)
+        {
+            var x = i % 6 == 5 ? rod.Transform.Position.X + 3f : rod.Transform.Position.X + 0.03f;
+            rod.Transform.Position = new Vector3(x, 1, 0);
+            rod.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 0.05f);
+            t.RunFrames(1);
+
+            // The rod's far end has swung with it: a ray there finds it only where it now is.
+            var end = rod.Transform.TransformPoint(new Vector3(0, 0, -0.95f));
+            Assert.True(w.Physics.Raycast(end + new Vector3(0, 5, 0), -Vector3.UnitY, out var hit, 10f), $"frame {i}");
+            Assert.Equal(1.1f, hit.Point.Y, 3);
+            var beside = rod.Transform.TransformPoint(new Vector3(0.12f, 0, -0.95f));
+            Assert.False(w.Physics.Raycast(beside + new Vector3(0, 5, 0), -Vector3.UnitY, out _, 10f), $"frame {i}");
+        }
+    }
+
     [Fact]
     public void Sphere_casts_overlaps_and_the_viewport_ray_find_what_they_should()
     {
