@@ -243,11 +243,15 @@ public sealed class SceneObject
     public SceneObject? FindChild(string nameOrPath)
     {
         var current = this;
-        foreach (var part in nameOrPath.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        // Walked on spans: animation looks its channels' paths up every frame.
+        var path = nameOrPath.AsSpan();
+        foreach (var range in path.Split('/'))
         {
+            var part = path[range];
+            if (part.IsEmpty) continue;
             SceneObject? next = null;
             foreach (var child in current.ChildrenList)
-                if (child.Name == part && !child.IsDestroyed) { next = child; break; }
+                if (part.SequenceEqual(child.Name) && !child.IsDestroyed) { next = child; break; }
             if (next == null) return null;
             current = next;
         }

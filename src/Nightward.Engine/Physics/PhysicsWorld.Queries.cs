@@ -25,7 +25,7 @@ public sealed partial class PhysicsWorld
     bool Accept(IDynamicTreeProxy proxy) =>
         proxy is ColliderShape s && s.Collider.Link != null && s.Collider.Link != _queryExclude
         && (_queryTriggers || !s.Collider.IsTrigger) && Layers.Contains(_queryMask, s.Collider.Owner.Layer)
-        && _reach.CanTouch(s.WorldBoundingBox)
+        && _reach.CanTouch(s)
         && (_querySelf == null || !Ignores(_querySelf, s.Collider));
 
     /// <summary>

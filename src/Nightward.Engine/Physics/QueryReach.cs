@@ -4,10 +4,10 @@ using Jitter2.LinearMath;
 namespace Nightward.Engine.Physics;
 
 /// <summary>
-/// Where a finite ray or sweep of a sphere or upright capsule can reach, to rule out a shape from
-/// its bounds before the costly exact test. The swept axis lies within (its track across the
-/// ground) x (its height range), so a shape whose box is farther than the radius from that
-/// product can never be touched. Conservative: it only ever rules out what the exact test would miss.
+/// Where a finite ray or sweep of a sphere or capsule can reach, to rule shapes out before the
+/// costly exact test: the swept core (the capsule's axis moved along the sweep, a parallelogram)
+/// grown by the radius. A capsule or sphere is ruled out by the distance between the cores, any
+/// other shape by its box. Conservative: it only ever rules out what the exact test would miss.
 /// </summary>
 internal struct QueryReach
 {
@@ -15,6 +15,7 @@ internal struct QueryReach
     const float Margin = 1e-2f;
 
     Vector3 _boxMin, _boxMax;
+    Vector3 _p0, _e1, _e2;
     float _ax, _az, _dx, _dz, _yMin, _yMax, _radius;
     bool _upright;
 
@@ -33,7 +34,11 @@ internal struct QueryReach
         var end = origin + dir * distance;
         _boxMin = Vector3.Min(origin, end) - reach;
         _boxMax = Vector3.Max(origin, end) + reach;
-        // A tilted capsule's axis leaves the vertical: only its box is used then.
+        _p0 = origin - axis;
+        _e1 = axis * 2f;
+        _e2 = end - origin;
+        _radius = radius + Margin;
+        // An upright core lies within (its track across the ground) x (its height range).
         _upright = MathF.Abs(axis.X) < 1e-6f && MathF.Abs(axis.Z) < 1e-6f;
         _ax = origin.X;
         _az = origin.Z;
@@ -42,17 +47,25 @@ internal struct QueryReach
         var h = MathF.Abs(axis.Y);
         _yMin = MathF.Min(origin.Y, end.Y) - h;
         _yMax = MathF.Max(origin.Y, end.Y) + h;
-        _radius = radius + Margin;
     }
 
     public void Clear() => IsSet = false;
 
-    /// <summary>False when nothing inside the box can be touched.</summary>
-    public readonly bool CanTouch(in JBoundingBox box)
+    /// <summary>False when the query cannot touch the shape.</summary>
+    public readonly bool CanTouch(ColliderShape shape)
     {
         if (!IsSet) return true;
+        var box = shape.WorldBoundingBox;
         if (box.Max.X < _boxMin.X || box.Min.X > _boxMax.X || box.Max.Y < _boxMin.Y || box.Min.Y > _boxMax.Y
             || box.Max.Z < _boxMin.Z || box.Min.Z > _boxMax.Z) return false;
+        if (shape.IsRound)
+        {
+            ref var body = ref shape.RigidBody.Data;
+            var centre = (body.Position + JVector.Transform(shape.CoreCentre, body.Orientation)).ToV();
+            var half = JVector.Transform(shape.CoreHalfAxis, body.Orientation).ToV();
+            var reach = _radius + shape.CoreRadius;
+            return SegmentToParallelogramSquared(centre - half, centre + half, _p0, _e1, _e2) <= reach * reach;
+        }
         if (!_upright) return true;
         var gapY = box.Min.Y > _yMax ? box.Min.Y - _yMax : box.Max.Y < _yMin ? _yMin - box.Max.Y : 0f;
         var flat = TrackToRectSquared(box.Min.X, box.Min.Z, box.Max.X, box.Max.Z);
@@ -100,5 +113,101 @@ internal struct QueryReach
         var ex = _ax + _dx * t - x;
         var ez = _az + _dz * t - z;
         return ex * ex + ez * ez;
+    }
+
+    /// <summary>
+    /// Squared distance between the segment c0-c1 and the parallelogram p0 + s e1 + t e2 (s, t in
+    /// 0..1), which may be flat: a segment or a point.
+    /// </summary>
+    internal static float SegmentToParallelogramSquared(Vector3 c0, Vector3 c1, Vector3 p0, Vector3 e1, Vector3 e2)
+    {
+        var n = Vector3.Cross(e1, e2);
+        var l1 = e1.LengthSquared();
+        var l2 = e2.LengthSquared();
+        if (n.LengthSquared() <= 1e-10f * l1 * l2 || l1 < 1e-12f || l2 < 1e-12f)
+        {
+            // Flat: the edges are parallel (or one is nothing), so it is the segment they span.
+            var u = l1 >= l2 ? e1 : e2;
+            var ul = MathF.Max(l1, l2);
+            if (ul < 1e-12f) return SegmentToSegmentSquared(c0, c1, p0, p0);
+            float lo = 0f, hi = 0f;
+            Span<Vector3> corners = [e1, e2, e1 + e2];
+            foreach (var k in corners)
+            {
+                var d = Vector3.Dot(k, u) / ul;
+                lo = MathF.Min(lo, d);
+                hi = MathF.Max(hi, d);
+            }
+            return SegmentToSegmentSquared(c0, c1, p0 + u * lo, p0 + u * hi);
+        }
+        var d0 = Vector3.Dot(c0 - p0, n);
+        var d1 = Vector3.Dot(c1 - p0, n);
+        var e12 = Vector3.Dot(e1, e2);
+        var det = l1 * l2 - e12 * e12;
+        if (d0 * d1 <= 0f && d0 != d1 && Inside(c0 + (c1 - c0) * (d0 / (d0 - d1)) - p0, e1, e2, l1, l2, e12, det)) return 0f;
+        var nl = n.LengthSquared();
+        var best = float.MaxValue;
+        if (Inside(c0 - p0, e1, e2, l1, l2, e12, det)) best = d0 * d0 / nl;
+        if (Inside(c1 - p0, e1, e2, l1, l2, e12, det)) best = MathF.Min(best, d1 * d1 / nl);
+        best = MathF.Min(best, SegmentToSegmentSquared(c0, c1, p0, p0 + e1));
+        best = MathF.Min(best, SegmentToSegmentSquared(c0, c1, p0 + e2, p0 + e1 + e2));
+        best = MathF.Min(best, SegmentToSegmentSquared(c0, c1, p0, p0 + e2));
+        best = MathF.Min(best, SegmentToSegmentSquared(c0, c1, p0 + e1, p0 + e1 + e2));
+        return best;
+    }
+
+    /// <summary>Whether the point (relative to p0) projects inside the parallelogram.</summary>
+    static bool Inside(Vector3 w, Vector3 e1, Vector3 e2, float l1, float l2, float e12, float det)
+    {
+        var w1 = Vector3.Dot(w, e1);
+        var w2 = Vector3.Dot(w, e2);
+        var s = (w1 * l2 - w2 * e12) / det;
+        var t = (w2 * l1 - w1 * e12) / det;
+        return s >= 0f && s <= 1f && t >= 0f && t <= 1f;
+    }
+
+    /// <summary>Squared distance between the segments p1-q1 and p2-q2.</summary>
+    internal static float SegmentToSegmentSquared(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2)
+    {
+        var d1 = q1 - p1;
+        var d2 = q2 - p2;
+        var r = p1 - p2;
+        var a = d1.LengthSquared();
+        var e = d2.LengthSquared();
+        var f = Vector3.Dot(d2, r);
+        float s, t;
+        if (a <= 1e-12f && e <= 1e-12f) return r.LengthSquared();
+        if (a <= 1e-12f)
+        {
+            s = 0f;
+            t = Math.Clamp(f / e, 0f, 1f);
+        }
+        else
+        {
+            var c = Vector3.Dot(d1, r);
+            if (e <= 1e-12f)
+            {
+                t = 0f;
+                s = Math.Clamp(-c / a, 0f, 1f);
+            }
+            else
+            {
+                var b = Vector3.Dot(d1, d2);
+                var denom = a * e - b * b;
+                s = denom > 1e-12f * a * e ? Math.Clamp((b * f - c * e) / denom, 0f, 1f) : 0f;
+                t = (b * s + f) / e;
+                if (t < 0f)
+                {
+                    t = 0f;
+                    s = Math.Clamp(-c / a, 0f, 1f);
+                }
+                else if (t > 1f)
+                {
+                    t = 1f;
+                    s = Math.Clamp((b - c) / a, 0f, 1f);
+                }
+            }
+        }
+        return (p1 + d1 * s - (p2 + d2 * t)).LengthSquared();
     }
 }

@@ -65,6 +65,27 @@ public class QueryTests
         if (hits) Assert.Equal("Cube", hit.Object!.Name);
     }
 
+    [Theory]
+    // The same sphere cast along Z past a capsule leaning 45 degrees (radius 0.2, 1.6 between its
+    // cap centres): clearing or clipping its side and its upper end by about 4 cm.
+    [InlineData(0.382f, 0.382f, false)]
+    [InlineData(0.325f, 0.325f, true)]
+    [InlineData(-0.948f, 0.948f, false)]
+    [InlineData(-0.891f, 0.891f, true)]
+    public void A_sphere_cast_hits_a_leaning_capsule_it_clips_and_misses_one_it_clears(float x, float y, bool hits)
+    {
+        using var t = new TestWorld();
+        var w = t.World;
+        var o = w.CreateObject("Leaning");
+        o.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
+        var capsule = o.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.2f;
+        capsule.Height = 2f;
+        t.RunFrames(1);
+
+        Assert.Equal(hits, w.Physics.SphereCast(new Vector3(x, y, -5f), 0.3f, Vector3.UnitZ, out _, 10f));
+    }
+
     [Fact]
     public void Rays_find_a_moved_kinematic_body_where_its_transform_put_it_on_every_frame()
     {
