@@ -18,8 +18,8 @@ public sealed partial class PhysicsWorld
     JVector _sweepDir;
     readonly List<IDynamicTreeProxy> _rayHits = [];
 
-    // The tree's boxes of moving bodies are enlarged, so it offers many shapes a query cannot
-    // touch; their own bounds rule them out before the costly exact test.
+    // The tree's boxes of moving bodies are enlarged, so it offers a sweep many shapes it cannot
+    // touch; their own bounds rule them out before the costly exact test (a ray's is cheap).
     QueryReach _reach;
 
     bool Accept(IDynamicTreeProxy proxy) =>
@@ -44,10 +44,8 @@ public sealed partial class PhysicsWorld
         _queryExclude = null;
         _rayPre ??= Accept;
         var max = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
-        _reach.Set(origin, dir, maxDistance, 0f, 0f, Quaternion.Identity);
-        var found = _world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), max, _rayPre, null, out var proxy, out var normal, out var lambda);
-        _reach.Clear();
-        if (!found) return false;
+        if (!_world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), max, _rayPre, null, out var proxy, out var normal, out var lambda))
+            return false;
         hit = new RayHit(origin + dir * lambda, normal.ToV(), lambda, ((ColliderShape)proxy!).Collider);
         return true;
     }
