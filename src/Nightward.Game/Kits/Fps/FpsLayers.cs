@@ -1,0 +1,21 @@
+using Nightward.Engine.Physics;
+
+namespace Nightward.Game.Kits.Fps;
+
+/// <summary>The scene layer table the first-person kit and the story scenes share.</summary>
+public static class FpsLayers
+{
+    public const int Default = 0;
+    public const int IgnoreRaycast = Layers.IgnoreRays;
+    /// <summary>Loose bodies: dropped shells, ragdoll bones.</summary>
+    public const int Debris = 8;
+    /// <summary>Trigger volumes such as water.</summary>
+    public const int Volumes = 10;
+    public const int Player = 11;
+    /// <summary>Weapon and item pickups lying in the world.</summary>
+    public const int Pickups = 12;
+    public const int Enemies = 13;
+
+    /// <summary>What the player's shots and swings can hit: everything solid but the player.</summary>
+    public static int ShotMask => ~Layers.Mask(IgnoreRaycast, Player, Volumes);
+}
