@@ -26,12 +26,12 @@ public static class DefaultBindings
         t.Add(InputBinding.OfPadAxis("RightTrigger", GamepadAxis.RightTrigger));
         t.Add(InputBinding.OfPadAxis("LeftTrigger", GamepadAxis.LeftTrigger));
         t.Add(InputBinding.OfKey("Jump", Key.Space)).Add(InputBinding.OfPad("Jump", GamepadButton.South));
-        t.Add(InputBinding.OfKey("Crouch", Key.C)).Add(InputBinding.OfPad("Crouch", GamepadButton.East));
+        t.Add(InputBinding.OfKey("Crouch", Key.C)).Add(InputBinding.OfKey("Crouch", Key.LeftControl)).Add(InputBinding.OfPad("Crouch", GamepadButton.East));
         t.Add(InputBinding.OfKey("Run", Key.LeftShift)).Add(InputBinding.OfPad("Run", GamepadButton.LeftStick));
 
         // Interaction and menus
         t.Add(InputBinding.OfKey("Interact", Key.E)).Add(InputBinding.OfPad("Interact", GamepadButton.North));
-        t.Add(InputBinding.OfKey("Submit", Key.F)).Add(InputBinding.OfPad("Submit", GamepadButton.South));
+        t.Add(InputBinding.OfKey("Submit", Key.F)).Add(InputBinding.OfKey("Submit", Key.Enter)).Add(InputBinding.OfPad("Submit", GamepadButton.South));
         t.Add(InputBinding.OfKey("Use", Key.E)).Add(InputBinding.OfPad("Use", GamepadButton.North));
         t.Add(InputBinding.OfKey("Pause", Key.Escape)).Add(InputBinding.OfPad("Pause", GamepadButton.Start));
         t.Add(InputBinding.OfKey("Toggle Camera", Key.V)).Add(InputBinding.OfPad("Toggle Camera", GamepadButton.Back));

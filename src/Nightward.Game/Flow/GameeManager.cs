@@ -20,6 +20,8 @@ namespace Nightward.Game.Flow;
 /// </summary>
 public sealed class GameeManager : Component
 {
+    public const float InvisibleSeconds = 5f;
+
     public static GameeManager? instance;
 
     public int ScenemNumber = 1;
@@ -71,9 +73,9 @@ public sealed class GameeManager : Component
     public List<SceneObject> SecondSceneZombies = [];
     public List<SceneObject> LastSceneZombies1 = [];
     public List<SceneObject> LastSceneZombies2 = [];
-    public List<SceneObject> WaypointsSecondScene = [];
-    public List<SceneObject> WaypointsLastScene1 = [];
-    public List<SceneObject> WaypointsLastScene2 = [];
+    public List<WaypointGroup> WaypointsSecondScene = [];
+    public List<WaypointGroup> WaypointsLastScene1 = [];
+    public List<WaypointGroup> WaypointsLastScene2 = [];
     public bool ScaryZombie1;
     public bool ScaryZombie2;
     public bool ScaryZombie3;
@@ -283,13 +285,11 @@ public sealed class GameeManager : Component
     public void OnRestartButton()
     {
         World.Store.SetInt("PlayerHealth", 100);
-        Nightward.Game.World.MegnetManager.DNO = 0;
         World.Scenes.Load(World.Scenes.ActiveSceneName);
     }
 
     public void OnMenu()
     {
-        Nightward.Game.World.MegnetManager.DNO = 0;
         World.Store.SetInt("AsylumButton", 0);
         World.Store.SetInt("Wavelength", 0);
         World.Store.SetString("LastScene", World.Scenes.ActiveSceneName);
@@ -373,7 +373,7 @@ public sealed class GameeManager : Component
 
     public IEnumerator JustWaitForInvisible()
     {
-        yield return Wait.Seconds(5);
+        yield return Wait.Seconds(InvisibleSeconds);
         if (Player != null) Player.invulnerable = false;
     }
 
@@ -389,9 +389,9 @@ public sealed class GameeManager : Component
 
     public void OnSkipStory() => StoryParent?.SetActive(false);
 
-    public void OnZombieDeath(int ZombieIndex, Transform SpawnPosition) => StartRoutine(ZombieSpawner(ZombieIndex, SpawnPosition));
+    public void OnZombieDeath(int ZombieIndex, Transform? SpawnPosition) => StartRoutine(ZombieSpawner(ZombieIndex, SpawnPosition));
 
-    public IEnumerator ZombieSpawner(int ZombieIndex, Transform SpawnPosition)
+    public IEnumerator ZombieSpawner(int ZombieIndex, Transform? SpawnPosition)
     {
         yield return Wait.Seconds(ScenemNumber == 4 ? 30 : 20);
         var body = FpsPlayer ?? Player?.Owner;
@@ -411,20 +411,20 @@ public sealed class GameeManager : Component
         }
     }
 
-    void Respawn(List<SceneObject> templates, List<SceneObject> routes, int index, Transform spawnPosition)
+    void Respawn(List<SceneObject> templates, List<WaypointGroup> routes, int index, Transform? spawnPosition)
     {
-        if (index < 0 || index >= templates.Count || index >= routes.Count)
+        if (index < 0 || index >= templates.Count || index >= routes.Count || spawnPosition == null)
         {
             Log.Warning($"No respawn template or route {index} in scene {ScenemNumber}; that enemy is not replaced.");
             return;
         }
         var zombie = World.Instantiate(templates[index], spawnPosition.Position, System.Numerics.Quaternion.Identity);
-        var ai = zombie.GetComponent<EnemyAi>();
+        var ai = zombie.GetComponent<EnemyAI>();
         if (ai != null)
         {
             ai.spawned = true;
-            ai.patrolPoints = routes[index];
-            ai.waypointNumber = 1;
+            ai.patrolRoute = routes[index];
+            ai.firstWaypoint = 1;
             ai.standWatch = false;
             ai.walkOnPatrol = true;
         }

@@ -1,74 +1,491 @@
-using System.Collections;
+using System.Globalization;
+using Nightward.Engine;
 using Nightward.Engine.Objects;
-using Nightward.Engine.Routines;
 using Nightward.Game.Flow;
+using Nightward.Game.Platform;
+using Nightward.Game.Platform.Ads;
+using Nightward.Game.UI;
 
 namespace Nightward.Game.Services;
 
 /// <summary>
-/// The ad manager, reached through <see cref="Instance"/>. This holds the rewarded-video path the
-/// player's continue offer uses: whether a video is ready, showing one, and the continue grant.
+/// The ad manager: lives on the boot scene's object for the whole run. Asks once for advertising
+/// consent, moves on to the menu, and is the one door to the three ad networks (interstitial
+/// placements with their fallback order, rewarded videos and what they grant) and to analytics.
+/// The networks answer on worker threads; every answer is applied on the main thread.
 /// </summary>
 public sealed class AddsManager : Component
 {
-    public static AddsManager? Instance;
+    // Boot ------------------------------------------------------------------------------------
 
-    /// <summary>A rewarded video is loaded and can be shown.</summary>
-    public bool rewardedVideoReady = true;
-    /// <summary>Real seconds a video runs before its reward is granted.</summary>
-    public float rewardedVideoLength = 1f;
+    public SceneObject? adsConcentPopup;
+
+    /// <summary>The scene loaded after boot (the scene data names the menu).</summary>
+    public string nextSceneName = "LoadNextScene";
+
+    public float timeToLoadNextScene = 3f;
+
+    // Network settings --------------------------------------------------------------------------
+
+    /// <summary>The primary network's application id.</summary>
+    public string AppID = "";
+
+    public string BannerID = "";
+
+    public string InterstitialID = "";
+
+    public string RewardedVideoID = "";
+
+    /// <summary>The video network's game id.</summary>
+    public string VideoGameID = "";
+
+    /// <summary>Page id of the game's social page.</summary>
+    public string facebookLink = "";
+
+    public string PrivacyPolicyLink = "";
+
+    // Run-time state --------------------------------------------------------------------------
+
+    public PrimaryBanner? bannerView;
+
+    public PrimaryInterstitial? interstitial;
+
+    public PrimaryRewardedVideo? rewardBasedVideo;
+
+    /// <summary>Reward kind of the latest rewarded request.</summary>
     public string RewardType = "";
-    public int gameOverShown;
 
-    protected override void OnCreated() => Instance = this;
+    public int Reward;
 
-    protected override void OnDestroyed()
+    /// <summary>Where the cash of the latest "cash" request goes.</summary>
+    public CashWallet RewardWallet;
+
+    /// <summary>Weapon number of a "Weapons" reward.</summary>
+    public int WeaponID;
+
+    public SceneObject? WeaponBuyButton;
+
+    public SceneObject? WeaponSelectButton;
+
+    public SceneObject? WeaponBuyWithAdsButton;
+
+    /// <summary>The request the video network served last.</summary>
+    public static string _rewardType = "";
+
+    public static int _reward;
+
+    public static CashWallet _rewardWallet;
+
+    public static AddsManager? instance;
+
+    // The world the ad manager lives in, for the search when the cached one is gone.
+    static World? _world;
+
+    public const string RewardContinue = "Continue";
+    public const string RewardWeapons = "Weapons";
+    public const string RewardCash = "cash";
+    public const string FailPopup = "fail";
+
+    AdNetworks Ads => PlatformServices.Of(World).Ads;
+
+    MainThreadQueue MainThread => PlatformServices.Of(World).MainThread;
+
+    /// <summary>The live ad manager, or null when the run has none (a scene started without boot).</summary>
+    public static AddsManager? Instance
     {
-        if (Instance == this) Instance = null;
+        get
+        {
+            if (instance is { IsDestroyed: false } && instance.Owner.ActiveInHierarchy) return instance;
+            var found = _world?.FindComponent<AddsManager>();
+            if (found != null) instance = found;
+            return found;
+        }
+    }
+
+    /// <summary>Forgets the run-wide state (a new run; tests).</summary>
+    public static void ResetStatics()
+    {
+        instance = null;
+        _world = null;
+        _rewardType = "";
+        _reward = 0;
+        _rewardWallet = CashWallet.Story;
+    }
+
+    // Boot and consent ----------------------------------------------------------------------------
+
+    protected override void OnCreated()
+    {
+        _world = World;
+        PrefsManager.Use(World.Store);
+        PlatformServices.Of(World).KeepScreenOn = true;
+        World.KeepAlive(Owner);
+        if (World.Store.HasKey(SavedKeys.IsConsentYes))
+        {
+            adsConcentPopup?.SetActive(false);
+            Schedule(nameof(LoadNextScene), timeToLoadNextScene);
+        }
+        else adsConcentPopup?.SetActive(true);
+    }
+
+    public void LoadNextScene() => World.Scenes.Load(nextSceneName);
+
+    public void AcceptConsent() => StoreConsent(1);
+
+    public void RejectConsent() => StoreConsent(0);
+
+    void StoreConsent(int value)
+    {
+        World.Store.SetInt(SavedKeys.IsConsentYes, value);
+        Owner.SetActive(true);
+        Schedule(nameof(LoadNextScene), 1f);
+    }
+
+    /// <summary>Passes the stored consent to the video and secondary networks; the primary network takes none.</summary>
+    public void SetConsentYes()
+    {
+        var consent = World.Store.GetInt(SavedKeys.IsConsentYes, 0) == 1;
+        var meta = new AdMetaData("gdpr");
+        meta.Set("consent", consent ? "true" : "false");
+        Ads.Video.SetMetaData(meta);
+        Ads.Secondary.SetPersonalDataConsent(consent);
+    }
+
+    // Start-up --------------------------------------------------------------------------------
+
+    protected override void OnFirstFrame()
+    {
+        // A consent given on an earlier run must reach the networks before they serve anything.
+        if (World.Store.HasKey(SavedKeys.IsConsentYes)) SetConsentYes();
+        Ads.Primary.Initialize(AppID);
+        Ads.Video.Initialize(VideoGameID, testMode: false);
+        Ads.Secondary.AutoCacheAds = true;
+
+        rewardBasedVideo = Ads.Primary.RewardedVideo;
+        rewardBasedVideo.Loaded += (s, e) => OnMain(() => HandleRewardBasedVideoLoaded(s, e));
+        rewardBasedVideo.FailedToLoad += (s, e) => OnMain(() => HandleRewardBasedVideoFailedToLoad(s, e));
+        rewardBasedVideo.Opening += (s, e) => OnMain(() => HandleRewardBasedVideoOpened(s, e));
+        rewardBasedVideo.Started += (s, e) => OnMain(() => HandleRewardBasedVideoStarted(s, e));
+        rewardBasedVideo.Rewarded += (s, e) => OnMain(() => HandleRewardBasedVideoRewarded(s, e));
+        rewardBasedVideo.Closed += (s, e) => OnMain(() => HandleRewardBasedVideoClosed(s, e));
+        rewardBasedVideo.LeavingApplication += (s, e) => OnMain(() => HandleRewardBasedVideoLeftApplication(s, e));
+
+        RequestBanner();
+        RequestInterstitial();
+        RequestRewardBasedVideo();
+        LogEvent("Splash_Scene");
+    }
+
+    /// <summary>Network answers arrive on worker threads; they run here on the next frame.</summary>
+    void OnMain(Action work) => MainThread.Post(() =>
+    {
+        if (!IsDestroyed) work();
+    });
+
+    // Requests --------------------------------------------------------------------------------
+
+    public void RequestBanner()
+    {
+        bannerView?.Destroy();
+        var banner = Ads.Primary.CreateBanner(BannerID, BannerSize.Smart, BannerPosition.Bottom);
+        banner.Loaded += (s, e) => OnMain(() => HandleAdLoaded(s, e));
+        banner.FailedToLoad += (s, e) => OnMain(() => HandleAdFailedToLoad(s, e));
+        banner.Opening += (s, e) => OnMain(() => HandleAdOpened(s, e));
+        banner.Closed += (s, e) => OnMain(() => HandleAdClosed(s, e));
+        banner.LeavingApplication += (s, e) => OnMain(() => HandleAdLeftApplication(s, e));
+        bannerView = banner;
+        banner.Load(new AdRequest());
+    }
+
+    public void RequestInterstitial()
+    {
+        interstitial?.Destroy();
+        var ad = Ads.Primary.CreateInterstitial(InterstitialID);
+        ad.Loaded += (s, e) => OnMain(() => HandleInterstitialLoaded(s, e));
+        ad.FailedToLoad += (s, e) => OnMain(() => HandleInterstitialFailedToLoad(s, e));
+        ad.Opening += (s, e) => OnMain(() => HandleInterstitialOpened(s, e));
+        ad.Closed += (s, e) => OnMain(() => HandleInterstitialClosed(s, e));
+        ad.LeavingApplication += (s, e) => OnMain(() => HandleInterstitialLeftApplication(s, e));
+        interstitial = ad;
+        ad.Load(new AdRequest());
+    }
+
+    public void RequestRewardBasedVideo() => (rewardBasedVideo ?? Ads.Primary.RewardedVideo).Load(new AdRequest(), RewardedVideoID);
+
+    public void HideBanner()
+    {
+        bannerView?.Destroy();
+        bannerView = null;
+    }
+
+    // Interstitial placements -----------------------------------------------------------------
+
+    bool TryVideo()
+    {
+        if (!Ads.Video.IsReady()) return false;
+        Ads.Video.Show();
+        return true;
+    }
+
+    bool TryPrimary()
+    {
+        if (interstitial == null || !interstitial.IsLoaded()) return false;
+        interstitial.Show();
+        RequestInterstitial();
+        return true;
+    }
+
+    bool TrySecondary()
+    {
+        if (!Ads.Secondary.HasInterstitial(SecondaryAdNetwork.DefaultLocation)) return false;
+        Ads.Secondary.ShowInterstitial(SecondaryAdNetwork.DefaultLocation);
+        Ads.Secondary.CacheInterstitial(SecondaryAdNetwork.DefaultLocation);
+        return true;
+    }
+
+    /// <summary>Tries the networks in order; on a miss reloads, logs and reports it. True when an ad was shown.</summary>
+    bool Placement(Func<bool>[] order, Action reportMiss)
+    {
+        foreach (var attempt in order)
+            if (attempt()) return true;
+        RequestInterstitial();
+        Ads.Secondary.CacheInterstitial(SecondaryAdNetwork.DefaultLocation);
+        reportMiss();
+        return false;
+    }
+
+    void MissThenEvent(string missEvent)
+    {
+        Log.Info("Interstitial is not ready yet.");
+        LogEvent(missEvent);
+    }
+
+    public void ShowAdds() => Placement([TryVideo, TryPrimary, TrySecondary], () => MissThenEvent("Add_Miss_ShowAdd"));
+
+    public void LoadingGame()
+    {
+        Placement([TryPrimary, TryVideo, TrySecondary], () => MissThenEvent("Add_Miss_Loading"));
+        Log.Info("Loading");
+    }
+
+    public void Exit() => Placement([TrySecondary, TryVideo, TryPrimary], () => MissThenEvent("Add_Miss_Exit"));
+
+    public void MoreGames() => Placement([TrySecondary], () => MissThenEvent("Add_Miss_MoreGame"));
+
+    public void Pause() => Placement([TrySecondary, TryVideo, TryPrimary], () => MissThenEvent("Add_Miss_Pause"));
+
+    public void GameOver() => Placement([TryVideo, TryPrimary, TrySecondary], () =>
+    {
+        Log.Info("Interstitial is not ready yet.");
+        LogEvent("Add_Miss_GameOver");
+        LogEvent("Add_Miss_GameOver");
+    });
+
+    public void GameComplete() => Placement([TryVideo, TryPrimary, TrySecondary], () =>
+    {
+        LogEvent("Add_Miss_GameComplete");
+        Log.Info("Interstitial is not ready yet.");
+    });
+
+    // The test panel's direct operations --------------------------------------------------------
+
+    public void ShowPrimaryInterstitial()
+    {
+        if (interstitial != null && interstitial.IsLoaded())
+        {
+            interstitial.Show();
+            RequestInterstitial();
+        }
+        else Log.Error("Primary interstitial is not ready yet.");
+    }
+
+    public void ShowSkippableVideo()
+    {
+        if (Ads.Video.IsReady()) Ads.Video.Show();
+        else Log.Error("Skippable video is not ready yet.");
+    }
+
+    public void ShowSecondaryInterstitial()
+    {
+        if (Ads.Secondary.HasInterstitial(SecondaryAdNetwork.DefaultLocation))
+        {
+            Ads.Secondary.ShowInterstitial(SecondaryAdNetwork.DefaultLocation);
+            Ads.Secondary.CacheInterstitial(SecondaryAdNetwork.DefaultLocation);
+        }
+        else Log.Info("Secondary interstitial is not ready yet.");
+    }
+
+    // Rewarded videos -------------------------------------------------------------------------
+
+    /// <summary>Starts a rewarded video; false (and the "fail" popup) when no network has one ready.</summary>
+    public bool ShowRewardedAd(string rewardType, int reward) => ShowRewardedAd(rewardType, reward, CashWallet.Story);
+
+    /// <summary>As above, saying which cash total a "cash" reward goes to.</summary>
+    public bool ShowRewardedAd(string rewardType, int reward, CashWallet wallet)
+    {
+        RewardType = rewardType;
+        Reward = reward;
+        RewardWallet = wallet;
+        if (Ads.Video.IsReady(VideoAdNetwork.RewardedPlacement))
+        {
+            _rewardType = RewardType;
+            _reward = Reward;
+            _rewardWallet = RewardWallet;
+            Ads.Video.Show(VideoAdNetwork.RewardedPlacement, result => OnMain(() => HandleShowResult(result)));
+            return true;
+        }
+        if (rewardBasedVideo != null && rewardBasedVideo.IsLoaded())
+        {
+            rewardBasedVideo.Show();
+            return true;
+        }
+        RequestRewardBasedVideo();
+        GenericPopup.instance?.ShowPopup(FailPopup, "SORRY", "Ad not available", false);
+        Log.Info("rewarded Ad not available");
+        return false;
     }
 
     public bool IsRewardedAd()
     {
-        if (rewardedVideoReady) return true;
+        if (Ads.Video.IsReady(VideoAdNetwork.RewardedPlacement) || (rewardBasedVideo != null && rewardBasedVideo.IsLoaded())) return true;
         Log.Info("No RewardedVideo Available");
         return false;
     }
 
-    /// <summary>Shows a rewarded video for the kind of reward; false when none could be shown.</summary>
-    public bool ShowRewardedAd(string kind, int amount)
+    /// <summary>How a rewarded video of the video network ended.</summary>
+    public void HandleShowResult(VideoShowResult result)
     {
-        if (!IsRewardedAd()) return false;
-        RewardType = kind;
-        StartRoutine(PlayVideo(kind));
-        return true;
-    }
-
-    IEnumerator PlayVideo(string kind)
-    {
-        // The game is paused while the video plays, so the wait is on real time.
-        yield return Wait.RealSeconds(rewardedVideoLength);
-        Log.Info("The ad was successfully shown.");
-        if (kind == "Continue") ContinueGrant();
+        switch (result)
+        {
+            case VideoShowResult.Failed:
+                Log.Error("The ad failed to be shown.");
+                break;
+            case VideoShowResult.Skipped:
+                Log.Info("The ad was skipped before reaching the end.");
+                break;
+            case VideoShowResult.Finished:
+                switch (_rewardType)
+                {
+                    case RewardCash:
+                        Log.Info("Set Reward here and uncomment this : Reward = " + _reward.ToString(CultureInfo.InvariantCulture));
+                        CreditCash(_reward, _rewardWallet);
+                        break;
+                    case RewardContinue:
+                        ContinueGrant();
+                        break;
+                    case RewardWeapons:
+                        WeaponGrant();
+                        break;
+                }
+                Log.Info("The ad was successfully shown.");
+                break;
+        }
     }
 
     void ContinueGrant()
     {
         Log.Info("Video Complete" + RewardType);
-        var gm = GameeManager.instance;
-        if (gm?.player == null) return;
-        gm.player.hitPoints = 100f;
-        gm.player.invulnerable = true;
-        gm.player.blockState = true;
-        gm.Continue = true;
-        StartRoutine(gm.JustWaitForInvisible());
-        Log.Info("Player hit points " + gm.player.hitPoints);
+        var manager = GameeManager.instance;
+        if (manager == null || manager.IsDestroyed)
+        {
+            Log.Warning("Continue reward with no gameplay scene running; nothing to continue.");
+            Clock.TimeScale = 1f;
+            return;
+        }
+        if (manager.player is { } player)
+        {
+            player.hitPoints = 100f;
+            player.invulnerable = true;
+            player.blockState = true;
+        }
+        manager.Continue = true;
+        // Runs on this object, which outlives the scene; the routine only clears a flag.
+        StartRoutine(manager.JustWaitForInvisible());
+        Log.Info((manager.player?.hitPoints ?? 0f).ToString(CultureInfo.InvariantCulture));
         Clock.TimeScale = 1f;
     }
 
-    /// <summary>The death interstitial.</summary>
-    public void GameOver()
+    void WeaponGrant()
     {
-        gameOverShown++;
-        Log.Info("Interstitial GameOver");
+        Log.Info("WeaponsBuy");
+        World.Store.SetInt(SavedKeys.Ownership(WeaponID), 1);
+        WeaponBuyButton?.SetActive(false);
+        WeaponSelectButton?.SetActive(true);
+        WeaponBuyWithAdsButton?.SetActive(false);
+    }
+
+    /// <summary>The free-cash screens say the cash was received; a finished video makes that true.</summary>
+    void CreditCash(int amount, CashWallet wallet)
+    {
+        if (amount <= 0) return;
+        if (wallet == CashWallet.LevelMode) PrefsManager.setTotalCash(amount);
+        else
+        {
+            // An absent total is what the shop would first store, so the credit is not lost under it.
+            var total = World.Store.GetInt(SavedKeys.TotalCash, SavedKeys.TotalCashFirstStored);
+            World.Store.SetInt(SavedKeys.TotalCash, total + amount);
+        }
+    }
+
+    // Analytics -------------------------------------------------------------------------------
+
+    /// <summary>Sends one analytics event; a blank or an overlong name is warned about, never blocked.</summary>
+    public void LogEvent(string information)
+    {
+        if (information.Contains(' ')) Log.Error("There is space in information string remove it/n " + information);
+        if (information.Length >= 30) Log.Error("Length of information string is heigh short it down to 29 characters./n " + information);
+        PlatformServices.Of(World).Analytics.Send(information);
+    }
+
+    // Primary network events ----------------------------------------------------------------------
+
+    public void HandleAdLoaded(object? sender, EventArgs args) => Log.Info("HandleAdLoaded event received");
+
+    public void HandleAdFailedToLoad(object? sender, AdFailedEventArgs args) => Log.Info("HandleFailedToReceiveAd event received with message: " + args.Message);
+
+    public void HandleAdOpened(object? sender, EventArgs args) => Log.Info("HandleAdOpened event received");
+
+    public void HandleAdClosed(object? sender, EventArgs args) => Log.Info("HandleAdClosed event received");
+
+    public void HandleAdLeftApplication(object? sender, EventArgs args) => Log.Info("HandleAdLeftApplication event received");
+
+    public void HandleInterstitialLoaded(object? sender, EventArgs args) => Log.Info("HandleInterstitialLoaded event received");
+
+    public void HandleInterstitialFailedToLoad(object? sender, AdFailedEventArgs args) => Log.Info("HandleInterstitialFailedToLoad event received with message: " + args.Message);
+
+    public void HandleInterstitialOpened(object? sender, EventArgs args) => Log.Info("HandleInterstitialOpened event received");
+
+    public void HandleInterstitialClosed(object? sender, EventArgs args) => Log.Info("HandleInterstitialClosed event received");
+
+    public void HandleInterstitialLeftApplication(object? sender, EventArgs args) => Log.Info("HandleInterstitialLeftApplication event received");
+
+    public void HandleRewardBasedVideoLoaded(object? sender, EventArgs args) => Log.Info("HandleRewardBasedVideoLoaded event received");
+
+    public void HandleRewardBasedVideoFailedToLoad(object? sender, AdFailedEventArgs args) => Log.Info("HandleRewardBasedVideoFailedToLoad event received with message: " + args.Message);
+
+    public void HandleRewardBasedVideoOpened(object? sender, EventArgs args) => Log.Info("HandleRewardBasedVideoOpened event received");
+
+    public void HandleRewardBasedVideoStarted(object? sender, EventArgs args) => Log.Info("HandleRewardBasedVideoStarted event received");
+
+    public void HandleRewardBasedVideoClosed(object? sender, EventArgs args) => Log.Info("HandleRewardBasedVideoClosed event received");
+
+    public void HandleRewardBasedVideoLeftApplication(object? sender, EventArgs args) => Log.Info("HandleRewardBasedVideoLeftApplication event received");
+
+    /// <summary>The primary network says the viewer earned the reward of the latest request.</summary>
+    public void HandleRewardBasedVideoRewarded(object? sender, AdRewardEventArgs args)
+    {
+        switch (RewardType)
+        {
+            case RewardContinue:
+                ContinueGrant();
+                break;
+            case RewardWeapons:
+                WeaponGrant();
+                break;
+            case RewardCash:
+                CreditCash(Reward, RewardWallet);
+                break;
+        }
+        Log.Info("HandleRewardBasedVideoRewarded event received for " + args.Amount.ToString(CultureInfo.InvariantCulture) + " " + args.Type);
     }
 }

@@ -64,6 +64,8 @@ public sealed partial class PlayerWeapons : Component
     public bool deadDropped;
     public bool cameraToggleState;
     public bool audioPaused;
+    /// <summary>The weapon that is out is in a melee swing (enemies read it for blows from behind).</summary>
+    public bool meleeSwingActive;
     public float BatteryPercentage;
 
     // Found once before the first frame.
@@ -164,6 +166,7 @@ public sealed partial class PlayerWeapons : Component
     {
         var now = (float)Clock.Time;
         var current = CurrentWeaponBehavior;
+        meleeSwingActive = current is { inMeleeSwing: true };
 
         if (cameraToggleState)
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Nightward.Engine.Objects;
 using Nightward.Engine.Physics;
 using Nightward.Game.Enemies;
+using Nightward.Game.Kits.Fps.Ai;
 
 namespace Nightward.Game.Kits.Fps;
 

@@ -14,7 +14,12 @@ public static class FpsLayers
     public const int Player = 11;
     /// <summary>Weapon and item pickups lying in the world.</summary>
     public const int Pickups = 12;
-    public const int Enemies = 13;
+    /// <summary>Enemies' body parts with their hit zones, and their ragdolls.</summary>
+    public const int Enemy = 13;
+    /// <summary>Enemies' movement capsules: rays pass through them, so shots land on the body parts inside.</summary>
+    public const int EnemyCapsule = Layers.IgnoreRays;
+    /// <summary>What enemies' eyes and paths are blocked by: the level, not other enemies' limbs or capsules.</summary>
+    public const int SightMask = Layers.DefaultMask & ~(1 << Enemy);
 
     /// <summary>What the player's shots and swings can hit: everything solid but the player.</summary>
     public static int ShotMask => ~Layers.Mask(IgnoreRaycast, Player, Volumes);

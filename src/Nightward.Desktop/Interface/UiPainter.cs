@@ -1,0 +1,168 @@
+using System.Numerics;
+using Nightward.Engine.Rendering;
+using Nightward.Engine.UI;
+using Raylib_cs;
+
+namespace Nightward.Desktop.Interface;
+
+/// <summary>
+/// Draws the UI's draw list at full window resolution over the scaled-up 3D view, with a system
+/// TrueType font (the built-in one when none loads). Glyphs are rasterised at a size that follows
+/// the window, so text stays crisp when the canvases scale.
+/// </summary>
+public sealed class UiPainter : IDisposable
+{
+    const int MinAtlasSize = 24;
+    readonly int[] _codePoints = GlyphSet.CodePoints();
+    readonly IReadOnlyList<string> _candidates;
+    Font _font;
+    bool _ownFont;
+    int _atlasSize;
+
+    public UiPainter(Nightward.Engine.Diagnostics.Log log)
+    {
+        _candidates = FontLocator.ForSystem().Candidates();
+        _font = Raylib.GetFontDefault();
+        if (_candidates.Count == 0) log.Warning("No TrueType font found; using the built-in font.");
+        Load(32, log);
+        FontPath = _ownFont ? _chosen : null;
+    }
+
+    string? _chosen;
+
+    /// <summary>The font file in use, or null for the built-in font.</summary>
+    public string? FontPath { get; }
+
+    /// <summary>Glyphs are made at the largest text size on screen (in steps), so big titles stay sharp.</summary>
+    public void FitTo(float windowHeight, Nightward.Engine.Diagnostics.Log log)
+    {
+        var wanted = Math.Clamp((int)(MathF.Ceiling(windowHeight / 720f * 4f) / 4f * 48f), MinAtlasSize, 144);
+        if (_ownFont && wanted != _atlasSize) Load(wanted, log);
+    }
+
+    void Load(int size, Nightward.Engine.Diagnostics.Log log)
+    {
+        foreach (var path in _chosen != null ? [_chosen] : _candidates)
+        {
+            var font = Raylib.LoadFontEx(path, size, _codePoints, _codePoints.Length);
+            if (font.Texture.Id == 0 || font.GlyphCount == 0) continue;
+            if (_ownFont) Raylib.UnloadFont(_font);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            _font = font;
+            _ownFont = true;
+            _chosen = path;
+            _atlasSize = size;
+            return;
+        }
+        if (!_ownFont && _candidates.Count > 0) log.Warning("No system font could be loaded; using the built-in font.");
+    }
+
+    public void Draw(UiDrawList list)
+    {
+        foreach (var c in list.Commands)
+        {
+            var colour = ToColor(c.Colour);
+            if (colour.A == 0) continue;
+            var r = new Rectangle(c.Rect.X, c.Rect.Y, c.Rect.Width, c.Rect.Height);
+            switch (c.Kind)
+            {
+                case UiDrawKind.Rectangle:
+                case UiDrawKind.Texture:
+                    if (c.RadialFill is { } fill && fill < 1f) Radial(r, fill, c.FillOrigin, c.FillClockwise, colour);
+                    else Raylib.DrawRectangleRec(r, colour);
+                    break;
+                case UiDrawKind.Text:
+                    Text(c, colour);
+                    break;
+            }
+        }
+    }
+
+    static void Radial(Rectangle r, float fill, int origin, bool clockwise, Color colour)
+    {
+        var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+        var radius = MathF.Max(r.Width, r.Height) * 0.5f;
+        var start = -90f + origin * 90f;
+        var sweep = 360f * Math.Clamp(fill, 0f, 1f);
+        var (a, b) = clockwise ? (start, start + sweep) : (start - sweep, start);
+        Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+        Raylib.DrawCircleSector(centre, radius * 1.42f, a, b, 48, colour);
+        Raylib.EndScissorMode();
+    }
+
+    void Text(UiDrawCommand c, Color colour)
+    {
+        if (string.IsNullOrEmpty(c.Text)) return;
+        var size = MathF.Max(4f, c.FontSize);
+        var spacing = size / 20f;
+        var lines = c.Wrap ? Wrap(c.Text, size, spacing, c.Rect.Width) : c.Text.Split('\n').ToList();
+        var lineHeight = size * 1.15f;
+        var total = lines.Count * lineHeight;
+        var (h, v) = Split(c.Alignment);
+        var y = v switch
+        {
+            0 => c.Rect.Y,
+            1 => c.Rect.Y + (c.Rect.Height - total) / 2f,
+            _ => c.Rect.Y + c.Rect.Height - total,
+        };
+        foreach (var line in lines)
+        {
+            var w = Raylib.MeasureTextEx(_font, line, size, spacing).X;
+            var x = h switch
+            {
+                0 => c.Rect.X,
+                1 => c.Rect.X + (c.Rect.Width - w) / 2f,
+                _ => c.Rect.X + c.Rect.Width - w,
+            };
+            var at = new Vector2(MathF.Round(x), MathF.Round(y));
+            if (c.Bold) Raylib.DrawTextEx(_font, line, at + new Vector2(MathF.Max(1f, size / 24f), 0), size, spacing, colour);
+            Raylib.DrawTextEx(_font, line, at, size, spacing, colour);
+            y += lineHeight;
+        }
+    }
+
+    List<string> Wrap(string text, float size, float spacing, float width)
+    {
+        var result = new List<string>();
+        foreach (var paragraph in text.Split('\n'))
+        {
+            var line = "";
+            foreach (var word in paragraph.Split(' '))
+            {
+                var attempt = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && width > 0 && Raylib.MeasureTextEx(_font, attempt, size, spacing).X > width)
+                {
+                    result.Add(line);
+                    line = word;
+                }
+                else line = attempt;
+            }
+            result.Add(line);
+        }
+        return result;
+    }
+
+    static (int H, int V) Split(TextAlign a) => a switch
+    {
+        TextAlign.TopLeft => (0, 0),
+        TextAlign.Top => (1, 0),
+        TextAlign.TopRight => (2, 0),
+        TextAlign.Left => (0, 1),
+        TextAlign.Centre => (1, 1),
+        TextAlign.Right => (2, 1),
+        TextAlign.BottomLeft => (0, 2),
+        TextAlign.Bottom => (1, 2),
+        _ => (2, 2),
+    };
+
+    static Color ToColor(Colour c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new Color(r, g, b, a);
+    }
+
+    public void Dispose()
+    {
+        if (_ownFont) Raylib.UnloadFont(_font);
+    }
+}

@@ -1,0 +1,79 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+
+namespace Nightward.Desktop.Launch;
+
+/// <summary>
+/// The host's command line. Parsing never exits the process: the caller turns an error into
+/// its one line and exit code.
+/// </summary>
+public static class CommandLine
+{
+    public const string DataDirVariable = "NIGHTWARD_DATA_DIR";
+    public const int MinSize = 320;
+    public const int MaxSize = 7680;
+
+    /// <summary>
+    /// Reads the arguments. <paramref name="environment"/> supplies variables (the data folder);
+    /// <paramref name="output"/> receives the help text when asked for.
+    /// </summary>
+    public static LaunchParse Parse(string[] args, Func<string, string?> environment, TextWriter output)
+    {
+        var scene = new Option<string>("--scene") { Description = "Start in this scene (by name)." };
+        var dataDir = new Option<string>("--data-dir") { Description = $"Folder for the saved store and the log (also {DataDirVariable})." };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the gameplay random source." };
+        var frames = new Option<int?>("--frames") { Description = "Quit after this many frames." };
+        var screenshot = new Option<string>("--screenshot") { Description = "Write a PNG of the last frame to this file at quit." };
+        var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => LaunchOptions.DefaultWidth };
+        var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => LaunchOptions.DefaultHeight };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen." };
+        var mute = new Option<bool>("--mute") { Description = "Start with the sound muted." };
+        var bench = new Option<bool>("--bench") { Description = "Print frame-time figures at quit." };
+
+        var root = new RootCommand("Nightward: a first-person horror game.")
+        {
+            scene, dataDir, seed, frames, screenshot, width, height, fullscreen, mute, bench,
+        };
+
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0) return LaunchParse.Fail(result.Errors[0].Message);
+        if (result.Action is HelpAction)
+        {
+            result.Invoke(new InvocationConfiguration { Output = output });
+            return LaunchParse.Help();
+        }
+
+        var options = new LaunchOptions
+        {
+            Scene = result.GetValue(scene),
+            DataDir = result.GetValue(dataDir) ?? NonEmpty(environment(DataDirVariable)),
+            Seed = result.GetValue(seed),
+            Frames = result.GetValue(frames),
+            Screenshot = result.GetValue(screenshot),
+            Width = result.GetValue(width),
+            Height = result.GetValue(height),
+            Fullscreen = result.GetValue(fullscreen),
+            Mute = result.GetValue(mute),
+            Bench = result.GetValue(bench),
+        };
+        var error = Check(options);
+        return error == null ? LaunchParse.Run(options) : LaunchParse.Fail(error);
+    }
+
+    static string? Check(LaunchOptions o)
+    {
+        if (o.Scene is { } s && string.IsNullOrWhiteSpace(s)) return "--scene needs a scene name.";
+        if (o.Frames is < 1) return "--frames must be 1 or more.";
+        if (o.Width is < MinSize or > MaxSize) return $"--width must be between {MinSize} and {MaxSize}.";
+        if (o.Height is < MinSize / 2 or > MaxSize) return $"--height must be between {MinSize / 2} and {MaxSize}.";
+        if (o.Screenshot is { } shot)
+        {
+            if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return "--screenshot must name a .png file.";
+            if (shot.IndexOfAny(Path.GetInvalidPathChars()) >= 0) return "--screenshot is not a valid file name.";
+        }
+        if (o.DataDir is { } dir && dir.IndexOfAny(Path.GetInvalidPathChars()) >= 0) return "--data-dir is not a valid folder name.";
+        return null;
+    }
+
+    static string? NonEmpty(string? s) => string.IsNullOrWhiteSpace(s) ? null : s;
+}

@@ -1,0 +1,144 @@
+using System.Diagnostics;
+using System.Globalization;
+using Nightward.Desktop.Diagnostics;
+using Nightward.Desktop.Rendering;
+using Nightward.Engine;
+using Nightward.Engine.Storage;
+using Raylib_cs;
+
+namespace Nightward.Desktop.Launch;
+
+/// <summary>
+/// The native window and its frame loop: read the devices, step the world with the measured frame
+/// time, draw the 3D view into the low-resolution target, scale it up, draw the UI on top at full
+/// resolution, play the sound, swap.
+/// </summary>
+public sealed class GameWindow
+{
+    public const string Title = "Nightward";
+    const double FirstFrameTime = 1.0 / 60.0;
+    const double LongestFrame = 0.25;
+
+    readonly LaunchOptions _options;
+    readonly World _world;
+    readonly string _startScene;
+    readonly TextWriter _out;
+
+    public GameWindow(LaunchOptions options, World world, string startScene, TextWriter output)
+    {
+        _options = options;
+        _world = world;
+        _startScene = startScene;
+        _out = output;
+    }
+
+    /// <summary>Runs until the window closes, the game quits or the frame count is reached; the process exit code.</summary>
+    public int Run()
+    {
+        var opening = Stopwatch.StartNew();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        // Bench figures are of the work, not of the display's refresh.
+        if (!_options.Bench && _options.Frames == null) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_options.Width, _options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return 3;
+        }
+        try
+        {
+            return Loop(opening);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    int Loop(Stopwatch opening)
+    {
+        // Escape pauses the game; closing is the window's own business.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(LaunchOptions.DefaultWidth / 4, LaunchOptions.DefaultHeight / 4);
+        if (_options.Fullscreen) GoFullscreen();
+
+        using var host = new HostServices(_world, _options);
+        _world.Scenes.LoadNow(_startScene);
+        host.SceneLoaded();
+
+        var stats = new FrameStats(_world.Scenes.ActiveSceneName);
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        double firstFrameMs = 0;
+        var frame = 0;
+        var limit = _options.Frames ?? int.MaxValue;
+        while (frame < limit && !Raylib.WindowShouldClose() && !_world.QuitRequested)
+        {
+            var now = clock.Elapsed.TotalSeconds;
+            var delta = frame == 0 ? FirstFrameTime : Math.Min(now - last, LongestFrame);
+            last = now;
+            if (Raylib.IsKeyPressed(KeyboardKey.F11) || (Raylib.IsKeyPressed(KeyboardKey.Enter) && Raylib.IsKeyDown(KeyboardKey.LeftAlt))) GoFullscreen();
+
+            var simStart = clock.Elapsed.TotalMilliseconds;
+            host.BeforeStep();
+            _world.Step(delta);
+            host.AfterStep();
+            var drawStart = clock.Elapsed.TotalMilliseconds;
+
+            Raylib.BeginDrawing();
+            host.Draw();
+            var lastFrame = frame + 1 == limit;
+            if (lastFrame && _options.Screenshot != null) Screenshot(_options.Screenshot);
+            Raylib.EndDrawing();
+            var end = clock.Elapsed.TotalMilliseconds;
+            if (frame == 0) firstFrameMs = opening.Elapsed.TotalMilliseconds;
+            stats.Add(end - simStart, drawStart - simStart, end - drawStart);
+            frame++;
+        }
+
+        if (_options.Bench)
+        {
+            foreach (var line in stats.Lines()) _out.WriteLine(line);
+            foreach (var line in host.BareLoop(stats, Math.Max(60, frame))) _out.WriteLine(line);
+            _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Window open to first frame: {firstFrameMs:0} ms"));
+            using var self = Process.GetCurrentProcess();
+            _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Resident memory: {self.WorkingSet64 / (1024.0 * 1024.0):0} MB (peak {self.PeakWorkingSet64 / (1024.0 * 1024.0):0} MB)"));
+        }
+        return 0;
+    }
+
+    void Screenshot(string path)
+    {
+        // Everything drawn so far must reach the back buffer before it is read.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            if (Raylib.ExportImage(image, full)) _world.Log.Info($"Screenshot written to {full}.");
+            else _world.Log.Error($"Screenshot could not be written to {full}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _world.Log.Error($"Screenshot could not be written: {e.Message}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    static void GoFullscreen()
+    {
+        if (!Raylib.IsWindowFullscreen())
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        }
+        Raylib.ToggleFullscreen();
+    }
+}

@@ -1,0 +1,117 @@
+using System.Diagnostics;
+using System.Globalization;
+using Nightward.Desktop.Audio;
+using Nightward.Desktop.Diagnostics;
+using Nightward.Desktop.Input;
+using Nightward.Desktop.Interface;
+using Nightward.Engine.Input;
+using Nightward.Desktop.Rendering;
+using Nightward.Engine;
+using Raylib_cs;
+
+namespace Nightward.Desktop.Launch;
+
+/// <summary>The host's devices and drawers for one world: created after the window opens, gone before it closes.</summary>
+public sealed class HostServices : IDisposable
+{
+    readonly World _world;
+    readonly LaunchOptions _options;
+    readonly LowResTarget _target = new();
+    readonly SceneRenderer _renderer = new();
+    readonly RaylibDeviceState _device = new();
+    readonly UiPainter _ui;
+    readonly SoundDevice _sound;
+    bool _captured;
+
+    public HostServices(World world, LaunchOptions options)
+    {
+        _world = world;
+        _options = options;
+        if (!_renderer.ShaderLoaded) world.Log.Warning("The lit shader did not compile; drawing unlit.");
+        world.Scenes.SceneActivated += _ => _renderer.SceneChanged();
+        world.Input.AddSource(new DeviceInput(_device));
+        _ui = new UiPainter(world.Log);
+        _sound = new SoundDevice(world.Log);
+        if (options.Mute) world.Audio.MasterVolume = 0f;
+    }
+
+    public void SceneLoaded() => _renderer.SceneChanged();
+
+    public void BeforeStep()
+    {
+        _device.Enabled = Raylib.IsWindowFocused() || _options.Frames != null;
+        _device.Poll();
+        var w = Raylib.GetScreenWidth();
+        var h = Raylib.GetScreenHeight();
+        var ui = _world.UI;
+        ui.SetScreenSize(w, h);
+        // While the cursor is held for looking, the mouse aims and shoots; the UI sees it only when free.
+        if (!_captured)
+        {
+            var left = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left) || Raylib.IsMouseButtonPressed(Raylib_cs.MouseButton.Left);
+            ui.SetPointer(Raylib.GetMousePosition(), left, Raylib.GetMouseWheelMove());
+        }
+    }
+
+    public void AfterStep()
+    {
+        var want = _world.Input.CursorCaptured && Raylib.IsWindowFocused();
+        if (want != _captured)
+        {
+            if (want) Raylib.DisableCursor();
+            else Raylib.EnableCursor();
+            _captured = want;
+        }
+        _sound.Update(_world.Audio);
+    }
+
+    public void Draw()
+    {
+        var w = Raylib.GetScreenWidth();
+        var h = Raylib.GetScreenHeight();
+        _target.Fit(w, h);
+        _renderer.Collect(_world, _target.Width, LowResTarget.Height);
+        Raylib.BeginTextureMode(_target.Texture);
+        _renderer.Execute(_target.Width, LowResTarget.Height);
+        Raylib.EndTextureMode();
+        Raylib.ClearBackground(Color.Black);
+        _target.Present(w, h, (float)_world.Clock.RealTime);
+        _ui.FitTo(h, _world.Log);
+        _ui.Draw(_world.UI.DrawList);
+    }
+
+    /// <summary>The same drawing for as many frames with no world behind it: what the runtime costs on top.</summary>
+    public IEnumerable<string> BareLoop(FrameStats scene, int frames)
+    {
+        var bare = new FrameStats(scene.Frame.Name + " bare draw");
+        var clock = Stopwatch.StartNew();
+        for (var i = 0; i < frames && !Raylib.WindowShouldClose(); i++)
+        {
+            var start = clock.Elapsed.TotalMilliseconds;
+            var w = Raylib.GetScreenWidth();
+            var h = Raylib.GetScreenHeight();
+            Raylib.BeginDrawing();
+            Raylib.BeginTextureMode(_target.Texture);
+            _renderer.Execute(_target.Width, LowResTarget.Height);
+            Raylib.EndTextureMode();
+            Raylib.ClearBackground(Color.Black);
+            _target.Present(w, h, (float)clock.Elapsed.TotalSeconds);
+            Raylib.EndDrawing();
+            var ms = clock.Elapsed.TotalMilliseconds - start;
+            bare.Add(ms, 0, ms);
+        }
+        var ratio = bare.Frame.Median > 0 ? scene.Frame.Median / bare.Frame.Median : 0;
+        yield return $"Draw calls: {_renderer.DrawCalls} a frame ({_renderer.StaticBatchCount} static batches)";
+        yield return bare.Frame.Line();
+        yield return string.Create(CultureInfo.InvariantCulture,
+            $"Engine overhead: scene median {scene.Frame.Median:0.00} ms, bare median {bare.Frame.Median:0.00} ms, ratio {ratio:0.00}");
+    }
+
+    public void Dispose()
+    {
+        _sound.Dispose();
+        _ui.Dispose();
+        _renderer.Dispose();
+        _target.Dispose();
+    }
+}

@@ -1,0 +1,383 @@
+using System.Numerics;
+using Nightward.Engine;
+using Nightward.Engine.Rendering;
+using Raylib_cs;
+using ModelMaterial = Nightward.Engine.Rendering.Material;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Nightward.Desktop.Rendering;
+
+/// <summary>
+/// Draws the render model into the low-resolution target: collects what is live this frame into
+/// plain draw items, then draws them for every camera in its viewport. Collecting and drawing
+/// are apart so the bench can draw the same items again with no world behind them.
+/// </summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    readonly GpuMeshes _meshes = new();
+    readonly TextureCache _textures = new();
+    readonly LitShader _lit = new();
+    readonly StaticBatches _statics;
+    RlMaterial _material;
+
+    readonly List<DrawItem> _opaque = [];
+    readonly List<DrawItem> _transparent = [];
+    readonly List<SpriteItem> _sprites = [];
+    readonly List<SpriteItem> _spritePool = [];
+    readonly List<ViewInfo> _views = [];
+    readonly List<LightInfo> _lights = [];
+    readonly List<LightInfo> _chosen = [];
+    readonly List<(float, DrawItem)> _sorted = [];
+    LightInfo? _sun;
+    RenderSettings _settings = new();
+
+    public SceneRenderer()
+    {
+        _statics = new StaticBatches(_meshes);
+        _material = Raylib.LoadMaterialDefault();
+        if (_lit.Loaded) _material.Shader = _lit.Shader;
+    }
+
+    public bool ShaderLoaded => _lit.Loaded;
+
+    /// <summary>Draw calls of the last frame, all cameras together.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>The next collect merges the static geometry again (a new scene is live).</summary>
+    public void SceneChanged() => _statics.MarkDirty();
+
+    public int StaticBatchCount => _statics.Count;
+
+    // Collecting ------------------------------------------------------------------------------
+
+    public void Collect(World world, int targetWidth, int targetHeight)
+    {
+        var reg = world.Rendering;
+        _settings = world.RenderSettings;
+        _opaque.Clear();
+        _transparent.Clear();
+        foreach (var s in _sprites) _spritePool.Add(s);
+        _sprites.Clear();
+
+        _statics.Update(reg, _textures);
+        foreach (var b in _statics.Items) Add(b);
+
+        foreach (var r in reg.Renderers)
+        {
+            if (r.Mesh == null || _statics.Holds(r)) continue;
+            var m = r.DrawnMaterial(0);
+            var world4 = r.WorldMatrix;
+            var (centre, radius) = Sphere(r.Mesh, world4);
+            Add(new DrawItem
+            {
+                Mesh = _meshes.Get(r.Mesh),
+                Transform = Matrix4x4.Transpose(world4),
+                Texture = _textures.Get(m.Texture, m.TextureSeed),
+                Colour = ToColor(m.Colour),
+                Emission = new Vector3(m.EmissionColour.R, m.EmissionColour.G, m.EmissionColour.B),
+                Uv = new Vector4(m.Tiling, m.TextureOffset.X, m.TextureOffset.Y),
+                Unlit = m.Unlit,
+                Blend = m.Blend,
+                Layer = r.Owner.Layer,
+                Centre = centre,
+                Radius = radius,
+            });
+        }
+
+        _lights.Clear();
+        _sun = null;
+        foreach (var l in reg.Lights)
+        {
+            var info = LightInfo.From(l);
+            if (info.IsDark) continue;
+            if (l.Kind == LightKind.Directional) _sun ??= info;
+            else _lights.Add(info);
+        }
+
+        foreach (var line in reg.Lines)
+        {
+            if (line.PointCount < 2) continue;
+            var s = Sprite(line.DrawnMaterial, line.Owner.Layer);
+            s.IsLine = true;
+            s.Loop = line.Loop;
+            var mc = line.DrawnMaterial.Colour;
+            var count = line.PointCount;
+            for (var i = 0; i < count; i++)
+            {
+                var (w, c) = line.At(count == 1 ? 0f : i / (float)(count - 1));
+                s.Points.Add(line.WorldPoint(i));
+                s.Widths.Add(w);
+                s.Colours.Add(c * mc);
+            }
+        }
+        foreach (var ps in reg.ParticleSystems)
+        {
+            if (ps.ParticleCount == 0) continue;
+            var s = Sprite(ps.DrawnMaterial, ps.Owner.Layer);
+            s.IsLine = false;
+            var mc = ps.DrawnMaterial.Colour;
+            foreach (var p in ps.Particles)
+            {
+                s.Points.Add(ps.ToWorld(p.Position));
+                s.Widths.Add(p.Size);
+                s.Colours.Add(p.Colour * mc);
+            }
+        }
+
+        _views.Clear();
+        var aspect = targetWidth / (float)Math.Max(1, targetHeight);
+        foreach (var cam in reg.CamerasInDrawOrder())
+        {
+            cam.ScreenAspect = aspect;
+            _views.Add(View(cam, targetWidth, targetHeight));
+        }
+    }
+
+    void Add(DrawItem item)
+    {
+        if (item.Blend == MaterialBlend.Opaque) _opaque.Add(item);
+        else _transparent.Add(item);
+    }
+
+    SpriteItem Sprite(ModelMaterial m, int layer)
+    {
+        SpriteItem s;
+        if (_spritePool.Count > 0)
+        {
+            s = _spritePool[^1];
+            _spritePool.RemoveAt(_spritePool.Count - 1);
+            s.Clear();
+        }
+        else s = new SpriteItem();
+        // Lines and particles have no opaque look: unset, they blend.
+        s.Blend = m.Blend == MaterialBlend.Opaque ? MaterialBlend.Transparent : m.Blend;
+        s.Layer = layer;
+        _sprites.Add(s);
+        return s;
+    }
+
+    ViewInfo View(Camera cam, int tw, int th)
+    {
+        var vp = cam.Viewport;
+        var x0 = Math.Clamp(vp.X, 0f, 1f);
+        var y0 = Math.Clamp(vp.Y, 0f, 1f);
+        var x1 = Math.Clamp(vp.X + vp.Width, 0f, 1f);
+        var y1 = Math.Clamp(vp.Y + vp.Height, 0f, 1f);
+        var t = cam.Transform;
+        var eye = t.Position;
+        var fov = Math.Clamp(cam.FieldOfView, 1f, 179f) * MathF.PI / 180f;
+        var near = Math.Max(0.01f, cam.Near);
+        var far = Math.Max(near + 0.1f, cam.Far);
+        var clear = cam.Clear == CameraClear.Sky
+            ? (_settings.FogEnabled ? _settings.FogColour : _settings.SkyColour)
+            : cam.ClearColour;
+        return new ViewInfo
+        {
+            Eye = eye,
+            Right = t.Right,
+            Up = t.Up,
+            View = Raymath.MatrixLookAt(eye, eye + t.Forward, t.Up),
+            Projection = Raymath.MatrixPerspective(fov, cam.Aspect, near, far),
+            Planes = Frustum.Planes(cam.ViewMatrix * cam.ProjectionMatrix),
+            X = (int)MathF.Round(x0 * tw),
+            Y = (int)MathF.Round(y0 * th),
+            Width = Math.Max(0, (int)MathF.Round(x1 * tw) - (int)MathF.Round(x0 * tw)),
+            Height = Math.Max(0, (int)MathF.Round(y1 * th) - (int)MathF.Round(y0 * th)),
+            Clear = cam.Clear,
+            ClearColour = ToColor(clear.WithAlpha(1f)),
+            CullingMask = cam.CullingMask,
+        };
+    }
+
+    // Drawing ---------------------------------------------------------------------------------
+
+    /// <summary>Draws what was collected into the current render target, camera by camera.</summary>
+    public void Execute(int targetWidth, int targetHeight)
+    {
+        DrawCalls = 0;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, targetWidth, targetHeight);
+        Rlgl.ClearColor(0, 0, 0, 255);
+        Rlgl.ClearScreenBuffers();
+        foreach (var view in _views)
+            if (view.Width > 0 && view.Height > 0) DrawView(view, targetHeight);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, targetWidth, targetHeight);
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    void DrawView(in ViewInfo v, int targetHeight)
+    {
+        var glY = targetHeight - (v.Y + v.Height);
+        Rlgl.Viewport(v.X, glY, v.Width, v.Height);
+        if (v.Clear != CameraClear.Nothing)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(v.X, glY, v.Width, v.Height);
+            // With the colour masked a clear touches depth only: an overlay camera keeps the picture.
+            if (v.Clear == CameraClear.DepthOnly) Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearColor(v.ClearColour.R, v.ClearColour.G, v.ClearColour.B, 255);
+            Rlgl.ClearScreenBuffers();
+            if (v.Clear == CameraClear.DepthOnly) Rlgl.ColorMask(true, true, true, true);
+            Rlgl.DisableScissorTest();
+        }
+        Rlgl.SetMatrixProjection(v.Projection);
+        Rlgl.SetMatrixModelView(v.View);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+
+        if (_lit.Loaded)
+        {
+            LightPicker.Pick(_lights, v.Eye, Shaders.MaxLights, _chosen);
+            _lit.SetView(v.Eye, _settings, _sun, _chosen);
+        }
+
+        // Near to far, so hidden surfaces fail the depth test before their lighting runs.
+        _sorted.Clear();
+        foreach (var item in _opaque)
+            if (Visible(item, v)) _sorted.Add((Vector3.DistanceSquared(item.Centre, v.Eye) - item.Radius * item.Radius, item));
+        _sorted.Sort((a, b) => a.Item1.CompareTo(b.Item1));
+        foreach (var (_, item) in _sorted) Draw(item);
+
+        if (_transparent.Count > 0)
+        {
+            _sorted.Clear();
+            foreach (var item in _transparent)
+                if (Visible(item, v)) _sorted.Add((Vector3.DistanceSquared(item.Centre, v.Eye), item));
+            _sorted.Sort((a, b) => b.Item1.CompareTo(a.Item1));
+            Rlgl.DisableDepthMask();
+            foreach (var (_, item) in _sorted)
+            {
+                Raylib.BeginBlendMode(item.Blend == MaterialBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
+                Draw(item);
+                Raylib.EndBlendMode();
+            }
+            Rlgl.EnableDepthMask();
+        }
+
+        if (_sprites.Count > 0) DrawSprites(v);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    void Draw(in DrawItem item)
+    {
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = item.Texture;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = item.Colour;
+        if (_lit.Loaded) _lit.SetSurface(item.Emission, item.Unlit, item.Uv);
+        Raylib.DrawMesh(item.Mesh, _material, item.Transform);
+        DrawCalls++;
+    }
+
+    static bool Visible(in DrawItem item, in ViewInfo v)
+    {
+        if ((v.CullingMask & (1 << item.Layer)) == 0) return false;
+        return Frustum.Touches(v.Planes, item.Centre, item.Radius);
+    }
+
+    void DrawSprites(in ViewInfo v)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        foreach (var s in _sprites)
+        {
+            if ((v.CullingMask & (1 << s.Layer)) == 0) continue;
+            Raylib.BeginBlendMode(s.Blend == MaterialBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            Rlgl.Begin(DrawMode.Triangles);
+            if (s.IsLine) Line(s, v);
+            else Particles(s, v);
+            Rlgl.End();
+            Raylib.EndBlendMode();
+            DrawCalls++;
+        }
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    void Particles(SpriteItem s, in ViewInfo v)
+    {
+        for (var i = 0; i < s.Points.Count; i++)
+        {
+            var p = s.Points[i];
+            var h = s.Widths[i] * 0.5f;
+            var c = Fogged(s.Colours[i], p, v.Eye, s.Blend);
+            var r = v.Right * h;
+            var u = v.Up * h;
+            Vertex(p - r - u, c);
+            Vertex(p + r - u, c);
+            Vertex(p + r + u, c);
+            Vertex(p - r - u, c);
+            Vertex(p + r + u, c);
+            Vertex(p - r + u, c);
+        }
+    }
+
+    void Line(SpriteItem s, in ViewInfo v)
+    {
+        var n = s.Points.Count;
+        var segments = s.Loop ? n : n - 1;
+        for (var i = 0; i < segments; i++)
+        {
+            var j = (i + 1) % n;
+            var a = s.Points[i];
+            var b = s.Points[j];
+            var sa = Side(a, b - a, v.Eye) * (s.Widths[i] * 0.5f);
+            var sb = Side(b, b - a, v.Eye) * (s.Widths[j] * 0.5f);
+            var ca = Fogged(s.Colours[i], a, v.Eye, s.Blend);
+            var cb = Fogged(s.Colours[j], b, v.Eye, s.Blend);
+            Vertex(a - sa, ca);
+            Vertex(b - sb, cb);
+            Vertex(b + sb, cb);
+            Vertex(a - sa, ca);
+            Vertex(b + sb, cb);
+            Vertex(a + sa, ca);
+        }
+    }
+
+    static Vector3 Side(Vector3 p, Vector3 along, Vector3 eye)
+    {
+        var side = Vector3.Cross(along, eye - p);
+        return side.LengthSquared() > 1e-12f ? Vector3.Normalize(side) : Vector3.UnitY;
+    }
+
+    /// <summary>Lines and particles take the fog on the CPU: toward the fog colour, or toward nothing when they add light.</summary>
+    Colour Fogged(Colour c, Vector3 p, Vector3 eye, MaterialBlend blend)
+    {
+        var f = _settings.FogAmount(Vector3.Distance(p, eye));
+        if (f <= 0f) return c;
+        return blend == MaterialBlend.Additive ? c * (1f - f) : Colour.Lerp(c, _settings.FogColour.WithAlpha(c.A), f);
+    }
+
+    static void Vertex(Vector3 p, Colour c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        Rlgl.Color4ub(r, g, b, a);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    internal static Color ToColor(Colour c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new Color(r, g, b, a);
+    }
+
+    static (Vector3, float) Sphere(MeshData mesh, Matrix4x4 world)
+    {
+        var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
+        var half = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f;
+        var sx = new Vector3(world.M11, world.M12, world.M13).Length();
+        var sy = new Vector3(world.M21, world.M22, world.M23).Length();
+        var sz = new Vector3(world.M31, world.M32, world.M33).Length();
+        return (centre, half * Math.Max(sx, Math.Max(sy, sz)));
+    }
+
+    public void Dispose()
+    {
+        _statics.Dispose();
+        _meshes.Dispose();
+        _textures.Dispose();
+        _lit.Dispose();
+    }
+}

@@ -1,0 +1,182 @@
+namespace Nightward.Desktop.Rendering;
+
+/// <summary>The GLSL 330 programs of the renderer, kept in code so the game ships no asset files.</summary>
+public static class Shaders
+{
+    /// <summary>Lights the fragment shader takes in one pass; the nearest win when a scene has more.</summary>
+    public const int MaxLights = 16;
+
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 uvTransform; // tiling, offset
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        #define MAX_LIGHTS 16
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform int unlit;
+        uniform vec3 viewPos;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientEquator;
+        uniform vec3 ambientGround;
+        uniform vec3 sunDirection;   // the way the light travels
+        uniform vec3 sunColor;       // colour times intensity; black when there is none
+        uniform int lightCount;
+        uniform vec4 lightPosRange[MAX_LIGHTS];  // position, range
+        uniform vec4 lightColorKind[MAX_LIGHTS]; // colour times intensity, 0 point / 1 spot
+        uniform vec4 lightDirCone[MAX_LIGHTS];   // spot direction, cosine of the outer edge
+        uniform float lightInner[MAX_LIGHTS];    // cosine of the spot's bright core
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;                   // start, end; end <= start turns fog off
+        uniform float scatter;                   // how much spot light the fog catches
+        out vec4 finalColor;
+
+        float falloff(float d, float range)
+        {
+            float x = d / range;
+            float w = clamp(1.0 - x * x * x * x, 0.0, 1.0);
+            return w * w / (1.0 + 0.3 * d * d);
+        }
+
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord);
+            vec4 base = texel * colDiffuse;
+            if (unlit == 1)
+            {
+                finalColor = vec4(base.rgb + emission, base.a);
+                return;
+            }
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            vec3 toEye = viewPos - fragPosition;
+            float eyeDist = length(toEye);
+            vec3 v = toEye / max(eyeDist, 1e-4);
+
+            float up = n.y;
+            vec3 ambient = up >= 0.0 ? mix(ambientEquator, ambientSky, up) : mix(ambientEquator, ambientGround, -up);
+            vec3 diffuse = ambient;
+            vec3 spec = vec3(0.0);
+            if (dot(sunColor, sunColor) > 0.0)
+            {
+                vec3 l = -normalize(sunDirection);
+                diffuse += sunColor * max(dot(n, l), 0.0);
+            }
+            vec3 haze = vec3(0.0);
+            for (int i = 0; i < lightCount; i++)
+            {
+                vec3 lp = lightPosRange[i].xyz;
+                float range = lightPosRange[i].w;
+                vec3 toLight = lp - fragPosition;
+                float d = length(toLight);
+                vec3 l = toLight / max(d, 1e-4);
+                float a = falloff(d, range);
+                vec3 c = lightColorKind[i].rgb;
+                if (lightColorKind[i].w > 0.5)
+                {
+                    vec3 sd = lightDirCone[i].xyz;
+                    float cosAngle = dot(-l, sd);
+                    float cone = smoothstep(lightDirCone[i].w, lightInner[i], cosAngle);
+                    a *= cone * (0.75 + 0.25 * cone);
+                    // Light caught by the fog along the view ray, sampled at a few depths.
+                    if (scatter > 0.0)
+                    {
+                        for (int s = 1; s <= 3; s++)
+                        {
+                            vec3 q = viewPos - v * (eyeDist * float(s) / 4.0);
+                            vec3 tq = q - lp;
+                            float dq = length(tq);
+                            float cq = smoothstep(lightDirCone[i].w, lightInner[i], dot(tq / max(dq, 1e-4), sd));
+                            haze += c * cq * falloff(dq, range) * scatter * (eyeDist / 12.0);
+                        }
+                    }
+                }
+                float ndl = max(dot(n, l), 0.0);
+                diffuse += c * ndl * a;
+                vec3 h = normalize(l + v);
+                spec += c * pow(max(dot(n, h), 0.0), 24.0) * a * 0.25;
+            }
+            vec3 color = base.rgb * diffuse + spec * texel.rgb + emission;
+            if (fogRange.y > fogRange.x)
+            {
+                float f = clamp((eyeDist - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+                color = mix(color, fogColor, f);
+            }
+            color += haze / 3.0;
+            finalColor = vec4(color, base.a);
+        }
+        """;
+
+    /// <summary>The pass that scales the low-resolution view up: nearest texels, a little grain, an ordered dither, a vignette.</summary>
+    public const string PostVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string PostFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec2 lowSize;
+        uniform float time;
+        uniform float grain;
+        out vec4 finalColor;
+
+        float hash(vec2 p)
+        {
+            p = fract(p * vec2(443.897, 441.423));
+            p += dot(p, p.yx + 19.19);
+            return fract((p.x + p.y) * p.x);
+        }
+
+        const float bayer[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
+
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord);
+            vec2 cell = floor(fragTexCoord * lowSize);
+            float n = hash(cell + fract(time * 7.31) * 173.0) - 0.5;
+            vec3 rgb = c.rgb + n * grain;
+            ivec2 b = ivec2(mod(cell, 4.0));
+            float d = bayer[b.y * 4 + b.x] / 16.0 - 0.5;
+            rgb = floor(rgb * 48.0 + d + 0.5) / 48.0;
+            vec2 q = fragTexCoord - 0.5;
+            rgb *= 1.0 - dot(q, q) * 0.9;
+            finalColor = vec4(clamp(rgb, 0.0, 1.0), 1.0) * fragColor;
+        }
+        """;
+}

@@ -1,0 +1,20 @@
+using System.Numerics;
+using Nightward.Engine.Rendering;
+using Raylib_cs;
+
+namespace Nightward.Desktop.Rendering;
+
+/// <summary>A camera's view for this frame, in the target's pixels and the GPU library's matrix layout.</summary>
+public struct ViewInfo
+{
+    public Vector3 Eye;
+    public Vector3 Right;
+    public Vector3 Up;
+    public Matrix4x4 View;
+    public Matrix4x4 Projection;
+    public Vector4[] Planes;
+    public int X, Y, Width, Height;
+    public CameraClear Clear;
+    public Color ClearColour;
+    public int CullingMask;
+}

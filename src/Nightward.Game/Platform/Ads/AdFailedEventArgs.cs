@@ -1,0 +1,6 @@
+namespace Nightward.Game.Platform.Ads;
+
+public sealed class AdFailedEventArgs(string message) : EventArgs
+{
+    public string Message { get; } = message;
+}

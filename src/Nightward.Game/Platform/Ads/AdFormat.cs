@@ -1,0 +1,8 @@
+namespace Nightward.Game.Platform.Ads;
+
+public enum AdFormat
+{
+    Interstitial,
+    SkippableVideo,
+    RewardedVideo,
+}

@@ -1,0 +1,7 @@
+namespace Nightward.Game.Platform.Ads;
+
+public enum BannerPosition
+{
+    Bottom,
+    Top,
+}

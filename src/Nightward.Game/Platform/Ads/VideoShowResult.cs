@@ -1,0 +1,9 @@
+namespace Nightward.Game.Platform.Ads;
+
+/// <summary>How a video of the video network ended.</summary>
+public enum VideoShowResult
+{
+    Failed,
+    Skipped,
+    Finished,
+}

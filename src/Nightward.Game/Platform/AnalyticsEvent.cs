@@ -1,0 +1,3 @@
+namespace Nightward.Game.Platform;
+
+public readonly record struct AnalyticsEvent(DateTimeOffset Time, string Name);

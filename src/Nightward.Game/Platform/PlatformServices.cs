@@ -1,0 +1,77 @@
+using System.Runtime.CompilerServices;
+using Nightward.Engine;
+using Nightward.Game.Platform.Ads;
+using Nightward.Game.Platform.Bundles;
+
+namespace Nightward.Game.Platform;
+
+/// <summary>
+/// The outside services of one world: link opener, analytics, ad networks, bundle downloads, the
+/// main-thread queue and the data folder. Hosts swap in their own pieces before the first scene
+/// loads; tests read what was opened, logged and shown. Headless by default: links are recorded.
+/// </summary>
+public sealed class PlatformServices
+{
+    static readonly ConditionalWeakTable<World, PlatformServices> All = new();
+
+    readonly World _world;
+    MainThreadQueue? _mainThread;
+    AnalyticsService? _analytics;
+    AdNetworks? _ads;
+    BundleClient? _bundles;
+    string? _dataFolder;
+
+    PlatformServices(World world) => _world = world;
+
+    public static PlatformServices Of(World world) => All.GetValue(world, w => new PlatformServices(w));
+
+    /// <summary>Where the game keeps its own files (events log, bundle cache): beside the saved store unless set.</summary>
+    public string DataFolder
+    {
+        get => _dataFolder ??= Path.GetDirectoryName(_world.Store.FilePath) ?? Nightward.Engine.Storage.PrefStore.DefaultDataFolder();
+        set => _dataFolder = value;
+    }
+
+    public ILinkOpener Links { get; set; } = new RecordingLinkOpener();
+
+    /// <summary>The screen never dims while the game runs once set; the host reads it.</summary>
+    public bool KeepScreenOn { get; set; }
+
+    public MainThreadQueue MainThread
+    {
+        get
+        {
+            if (_mainThread == null)
+            {
+                _mainThread = new MainThreadQueue();
+                _world.AddSystem(_mainThread);
+            }
+            return _mainThread;
+        }
+    }
+
+    public AnalyticsService Analytics
+    {
+        get => _analytics ??= new AnalyticsService(DataFolder, _world.Log);
+        set => _analytics = value;
+    }
+
+    public AdNetworks Ads
+    {
+        get
+        {
+            if (_ads == null)
+            {
+                _ads = new AdNetworks(_world, MainThread);
+                _world.AddSystem(_ads);
+            }
+            return _ads;
+        }
+    }
+
+    public BundleClient Bundles
+    {
+        get => _bundles ??= new BundleClient(Path.Combine(DataFolder, "bundles"));
+        set => _bundles = value;
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Nightward.Engine.Audio;
+using Nightward.Engine.Audio.Synth;
+using Nightward.Engine.Rendering;
+using Nightward.Engine.Scenes;
+using Nightward.Engine.UI;
+using Nightward.Game.Platform.Ads;
+using Nightward.Game.Services;
+using Nightward.Game.UI;
+
+namespace Nightward.Game.Scenes;
+
+/// <summary>The first scene: the ad manager with its consent popup, the message popups and the ad overlay.</summary>
+public sealed class BootScene : SceneBuilder
+{
+    public const string SceneName = "Boot";
+
+    public override string Name => SceneName;
+
+    public static readonly Colour Ink = new(0.02f, 0.02f, 0.025f);
+    public static readonly Colour Blood = new(0.55f, 0.06f, 0.05f);
+    public static readonly Colour Bone = new(0.82f, 0.78f, 0.7f);
+    public static readonly Colour Ash = new(0.16f, 0.15f, 0.15f);
+
+    public override void Build(SceneContext scene)
+    {
+        var world = scene.World;
+        world.CreateObject("AdOverlay").AddComponent<AdOverlay>();
+
+        // Switched off while its popups are filled in, so the service takes them when created.
+        var popups = UiFactory.Canvas(world, "GenericPopup", 5000).Owner;
+        popups.SetActive(false);
+        var service = popups.AddComponent<GenericPopup>();
+        service.startAudioSource = popups.AddComponent<SoundSource>();
+        var failPanel = UiFactory.Image(popups, "FailPopup", Ink.WithAlpha(0.92f), null, null, new Vector2(560, 300)).Owner;
+        var fail = new Popup
+        {
+            popupName = AddsManager.FailPopup,
+            panel = failPanel,
+            heading = UiFactory.Text(failPanel, "Heading", "", 44f, new Vector2(0, 90), new Vector2(500, 60)),
+            description = UiFactory.Text(failPanel, "Description", "", 28f, new Vector2(0, 10), new Vector2(500, 80)),
+            btn_ok = UiFactory.Button(failPanel, "OK", "OK", Blood, new Vector2(0, -100), new Vector2(200, 60)),
+            audio = world.Audio.Synth.Get(SoundPresets.UiClick()),
+        };
+        fail.heading.Colour = Blood;
+        service.popups = [fail];
+        popups.SetActive(true);
+
+        var canvas = UiFactory.Canvas(world, "BootCanvas").Owner;
+        UiFactory.Image(canvas, "Black", Ink).Stretch();
+        UiFactory.Text(canvas, "Studio", "NIGHTWARD", 64f, new Vector2(0, 240), new Vector2(900, 90)).Colour = Blood;
+        var consent = UiFactory.Image(canvas, "AdsConsentPopup", Ash, null, new Vector2(0, -40), new Vector2(760, 380)).Owner;
+        UiFactory.Text(consent, "Title", "BEFORE YOU ENTER", 40f, new Vector2(0, 130), new Vector2(700, 60)).Colour = Bone;
+        UiFactory.Text(consent, "Body", "This game shows ads. May our ad partners use your data to choose them? You can play either way.", 24f, new Vector2(0, 30), new Vector2(680, 120)).Colour = Bone;
+        var accept = UiFactory.Button(consent, "Accept", "YES, I AGREE", Blood, new Vector2(-170, -120), new Vector2(280, 70));
+        var reject = UiFactory.Button(consent, "Reject", "NO, THANKS", Ink, new Vector2(170, -120), new Vector2(280, 70));
+
+        var boot = world.CreateObject("AdsManager");
+        boot.SetActive(false);
+        var ads = boot.AddComponent<AddsManager>();
+        ads.adsConcentPopup = consent;
+        ads.nextSceneName = MenuScene.SceneName;
+        ads.AppID = "nightward-primary-app";
+        ads.BannerID = "nightward-banner";
+        ads.InterstitialID = "nightward-interstitial";
+        ads.RewardedVideoID = "nightward-rewarded";
+        ads.VideoGameID = "nightward-video-game";
+        ads.facebookLink = "nightwardgame";
+        ads.PrivacyPolicyLink = "https://nightward.example.org/privacy";
+        boot.SetActive(true);
+
+        // The popup's buttons store the answer, pass it to the networks and close the popup.
+        accept.Clicked += () => { ads.AcceptConsent(); ads.SetConsentYes(); consent.SetActive(false); };
+        reject.Clicked += () => { ads.RejectConsent(); ads.SetConsentYes(); consent.SetActive(false); };
+    }
+}

@@ -1,0 +1,70 @@
+using Nightward.Desktop.Launch;
+
+namespace Nightward.Tests.Desktop;
+
+public class CommandLineTests
+{
+    static LaunchParse Parse(string[] args, string? dataDirVariable = null) =>
+        CommandLine.Parse(args, name => name == CommandLine.DataDirVariable ? dataDirVariable : null, TextWriter.Null);
+
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var p = Parse(["--scene", "ProvingGround", "--data-dir", "saves", "--seed", "42", "--frames", "120",
+            "--screenshot", "out/shot.png", "--width", "800", "--height", "600", "--fullscreen", "--mute", "--bench"]);
+
+        Assert.Null(p.Error);
+        var o = Assert.IsType<LaunchOptions>(p.Options);
+        Assert.Equal(new LaunchOptions
+        {
+            Scene = "ProvingGround", DataDir = "saves", Seed = 42, Frames = 120, Screenshot = "out/shot.png",
+            Width = 800, Height = 600, Fullscreen = true, Mute = true, Bench = true,
+        }, o);
+    }
+
+    [Fact]
+    public void No_arguments_give_the_defaults()
+    {
+        var o = Parse([]).Options!;
+        Assert.Equal(new LaunchOptions(), o);
+        Assert.Equal((1280, 720), (o.Width, o.Height));
+    }
+
+    [Theory]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--frames", "many")]
+    [InlineData("--width", "10")]
+    [InlineData("--height", "100000")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--screenshot", "shot.bmp")]
+    [InlineData("--scene", " ")]
+    [InlineData("--colour", "red")]
+    public void Bad_arguments_give_one_error_line(string option, string value)
+    {
+        var p = Parse([option, value]);
+        Assert.Null(p.Options);
+        Assert.False(string.IsNullOrWhiteSpace(p.Error));
+        Assert.DoesNotContain('\n', p.Error!.Trim());
+    }
+
+    [Theory]
+    [InlineData(null, "from-env", "from-env")]
+    [InlineData("from-option", "from-env", "from-option")]
+    [InlineData(null, "  ", null)]
+    public void The_data_folder_comes_from_the_option_then_the_environment(string? option, string? variable, string? expected)
+    {
+        string[] args = option == null ? [] : ["--data-dir", option];
+        Assert.Equal(expected, Parse(args, variable).Options!.DataDir);
+    }
+
+    [Fact]
+    public void Help_is_printed_and_does_not_run_the_game()
+    {
+        var output = new StringWriter();
+        var p = CommandLine.Parse(["--help"], _ => null, output);
+        Assert.True(p.HelpShown);
+        Assert.Null(p.Options);
+        Assert.Contains("--screenshot", output.ToString());
+    }
+}

@@ -1,0 +1,22 @@
+using Nightward.Game.Flow;
+using Nightward.Game.Services;
+using Nightward.Game.UI;
+
+namespace Nightward.Tests.Game;
+
+/// <summary>Puts every run-wide static field back as it is when the application starts.</summary>
+public static class GameStatics
+{
+    public static void Reset()
+    {
+        LoadingGame_Manager.isDisplayed = false;
+        LoadingGame_Manager.isClicked = false;
+        AddsManager.ResetStatics();
+        GameeManager.instance = null;
+        PrefsManager.Use(null);
+        GenericPopup.instance = null;
+        MainMenuButton.adCheckCounter = false;
+        Nox_LoadingScreen.instance = null;
+        RateUS_Popup.instance = null;
+    }
+}

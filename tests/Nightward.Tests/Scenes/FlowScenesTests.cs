@@ -1,0 +1,51 @@
+using Nightward.Game.Platform;
+using Nightward.Game.Scenes;
+using Nightward.Tests.Game;
+using Nightward.Tests.Harness;
+
+namespace Nightward.Tests.Scenes;
+
+[Collection(GameCollection.Name)]
+public sealed class FlowScenesTests
+{
+    public FlowScenesTests() => GameStatics.Reset();
+
+    static TestWorld Boot(bool consentKnown)
+    {
+        var t = new TestWorld();
+        PlatformServices.Of(t.World).DataFolder = Path.Combine(Path.GetTempPath(), "nw-scenes-" + Guid.NewGuid().ToString("N"));
+        if (consentKnown) t.World.Store.SetInt("isConsentYes", 1);
+        t.World.Scenes.Register(new BootScene());
+        t.World.Scenes.Register(new MenuScene());
+        foreach (var s in new[] { "1stScene", "2ndScene", "3rdScene", "4thScene" }) t.World.Scenes.Register(new CampaignPlaceholderScene(s));
+        t.World.Scenes.LoadNow(BootScene.SceneName);
+        return t;
+    }
+
+    [Fact]
+    public void First_launch_shows_consent_and_accepting_reaches_the_menu_within_a_second()
+    {
+        using var t = Boot(consentKnown: false);
+        t.RunSeconds(5);
+        var consent = t.World.Find("AdsConsentPopup");
+        Assert.NotNull(consent);
+        t.World.UI.Click(t.World.Find("AdsConsentPopup/Accept")!.GetComponent<Nightward.Engine.UI.Button>()!);
+        Assert.True(t.RunUntil(() => t.World.Scenes.ActiveSceneName == "Menu", 1.2));
+        Assert.Empty(t.Errors);
+    }
+
+    [Fact]
+    public void Second_launch_reaches_the_menu_after_three_seconds_and_play_loads_the_first_scene()
+    {
+        using var t = Boot(consentKnown: true);
+        t.RunFrames(1);
+        Assert.Null(t.World.Find("AdsConsentPopup"));
+        t.RunSeconds(2.8);
+        Assert.Equal("Boot", t.World.Scenes.ActiveSceneName);
+        Assert.True(t.RunUntil(() => t.World.Scenes.ActiveSceneName == "Menu", 0.5));
+        t.RunFrames(2);
+        t.World.Find("MenuCanvas/Play")!.GetComponent<Nightward.Engine.UI.Button>()!.Click();
+        Assert.True(t.RunUntil(() => t.World.Scenes.ActiveSceneName == "1stScene", 5));
+        Assert.Empty(t.Errors);
+    }
+}
