@@ -90,6 +90,7 @@ public sealed partial class PlayerWeapons : Component
     {
         if (!World.Store.HasKey("BatteryPercentage")) World.Store.SetInt("BatteryPercentage", 100);
         BatteryPercentage = World.Store.GetInt("BatteryPercentage");
+        if (BatteryLife != null) BatteryLife.FillAmount = BatteryPercentage / 100f;
     }
 
     protected override void OnFirstFrame()

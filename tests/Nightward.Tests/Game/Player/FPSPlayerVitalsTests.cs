@@ -99,10 +99,15 @@ public sealed class FPSPlayerVitalsTests
         ads.T.RunSeconds(1.05);
         Assert.Equal("9", f.Hub.ContinueTimer.Value);
         // Each one-second step ends on the first frame after it, so allow a frame's drift per step.
-        ads.T.RunSeconds(8.3);
-        Assert.Equal("1", f.Hub.ContinueTimer.Value);
+        var seen = new List<string>();
+        ads.T.RunUntil(() =>
+        {
+            if (seen.Count == 0 || seen[^1] != f.Hub.ContinueTimer.Value) seen.Add(f.Hub.ContinueTimer.Value);
+            return f.Hub.ContinueTimer.Value == "1";
+        }, 9);
+        Assert.Equal("9 8 7 6 5 4 3 2 1", string.Join(" ", seen));
         Assert.False(f.Player.GameOver);
-        ads.T.RunSeconds(1.2);
+        ads.T.RunSeconds(1.1);
         Assert.True(f.Player.GameOver);
     }
 

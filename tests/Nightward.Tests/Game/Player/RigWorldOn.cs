@@ -11,6 +11,8 @@ public sealed class RigWorldOn : IDisposable
     public RigWorldOn(AdsFixture ads, int sceneNumber = 2)
     {
         var t = ads.T;
+        // The boot scene would move on to the menu; this fixture stays in the range.
+        ads.Manager.CancelScheduled("LoadNextScene");
         t.World.Scenes.Register("Range", _ =>
         {
             var floor = t.Create("Floor");
