@@ -8,6 +8,7 @@ public static class Program
         ["runtime"] = () => RuntimeBench.Run().Concat(StoreBench.Run()),
         ["animation"] = AnimationBench.Run,
         ["physics"] = PhysicsBench.Run,
+        ["enemies"] = EnemiesBench.Run,
     };
 
     public static int Main(string[] args)

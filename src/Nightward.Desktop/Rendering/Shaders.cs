@@ -78,7 +78,7 @@ public static class Shaders
             float up = n.y;
             vec3 ambient = up >= 0.0 ? mix(ambientEquator, ambientSky, up) : mix(ambientEquator, ambientGround, -up);
             vec3 diffuse = ambient;
-            vec3 spec = vec3(0.0);
+            vec3 specular = vec3(0.0);
             if (dot(sunColor, sunColor) > 0.0)
             {
                 vec3 l = -normalize(sunDirection);
@@ -116,9 +116,9 @@ public static class Shaders
                 float ndl = max(dot(n, l), 0.0);
                 diffuse += c * ndl * a;
                 vec3 h = normalize(l + v);
-                spec += c * pow(max(dot(n, h), 0.0), 24.0) * a * 0.25;
+                specular += c * pow(max(dot(n, h), 0.0), 24.0) * a * 0.25;
             }
-            vec3 color = base.rgb * diffuse + spec * texel.rgb + emission;
+            vec3 color = base.rgb * diffuse + specular * texel.rgb + emission;
             if (fogRange.y > fogRange.x)
             {
                 float f = clamp((eyeDist - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);

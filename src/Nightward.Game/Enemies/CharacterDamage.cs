@@ -301,12 +301,16 @@ public sealed class CharacterDamage : Component
         if (AmmoPack == null) yield break;
         var a = Random.Range(0, 5);
         var r = Random.Range(0, 5);
-        if (r < 2) yield break;
-        var template = a >= 3 ? AmmoPack : HealthKit;
+        var drop = DropFor(a, r);
+        if (drop == DropKind.None) yield break;
+        var template = drop == DropKind.Ammo ? AmmoPack : HealthKit;
         if (template == null) yield break;
         var item = World.Instantiate(template, Transform.Position + Vector3.UnitY, Quaternion.Identity);
         if (item.GetComponent<Nox_InventoryItem>() is { } inventory) inventory.ExamineCamera = ExamineCamera;
     }
+
+    /// <summary>The drop for two draws in 0..4: r of 2 or more drops (3 in 5), a of 3 or 4 makes it ammunition (2 in 5).</summary>
+    public static DropKind DropFor(int a, int r) => r < 2 ? DropKind.None : a >= 3 ? DropKind.Ammo : DropKind.Health;
 
     public IEnumerator ApplyForce(RigidBody? body)
     {
@@ -355,6 +359,7 @@ public sealed class CharacterDamage : Component
             _aliveSetUp = true;
             ragdollState = false;
             foreach (var rb in bodies) rb.IsKinematic = true;
+            foreach (var j in Owner.GetComponentsInChildren<Joint>(includeInactive: true)) j.Enabled = false;
             if (ai?.animator != null) ai.animator.Enabled = true;
             gunObj?.Owner.SetActive(true);
             if (gunInst != null)
@@ -375,6 +380,8 @@ public sealed class CharacterDamage : Component
             rb.IsKinematic = false;
             rb.WakeUp();
         }
+        // The joints take the pose of the moment of death.
+        foreach (var j in Owner.GetComponentsInChildren<Joint>(includeInactive: true)) j.Enabled = true;
         if (gunObj != null && gunItem != null && gunObj.Owner.ActiveSelf)
         {
             gunObj.Owner.SetActive(false);

@@ -32,14 +32,18 @@ public sealed class BootScene : SceneBuilder
         popups.SetActive(false);
         var service = popups.AddComponent<GenericPopup>();
         service.startAudioSource = popups.AddComponent<SoundSource>();
-        var failPanel = UiFactory.Image(popups, "FailPopup", Ink.WithAlpha(0.92f), null, null, new Vector2(560, 300)).Owner;
+        // The panel dims the whole screen and holds a centred box; its texts sit on the box.
+        var failPanel = UiFactory.Image(popups, "FailPopup", Ink.WithAlpha(0.8f)).Owner;
+        failPanel.GetComponent<UiRect>()!.Stretch();
+        UiFactory.Image(failPanel, "Box", Ash, null, null, new Vector2(560, 300));
+        UiFactory.Image(failPanel, "Accent", Blood, null, new Vector2(0, -148), new Vector2(560, 4));
         var fail = new Popup
         {
             popupName = AddsManager.FailPopup,
             panel = failPanel,
-            heading = UiFactory.Text(failPanel, "Heading", "", 44f, new Vector2(0, 90), new Vector2(500, 60)),
-            description = UiFactory.Text(failPanel, "Description", "", 28f, new Vector2(0, 10), new Vector2(500, 80)),
-            btn_ok = UiFactory.Button(failPanel, "OK", "OK", Blood, new Vector2(0, -100), new Vector2(200, 60)),
+            heading = UiFactory.Text(failPanel, "Heading", "", 44f, new Vector2(0, -90), new Vector2(500, 60)),
+            description = UiFactory.Text(failPanel, "Description", "", 28f, new Vector2(0, -10), new Vector2(500, 80)),
+            btn_ok = UiFactory.Button(failPanel, "OK", "OK", Blood, new Vector2(0, 100), new Vector2(200, 60)),
             audio = world.Audio.Synth.Get(SoundPresets.UiClick()),
         };
         fail.heading.Colour = Blood;
@@ -48,12 +52,17 @@ public sealed class BootScene : SceneBuilder
 
         var canvas = UiFactory.Canvas(world, "BootCanvas").Owner;
         UiFactory.Image(canvas, "Black", Ink).Stretch();
-        UiFactory.Text(canvas, "Studio", "NIGHTWARD", 64f, new Vector2(0, 240), new Vector2(900, 90)).Colour = Blood;
-        var consent = UiFactory.Image(canvas, "AdsConsentPopup", Ash, null, new Vector2(0, -40), new Vector2(760, 380)).Owner;
-        UiFactory.Text(consent, "Title", "BEFORE YOU ENTER", 40f, new Vector2(0, 130), new Vector2(700, 60)).Colour = Bone;
-        UiFactory.Text(consent, "Body", "This game shows ads. May our ad partners use your data to choose them? You can play either way.", 24f, new Vector2(0, 30), new Vector2(680, 120)).Colour = Bone;
-        var accept = UiFactory.Button(consent, "Accept", "YES, I AGREE", Blood, new Vector2(-170, -120), new Vector2(280, 70));
-        var reject = UiFactory.Button(consent, "Reject", "NO, THANKS", Ink, new Vector2(170, -120), new Vector2(280, 70));
+        var studio = UiFactory.Text(canvas, "Studio", "NIGHTWARD", 72f, new Vector2(0, -250), new Vector2(900, 100));
+        studio.Colour = Blood;
+        studio.Bold = true;
+        var consent = UiFactory.Image(canvas, "AdsConsentPopup", Ash, null, new Vector2(0, 50), new Vector2(760, 380)).Owner;
+        UiFactory.Image(consent, "Accent", Blood, null, new Vector2(0, -188), new Vector2(760, 4));
+        var heading = UiFactory.Text(consent, "Title", "BEFORE YOU ENTER", 40f, new Vector2(0, -120), new Vector2(700, 60));
+        heading.Colour = Bone;
+        heading.Bold = true;
+        UiFactory.Text(consent, "Body", "This game shows ads. May our ad partners use your data to choose them? You can play either way.", 24f, new Vector2(0, -25), new Vector2(680, 100)).Colour = Bone.WithAlpha(0.85f);
+        var accept = UiFactory.Button(consent, "Accept", "YES, I AGREE", Blood, new Vector2(-170, 115), new Vector2(280, 70));
+        var reject = UiFactory.Button(consent, "Reject", "NO, THANKS", Ink, new Vector2(170, 115), new Vector2(280, 70));
 
         var boot = world.CreateObject("AdsManager");
         boot.SetActive(false);

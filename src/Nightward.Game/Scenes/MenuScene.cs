@@ -2,7 +2,9 @@ using System.Numerics;
 using Nightward.Engine.Objects;
 using Nightward.Engine.Scenes;
 using Nightward.Engine.UI;
+using Nightward.Engine.Rendering;
 using Nightward.Game.Flow;
+using Nightward.Game.Scenes.Showcase;
 using static Nightward.Game.Scenes.BootScene;
 
 namespace Nightward.Game.Scenes;
@@ -17,26 +19,43 @@ public sealed class MenuScene : SceneBuilder
     public override void Build(SceneContext scene)
     {
         var world = scene.World;
+        AsylumGate.Build(scene);
+
         var canvas = UiFactory.Canvas(world, "MenuCanvas").Owner;
-        UiFactory.Image(canvas, "Backdrop", Ink).Stretch();
-        UiFactory.Text(canvas, "Title", "NIGHTWARD", 110f, new Vector2(0, 230), new Vector2(1100, 140)).Colour = Blood;
-        UiFactory.Text(canvas, "Subtitle", "they never closed the asylum", 28f, new Vector2(0, 150), new Vector2(900, 40)).Colour = Bone.WithAlpha(0.7f);
+        // A light veil over the 3D backdrop, darker at the top and bottom where the text sits.
+        UiFactory.Image(canvas, "Backdrop", Ink.WithAlpha(0.2f)).Stretch();
+        Band(canvas, "TopShade", 0f, 300f, 0.7f);
+        Band(canvas, "BottomShade", 1f, 170f, 0.75f);
+        var shadow = UiFactory.Text(canvas, "TitleShadow", "NIGHTWARD", 110f, new Vector2(5, -220), new Vector2(1100, 140));
+        shadow.Colour = Colour.Black.WithAlpha(0.8f);
+        shadow.Bold = true;
+        var title = UiFactory.Text(canvas, "Title", "NIGHTWARD", 110f, new Vector2(0, -225), new Vector2(1100, 140));
+        title.Colour = Blood;
+        title.Bold = true;
+        UiFactory.Text(canvas, "Subtitle", "they never closed the asylum", 28f, new Vector2(0, -145), new Vector2(900, 40)).Colour = Bone.WithAlpha(0.75f);
 
         var menu = canvas.AddComponent<MainMenuButton>();
+        // A popup is a dimmed full-screen backdrop (it also keeps clicks off the menu) holding a
+        // centred panel; its texts and buttons are laid out from the screen's centre.
         SceneObject Popup(string name, string text)
         {
-            var p = UiFactory.Image(canvas, name, Ash.WithAlpha(0.96f), null, null, new Vector2(640, 320)).Owner;
-            UiFactory.Text(p, "Text", text, 28f, new Vector2(0, 50), new Vector2(580, 140)).Colour = Bone;
-            UiFactory.Button(p, "Close", "BACK", Ink, new Vector2(0, -110), new Vector2(220, 60)).Clicked += () => p.SetActive(false);
+            var p = UiFactory.Image(canvas, name, Ink.WithAlpha(0.8f)).Owner;
+            p.GetComponent<UiRect>()!.Stretch();
+            UiFactory.Image(p, "Panel", Ash.WithAlpha(0.97f), null, null, new Vector2(640, 340));
+            UiFactory.Image(p, "Accent", Blood, null, new Vector2(0, -168), new Vector2(640, 4));
+            var t = UiFactory.Text(p, "Text", text, 28f, new Vector2(0, -60), new Vector2(580, 120));
+            t.Colour = Bone;
+            UiFactory.Button(p, "Close", "BACK", Ink, new Vector2(0, 110), new Vector2(220, 60)).Clicked += () => p.SetActive(false);
             p.SetActive(false);
             return p;
         }
 
-        var play = UiFactory.Button(canvas, "Play", "PLAY", Blood, new Vector2(0, 40), new Vector2(340, 70));
-        var cont = UiFactory.Button(canvas, "Continue", "CONTINUE", Ash, new Vector2(0, -45), new Vector2(340, 70));
-        var exit = UiFactory.Button(canvas, "Exit", "EXIT", Ash, new Vector2(0, -130), new Vector2(340, 70));
+        var play = UiFactory.Button(canvas, "Play", "PLAY", Blood, new Vector2(0, -10), new Vector2(320, 64));
+        var cont = UiFactory.Button(canvas, "Continue", "CONTINUE", Ash.WithAlpha(0.9f), new Vector2(0, 70), new Vector2(320, 64));
+        var exit = UiFactory.Button(canvas, "Exit", "EXIT", Ash.WithAlpha(0.9f), new Vector2(0, 150), new Vector2(320, 64));
+        // The bar stands clear of the bottom edge, where the ad banner strip goes.
         var small = new[] { ("MoreGames", "MORE GAMES"), ("RateUs", "RATE US"), ("PrivacyPolicy", "PRIVACY"), ("SocialPage", "COMMUNITY"), ("FreeCash", "FREE CASH") };
-        var smallButtons = small.Select((s, i) => UiFactory.Button(canvas, s.Item1, s.Item2, Ink, new Vector2(-480 + i * 240, -280), new Vector2(220, 50))).ToArray();
+        var smallButtons = small.Select((s, i) => UiFactory.Button(canvas, s.Item1, s.Item2, Ink.WithAlpha(0.75f), new Vector2(-460 + i * 230, 262), new Vector2(210, 46))).ToArray();
 
         menu.ContinueButton = cont.Owner;
         menu.popupMoreGame = Popup("MoreGamesPopup", "More nights await. Our other games are on the store.");
@@ -44,7 +63,7 @@ public sealed class MenuScene : SceneBuilder
         menu.popupFacebook = Popup("SocialPopup", "Join the survivors on our community page.");
         menu.popupFreeCash = Popup("FreeCashPopup", "Watch a short video for free cash.");
         var progress = Popup("ProgressPopUp", "A saved game exists. Starting anew erases it (your weapons stay).");
-        UiFactory.Button(progress, "StartAnew", "START ANEW", Blood, new Vector2(0, -40), new Vector2(260, 60)).Clicked += menu.OnPlayButton;
+        Beside(progress, UiFactory.Button(progress, "StartAnew", "START ANEW", Blood, null, new Vector2(240, 60))).Clicked += menu.OnPlayButton;
         menu.ProgressPopUp = progress;
 
         var exitPopup = Popup("ExitPopup", "");
@@ -53,20 +72,23 @@ public sealed class MenuScene : SceneBuilder
         exitLogic.showRandomDescriptions = true;
         exitLogic.descritions = ["Leaving so soon? The lights are still on.", "Something will keep your place warm.", "Are you sure? It knows where you sleep."];
         exitLogic.descriptionText = exitPopup.FindChild("Text")!.GetComponent<Text>();
-        UiFactory.Button(exitPopup, "Yes", "QUIT", Blood, new Vector2(-130, -40), new Vector2(220, 60)).Clicked += exitLogic.btnYes;
-        var tiles = UiFactory.Rect(exitPopup, "QuitTiles", new Vector2(0, 200), new Vector2(600, 60)).Owner;
+        Beside(exitPopup, UiFactory.Button(exitPopup, "Yes", "QUIT", Blood, null, new Vector2(220, 60))).Clicked += exitLogic.btnYes;
+        var tiles = UiFactory.Rect(exitPopup, "QuitTiles", new Vector2(0, 20), new Vector2(600, 40)).Owner;
         var quitTiles = tiles.AddComponent<QuitGame_Manager>();
-        quitTiles.Games = new[] { "HOLLOW LANTERN", "BLACKWATER FERRY", "THE QUIET WARD" }.Select(n => UiFactory.Text(tiles, n, "Try " + n, 24f).Owner).ToList();
+        quitTiles.Games = new[] { "HOLLOW LANTERN", "BLACKWATER FERRY", "THE QUIET WARD" }.Select(n => Tile(tiles, n)).ToList();
         menu.popupExit = exitPopup;
 
         var loading = UiFactory.Image(canvas, "LoadingScreen", Ink).Owner;
         loading.GetComponent<UiRect>()!.Stretch();
-        var bar = UiFactory.Image(loading, "Bar", Blood, null, new Vector2(0, -200), new Vector2(700, 16)).Owner.GetComponent<Image>()!;
+        UiFactory.Image(loading, "BarTrack", Ash, null, new Vector2(0, 200), new Vector2(700, 16));
+        var bar = UiFactory.Image(loading, "Bar", Blood, null, new Vector2(0, 200), new Vector2(700, 16)).Owner.GetComponent<Image>()!;
         bar.Fill = FillMethod.Horizontal;
         var loader = loading.AddComponent<Loading>();
         loader.loadingBar = bar;
-        loader.LoadingCounter = UiFactory.Text(loading, "Counter", "0 %", 28f, new Vector2(0, -240), new Vector2(300, 40));
+        loader.LoadingCounter = UiFactory.Text(loading, "Counter", "0 %", 28f, new Vector2(0, 240), new Vector2(300, 40));
+        loader.LoadingCounter.Colour = Bone;
         menu.HintText = UiFactory.Text(loading, "Hint", "", 30f, new Vector2(0, 0), new Vector2(1000, 100));
+        menu.HintText.Colour = Bone;
         menu.LoadingHints =
         [
             "Batteries die. Keep a spare for the flashlight.",
@@ -80,7 +102,7 @@ public sealed class MenuScene : SceneBuilder
         var promo = Popup("PromotionPopup", "New from the studio: THE QUIET WARD.");
         promo.SetActive(true);
         var promoLogic = promo.AddComponent<LoadingGame_Manager>();
-        UiFactory.Button(promo, "Open", "SEE IT", Blood, new Vector2(0, -40), new Vector2(220, 60)).Clicked += () => promoLogic.OpenLink("https://nightward.example.org/quiet-ward");
+        Beside(promo, UiFactory.Button(promo, "Open", "SEE IT", Blood, null, new Vector2(220, 60))).Clicked += () => promoLogic.OpenLink("https://nightward.example.org/quiet-ward");
 
         play.Clicked += menu.OnPlayForPopup;
         cont.Clicked += menu.OnContinue;
@@ -90,5 +112,34 @@ public sealed class MenuScene : SceneBuilder
         smallButtons[2].Clicked += menu.OnClickPrivcyPolicy;
         smallButtons[3].Clicked += menu.OnclickFacebook;
         smallButtons[4].Clicked += menu.OnClickbtnFreeCash;
+    }
+
+    /// <summary>A dark band across the screen's top (edge 0) or bottom (edge 1).</summary>
+    static void Band(SceneObject canvas, string name, float edge, float height, float alpha)
+    {
+        var r = UiFactory.Image(canvas, name, Ink.WithAlpha(alpha));
+        r.AnchorMin = new Vector2(0, edge);
+        r.AnchorMax = new Vector2(1, edge);
+        r.Pivot = new Vector2(0.5f, edge);
+        r.AnchoredPosition = Vector2.Zero;
+        r.Size = new Vector2(0, height);
+        r.Owner.GetComponent<Image>()!.HitTarget = false;
+    }
+
+    /// <summary>Puts a popup's action button left of its back button, on one row.</summary>
+    static Button Beside(SceneObject popup, Button action)
+    {
+        action.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(-125, 110);
+        popup.FindChild("Close")!.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(125, 110);
+        return action;
+    }
+
+    static SceneObject Tile(SceneObject tiles, string game)
+    {
+        var t = UiFactory.Text(tiles, game, "Try " + game, 24f);
+        t.GetComponent<UiRect>()!.Stretch();
+        t.Colour = Blood;
+        t.Bold = true;
+        return t.Owner;
     }
 }

@@ -14,6 +14,7 @@ public static class SceneList
         new CampaignPlaceholderScene("3rdScene"),
         new CampaignPlaceholderScene("4thScene"),
         new ProvingGroundScene(),
+        new EnemiesScene(),
     ];
 
     public static void RegisterAll(SceneManager scenes)

@@ -1,4 +1,3 @@
-using Nightward.Game.Platform;
 using Nightward.Game.Scenes;
 using Nightward.Tests.Game;
 using Nightward.Tests.Harness;
@@ -13,7 +12,6 @@ public sealed class FlowScenesTests
     static TestWorld Boot(bool consentKnown)
     {
         var t = new TestWorld();
-        PlatformServices.Of(t.World).DataFolder = Path.Combine(Path.GetTempPath(), "nw-scenes-" + Guid.NewGuid().ToString("N"));
         if (consentKnown) t.World.Store.SetInt("isConsentYes", 1);
         t.World.Scenes.Register(new BootScene());
         t.World.Scenes.Register(new MenuScene());
@@ -46,6 +44,35 @@ public sealed class FlowScenesTests
         t.RunFrames(2);
         t.World.Find("MenuCanvas/Play")!.GetComponent<Nightward.Engine.UI.Button>()!.Click();
         Assert.True(t.RunUntil(() => t.World.Scenes.ActiveSceneName == "1stScene", 5));
+        Assert.Empty(t.Errors);
+    }
+
+    [Fact]
+    public void An_interstitial_covers_the_menu_until_its_close_button_is_clicked()
+    {
+        using var t = Boot(consentKnown: true);
+        Assert.True(t.RunUntil(() => t.World.Scenes.ActiveSceneName == "Menu", 5));
+        var services = Nightward.Game.Platform.PlatformServices.Of(t.World);
+        var screen = services.Ads.Screen;
+        Assert.True(t.RunUntil(() =>
+        {
+            services.MainThread.WaitForWorkers(TimeSpan.FromSeconds(5));
+            return Nightward.Game.Services.AddsManager.Instance!.interstitial?.IsLoaded() == true;
+        }, 10));
+
+        Nightward.Game.Services.AddsManager.Instance!.ShowAdds();
+        t.RunFrames(2);
+        Assert.True(screen.IsShowingAd);
+        var panel = t.World.Find("AdOverlay/AdPanel");
+        Assert.NotNull(panel);
+        var title = t.World.Find("AdOverlay/AdPanel/AdTitle")!.GetComponent<Nightward.Engine.UI.Text>()!;
+        Assert.Equal(screen.Current!.HouseAd.Title, title.Value);
+
+        var close = t.World.Find("AdOverlay/AdPanel/AdClose")!.GetComponent<Nightward.Engine.UI.Button>()!;
+        t.World.UI.Click(close);
+        t.RunFrames(4);
+        Assert.False(screen.IsShowingAd);
+        Assert.Null(t.World.Find("AdOverlay/AdPanel"));
         Assert.Empty(t.Errors);
     }
 }

@@ -139,11 +139,11 @@ public sealed partial class EnemyAI
             return;
         }
         if (byPlayer && ignoreFriendlyFire) return;
+        // Not yet turned on anyone: it goes to look where the hit came from.
         if (state != AiState.Hunt && faction != 1)
         {
             lastKnownPosition = attackerPosition;
-            if (byPlayer && playerObj != null) StartHunt(playerObj.Transform, null, PlayerEyeHeight());
-            else BeginSearch();
+            BeginSearch();
         }
     }
 

@@ -113,6 +113,8 @@ public sealed class NavAgent : Component
         if (!isStopped && hasDestination && !Arrived)
         {
             var pos = Transform.Position;
+            if (_path.Count == 0) Plan();
+            _pathIndex = Math.Clamp(_pathIndex, 0, _path.Count - 1);
             while (_pathIndex < _path.Count - 1 && Flat(_path[_pathIndex] - pos).Length() < 0.6f) _pathIndex++;
             var toNext = Flat(_path[_pathIndex] - pos);
             if (toNext.LengthSquared() > 1e-6f)

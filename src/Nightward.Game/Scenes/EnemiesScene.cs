@@ -1,0 +1,161 @@
+using System.Numerics;
+using Nightward.Engine.Objects;
+using Nightward.Engine.Physics;
+using Nightward.Engine.Rendering;
+using Nightward.Engine.Scenes;
+using Nightward.Game.Enemies;
+using Nightward.Game.Flow;
+using Nightward.Game.Kits.Fps.Ai;
+using Nightward.Game.Player;
+using Nightward.Game.Weapons;
+
+namespace Nightward.Game.Scenes;
+
+/// <summary>
+/// A foggy yard walled in, with a shed in the middle: zombies on two patrol routes, one standing
+/// watch, a heavy zombie as the boss, the siren-headed monster at the far end; ammunition and
+/// health kits drop from the fallen. The player starts at the south gate.
+/// </summary>
+public sealed class EnemiesScene : SceneBuilder
+{
+    public const string SceneName = "Enemies";
+
+    public override string Name => SceneName;
+
+    public override void Build(SceneContext scene)
+    {
+        var world = scene.World;
+        var look = world.RenderSettings;
+        look.Reset();
+        look.FogEnabled = true;
+        look.FogStart = 2f;
+        look.FogEnd = 28f;
+        look.FogColour = new Colour(0.02f, 0.024f, 0.03f);
+        look.AmbientSky = new Colour(0.08f, 0.09f, 0.11f);
+        look.AmbientEquator = new Colour(0.05f, 0.055f, 0.06f);
+        look.AmbientGround = new Colour(0.03f, 0.028f, 0.025f);
+
+        var mud = new Material("Mud", new Colour(0.3f, 0.27f, 0.22f), TextureKind.Noise) { Tiling = new Vector2(20, 20) };
+        var brick = new Material("Yard wall", new Colour(0.45f, 0.4f, 0.36f), TextureKind.Bricks) { Tiling = new Vector2(10, 2) };
+        var planks = new Material("Shed", new Colour(0.4f, 0.32f, 0.25f), TextureKind.Planks);
+
+        var level = scene.CreateObject("Level");
+        Block(scene, level, "Ground", new Vector3(0, -0.5f, 0), new Vector3(44, 1, 44), mud);
+        Block(scene, level, "North wall", new Vector3(0, 1.5f, -21), new Vector3(42, 3, 0.6f), brick);
+        Block(scene, level, "South wall", new Vector3(0, 1.5f, 21), new Vector3(42, 3, 0.6f), brick);
+        Block(scene, level, "West wall", new Vector3(-21, 1.5f, 0), new Vector3(0.6f, 3, 42), brick);
+        Block(scene, level, "East wall", new Vector3(21, 1.5f, 0), new Vector3(0.6f, 3, 42), brick);
+        Block(scene, level, "Shed", new Vector3(0, 1.5f, 0), new Vector3(8, 3, 6), planks);
+        Block(scene, level, "Divider", new Vector3(-11, 1.25f, -8), new Vector3(12, 2.5f, 0.5f), brick);
+
+        var nav = scene.CreateObject("Navigation");
+        foreach (var p in new[]
+                 {
+                     new Vector3(-7, 0, 5), new Vector3(7, 0, 5), new Vector3(7, 0, -5), new Vector3(-7, 0, -5),
+                     new Vector3(-3, 0, -11), new Vector3(-18, 0, -5), new Vector3(-18, 0, -12), new Vector3(0, 0, -16),
+                     new Vector3(14, 0, -14), new Vector3(14, 0, 14), new Vector3(-14, 0, 14), new Vector3(0, 0, 17),
+                 })
+            scene.CreateObject("Node", nav).Transform.Position = p;
+        nav.AddComponent<NavGraph>();
+
+        scene.CreateObject(EnemyRegistry.ObjectName).AddComponent<EnemyRegistry>();
+
+        // The player: capsule, eyes and flashlight; the first-person kit drives it.
+        var player = scene.CreateObject("Player");
+        player.Tag = "Player";
+        player.Layer = 8;
+        player.Transform.Position = new Vector3(0, 0, 17);
+        var capsule = player.AddComponent<CharacterController>();
+        capsule.Center = new Vector3(0, 1, 0);
+        var fps = player.AddComponent<FPSPlayer>();
+        var eye = scene.CreateObject("Camera", player);
+        eye.Tag = "MainCamera";
+        eye.Transform.LocalPosition = new Vector3(0, 1.6f, 0);
+        var camera = eye.AddComponent<Camera>();
+        camera.FieldOfView = 65f;
+        camera.Far = 60f;
+        camera.AudioListener = true;
+        var torch = scene.CreateObject("Flashlight", eye);
+        var beam = torch.AddComponent<Light>();
+        beam.Kind = LightKind.Spot;
+        beam.Colour = new Colour(1f, 0.95f, 0.85f);
+        beam.Intensity = 2.2f;
+        beam.Range = 22f;
+        beam.SpotAngle = 32f;
+        var weapons = scene.CreateObject("Weapons", eye).AddComponent<PlayerWeapons>();
+        weapons.FPSPlayerComponent = fps;
+
+        var hub = scene.CreateObject("GameeManager").AddComponent<GameeManager>();
+        hub.ScenemNumber = 2;
+        hub.player = fps;
+        hub.FpsPlayer = player;
+        var examine = scene.CreateObject("ExamineCamera");
+        examine.SetActive(false);
+        hub.ExamineCamera = examine;
+
+        var ammo = EnemyDrops.AmmoBox(world);
+        var health = EnemyDrops.HealthKit(world);
+        var zombie = EnemyFigures.CreateTemplate(world, EnemyKind.Zombie, "Zombie");
+        var zombieDamage = zombie.GetComponent<CharacterDamage>()!;
+        zombieDamage.AmmoPack = ammo;
+        zombieDamage.HealthKit = health;
+        zombieDamage.ExamineCamera = examine;
+
+        var east = Route(scene, "East route", new Vector3(14, 0, 10), new Vector3(14, 0, -10), new Vector3(6, 0, -14));
+        var west = Route(scene, "West route", new Vector3(-14, 0, 12), new Vector3(-7, 0, 5), new Vector3(-16, 0, -3));
+        hub.SecondSceneZombies.AddRange([zombie, zombie, zombie]);
+        hub.WaypointsSecondScene.AddRange([east, west, east]);
+
+        var spawn = scene.CreateObject("Zombie spawn");
+        spawn.Transform.Position = new Vector3(0, 0, -17);
+        Place(world, zombie, "Zombie 1", new Vector3(14, 0, 6), east, 0, spawn);
+        Place(world, zombie, "Zombie 2", new Vector3(-12, 0, 10), west, 1, spawn);
+        Place(world, zombie, "Zombie 3", new Vector3(8, 0, -12), east, 2, spawn);
+        var guard = Place(world, zombie, "Zombie 4", new Vector3(-6, 0, -3.5f), null, 0, spawn);
+        guard.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.8f);
+
+        var heavy = EnemyFigures.CreateTemplate(world, EnemyKind.HeavyZombie, "ScaryZombie1");
+        heavy.GetComponent<CharacterDamage>()!.AmmoPack = ammo;
+        heavy.GetComponent<CharacterDamage>()!.HealthKit = health;
+        var boss = world.Instantiate(heavy, new Vector3(-16, 0, -14));
+        boss.Name = "Heavy zombie";
+
+        var siren = world.Instantiate(EnemyFigures.CreateTemplate(world, EnemyKind.SirenHead, "Siren head"), new Vector3(10, 0, -18));
+        siren.Name = "Siren head";
+        siren.GetComponent<EnemyAI>()!.patrolRoute = Route(scene, "Siren route", new Vector3(10, 0, -18), new Vector3(-2, 0, -18), new Vector3(16, 0, -4));
+        siren.GetComponent<EnemyAI>()!.standWatch = false;
+    }
+
+    static SceneObject Place(Engine.World world, SceneObject template, string name, Vector3 at, WaypointGroup? route, int index, SceneObject spawn)
+    {
+        var o = world.Instantiate(template, at);
+        o.Name = name;
+        var ai = o.GetComponent<EnemyAI>()!;
+        ai.patrolRoute = route;
+        ai.standWatch = route == null;
+        var damage = o.GetComponent<CharacterDamage>()!;
+        damage.ZombieIndex = index;
+        damage.FirstWaypoint = spawn;
+        return o;
+    }
+
+    static WaypointGroup Route(SceneContext scene, string name, params Vector3[] points)
+    {
+        var o = scene.CreateObject(name);
+        foreach (var p in points) scene.CreateObject("Waypoint", o).Transform.Position = p;
+        return o.AddComponent<WaypointGroup>();
+    }
+
+    static void Block(SceneContext scene, SceneObject parent, string name, Vector3 centre, Vector3 size, Material material)
+    {
+        var o = scene.CreateObject(name, parent);
+        o.Transform.LocalPosition = centre;
+        o.AddComponent<BoxCollider>().Size = size;
+        var mesh = scene.CreateObject(name + " mesh", o);
+        mesh.Transform.LocalScale = size;
+        var r = mesh.AddComponent<MeshRenderer>();
+        r.SetShape(PrimitiveShape.Box);
+        r.SharedMaterial = material;
+        r.Static = true;
+    }
+}
