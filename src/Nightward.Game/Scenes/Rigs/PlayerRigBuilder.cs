@@ -5,7 +5,6 @@ using Nightward.Engine.Objects;
 using Nightward.Engine.Physics;
 using Nightward.Engine.Rendering;
 using Nightward.Engine.UI;
-using Nightward.Engine.UI.Touch;
 using Nightward.Game.Flow;
 using Nightward.Game.Kits.Fps;
 using Nightward.Game.Kits.Horror;
@@ -190,8 +189,8 @@ public static class PlayerRigBuilder
                 var spot = spotObj.AddComponent<Light>();
                 spot.Kind = LightKind.Spot;
                 spot.SpotAngle = 38f;
-                spot.Range = 28f;
-                spot.Intensity = 2.2f;
+                spot.Range = 24f;
+                spot.Intensity = 6f;
                 spot.Colour = new Colour(1f, 0.94f, 0.8f);
                 spotObj.AddComponent<Nox_LightFlicker>().minIntensity = 0.9f;
                 var pointObj = world.CreateObject("Glow", w);
@@ -244,8 +243,4 @@ public static class PlayerRigBuilder
         r.CastShadows = false;
         return r;
     }
-
-    /// <summary>A touch button feeding a named input.</summary>
-    internal static SceneObject Control(SceneObject parent, string name, string input, Vector2 position, float size = 90f) =>
-        TouchFactory.Button(parent, name, input, position, new Vector2(size, size)).Owner;
 }
