@@ -155,9 +155,12 @@ public static class PlayerRigBuilder
                 Part(world, w, "Hand", PrimitiveShape.Box, new Vector3(0.05f, -0.05f, 0f), new Vector3(0.08f, 0.06f, 0.16f), new Colour(0.55f, 0.42f, 0.35f));
                 break;
             case WeaponKind.Melee:
-                Part(world, w, "Handle", PrimitiveShape.Box, new Vector3(0f, -0.05f, 0.05f), new Vector3(0.035f, 0.16f, 0.035f), new Colour(0.2f, 0.12f, 0.08f));
-                Part(world, w, "Head", PrimitiveShape.Box, new Vector3(0f, s.Length / 2f, 0f), new Vector3(t, s.Length, t * 0.6f), s.Colour).Transform.LocalRotation = Quaternion.Identity;
-                if (s.Number is 3 or 6) Part(world, w, "Blade", PrimitiveShape.Box, new Vector3(0.04f, s.Length, 0f), new Vector3(t * 2.2f, t * 1.4f, t * 1.4f), new Colour(0.5f, 0.5f, 0.52f));
+                // Held leaning away and in toward the centre, so the head is in view, not the whole shaft.
+                var grip = world.CreateObject("Grip", w);
+                grip.Transform.LocalRotation = EulerAngles.ToQuaternion(-50f, 0f, 20f);
+                Part(world, grip, "Handle", PrimitiveShape.Box, new Vector3(0f, -0.05f, 0.05f), new Vector3(0.035f, 0.16f, 0.035f), new Colour(0.2f, 0.12f, 0.08f));
+                Part(world, grip, "Head", PrimitiveShape.Box, new Vector3(0f, s.Length / 2f, 0f), new Vector3(t, s.Length, t * 0.6f), s.Colour).Transform.LocalRotation = Quaternion.Identity;
+                if (s.Number is 3 or 6) Part(world, grip, "Blade", PrimitiveShape.Box, new Vector3(0.04f, s.Length, 0f), new Vector3(t * 2.2f, t * 1.4f, t * 1.4f), new Colour(0.5f, 0.5f, 0.52f));
                 break;
             case WeaponKind.Gun:
                 Part(world, w, "Body", PrimitiveShape.Box, Vector3.Zero, new Vector3(t, t * 1.4f, s.Length), s.Colour);
