@@ -111,6 +111,7 @@ public static class PlayScreenBuilder
         }
         hub.GunSelectionn = shop;
 
+        BuildPauseVeil(canvas, player);
         BuildContinuePopup(canvas, hub);
         BuildDeathPanel(canvas, player, hub);
 
@@ -250,6 +251,19 @@ public static class PlayScreenBuilder
         hub.MusicOffBtn = Button(p, "Music: off", new Vector2(110f, -160f), hub.OnMusicOn);
         p.SetActive(false);
         hub.CanvasGroup = p;
+    }
+
+    /// <summary>What the pause key shows while the world stands still.</summary>
+    static void BuildPauseVeil(SceneObject canvas, FPSPlayer player)
+    {
+        var veil = UiFactory.Image(canvas, "PausePanel", new Colour(0f, 0f, 0f, 0.55f));
+        veil.Stretch();
+        veil.GetComponent<Image>()!.HitTarget = false;
+        var title = UiFactory.Text(veil.Owner, "Title", "PAUSED", 44f, new Vector2(0f, -30f), new Vector2(500f, 60f));
+        title.Bold = true;
+        UiFactory.Text(veil.Owner, "Hint", "Press Escape to go on", 18f, new Vector2(0f, 25f), new Vector2(500f, 30f)).Colour = new Colour(0.8f, 0.8f, 0.75f, 0.9f);
+        veil.Owner.SetActive(false);
+        player.PausePanel = veil.Owner;
     }
 
     static void BuildContinuePopup(SceneObject canvas, GameeManager hub)
