@@ -9,6 +9,7 @@ public static class Program
         ["animation"] = AnimationBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["enemies"] = EnemiesBench.Run,
+        ["player"] = PlayerBench.Run,
     };
 
     public static int Main(string[] args)

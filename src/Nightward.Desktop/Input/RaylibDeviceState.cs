@@ -31,9 +31,24 @@ public sealed class RaylibDeviceState : IDeviceState
     /// <summary>False while the window does not have the player's attention (menus over it, unfocused).</summary>
     public bool Enabled { get; set; } = true;
 
+    // The first reading measures from the corner of the screen, not from a previous position.
+    int _settleFrames = 2;
+
+    /// <summary>
+    /// Holding or freeing the cursor warps it (to the window centre and back): the jump would read
+    /// as a huge mouse movement and throw the view, so the next frames' movement is dropped.
+    /// </summary>
+    public void CursorWarped() => _settleFrames = 2;
+
     public void Poll()
     {
-        MouseDelta = Enabled ? Raylib.GetMouseDelta() : Vector2.Zero;
+        var delta = Raylib.GetMouseDelta();
+        if (_settleFrames > 0)
+        {
+            _settleFrames--;
+            delta = Vector2.Zero;
+        }
+        MouseDelta = Enabled ? delta : Vector2.Zero;
         WheelDelta = Enabled ? Raylib.GetMouseWheelMove() : 0f;
         IsGamepadConnected = Raylib.IsGamepadAvailable(Pad);
         _typed.Clear();

@@ -60,6 +60,7 @@ public sealed class HostServices : IDisposable
         {
             if (want) Raylib.DisableCursor();
             else Raylib.EnableCursor();
+            _device.CursorWarped();
             _captured = want;
         }
         _sound.Update(_world.Audio);

@@ -6,8 +6,9 @@ namespace Nightward.Engine.Objects;
 /// <summary>
 /// Clones an object hierarchy with every component and setting. References to objects and
 /// components inside the cloned hierarchy are pointed at their copies; references outside it are
-/// kept. Lists and arrays of settings are copied so a clone never edits its template's; other
-/// reference settings (materials, clips, sprites) are shared, as assets are.
+/// kept. Lists, arrays, dictionaries and sets are copied so a clone never edits its template's
+/// (read-only ones too: a component's private working lists must not be shared by its clones);
+/// other reference settings (materials, clips, sprites) are shared, as assets are.
 /// </summary>
 internal static class TemplateCloner
 {
@@ -69,14 +70,26 @@ internal static class TemplateCloner
                     for (var i = 0; i < copy.Length; i++)
                         if (copy.GetValue(i) is { } e) copy.SetValue(Copy(e, map), i);
                 return copy;
-            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+            case IList list when IsGeneric(value, typeof(List<>)):
                 var newList = (IList)Activator.CreateInstance(value.GetType())!;
                 foreach (var item in list) newList.Add(item == null ? null : Copy(item, map));
                 return newList;
+            case IDictionary dictionary when IsGeneric(value, typeof(Dictionary<,>)):
+                var newDictionary = (IDictionary)Activator.CreateInstance(value.GetType(), GetComparer(value))!;
+                foreach (DictionaryEntry e in dictionary) newDictionary[Copy(e.Key, map)!] = e.Value == null ? null : Copy(e.Value, map);
+                return newDictionary;
+            case IEnumerable when IsGeneric(value, typeof(HashSet<>)):
+                // Sets hold plain keys here (names, ids): a copy with the same comparer and items.
+                return Activator.CreateInstance(value.GetType(), value, GetComparer(value))!;
             default:
                 return value;
         }
     }
+
+    static bool IsGeneric(object value, Type definition) =>
+        value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == definition;
+
+    static object? GetComparer(object collection) => collection.GetType().GetProperty("Comparer")?.GetValue(collection);
 
     static bool NeedsRemap(Type t) =>
         t == typeof(object) || t == typeof(SceneObject) || t == typeof(Transform) || typeof(Component).IsAssignableFrom(t);
@@ -89,7 +102,7 @@ internal static class TemplateCloner
             var list = new List<FieldInfo>();
             for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
                 foreach (var f in t.GetFields(Flags))
-                    if (!f.FieldType.IsValueType && f.FieldType != typeof(string) && !f.IsInitOnly) list.Add(f);
+                    if (!f.FieldType.IsValueType && f.FieldType != typeof(string)) list.Add(f);
             fields = list.ToArray();
             FieldCache[type] = fields;
             return fields;

@@ -1,71 +1,401 @@
 using System.Collections;
-using System.Numerics;
+using Nightward.Engine.Audio;
 using Nightward.Engine.Objects;
+using Nightward.Engine.Rendering;
 using Nightward.Engine.Routines;
+using Nightward.Engine.UI;
 using Nightward.Game.Enemies;
 using Nightward.Game.Kits.Fps.Ai;
 using Nightward.Game.Player;
+using Nightward.Game.Services;
+using Nightward.Game.Shop;
+using Nightward.Game.Weapons;
 
 namespace Nightward.Game.Flow;
 
-/// <summary>The hub of a story gameplay scene. So far: the player, the continue-after-death state and enemy respawns.</summary>
+/// <summary>
+/// The hub of a story scene: checkpoint, weapon restore, the weapon-selection (pause) panel with
+/// brightness, sound and music, restart and menu, the continue popup's buttons, the hiding-place
+/// exit, skipping the story and the respawn of dead enemies.
+/// </summary>
 public sealed class GameeManager : Component
 {
     public const float InvisibleSeconds = 5f;
 
-    /// <summary>The manager of the current scene.</summary>
     public static GameeManager? instance;
 
-    /// <summary>Which story scene this is: 1 to 4.</summary>
     public int ScenemNumber = 1;
-
     public FPSPlayer? player;
-
-    /// <summary>The player object.</summary>
     public SceneObject? FpsPlayer;
-
-    /// <summary>The continue offer has been used in this scene visit.</summary>
-    public bool Continue;
-
-    /// <summary>The examine camera, handed to respawned enemies for their drops.</summary>
+    public SceneObject? FpsCamera;
+    public SceneObject? FpsCamera2;
+    public SceneObject? FpsWeapons;
+    public SceneObject? Env;
+    public SceneObject? CanvasGroup;
+    public SceneObject? Assaultcanvas;
+    public SceneObject? UiButtons;
+    public SceneObject? UiCanvas;
+    public SceneObject? MeleeWeaponButton;
+    public SceneObject? GunWeaponButton;
+    public SceneObject? AttackButton;
+    public SceneObject? ZoomButton;
+    public SceneObject? RelaodButton;
+    public Image? MeleeImage;
+    public Image? GunFireImage;
+    public Sprite? ActiveImage;
+    public Sprite? DeactiveImage;
+    public GunSelectionManager? GunSelectionn;
+    public SceneObject? SoundPopUp;
+    public SceneObject? SoundOnButton;
+    public SceneObject? SoundOffButton;
+    public SceneObject? MusicOnBtn;
+    public SceneObject? MusicOffBtn;
+    public SceneObject? BGSound;
+    public SceneObject? MainLight;
+    public Slider? LightSlider;
+    public SceneObject? HiddenCamera;
+    public SceneObject? UnhideButton;
+    public SceneObject? StoryParent;
+    public SceneObject? ContinuePopUp;
+    public Text? ContinueTimer;
+    public Text? ItemInteraction;
+    public Transform? secondPoint;
     public SceneObject? ExamineCamera;
-
-    /// <summary>What is respawned, indexed by the dead enemy's index.</summary>
+    public SceneObject? ButtonHolderEffect;
+    public SceneObject? WavelengthPuzzleEffect;
+    public SceneObject? LeverHolderEffect;
+    public SceneObject? MagnetPuzzleEffect;
+    public SceneObject? KeypadPuzzleEffect;
+    public SceneObject? FirstKeyEffect;
+    public SceneObject? ComputerEffect;
+    public SceneObject? SecondKeyEffect;
     public List<SceneObject> SwampZombies = [];
     public List<SceneObject> SecondSceneZombies = [];
     public List<SceneObject> LastSceneZombies1 = [];
     public List<SceneObject> LastSceneZombies2 = [];
-
-    /// <summary>Patrol routes for respawned enemies, same index.</summary>
     public List<WaypointGroup> WaypointsSecondScene = [];
     public List<WaypointGroup> WaypointsLastScene1 = [];
     public List<WaypointGroup> WaypointsLastScene2 = [];
-
-    /// <summary>Set when the corresponding scripted enemy has died; they stop respawning.</summary>
     public bool ScaryZombie1;
     public bool ScaryZombie2;
     public bool ScaryZombie3;
     public bool ScaryZombie4;
     public bool ScaryZombie5;
+    public bool Continue;
 
-    protected override void OnEnabled() => instance = this;
+    protected override void OnCreated() => Checkpoint();
 
-    /// <summary>After a continue the player stays invulnerable a few seconds, then can be hurt again.</summary>
+    protected override void OnEnabled()
+    {
+        var store = World.Store;
+        Env?.SetActive(true);
+        Continue = false;
+
+        if (ScenemNumber is >= 2 and <= 4)
+        {
+            var level = store.HasKey("DirectionalLight") ? store.GetFloat("DirectionalLight") : 0f;
+            if (!store.HasKey("DirectionalLight")) store.SetFloat("DirectionalLight", 0f);
+            if (MainLight?.GetComponent<Light>() is { } light) light.Intensity = level;
+            LightSlider?.SetValueWithoutNotify(level);
+        }
+
+        instance = this;
+
+        var music = !store.HasKey("BGSound") || store.GetInt("BGSound") == 1;
+        store.SetInt("BGSound", music ? 1 : 0);
+        if (Music != null) Music.Mute = !music;
+        MusicOnBtn?.SetActive(music);
+        MusicOffBtn?.SetActive(!music);
+
+        if (!store.HasKey("Sound"))
+        {
+            store.SetInt("Sound", 1);
+            OnSoundOn();
+        }
+        else if (store.GetInt("Sound") == 1) OnSoundOn();
+        else OnSoundOff();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        Checkpoint();
+        RestoreWeapon();
+    }
+
+    SoundSource? Music => BGSound?.GetComponent<SoundSource>();
+
+    PlayerWeapons? Weapons => FpsWeapons?.GetComponent<PlayerWeapons>() ?? World.FindComponent<PlayerWeapons>();
+
+    FPSPlayer? Player => player ??= FpsPlayer?.GetComponent<FPSPlayer>() ?? World.FindComponent<FPSPlayer>();
+
+    /// <summary>Records where Continue resumes; re-run by the opening sequence of the first scene.</summary>
+    public void Checkpoint()
+    {
+        var store = World.Store;
+        Continue = false;
+        Env?.SetActive(true);
+        switch (ScenemNumber)
+        {
+            case 2: store.SetString("LastScene", "2ndScene"); break;
+            case 3: store.SetString("LastScene", "3rdScene"); break;
+            case 4:
+                if (store.GetInt("AsylumButton") == 1 && store.GetInt("Wavelength") == 1)
+                {
+                    store.SetInt("Lever", 0);
+                    store.SetString("LastScene", "4thScene");
+                    var body = FpsPlayer?.Transform ?? Player?.Transform;
+                    if (body != null && secondPoint != null) body.SetPositionAndRotation(secondPoint.Position, secondPoint.Rotation);
+                }
+                else
+                {
+                    store.SetString("LastScene", "4thScene");
+                    store.SetInt("AsylumButton", 0);
+                    store.SetInt("Wavelength", 0);
+                    store.SetInt("Lever", 0);
+                }
+                break;
+            default: store.DeleteKey("LastScene"); break;
+        }
+    }
+
+    /// <summary>Draws the weapon chosen in the shop: the gun wins when both slots are set.</summary>
+    public void RestoreWeapon()
+    {
+        var store = World.Store;
+        GunSelectionn = World.FindComponent<GunSelectionManager>();
+        var weapons = Weapons;
+        if (store.HasKey("CurrentGunWeapon"))
+        {
+            var gun = store.GetInt("CurrentGunWeapon");
+            weapons?.LoadWeapon(gun);
+            if (store.HasKey("CurrentMeleeWeapon")) MeleeWeaponButton?.SetActive(true);
+            GunWeaponButton?.SetActive(false);
+            GunSelectionn?.UpdateWeaponIcons(gun);
+            ZoomButton?.SetActive(true);
+            RelaodButton?.SetActive(true);
+        }
+        else if (store.HasKey("CurrentMeleeWeapon"))
+        {
+            var melee = store.GetInt("CurrentMeleeWeapon");
+            weapons?.LoadWeapon(melee);
+            MeleeWeaponButton?.SetActive(false);
+            GunSelectionn?.UpdateWeaponIcons(melee);
+            ZoomButton?.SetActive(true);
+            RelaodButton?.SetActive(false);
+        }
+        else if (ScenemNumber == 1)
+        {
+            weapons?.LoadWeapon(13);
+            GunSelectionn?.UpdateWeaponIcons(PlayerWeapons.EmptyIcon);
+        }
+        else
+        {
+            weapons?.LoadWeapon(0);
+            GunSelectionn?.UpdateWeaponIcons(PlayerWeapons.EmptyIcon);
+            ZoomButton?.SetActive(false);
+            AttackButton?.SetActive(false);
+            RelaodButton?.SetActive(false);
+        }
+    }
+
+    public void OnWeaponSelection()
+    {
+        LightSlider?.SetValueWithoutNotify(World.Store.GetFloat("DirectionalLight"));
+        FpsCamera?.SetActive(false);
+        FpsPlayer?.SetActive(false);
+        UiButtons?.SetActive(false);
+        SetTouch(false);
+        Env?.SetActive(false);
+        CanvasGroup?.SetActive(true);
+    }
+
+    public void OnResumeButton()
+    {
+        var store = World.Store;
+        var level = LightSlider?.Value ?? 0f;
+        if (MainLight?.GetComponent<Light>() is { } light) light.Intensity = level;
+        store.SetFloat("DirectionalLight", level);
+
+        FpsCamera?.SetActive(true);
+        FpsPlayer?.SetActive(true);
+        UiButtons?.SetActive(true);
+        SetTouch(true);
+        Env?.SetActive(true);
+        CanvasGroup?.SetActive(false);
+
+        var hasMelee = store.HasKey("CurrentMeleeWeapon");
+        var hasGun = store.HasKey("CurrentGunWeapon");
+        var last = store.GetInt("LastSelectedWeapon");
+        var weapons = Weapons;
+        if (!hasMelee && !hasGun)
+        {
+            weapons?.LoadWeapon(0);
+            ZoomButton?.SetActive(false);
+            RelaodButton?.SetActive(false);
+        }
+        else if (last == 1 && hasMelee)
+        {
+            var melee = store.GetInt("CurrentMeleeWeapon");
+            weapons?.LoadWeapon(melee);
+            AttackButton?.SetActive(true);
+            GunSelectionn?.UpdateWeaponIcons(melee);
+            if (hasGun) GunWeaponButton?.SetActive(true);
+            MeleeWeaponButton?.SetActive(false);
+            Slot(MeleeImage, true);
+            Slot(GunFireImage, false);
+            ZoomButton?.SetActive(true);
+            RelaodButton?.SetActive(false);
+            if (melee == 6) ZoomButton?.SetActive(false);
+        }
+        else if (last == 2 && hasGun)
+        {
+            var gun = store.GetInt("CurrentGunWeapon");
+            weapons?.LoadWeapon(gun);
+            AttackButton?.SetActive(true);
+            if (hasMelee) MeleeWeaponButton?.SetActive(true);
+            GunWeaponButton?.SetActive(false);
+            GunSelectionn?.UpdateWeaponIcons(gun);
+            Slot(GunFireImage, true);
+            Slot(MeleeImage, false);
+            ZoomButton?.SetActive(true);
+            RelaodButton?.SetActive(true);
+        }
+    }
+
+    void Slot(Image? image, bool active)
+    {
+        if (image == null) return;
+        image.Sprite = active ? ActiveImage : DeactiveImage;
+        image.Colour = image.Colour with { A = active ? 1f : 0.45f };
+    }
+
+    void SetTouch(bool on)
+    {
+        var group = Assaultcanvas?.GetComponent<Engine.UI.CanvasGroup>();
+        if (group == null) return;
+        group.Interactable = on;
+        group.BlocksPointer = on;
+    }
+
+    public void OnRestartButton()
+    {
+        World.Store.SetInt("PlayerHealth", 100);
+        World.Scenes.Load(World.Scenes.ActiveSceneName);
+    }
+
+    public void OnMenu()
+    {
+        World.Store.SetInt("AsylumButton", 0);
+        World.Store.SetInt("Wavelength", 0);
+        World.Store.SetString("LastScene", World.Scenes.ActiveSceneName);
+        World.Scenes.Load("Menu");
+    }
+
+    public void OnSoundOn()
+    {
+        SoundOnButton?.SetActive(true);
+        SoundOffButton?.SetActive(false);
+        EnableAudio();
+        World.Store.SetInt("Sound", 1);
+    }
+
+    public void OnSoundOff()
+    {
+        SoundOnButton?.SetActive(false);
+        SoundOffButton?.SetActive(true);
+        DisableAudio();
+        World.Store.SetInt("Sound", 0);
+    }
+
+    public void EnableAudio()
+    {
+        StartRoutine(SetAudioMute(false));
+        World.Store.SetInt("Sound", 1);
+    }
+
+    public void DisableAudio()
+    {
+        StartRoutine(SetAudioMute(true));
+        World.Store.SetInt("Sound", 0);
+    }
+
+    public IEnumerator SetAudioMute(bool mute)
+    {
+        yield return Wait.Seconds(2);
+        var scene = Owner.Scene;
+        if (scene != null)
+            foreach (var source in World.Audio.SourcesIn(scene).ToList()) source.Mute = mute;
+        if (Music != null) Music.Mute = World.Store.GetInt("BGSound") != 1;
+    }
+
+    public IEnumerator SetAudioUnMute(bool mute) => SetAudioMute(mute);
+
+    public void OnMusicOn()
+    {
+        MusicOnBtn?.SetActive(true);
+        MusicOffBtn?.SetActive(false);
+        World.Store.SetInt("BGSound", 1);
+        if (Music != null) Music.Mute = false;
+    }
+
+    public void OnMusicOff()
+    {
+        MusicOnBtn?.SetActive(false);
+        MusicOffBtn?.SetActive(true);
+        World.Store.SetInt("BGSound", 0);
+        if (Music != null) Music.Mute = true;
+    }
+
+    public void OnSounOnclickdPopup() => SoundPopUp?.SetActive(true);
+
+    public void OnSoundPopUpDisable() => SoundPopUp?.SetActive(false);
+
+    public void OnContinue()
+    {
+        AddsManager.Instance?.ShowRewardedAd("Continue", 0);
+        StopAllRoutines();
+        ContinuePopUp?.SetActive(false);
+        Player?.StopAll();
+        Clock.TimeScale = 0f;
+    }
+
+    public void NoThanks()
+    {
+        ContinuePopUp?.SetActive(false);
+        Player?.StopAll();
+        Player?.Die();
+    }
+
     public IEnumerator JustWaitForInvisible()
     {
         yield return Wait.Seconds(InvisibleSeconds);
-        if (player != null) player.invulnerable = false;
+        if (Player != null) Player.invulnerable = false;
     }
 
-    /// <summary>An enemy died: a replacement comes later unless the scene's bosses say otherwise.</summary>
-    public void OnZombieDeath(int ZombieIndex, Transform? SpawnPosition) =>
-        StartRoutine(ZombieSpawner(ZombieIndex, SpawnPosition));
+    public void OnUnhideButton()
+    {
+        HiddenCamera?.SetActive(false);
+        if (FpsCamera2?.GetComponent<Camera>() is { } cam) cam.Enabled = true;
+        UnhideButton?.SetActive(false);
+        UiButtons?.SetActive(true);
+        UiCanvas?.SetActive(true);
+        FpsPlayer?.SetActive(true);
+    }
+
+    public void OnSkipStory() => StoryParent?.SetActive(false);
+
+    public void OnZombieDeath(int ZombieIndex, Transform? SpawnPosition) => StartRoutine(ZombieSpawner(ZombieIndex, SpawnPosition));
 
     public IEnumerator ZombieSpawner(int ZombieIndex, Transform? SpawnPosition)
     {
-        yield return Wait.Seconds(ScenemNumber == 4 ? 30f : 20f);
-        var playerObject = FpsPlayer ?? player?.Owner;
-        if (playerObject == null || !playerObject.ActiveInHierarchy) yield break;
+        yield return Wait.Seconds(ScenemNumber == 4 ? 30 : 20);
+        var body = FpsPlayer ?? Player?.Owner;
+        if (body == null || !body.ActiveInHierarchy) yield break;
         switch (ScenemNumber)
         {
             case 3:
@@ -85,11 +415,12 @@ public sealed class GameeManager : Component
     {
         if (index < 0 || index >= templates.Count || index >= routes.Count || spawnPosition == null)
         {
-            Log.Warning($"GameeManager: no respawn for enemy {index}: no template, route or spawn point for it.");
+            Log.Warning($"No respawn template or route {index} in scene {ScenemNumber}; that enemy is not replaced.");
             return;
         }
-        var zombie = World.Instantiate(templates[index], spawnPosition.Position, Quaternion.Identity);
-        if (zombie.GetComponent<EnemyAI>() is { } ai)
+        var zombie = World.Instantiate(templates[index], spawnPosition.Position, System.Numerics.Quaternion.Identity);
+        var ai = zombie.GetComponent<EnemyAI>();
+        if (ai != null)
         {
             ai.spawned = true;
             ai.patrolRoute = routes[index];
@@ -97,11 +428,12 @@ public sealed class GameeManager : Component
             ai.standWatch = false;
             ai.walkOnPatrol = true;
         }
-        if (zombie.GetComponent<CharacterDamage>() is { } damage)
+        var damage = zombie.GetComponent<CharacterDamage>();
+        if (damage != null)
         {
             damage.ExamineCamera = ExamineCamera;
             damage.FirstWaypoint = spawnPosition.Owner;
         }
-        zombie.GetComponent<EnemyAI>()?.SpawnNPC();
+        ai?.SpawnNPC();
     }
 }

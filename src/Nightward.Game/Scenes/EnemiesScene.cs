@@ -7,6 +7,7 @@ using Nightward.Game.Enemies;
 using Nightward.Game.Flow;
 using Nightward.Game.Kits.Fps.Ai;
 using Nightward.Game.Player;
+using Nightward.Game.Scenes.Rigs;
 using Nightward.Game.Weapons;
 
 namespace Nightward.Game.Scenes;
@@ -48,17 +49,11 @@ public sealed class EnemiesScene : SceneBuilder
         Block(scene, level, "Shed", new Vector3(0, 1.5f, 0), new Vector3(8, 3, 6), planks);
         Block(scene, level, "Divider", new Vector3(-11, 1.25f, -8), new Vector3(12, 2.5f, 0.5f), brick);
 
-        var nav = scene.CreateObject("Navigation");
-        foreach (var p in new[]
-                 {
-                     new Vector3(-7, 0, 5), new Vector3(7, 0, 5), new Vector3(7, 0, -5), new Vector3(-7, 0, -5),
-                     new Vector3(-3, 0, -11), new Vector3(-18, 0, -5), new Vector3(-18, 0, -12), new Vector3(0, 0, -16),
-                     new Vector3(14, 0, -14), new Vector3(14, 0, 14), new Vector3(-14, 0, 14), new Vector3(0, 0, 17),
-                 })
-            scene.CreateObject("Node", nav).Transform.Position = p;
-        nav.AddComponent<NavGraph>();
-
-        scene.CreateObject(EnemyRegistry.ObjectName).AddComponent<EnemyRegistry>();
+        EnemyCastBuilder.Navigation(scene,
+            new Vector3(-7, 0, 5), new Vector3(7, 0, 5), new Vector3(7, 0, -5), new Vector3(-7, 0, -5),
+            new Vector3(-3, 0, -11), new Vector3(-18, 0, -5), new Vector3(-18, 0, -12), new Vector3(0, 0, -16),
+            new Vector3(14, 0, -14), new Vector3(14, 0, 14), new Vector3(-14, 0, 14), new Vector3(0, 0, 17));
+        EnemyCastBuilder.Registry(scene);
 
         // The player: capsule, eyes and flashlight; the first-person kit drives it.
         var player = scene.CreateObject("Player");
@@ -93,57 +88,25 @@ public sealed class EnemiesScene : SceneBuilder
         examine.SetActive(false);
         hub.ExamineCamera = examine;
 
-        var ammo = EnemyDrops.AmmoBox(world);
-        var health = EnemyDrops.HealthKit(world);
-        var zombie = EnemyFigures.CreateTemplate(world, EnemyKind.Zombie, "Zombie");
-        var zombieDamage = zombie.GetComponent<CharacterDamage>()!;
-        zombieDamage.AmmoPack = ammo;
-        zombieDamage.HealthKit = health;
-        zombieDamage.ExamineCamera = examine;
+        var drops = EnemyCastBuilder.Drops(world);
+        var zombie = EnemyCastBuilder.Template(world, EnemyKind.Zombie, "Zombie", drops, examine);
 
-        var east = Route(scene, "East route", new Vector3(14, 0, 10), new Vector3(14, 0, -10), new Vector3(6, 0, -14));
-        var west = Route(scene, "West route", new Vector3(-14, 0, 12), new Vector3(-7, 0, 5), new Vector3(-16, 0, -3));
-        hub.SecondSceneZombies.AddRange([zombie, zombie, zombie]);
-        hub.WaypointsSecondScene.AddRange([east, west, east]);
+        var east = EnemyCastBuilder.Route(scene, "East route", new Vector3(14, 0, 10), new Vector3(14, 0, -10), new Vector3(6, 0, -14));
+        var west = EnemyCastBuilder.Route(scene, "West route", new Vector3(-14, 0, 12), new Vector3(-7, 0, 5), new Vector3(-16, 0, -3));
+        EnemyCastBuilder.Respawns(hub, (zombie, east), (zombie, west), (zombie, east));
 
         var spawn = scene.CreateObject("Zombie spawn");
         spawn.Transform.Position = new Vector3(0, 0, -17);
-        Place(world, zombie, "Zombie 1", new Vector3(14, 0, 6), east, 0, spawn);
-        Place(world, zombie, "Zombie 2", new Vector3(-12, 0, 10), west, 1, spawn);
-        Place(world, zombie, "Zombie 3", new Vector3(8, 0, -12), east, 2, spawn);
-        var guard = Place(world, zombie, "Zombie 4", new Vector3(-6, 0, -3.5f), null, 0, spawn);
-        guard.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.8f);
+        EnemyCastBuilder.Place(world, zombie, "Zombie 1", new Vector3(14, 0, 6), east, 0, spawn);
+        EnemyCastBuilder.Place(world, zombie, "Zombie 2", new Vector3(-12, 0, 10), west, 1, spawn);
+        EnemyCastBuilder.Place(world, zombie, "Zombie 3", new Vector3(8, 0, -12), east, 2, spawn);
+        EnemyCastBuilder.Place(world, zombie, "Zombie 4", new Vector3(-6, 0, -3.5f), null, 0, spawn, 144f);
 
-        var heavy = EnemyFigures.CreateTemplate(world, EnemyKind.HeavyZombie, "ScaryZombie1");
-        heavy.GetComponent<CharacterDamage>()!.AmmoPack = ammo;
-        heavy.GetComponent<CharacterDamage>()!.HealthKit = health;
-        var boss = world.Instantiate(heavy, new Vector3(-16, 0, -14));
-        boss.Name = "Heavy zombie";
+        var heavy = EnemyCastBuilder.Template(world, EnemyKind.HeavyZombie, "ScaryZombie1", drops, null);
+        EnemyCastBuilder.Boss(world, heavy, "Heavy zombie", new Vector3(-16, 0, -14));
 
-        var siren = world.Instantiate(EnemyFigures.CreateTemplate(world, EnemyKind.SirenHead, "Siren head"), new Vector3(10, 0, -18));
-        siren.Name = "Siren head";
-        siren.GetComponent<EnemyAI>()!.patrolRoute = Route(scene, "Siren route", new Vector3(10, 0, -18), new Vector3(-2, 0, -18), new Vector3(16, 0, -4));
-        siren.GetComponent<EnemyAI>()!.standWatch = false;
-    }
-
-    static SceneObject Place(Engine.World world, SceneObject template, string name, Vector3 at, WaypointGroup? route, int index, SceneObject spawn)
-    {
-        var o = world.Instantiate(template, at);
-        o.Name = name;
-        var ai = o.GetComponent<EnemyAI>()!;
-        ai.patrolRoute = route;
-        ai.standWatch = route == null;
-        var damage = o.GetComponent<CharacterDamage>()!;
-        damage.ZombieIndex = index;
-        damage.FirstWaypoint = spawn;
-        return o;
-    }
-
-    static WaypointGroup Route(SceneContext scene, string name, params Vector3[] points)
-    {
-        var o = scene.CreateObject(name);
-        foreach (var p in points) scene.CreateObject("Waypoint", o).Transform.Position = p;
-        return o.AddComponent<WaypointGroup>();
+        var sirenRoute = EnemyCastBuilder.Route(scene, "Siren route", new Vector3(10, 0, -18), new Vector3(-2, 0, -18), new Vector3(16, 0, -4));
+        EnemyCastBuilder.Boss(world, EnemyFigures.CreateTemplate(world, EnemyKind.SirenHead, "Siren head"), "Siren head", new Vector3(10, 0, -18), route: sirenRoute);
     }
 
     static void Block(SceneContext scene, SceneObject parent, string name, Vector3 centre, Vector3 size, Material material)

@@ -15,6 +15,7 @@ public static class SceneList
         new CampaignPlaceholderScene("4thScene"),
         new ProvingGroundScene(),
         new EnemiesScene(),
+        new RangeScene(),
     ];
 
     public static void RegisterAll(SceneManager scenes)

@@ -2,18 +2,25 @@ using Nightward.Engine.Physics;
 
 namespace Nightward.Game.Kits.Fps;
 
-/// <summary>The scene layer table the kit relies on.</summary>
+/// <summary>The scene layer table the first-person kit and the story scenes share.</summary>
 public static class FpsLayers
 {
-    /// <summary>Walkable ground and the static level.</summary>
     public const int Default = 0;
-
-    /// <summary>Enemies' movement capsules: rays pass through them, so shots land on the body parts inside.</summary>
-    public const int EnemyCapsule = Layers.IgnoreRays;
-
+    public const int IgnoreRaycast = Layers.IgnoreRays;
+    /// <summary>Loose bodies: dropped shells, ragdoll bones.</summary>
+    public const int Debris = 8;
+    /// <summary>Trigger volumes such as water.</summary>
+    public const int Volumes = 10;
+    public const int Player = 11;
+    /// <summary>Weapon and item pickups lying in the world.</summary>
+    public const int Pickups = 12;
     /// <summary>Enemies' body parts with their hit zones, and their ragdolls.</summary>
     public const int Enemy = 13;
-
+    /// <summary>Enemies' movement capsules: rays pass through them, so shots land on the body parts inside.</summary>
+    public const int EnemyCapsule = Layers.IgnoreRays;
     /// <summary>What enemies' eyes and paths are blocked by: the level, not other enemies' limbs or capsules.</summary>
     public const int SightMask = Layers.DefaultMask & ~(1 << Enemy);
+
+    /// <summary>What the player's shots and swings can hit: everything solid but the player.</summary>
+    public static int ShotMask => ~Layers.Mask(IgnoreRaycast, Player, Volumes);
 }

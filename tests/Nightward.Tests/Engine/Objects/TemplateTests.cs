@@ -18,6 +18,18 @@ public class TemplateTests
         protected internal override void OnCreated() => created++;
     }
 
+    /// <summary>Working state a component keeps to itself, as a path follower or a sensor does.</summary>
+    sealed class Workings : Component
+    {
+        readonly List<int> _path = [];
+        readonly Dictionary<string, int> _counts = new(StringComparer.OrdinalIgnoreCase);
+        readonly HashSet<string> _seen = [];
+
+        public List<int> Path => _path;
+        public Dictionary<string, int> Counts => _counts;
+        public HashSet<string> Seen => _seen;
+    }
+
     [Fact]
     public void A_clone_copies_settings_and_points_inner_references_at_its_own_parts()
     {
@@ -52,5 +64,29 @@ public class TemplateTests
         cs.ranges.Add(9f);
         Assert.Single(s.ranges);
         Assert.Same(copy, t.World.Find("Gun(Clone)"));
+    }
+
+    [Fact]
+    public void Clones_keep_their_own_private_working_collections()
+    {
+        using var t = new TestWorld(_ => { });
+        var template = t.World.CreateTemplate("Walker");
+        var w = template.AddComponent<Workings>();
+        w.Path.Add(1);
+        w.Counts["a"] = 1;
+        w.Seen.Add("a");
+
+        var first = t.World.Instantiate(template, Vector3.Zero).GetComponent<Workings>()!;
+        var second = t.World.Instantiate(template, Vector3.Zero).GetComponent<Workings>()!;
+        first.Path.Add(2);
+        first.Counts["b"] = 2;
+        first.Seen.Add("b");
+
+        Assert.Equal([1], second.Path);
+        Assert.Equal([1], w.Path);
+        Assert.False(second.Counts.ContainsKey("b"));
+        Assert.Equal(1, second.Counts["A"]); // the comparer came along
+        Assert.DoesNotContain("b", second.Seen);
+        Assert.Equal([1, 2], first.Path);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nightward.Game.Enemies;
 using Nightward.Game.Kits.Fps.Ai;
+using Nightward.Game.Player;
 
 namespace Nightward.Tests.Game.Enemies;
 
@@ -32,7 +33,9 @@ public sealed class EnemyAITests
         var hit = log.Hits[0];
         Assert.Equal(ai.attackDamage, hit.Damage);
         Assert.True(hit.Melee);
-        Assert.NotNull(hit.From);
+        Assert.Same(ai.Transform, hit.From);
+        // The player's own vitals took it, not only the recorder.
+        Assert.Equal(100f - ai.attackDamage * log.Hits.Count, f.Player.GetComponent<FPSPlayer>()!.hitPoints);
         Assert.True(Vector3.Distance(ai.Transform.Position, f.Player.Transform.Position) < ai.attackRange + 0.6f);
     }
 

@@ -11,12 +11,12 @@ using Nightward.Tests.Harness;
 
 namespace Nightward.Tests.Game.Enemies;
 
-/// <summary>Records the damage messages the player receives.</summary>
+/// <summary>Records the packed damage messages the player receives (beside the player's own receiver).</summary>
 public sealed class DamageLog : Component
 {
-    public readonly List<(float Damage, Vector3? From, bool Melee)> Hits = [];
+    public readonly List<(float Damage, Transform? From, bool Melee)> Hits = [];
 
-    public void ApplyDamage(object?[] damage) => Hits.Add(((float)damage[0]!, (Vector3?)damage[1], (bool)damage[2]!));
+    public void ApplyDamageEmerald(object?[] damage) => Hits.Add(((float)damage[0]!, damage[1] as Transform, (bool)damage[2]!));
 }
 
 /// <summary>A floor, a player, the enemy registry, a scene hub and whatever the test adds.</summary>

@@ -275,7 +275,8 @@ public sealed partial class EnemyAI
                 if (targetAI != null)
                     targetAI.Damage?.ApplyDamage(attackDamage, Vector3.Normalize(to + new Vector3(0, 1e-4f, 0)), Transform.Position, Transform, false, false);
                 else
-                    victim.Owner.SendMessage("ApplyDamage", new object?[] { attackDamage, (Vector3?)Transform.Position, true });
+                    // Packed: a message carries one argument, and the player's damage takes three.
+                    victim.Owner.SendMessage("ApplyDamageEmerald", new object?[] { attackDamage, Transform, true });
             }
         }
         yield return Wait.Seconds(MathF.Max(attackInterval - attackHitDelay, 0.1f) * 0.5f);

@@ -7,7 +7,7 @@ namespace Nightward.Game.Kits.Fps.Ai;
 
 /// <summary>
 /// An enemy's gun: at range, with the target in view, it fires a ray now and then; a hit on the
-/// player sends "ApplyDamage", a hit on another enemy's body part goes through its hit zone.
+/// player sends the packed damage message "ApplyDamageEmerald", a hit on another enemy's body part goes through its hit zone.
 /// </summary>
 public sealed class RangedAttack : Component
 {
@@ -53,7 +53,7 @@ public sealed class RangedAttack : Component
         if (obj.GetComponent<HitZone>() is { } zone)
             zone.ApplyDamage(damage, dir, from, shooter, false, false);
         else
-            obj.SendMessageUpwards("ApplyDamage", new object?[] { damage, (Vector3?)from, false });
+            obj.SendMessageUpwards("ApplyDamageEmerald", new object?[] { damage, shooter, false });
         return hit;
     }
 

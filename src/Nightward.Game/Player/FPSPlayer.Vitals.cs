@@ -1,0 +1,454 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Nightward.Engine.Objects;
+using Nightward.Engine.Rendering;
+using Nightward.Engine.Routines;
+using Nightward.Engine.UI;
+using Nightward.Game.Flow;
+using Nightward.Game.Kits.Fps;
+using Nightward.Game.Services;
+
+namespace Nightward.Game.Player;
+
+/// <summary>Health, damage, blocking, healing, hunger and thirst, bullet time, zoom, hit marker, death and the continue offer.</summary>
+public sealed partial class FPSPlayer
+{
+    float _savedTimeScale = 1f;
+    bool _bulletTimeEntered;
+    bool _zoomStartState;
+    bool _zoomEndState = true;
+    float _zoomStartTime = -10f;
+    float _zoomEndTime = -10f;
+    bool _hitMarkerShown;
+
+    /// <summary>The damage message with a plain amount (falls, drowning, hazards): no attacker, not melee.</summary>
+    public void ApplyDamage(float damage) => ApplyDamage(damage, null, false);
+
+    /// <summary>The damage message packed as damage, attacker, melee flag.</summary>
+    public void ApplyDamageEmerald(object?[] DamageArray)
+    {
+        if (DamageArray.Length < 1) return;
+        var damage = Convert.ToSingle(DamageArray[0], CultureInfo.InvariantCulture);
+        var attacker = DamageArray.Length > 1 ? DamageArray[1] as Transform : null;
+        var melee = DamageArray.Length > 2 && DamageArray[2] is true;
+        ApplyDamage(damage, attacker, melee);
+    }
+
+    public void ApplyDamage(float damage, Transform? attacker, bool isMeleeAttack)
+    {
+        if (hitPoints < 1f)
+        {
+            if (!showHpUnderZero) hitPoints = 0f;
+            return;
+        }
+        var now = (float)Clock.Time;
+        var weapon = WeaponBehaviorComponent;
+        var camera = FPSCamera?.Transform;
+
+        if (attacker != null && weapon != null && weapon.zoomIsBlock && weapon.blockDefenseAmt > 0f && zoomed
+            && (!weapon.onlyBlockMelee || isMeleeAttack) && now - weapon.shootStartTime > weapon.fireRate)
+        {
+            var toAttacker = attacker.Position - Transform.Position;
+            var d = toAttacker.LengthSquared() > 1e-8f ? Vector3.Normalize(toAttacker) : Transform.Forward;
+            blockAngle = Vector3.Dot(d, Transform.Forward);
+            if (blockAngle > weapon.blockCoverage)
+            {
+                _voice?.PlayOneShot(weapon.blockSound);
+                EmitBlockParticles(camera);
+                blockState = true;
+                damage *= 1f - weapon.blockDefenseAmt;
+            }
+        }
+
+        timeLastDamaged = now;
+        if (!invulnerable)
+        {
+            hitPoints -= damage;
+            // The floor: a hit that would go lower leaves 2 and protects until the death check decides.
+            if (hitPoints < 2f)
+            {
+                hitPoints = 2f;
+                invulnerable = true;
+            }
+        }
+        ShowHealth();
+
+        if (!blockState && !invulnerable && attacker != null)
+        {
+            if (attacker.Owner.Name == "ScaryZombie1" && SirenHeadPainFadeObj != null)
+            {
+                SirenHeadPainFadeObj.SetActive(true);
+                SirenHeadPainFadeObj.GetComponent<PainFade>()?.FadeIn(SirenPainColor with { A = SirenPainColor.A + 0.1f * Random.Range(0f, 1f) }, 2f);
+            }
+            if (painFadeObj != null)
+            {
+                painFadeObj.SetActive(true);
+                painFadeObj.GetComponent<PainFade>()?.FadeIn(PainColor with { A = PainColor.A + 0.1f * Random.Range(0f, 1f) }, 0.75f);
+            }
+        }
+
+        PainSound(damage, now);
+        CameraKick(damage, weapon, camera);
+
+        if (weapon != null && weapon.zoomIsBlock)
+        {
+            if (weapon.hitCancelsBlock) zoomed = false;
+            else blockState = false;
+        }
+
+        if (hitPoints < 3f) DeathCheck();
+    }
+
+    void EmitBlockParticles(Transform? camera)
+    {
+        if (blockParticles == null || camera == null) return;
+        var cc = CameraControlComponent;
+        blockParticles.Transform.Position = cc != null && cc.thirdPersonActive
+            ? Transform.Position + camera.Forward * blockParticlesOffset + Transform.Up * 0.5f
+            : camera.Position + camera.Forward * (blockParticlesOffset + (cc?.zoomDistance ?? 0f) + (cc?.currentDistance ?? 0f));
+        foreach (var ps in blockParticles.GetComponentsInChildren<ParticleSystem>())
+            ps.Emit((int)MathF.Round(ps.EmissionRate));
+    }
+
+    void PainSound(float damage, float now)
+    {
+        var played = false;
+        if (WalkerComponent is { holdingBreath: true })
+        {
+            if (now > gotHitTimer && painDrown != null) { _voice?.PlayOneShot(painDrown); played = true; }
+        }
+        else if (!blockState && now > gotHitTimer && painLittle != null && painBig != null)
+        {
+            _voice?.PlayOneShot(damage > 30f || hitPoints < 40f ? painBig : painLittle);
+            played = true;
+        }
+        if (played) gotHitTimer = now + Random.Range(0.5f, 0.75f);
+    }
+
+    void CameraKick(float damage, WeaponBehavior? weapon, Transform? camera)
+    {
+        if (camera == null || CameraControlComponent is { thirdPersonActive: true }) return;
+        var x = Push(Random.Range(-99, 101));
+        var y = Push(Random.Range(-99, 101));
+        var target = EulerAngles.ToQuaternion(camera.LocalEulerAngles - new Vector3(x, y, 0f));
+        var blend = damage / (painScreenKickAmt * 10f);
+        if (zoomed && weapon is { zoomIsBlock: false }) blend /= 3f;
+        if (blockState) blend = 0.025f;
+        blend = Math.Clamp(blend, 0f, 0.15f);
+        camera.LocalRotation = Quaternion.Slerp(camera.LocalRotation, target, blend);
+    }
+
+    /// <summary>Small kicks are pushed out to a full half-step so every hit is felt.</summary>
+    static int Push(int v) => v is >= 1 and <= 49 ? 50 : v is >= -50 and <= -1 ? -50 : v;
+
+    void DeathCheck()
+    {
+        invulnerable = true;
+        var gm = GameeManager.instance;
+        var video = AddsManager.Instance?.IsRewardedAd() ?? false;
+        if (!video || gm == null || gm.Continue)
+        {
+            invulnerable = false;
+            if (!GameOver) Die();
+            return;
+        }
+        if (gm.ContinuePopUp != null && !gm.ContinuePopUp.ActiveSelf)
+        {
+            gm.ContinuePopUp.SetActive(true);
+            StartRoutine(ContinuePopupTimer());
+        }
+    }
+
+    /// <summary>The ten-second countdown of the continue offer; death when it runs out.</summary>
+    public IEnumerator ContinuePopupTimer()
+    {
+        var count = 10;
+        ShowCount(count);
+        while (true)
+        {
+            yield return Wait.Seconds(1);
+            var before = count;
+            count--;
+            if (before == 1 || count < 0)
+            {
+                if (!GameOver) Die();
+                yield break;
+            }
+            ShowCount(count);
+        }
+    }
+
+    static void ShowCount(int count)
+    {
+        if (GameeManager.instance?.ContinueTimer is { } t) t.Value = count.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void StopAll() => StopAllRoutines();
+
+    /// <summary>Writes health to the display and its shadow, rounded halves to even, and colours it.</summary>
+    void ShowHealth()
+    {
+        var shown = (float)Math.Round(hitPoints, MidpointRounding.ToEven);
+        foreach (var obj in new[] { healthUiObj, healthUiObjShadow })
+        {
+            var d = Display(obj);
+            if (d == null) continue;
+            d.healthGui = shown;
+            d.Refresh();
+        }
+        var main = Display(healthUiObj);
+        if (main?.Text != null) main.Text.Colour = HealthColour(hitPoints, main.textColor);
+    }
+
+    public static Colour HealthColour(float health, Colour normal) =>
+        health <= 25f ? Colour.Red : health <= 40f ? Colour.Yellow : normal;
+
+    public void HealPlayer(float healAmt, bool isHungryThirsty)
+    {
+        if (hitPoints < 1f) return;
+        if (hitPoints + healAmt > maximumHitPoints) hitPoints = maximumHitPoints;
+        else if (healAmt < 0f && !isHungryThirsty)
+        {
+            ApplyDamage(-healAmt, null, false);
+            return;
+        }
+        else hitPoints += healAmt;
+        ShowHealth();
+    }
+
+    public void UpdateHunger(float hungerAmt)
+    {
+        if (hitPoints < 1f) return;
+        hungerPoints = Math.Max(0f, Math.Min(maxHungerPoints, hungerPoints + hungerAmt));
+        ShowNeed(hungerUiObj, hungerUiObjShadow, hungerPoints);
+        lastHungerTime = (float)Clock.Time;
+    }
+
+    public void UpdateThirst(float thirstAmt)
+    {
+        if (hitPoints < 1f) return;
+        thirstPoints = Math.Max(0f, Math.Min(maxThirstPoints, thirstPoints + thirstAmt));
+        ShowNeed(thirstUiObj, thirstUiObjShadow, thirstPoints);
+        lastThirstTime = (float)Clock.Time;
+    }
+
+    static void ShowNeed(SceneObject? ui, SceneObject? shadow, float points)
+    {
+        var text = Math.Round(points, MidpointRounding.ToEven).ToString(CultureInfo.InvariantCulture);
+        foreach (var o in new[] { ui, shadow })
+            if (o?.GetComponent<Text>() is { } t) t.Value = text;
+        if (ui?.GetComponent<Text>() is { } main)
+            main.Colour = points <= 65f ? Colour.White : points <= 85f ? Colour.Yellow : Colour.Red;
+    }
+
+    public void Die()
+    {
+        GameOver = true;
+        StartRoutine(Dietimescale());
+        AddsManager.Instance?.GameOver();
+        LevelFailed?.SetActive(true);
+        bulletTimeActive = false;
+        _voice?.PlayOneShot(WalkerComponent is { drowning: true } ? dieDrown : die);
+        if (WalkerComponent != null)
+        {
+            WalkerComponent.ZeroInput();
+            WalkerComponent.CancelSprint();
+            WalkerComponent.acceptInput = false;
+        }
+    }
+
+    IEnumerator Dietimescale()
+    {
+        yield return Wait.Seconds(5);
+        Clock.TimeScale = 0f;
+    }
+
+    /// <summary>The kit menu's restart: fade to black over 1.2 s, then reload the level.</summary>
+    public void RestartMap()
+    {
+        Clock.TimeScale = 1f;
+        LevelFadeComponent?.StopFade();
+        LevelFadeComponent?.FadeToBlack(1.2f, true);
+        restarting = true;
+        if (WalkerComponent != null)
+        {
+            WalkerComponent.ZeroInput();
+            WalkerComponent.CancelSprint();
+        }
+        if (WeaponBehaviorComponent != null) WeaponBehaviorComponent.shooting = false;
+    }
+
+    public void UpdateHitTime() => hitTime = (float)Clock.Time;
+
+    public IEnumerator ActivateBulletTime(float duration)
+    {
+        if (bulletTimeActive) yield break;
+        bulletTimeActive = true;
+        var start = Clock.Time;
+        while (Clock.Time - start < duration) yield return Wait.Seconds(0.1);
+        bulletTimeActive = false;
+    }
+
+    void VitalsFrame()
+    {
+        var input = InputComponent;
+        var now = (float)Clock.Time;
+        if (input != null && input.pausePress)
+        {
+            if (Clock.TimeScale > 0f)
+            {
+                _savedTimeScale = Clock.TimeScale;
+                Clock.TimeScale = 0f;
+                paused = true;
+                PausePanel?.SetActive(true);
+            }
+            else
+            {
+                Clock.TimeScale = _savedTimeScale;
+                paused = false;
+                PausePanel?.SetActive(false);
+            }
+        }
+
+        BulletTimeFrame(input);
+
+        if (regenerateHealth && hitPoints < maxRegenHealth && now - timeLastDamaged > healthRegenDelay)
+            HealPlayer(healthRegenRate * Clock.DeltaTime, false);
+
+        NeedsFrame(now);
+        ZoomFrame(input, now);
+        HitMarkerFrame(now);
+    }
+
+    void BulletTimeFrame(FpsInput? input)
+    {
+        if (!allowBulletTime) return;
+        if (input != null && input.bulletTimePress)
+        {
+            bulletTimeActive = !bulletTimeActive;
+            if (WalkerComponent != null) WalkerComponent.moveSpeedMult = bulletTimeActive ? MathF.Max(1f, sloMoMoveSpeed) : 1f;
+        }
+        if (_voice != null) _voice.Pitch = Clock.TimeScale;
+        if (_markerSource != null) _markerSource.Pitch = Clock.TimeScale;
+        if (Clock.TimeScale <= 0f) return;
+        Clock.PhysicsStep = initialFixedTime * Clock.TimeScale;
+        var step = 3f * Clock.RealDeltaTime;
+        if (bulletTimeActive)
+        {
+            if (!_bulletTimeEntered)
+            {
+                _bulletTimeEntered = true;
+                _voice?.PlayOneShot(enterBulletTimeFx);
+            }
+            Clock.TimeScale = MoveTowards(Clock.TimeScale, bulletTimeSpeed, step);
+        }
+        else
+        {
+            if (_bulletTimeEntered)
+            {
+                _bulletTimeEntered = false;
+                _voice?.PlayOneShot(exitBulletTimeFx);
+                if (WalkerComponent != null) WalkerComponent.moveSpeedMult = 1f;
+            }
+            if (Clock.TimeScale != 1f)
+            {
+                var next = MoveTowards(Clock.TimeScale, 1f, step);
+                Clock.TimeScale = MathF.Abs(1f - next) < 0.05f ? 1f : next;
+            }
+        }
+    }
+
+    static float MoveTowards(float from, float to, float step) =>
+        MathF.Abs(to - from) <= step ? to : from + MathF.CopySign(step, to - from);
+
+    void NeedsFrame(float now)
+    {
+        if (usePlayerHunger)
+        {
+            hungerUiObj?.SetActive(true);
+            hungerUiObjShadow?.SetActive(true);
+            if (now - lastHungerTime > hungerInterval) UpdateHunger(1f);
+            if (hungerPoints >= maxHungerPoints && hitPoints > 0f && now - lastStarveTime > starveInterval)
+            {
+                lastStarveTime = now;
+                HealPlayer(starveDmgAmt, true);
+                PainFlash();
+                if (hitPoints < 1f) Owner.SendMessage("Die");
+                timeLastDamaged = now;
+            }
+        }
+        else
+        {
+            hungerUiObj?.SetActive(false);
+            hungerUiObjShadow?.SetActive(false);
+        }
+
+        if (usePlayerThirst)
+        {
+            thirstUiObj?.SetActive(true);
+            thirstUiObjShadow?.SetActive(true);
+            if (now - lastThirstTime > thirstInterval) UpdateThirst(1f);
+            if (thirstPoints >= maxThirstPoints && hitPoints > 0f && now - lastThirstDmgTime > thirstDmgInterval)
+            {
+                lastThirstDmgTime = now;
+                HealPlayer(thirstDmgAmt, true);
+                PainFlash();
+                if (hitPoints < 1f && !GameOver) Die();
+                timeLastDamaged = now;
+            }
+        }
+        else
+        {
+            thirstUiObj?.SetActive(false);
+            thirstUiObjShadow?.SetActive(false);
+        }
+    }
+
+    void PainFlash()
+    {
+        if (painFadeObj == null) return;
+        painFadeObj.SetActive(true);
+        painFadeObj.GetComponent<PainFade>()?.FadeIn(PainColor, 0.75f);
+    }
+
+    void ZoomFrame(FpsInput? input, float now)
+    {
+        var weapon = WeaponBehaviorComponent;
+        var walker = WalkerComponent;
+        var held = input?.zoomHold ?? false;
+        var released = input != null && (input.Released(input.zoomButton) || input.Released(input.touchZoomButton));
+        var blocked = weapon == null || !weapon.canZoom || blockState || SightsComponent is { reloading: true }
+            || walker is { prone: true } || walker is { hideWeapon: true };
+        var delay = zoomDelay * Clock.TimeScale;
+        if (!held || blocked)
+        {
+            if (released) blockState = false;
+            if (!_zoomEndState)
+            {
+                _zoomEndState = true;
+                _zoomStartState = false;
+                _zoomEndTime = now;
+                if (now - _zoomStartTime > delay) zoomed = false;
+            }
+        }
+        else if (!_zoomStartState)
+        {
+            // A tap toggles the sights; a hold longer than the delay lets go on release.
+            _zoomStartState = true;
+            _zoomEndState = false;
+            _zoomStartTime = now;
+            zoomed = !zoomed;
+        }
+        if (walker is { prone: true }) zoomed = false;
+        if (SightsComponent != null) SightsComponent.zoomed = zoomed;
+    }
+
+    void HitMarkerFrame(float now)
+    {
+        var show = now - hitTime < 0.3f && WeaponBehaviorComponent is not { inMeleeSwing: true };
+        if (show && !_hitMarkerShown) _markerSource?.PlayOneShot(hitMarker);
+        _hitMarkerShown = show;
+        HitmarkerUiObj?.SetActive(show);
+    }
+}

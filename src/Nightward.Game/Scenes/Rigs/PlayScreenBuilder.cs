@@ -1,0 +1,298 @@
+using System.Numerics;
+using Nightward.Engine;
+using Nightward.Engine.Objects;
+using Nightward.Engine.Rendering;
+using Nightward.Engine.UI;
+using Nightward.Engine.UI.Touch;
+using Nightward.Game.Flow;
+using Nightward.Game.Kits.Fps;
+using Nightward.Game.Player;
+using Nightward.Game.Shop;
+using Nightward.Game.UI;
+using Nightward.Game.Weapons;
+
+namespace Nightward.Game.Scenes.Rigs;
+
+/// <summary>
+/// The play screen of a story scene: health with its bar, the battery gauge, crosshair and hit
+/// marker, pain overlays, the on-screen controls, the weapon-selection panel, the continue popup,
+/// the death panel and the level fade, all wired to the player, its loadout and the hub.
+/// </summary>
+public static class PlayScreenBuilder
+{
+    static readonly Colour Panel = new(0.05f, 0.05f, 0.06f, 0.9f);
+    static readonly Colour Plate = new(0.04f, 0.04f, 0.05f, 0.55f);
+    static readonly Vector2 TopLeft = new(0f, 0f);
+    static readonly Vector2 TopRight = new(1f, 0f);
+    static readonly Vector2 BottomLeft = new(0f, 1f);
+    static readonly Vector2 BottomRight = new(1f, 1f);
+
+    public static SceneObject Build(World world, FPSPlayer player, PlayerWeapons loadout, GameeManager hub)
+    {
+        var canvas = UiFactory.Canvas(world, "Assaultcanvas", 10).Owner;
+        canvas.AddComponent<Engine.UI.CanvasGroup>();
+        hub.Assaultcanvas = canvas;
+        hub.UiCanvas = canvas;
+
+        // Overlays first so they sit under the controls.
+        player.painFadeObj = Overlay(canvas, "PainFade", new Colour(0.6f, 0f, 0f, 0.35f));
+        player.SirenHeadPainFadeObj = Overlay(canvas, "SirenPainFade", new Colour(0.9f, 0.9f, 0.9f, 0.3f));
+
+        // Vitals, top left on a dark plate: health with its bar, the battery gauge, the weapon out.
+        var vitals = Pinned(UiFactory.Image(canvas, "VitalsPlate", Plate), TopLeft, new Vector2(16f, 14f), new Vector2(290f, 122f));
+        vitals.GetComponent<Image>()!.HitTarget = false;
+        var bar = Pinned(UiFactory.Image(canvas, "HealthBarBack", new Colour(0.12f, 0.02f, 0.02f, 0.85f)), TopLeft, new Vector2(30f, 62f), new Vector2(260f, 12f));
+        var fill = UiFactory.Image(bar.Owner, "HealthBar", new Colour(0.72f, 0.06f, 0.05f));
+        fill.Stretch();
+        var fillImage = fill.GetComponent<Image>()!;
+        fillImage.Fill = FillMethod.Horizontal;
+        player.HealthBar = fillImage;
+        player.healthUiObjShadow = HealthLabel(canvas, "HealthShadow", new Vector2(32f, 26f), new Colour(0f, 0f, 0f, 0.8f), fillImage);
+        player.healthUiObj = HealthLabel(canvas, "Health", new Vector2(30f, 24f), Colour.White, fillImage);
+
+        var batteryLabel = UiFactory.Text(canvas, "BatteryLabel", "BATTERY", 13f);
+        batteryLabel.Alignment = TextAlign.Left;
+        batteryLabel.Colour = new Colour(0.85f, 0.82f, 0.6f, 0.9f);
+        Pinned(batteryLabel.GetComponent<UiRect>()!, TopLeft, new Vector2(30f, 82f), new Vector2(80f, 18f));
+        var battery = Pinned(UiFactory.Image(canvas, "BatteryBack", new Colour(0.1f, 0.1f, 0.04f, 0.85f)), TopLeft, new Vector2(104f, 87f), new Vector2(186f, 8f));
+        var charge = UiFactory.Image(battery.Owner, "BatteryLife", new Colour(0.92f, 0.85f, 0.3f));
+        charge.Stretch();
+        var chargeImage = charge.GetComponent<Image>()!;
+        chargeImage.Fill = FillMethod.Horizontal;
+        chargeImage.FillAmount = loadout.BatteryPercentage / 100f;
+        loadout.BatteryLife = chargeImage;
+
+        Crosshair(canvas, player);
+
+        var line = UiFactory.Text(canvas, "itemInteraction", "", 20f, new Vector2(0f, 180f), new Vector2(900f, 40f));
+        hub.ItemInteraction = line;
+
+        // On-screen controls: the stick bottom left, the action buttons bottom right, the weapon
+        // slots in a row above them, pause top right.
+        var buttons = UiFactory.Rect(canvas, "UiButtons").Owner;
+        buttons.GetComponent<UiRect>()!.Stretch();
+        hub.UiButtons = buttons;
+        hub.AttackButton = loadout.AttackButton = Control(buttons, "AttackButton", "WeaponShoot", "FIRE", new Vector2(-140f, -150f), 130f);
+        hub.ZoomButton = loadout.ZoomButton = Control(buttons, "ZoomButton", "WeaponAim", "AIM", new Vector2(-292f, -112f), 86f);
+        hub.RelaodButton = loadout.ReloadButton = Control(buttons, "ReloadButton", "WeaponReload", "RELOAD", new Vector2(-276f, -232f), 76f);
+        Control(buttons, "JumpButton", "Jump", "JUMP", new Vector2(-58f, -290f), 74f);
+        hub.MeleeWeaponButton = loadout.MeleeButton = Control(buttons, "MeleeButton", "SelectMelee", "MELEE", new Vector2(-270f, -390f), 70f);
+        hub.GunWeaponButton = loadout.GunFireButton = Control(buttons, "GunButton", "SelectGun", "GUN", new Vector2(-175f, -390f), 70f);
+        Control(buttons, "FlashlightButton", "SelectFlashLight", "LIGHT", new Vector2(-80f, -390f), 70f);
+        // The slot lamps under the melee and gun buttons: lit for the slot in hand.
+        var melee = UiFactory.Image(hub.MeleeWeaponButton, "MeleeImage", new Colour(1f, 0.85f, 0.55f, 0.45f), null, new Vector2(0f, 44f), new Vector2(40f, 5f));
+        var gun = UiFactory.Image(hub.GunWeaponButton, "GunFireImage", new Colour(1f, 0.85f, 0.55f, 0.45f), null, new Vector2(0f, 44f), new Vector2(40f, 5f));
+        melee.GetComponent<Image>()!.HitTarget = false;
+        gun.GetComponent<Image>()!.HitTarget = false;
+        hub.MeleeImage = loadout.MeleeImage = melee.GetComponent<Image>();
+        hub.GunFireImage = loadout.GunFireImage = gun.GetComponent<Image>();
+        Stick(buttons);
+        var weaponsButton = UiFactory.Button(buttons, "WeaponSelectionButton", "PAUSE", Plate);
+        Pinned(weaponsButton.GetComponent<UiRect>()!, TopRight, new Vector2(-20f, 18f), new Vector2(140f, 42f));
+        weaponsButton.GetComponentInChildren<Text>()!.FontSize = 18f;
+        weaponsButton.Clicked += hub.OnWeaponSelection;
+
+        var readout = UiFactory.Text(canvas, "WeaponReadout", "", 15f);
+        readout.Alignment = TextAlign.Left;
+        readout.Colour = new Colour(0.85f, 0.84f, 0.78f, 0.92f);
+        Pinned(readout.GetComponent<UiRect>()!, TopLeft, new Vector2(30f, 102f), new Vector2(260f, 22f));
+        readout.Owner.AddComponent<WeaponReadout>().loadout = loadout;
+
+        BuildPausePanel(world, canvas, hub);
+
+        // The shop's icon strip, in the weapon-selection panel: the weapon chosen there.
+        var shop = world.CreateObject("GunSelection").AddComponent<GunSelectionManager>();
+        for (var i = 1; i <= 15; i++)
+        {
+            var label = i == 15 ? "Hands" : WeaponTable.Of(i).Name;
+            var icon = UiFactory.Text(hub.CanvasGroup!, $"Icon{i}", "Selected: " + label, 20f, new Vector2(0f, 150f), new Vector2(400f, 30f)).Owner;
+            icon.SetActive(false);
+            shop.WeaponIcons.Add(icon);
+        }
+        hub.GunSelectionn = shop;
+
+        BuildPauseVeil(canvas, player);
+        BuildContinuePopup(canvas, hub);
+        BuildDeathPanel(canvas, player, hub);
+
+        var fade = UiFactory.Image(canvas, "LevelFade", Colour.Black);
+        fade.Stretch();
+        fade.GetComponent<Image>()!.HitTarget = false;
+        var levelFade = canvas.AddComponent<LevelFade>();
+        levelFade.fadeImage = fade.GetComponent<Image>();
+        player.LevelFadeComponent = levelFade;
+        return canvas;
+    }
+
+    static SceneObject Overlay(SceneObject canvas, string name, Colour colour)
+    {
+        var r = UiFactory.Image(canvas, name, colour);
+        r.Stretch();
+        r.GetComponent<Image>()!.HitTarget = false;
+        r.Owner.AddComponent<PainFade>();
+        return r.Owner;
+    }
+
+    static SceneObject HealthLabel(SceneObject canvas, string name, Vector2 position, Colour colour, Image bar)
+    {
+        var t = UiFactory.Text(canvas, name, "Health : 100", 26f);
+        t.Colour = colour;
+        t.Bold = true;
+        t.Alignment = TextAlign.Left;
+        Pinned(t.GetComponent<UiRect>()!, TopLeft, position, new Vector2(260f, 34f));
+        var h = t.Owner.AddComponent<HealthText>();
+        h.textColor = colour;
+        h.HealthBar = name == "Health" ? bar : null;
+        return t.Owner;
+    }
+
+    /// <summary>
+    /// Pins a rectangle to a corner of the screen: the offset runs from that corner (y down) to
+    /// the rectangle's own matching corner, or to its centre for the bottom-right cluster.
+    /// </summary>
+    static UiRect Pinned(UiRect r, Vector2 corner, Vector2 offset, Vector2 size)
+    {
+        r.SetAnchor(corner);
+        r.Pivot = corner == BottomRight ? new Vector2(0.5f, 0.5f) : corner;
+        r.Size = size;
+        r.AnchoredPosition = offset;
+        return r;
+    }
+
+    /// <summary>A touch button feeding a named input: a dark square plate, a thin light frame and its label.</summary>
+    static SceneObject Control(SceneObject parent, string name, string input, string label, Vector2 fromBottomRight, float size)
+    {
+        var b = TouchFactory.Button(parent, name, input, Vector2.Zero, new Vector2(size, size));
+        Pinned(b.GetComponent<UiRect>()!, BottomRight, fromBottomRight, new Vector2(size, size));
+        // The plate is tinted dark at rest and lit while held.
+        b.Owner.GetChild(0).GetComponent<Image>()!.Colour = new Colour(0.5f, 0.5f, 0.52f, 0.55f);
+        b.NormalTint = new Colour(0.16f, 0.16f, 0.17f);
+        b.HighlightedTint = new Colour(0.24f, 0.24f, 0.25f);
+        b.PressedTint = new Colour(0.75f, 0.72f, 0.65f);
+        Frame(b.Owner, new Colour(0.9f, 0.88f, 0.8f, 0.35f));
+        var text = UiFactory.Text(b.Owner, "Label", label, MathF.Max(13f, size * 0.2f));
+        text.Bold = true;
+        text.Colour = new Colour(0.95f, 0.93f, 0.88f, 0.92f);
+        text.GetComponent<UiRect>()!.Stretch();
+        return b.Owner;
+    }
+
+    /// <summary>A one-unit frame inside the rectangle, of four thin bars that let the pointer through.</summary>
+    static void Frame(SceneObject o, Colour colour)
+    {
+        foreach (var (anchorMin, anchorMax, size) in new[]
+                 {
+                     (new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 2f)),
+                     (new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, 2f)),
+                     (new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(2f, 0f)),
+                     (new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(2f, 0f)),
+                 })
+        {
+            var bar = UiFactory.Image(o, "Frame", colour);
+            bar.AnchorMin = anchorMin;
+            bar.AnchorMax = anchorMax;
+            bar.Pivot = anchorMin;
+            bar.Size = size;
+            bar.AnchoredPosition = Vector2.Zero;
+            bar.GetComponent<Image>()!.HitTarget = false;
+        }
+    }
+
+    /// <summary>The movement stick, bottom left: a dark plate with a light knob and a caption.</summary>
+    static void Stick(SceneObject parent)
+    {
+        var stick = TouchFactory.Joystick(parent, "MoveStick", "Horizontal", "Vertical", Vector2.Zero, 190f);
+        var r = stick.GetComponent<UiRect>()!;
+        r.SetAnchor(BottomLeft);
+        r.AnchoredPosition = new Vector2(160f, -160f);
+        stick.Owner.GetChild(0).GetComponent<Image>()!.Colour = new Colour(0.04f, 0.04f, 0.05f, 0.5f);
+        stick.Owner.GetChild(1).GetComponent<Image>()!.Colour = new Colour(0.85f, 0.83f, 0.78f, 0.45f);
+        Frame(stick.Owner, new Colour(0.9f, 0.88f, 0.8f, 0.25f));
+        var caption = UiFactory.Text(stick.Owner, "Label", "MOVE", 14f, new Vector2(0f, 80f), new Vector2(120f, 20f));
+        caption.Colour = new Colour(0.9f, 0.88f, 0.8f, 0.6f);
+    }
+
+    /// <summary>A crosshair of four short ticks round a dot at the centre of the screen, and the hit marker's corners.</summary>
+    static void Crosshair(SceneObject canvas, FPSPlayer player)
+    {
+        var cross = UiFactory.Rect(canvas, "Crosshair", Vector2.Zero, new Vector2(28f, 28f)).Owner;
+        var white = new Colour(1f, 1f, 1f, 0.85f);
+        foreach (var (position, size) in new[]
+                 {
+                     (Vector2.Zero, new Vector2(3f, 3f)),
+                     (new Vector2(0f, -9f), new Vector2(2f, 7f)), (new Vector2(0f, 9f), new Vector2(2f, 7f)),
+                     (new Vector2(-9f, 0f), new Vector2(7f, 2f)), (new Vector2(9f, 0f), new Vector2(7f, 2f)),
+                 })
+            UiFactory.Image(cross, "Tick", white, null, position, size).GetComponent<Image>()!.HitTarget = false;
+        player.CrosshairUiObj = cross;
+
+        var marker = UiFactory.Rect(canvas, "HitMarker", Vector2.Zero, new Vector2(30f, 30f)).Owner;
+        var red = new Colour(1f, 0.25f, 0.2f, 0.85f);
+        foreach (var x in new[] { -1f, 1f })
+            foreach (var y in new[] { -1f, 1f })
+                UiFactory.Image(marker, "Corner", red, null, new Vector2(x * 12f, y * 12f), new Vector2(5f, 5f)).GetComponent<Image>()!.HitTarget = false;
+        player.HitmarkerUiObj = marker;
+    }
+
+    static void BuildPausePanel(World world, SceneObject canvas, GameeManager hub)
+    {
+        var panel = UiFactory.Image(canvas, "WeaponSelectionPanel", Panel);
+        panel.Stretch();
+        var p = panel.Owner;
+        UiFactory.Text(p, "Title", "PAUSED", 40f, new Vector2(0f, -240f), new Vector2(400f, 60f));
+        UiFactory.Text(p, "BrightnessLabel", "Brightness", 20f, new Vector2(-200f, -120f), new Vector2(200f, 30f));
+        hub.LightSlider = UiFactory.Slider(p, "LightSlider", 0f, 2f, 1f, new Vector2(60f, -120f), new Vector2(300f, 24f));
+        Button(p, "Resume", new Vector2(0f, -40f), hub.OnResumeButton);
+        Button(p, "Restart", new Vector2(0f, 20f), hub.OnRestartButton);
+        Button(p, "Menu", new Vector2(0f, 80f), hub.OnMenu);
+        hub.SoundOnButton = Button(p, "Sound: on", new Vector2(-110f, -160f), hub.OnSoundOff);
+        hub.SoundOffButton = Button(p, "Sound: off", new Vector2(-110f, -160f), hub.OnSoundOn);
+        hub.MusicOnBtn = Button(p, "Music: on", new Vector2(110f, -160f), hub.OnMusicOff);
+        hub.MusicOffBtn = Button(p, "Music: off", new Vector2(110f, -160f), hub.OnMusicOn);
+        p.SetActive(false);
+        hub.CanvasGroup = p;
+    }
+
+    /// <summary>What the pause key shows while the world stands still.</summary>
+    static void BuildPauseVeil(SceneObject canvas, FPSPlayer player)
+    {
+        var veil = UiFactory.Image(canvas, "PausePanel", new Colour(0f, 0f, 0f, 0.55f));
+        veil.Stretch();
+        veil.GetComponent<Image>()!.HitTarget = false;
+        var title = UiFactory.Text(veil.Owner, "Title", "PAUSED", 44f, new Vector2(0f, -30f), new Vector2(500f, 60f));
+        title.Bold = true;
+        UiFactory.Text(veil.Owner, "Hint", "Press Escape to go on", 18f, new Vector2(0f, 25f), new Vector2(500f, 30f)).Colour = new Colour(0.8f, 0.8f, 0.75f, 0.9f);
+        veil.Owner.SetActive(false);
+        player.PausePanel = veil.Owner;
+    }
+
+    static void BuildContinuePopup(SceneObject canvas, GameeManager hub)
+    {
+        var popup = UiFactory.Image(canvas, "ContinuePopUp", Panel, null, Vector2.Zero, new Vector2(460f, 260f)).Owner;
+        UiFactory.Text(popup, "Title", "Watch a video to continue?", 24f, new Vector2(0f, -80f), new Vector2(440f, 40f));
+        hub.ContinueTimer = UiFactory.Text(popup, "ContinueTimer", "10", 48f, new Vector2(0f, -15f), new Vector2(120f, 60f));
+        Button(popup, "Continue", new Vector2(-100f, 80f), hub.OnContinue);
+        Button(popup, "No Thanks", new Vector2(100f, 80f), hub.NoThanks);
+        popup.SetActive(false);
+        hub.ContinuePopUp = popup;
+    }
+
+    static void BuildDeathPanel(SceneObject canvas, FPSPlayer player, GameeManager hub)
+    {
+        var panel = UiFactory.Image(canvas, "LevelFailed", new Colour(0.15f, 0f, 0f, 0.85f));
+        panel.Stretch();
+        var p = panel.Owner;
+        UiFactory.Text(p, "Title", "YOU DIED", 48f, new Vector2(0f, -100f), new Vector2(500f, 70f));
+        Button(p, "Restart", new Vector2(0f, 20f), hub.OnRestartButton);
+        Button(p, "Menu", new Vector2(0f, 80f), hub.OnMenu);
+        p.SetActive(false);
+        player.LevelFailed = p;
+    }
+
+    static SceneObject Button(SceneObject parent, string label, Vector2 position, Action onClick)
+    {
+        var b = UiFactory.Button(parent, label, label, null, position, new Vector2(180f, 44f));
+        b.Clicked += onClick;
+        return b.Owner;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Nightward.Game.Weapons;
+
+public enum WeaponKind
+{
+    Hands,
+    Melee,
+    Gun,
+    Flashlight,
+    Grenade,
+}
