@@ -110,12 +110,15 @@ public sealed class AddsManagerTests
         };
         f.T.RunSeconds(1.1);
         Assert.True(f.Services.MainThread.WaitForWorkers(TimeSpan.FromSeconds(10)));
-        // Raised, queued, not yet applied: the answers wait for the next frame.
-        Assert.Empty(writtenOn);
-        Assert.True(f.Services.MainThread.PendingCount >= 3);
+        // Answers raised on worker threads wait in the queue (some may already have been taken by a
+        // frame that ran while the workers were busy); the next frame applies the rest.
         f.T.RunFrames(1);
-        Assert.True(writtenOn.Count >= 3);
-        Assert.All(writtenOn, id => Assert.Equal(mainThread, id));
+        Assert.Equal(0, f.Services.MainThread.PendingCount);
+        lock (writtenOn)
+        {
+            Assert.True(writtenOn.Count >= 3);
+            Assert.All(writtenOn, id => Assert.Equal(mainThread, id));
+        }
     }
 
     [Fact]
