@@ -357,7 +357,12 @@ public sealed class GameeManager : Component
 
     public void OnContinue()
     {
-        AddsManager.Instance?.ShowRewardedAd("Continue", 0);
+        // With no video to show there is nothing to wait for: freezing the game would lock it.
+        if (AddsManager.Instance?.ShowRewardedAd("Continue", 0) != true)
+        {
+            NoThanks();
+            return;
+        }
         StopAllRoutines();
         ContinuePopUp?.SetActive(false);
         Player?.StopAll();

@@ -22,6 +22,21 @@ public sealed class RangeScene : SceneBuilder
 {
     public const string SceneName = "Range";
 
+    readonly string _name;
+    readonly int _sceneNumber;
+    readonly string _title;
+
+    /// <summary>The range itself: its hub counts as the second story scene, so fallen zombies come back.</summary>
+    public RangeScene() : this(SceneName, 2, "THE RANGE") { }
+
+    /// <summary>The range standing in under another scene's name and number, with its own title.</summary>
+    public RangeScene(string name, int sceneNumber, string title)
+    {
+        _name = name;
+        _sceneNumber = sceneNumber;
+        _title = title;
+    }
+
     /// <summary>Where the player stands at the start, looking down the range (along -z).</summary>
     public static readonly Vector3 PlayerStart = new(0f, 1f, 6f);
 
@@ -30,7 +45,7 @@ public sealed class RangeScene : SceneBuilder
 
     const float CeilingHeight = 8f;
 
-    public override string Name => SceneName;
+    public override string Name => _name;
 
     public override void Build(SceneContext scene)
     {
@@ -162,7 +177,7 @@ public sealed class RangeScene : SceneBuilder
         motes.StartColour = new Colour(0.5f, 0.5f, 0.45f, 0.35f);
         motes.Material = new Material("Dust", Colour.White) { Blend = MaterialBlend.Additive, Unlit = true };
 
-        var rig = PlayerRigBuilder.Build(world, PlayerStart, 2, hud: true, ownAll: true);
+        var rig = PlayerRigBuilder.Build(world, PlayerStart, _sceneNumber, hud: true, ownAll: true);
         var examine = scene.CreateObject("ExamineCamera");
         examine.SetActive(false);
         rig.Hub.ExamineCamera = examine;
@@ -178,7 +193,7 @@ public sealed class RangeScene : SceneBuilder
         }
 
         BuildEnemies(scene, rig, examine);
-        Caption(world);
+        Caption(world, _title);
     }
 
     /// <summary>
@@ -226,10 +241,10 @@ public sealed class RangeScene : SceneBuilder
     }
 
     /// <summary>The scene's stamp in the top corner: where you are and the keys worth knowing.</summary>
-    static void Caption(Engine.World world)
+    static void Caption(Engine.World world, string heading)
     {
         var canvas = UiFactory.Canvas(world, "Caption Canvas", 5);
-        var title = UiFactory.Text(canvas.Owner, "Title", "THE RANGE", 22f);
+        var title = UiFactory.Text(canvas.Owner, "Title", heading, 22f);
         title.Bold = true;
         title.Alignment = TextAlign.TopRight;
         title.Colour = new Colour(0.86f, 0.84f, 0.78f, 0.85f);

@@ -78,6 +78,8 @@ public sealed class AddsManager : Component
 
     public static AddsManager? instance;
 
+    bool _continueGranted;
+
     // The world the ad manager lives in, for the search when the cached one is gone.
     static World? _world;
 
@@ -323,6 +325,7 @@ public sealed class AddsManager : Component
     /// <summary>As above, saying which cash total a "cash" reward goes to.</summary>
     public bool ShowRewardedAd(string rewardType, int reward, CashWallet wallet)
     {
+        _continueGranted = false;
         RewardType = rewardType;
         Reward = reward;
         RewardWallet = wallet;
@@ -359,9 +362,11 @@ public sealed class AddsManager : Component
         {
             case VideoShowResult.Failed:
                 Log.Error("The ad failed to be shown.");
+                if (_rewardType == RewardContinue) ContinueRefused();
                 break;
             case VideoShowResult.Skipped:
                 Log.Info("The ad was skipped before reaching the end.");
+                if (_rewardType == RewardContinue) ContinueRefused();
                 break;
             case VideoShowResult.Finished:
                 switch (_rewardType)
@@ -382,8 +387,22 @@ public sealed class AddsManager : Component
         }
     }
 
+    /// <summary>
+    /// A continue video that was not watched to the end grants nothing; the continue offer froze
+    /// the game for it, so the player dies as with "no thanks" rather than stay frozen.
+    /// </summary>
+    void ContinueRefused()
+    {
+        Clock.TimeScale = 1f;
+        var manager = GameeManager.instance;
+        if (manager == null || manager.IsDestroyed || manager.Continue) return;
+        Log.Info("Continue video not watched to the end: no continue.");
+        manager.NoThanks();
+    }
+
     void ContinueGrant()
     {
+        _continueGranted = true;
         Log.Info("Video Complete" + RewardType);
         var manager = GameeManager.instance;
         if (manager == null || manager.IsDestroyed)
@@ -467,7 +486,12 @@ public sealed class AddsManager : Component
 
     public void HandleRewardBasedVideoStarted(object? sender, EventArgs args) => Log.Info("HandleRewardBasedVideoStarted event received");
 
-    public void HandleRewardBasedVideoClosed(object? sender, EventArgs args) => Log.Info("HandleRewardBasedVideoClosed event received");
+    public void HandleRewardBasedVideoClosed(object? sender, EventArgs args)
+    {
+        Log.Info("HandleRewardBasedVideoClosed event received");
+        // The rewarded answer comes before the close, so a continue still not granted was skipped.
+        if (RewardType == RewardContinue && !_continueGranted) ContinueRefused();
+    }
 
     public void HandleRewardBasedVideoLeftApplication(object? sender, EventArgs args) => Log.Info("HandleRewardBasedVideoLeftApplication event received");
 

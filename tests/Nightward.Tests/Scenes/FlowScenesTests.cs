@@ -15,7 +15,8 @@ public sealed class FlowScenesTests
         if (consentKnown) t.World.Store.SetInt("isConsentYes", 1);
         t.World.Scenes.Register(new BootScene());
         t.World.Scenes.Register(new MenuScene());
-        foreach (var s in new[] { "1stScene", "2ndScene", "3rdScene", "4thScene" }) t.World.Scenes.Register(new CampaignPlaceholderScene(s));
+        var campaign = new[] { "1stScene", "2ndScene", "3rdScene", "4thScene" };
+        for (var i = 0; i < campaign.Length; i++) t.World.Scenes.Register(new CampaignPlaceholderScene(campaign[i], i + 1));
         t.World.Scenes.LoadNow(BootScene.SceneName);
         return t;
     }

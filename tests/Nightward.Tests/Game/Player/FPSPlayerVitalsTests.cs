@@ -144,6 +144,25 @@ public sealed class FPSPlayerVitalsTests
     }
 
     [Fact]
+    public void Skipping_the_continue_video_ends_in_death_instead_of_a_frozen_game()
+    {
+        using var ads = new AdsFixture();
+        ads.LoadAll();
+        using var f = new RigWorldOn(ads);
+        f.Player.hitPoints = 4f;
+        f.Player.ApplyDamage(3f, null, false);
+        f.Hub.OnContinue();
+        Assert.Equal(0f, ads.T.World.Clock.TimeScale);
+        ads.T.RunFrames(2);
+        ads.Services.Ads.Screen.CloseCurrent();
+        ads.Settle();
+        Assert.True(ads.T.RunUntil(() => f.Player.GameOver, 2));
+        Assert.Equal(1f, ads.T.World.Clock.TimeScale);
+        Assert.False(f.Hub.Continue);
+        Assert.True(f.Player.LevelFailed!.ActiveSelf);
+    }
+
+    [Fact]
     public void Bullet_time_eases_back_at_three_units_a_second()
     {
         using var f = new RigWorld();
