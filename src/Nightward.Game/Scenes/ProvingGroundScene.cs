@@ -5,6 +5,8 @@ using Nightward.Engine.Scenes;
 using Nightward.Engine.UI;
 using Nightward.Game.Scenes.Showcase;
 
+using static Nightward.Game.Scenes.Dressing.SetDressing;
+
 namespace Nightward.Game.Scenes;
 
 /// <summary>
@@ -16,9 +18,6 @@ namespace Nightward.Game.Scenes;
 public sealed class ProvingGroundScene : SceneBuilder
 {
     public const string SceneName = "ProvingGround";
-
-    /// <summary>Metres one texture repeat covers on walls and floors.</summary>
-    const float TextureSpan = 2f;
 
     public override string Name => SceneName;
 
@@ -174,50 +173,5 @@ public sealed class ProvingGroundScene : SceneBuilder
         r.Pivot = new Vector2(0f, 1f);
         r.Size = new Vector2(760f, 40f);
         r.AnchoredPosition = offset;
-    }
-
-    static Material Glow(Colour colour, float strength) =>
-        new("Glow", colour) { EmissionColour = colour * strength, Unlit = true };
-
-    /// <summary>A static box filling the box from <paramref name="min"/> to <paramref name="max"/>, its texture repeating every couple of metres.</summary>
-    static SceneObject Slab(SceneContext scene, SceneObject parent, string name, Vector3 min, Vector3 max, Material material)
-    {
-        var size = max - min;
-        var o = scene.CreateObject(name, parent);
-        o.Transform.LocalPosition = (min + max) * 0.5f;
-        o.Transform.LocalScale = size;
-        var r = o.AddComponent<MeshRenderer>();
-        r.SetShape(PrimitiveShape.Box);
-        r.Static = true;
-        // The large faces decide the tiling: floors by their plan, walls by their length and height.
-        var span = size.Y < Math.Min(size.X, size.Z) ? new Vector2(size.X, size.Z) : new Vector2(Math.Max(size.X, size.Z), size.Y);
-        var tiled = material.Copy();
-        tiled.Tiling = Vector2.Max(span / TextureSpan, new Vector2(0.25f));
-        r.SharedMaterial = tiled;
-        return o;
-    }
-
-    static SceneObject Prop(SceneContext scene, SceneObject parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Material material, bool isStatic)
-    {
-        var o = scene.CreateObject(name, parent);
-        o.Transform.LocalPosition = position;
-        o.Transform.LocalScale = scale;
-        var r = o.AddComponent<MeshRenderer>();
-        r.SetShape(shape);
-        r.SharedMaterial = material;
-        r.Static = isStatic;
-        return o;
-    }
-
-    static SceneObject PointLight(SceneContext scene, SceneObject parent, string name, Vector3 position, Colour colour, float intensity, float range)
-    {
-        var o = scene.CreateObject(name, parent);
-        o.Transform.LocalPosition = position;
-        var l = o.AddComponent<Light>();
-        l.Kind = LightKind.Point;
-        l.Colour = colour;
-        l.Intensity = intensity;
-        l.Range = range;
-        return o;
     }
 }

@@ -3,6 +3,8 @@ using Nightward.Engine.Objects;
 using Nightward.Engine.Rendering;
 using Nightward.Engine.Scenes;
 
+using static Nightward.Game.Scenes.Dressing.SetDressing;
+
 namespace Nightward.Game.Scenes.Showcase;
 
 /// <summary>
@@ -36,17 +38,17 @@ public static class AsylumGate
         var bark = new Material("Bark", new Colour(0.18f, 0.15f, 0.13f), TextureKind.Noise);
 
         var grounds = scene.CreateObject("Grounds");
-        Box(scene, grounds, "Ground", new Vector3(-40, -0.2f, -60), new Vector3(40, 0, 14), earth);
-        Box(scene, grounds, "Path", new Vector3(-1.4f, 0, -30), new Vector3(1.4f, 0.02f, 14), gravel);
+        Slab(scene, grounds, "Ground", new Vector3(-40, -0.2f, -60), new Vector3(40, 0, 14), earth, textureSpan: 0);
+        Slab(scene, grounds, "Path", new Vector3(-1.4f, 0, -30), new Vector3(1.4f, 0.02f, 14), gravel, textureSpan: 0);
 
         // The wall and its gate pillars across the view at z = 0.
         var wall = scene.CreateObject("Wall", grounds);
-        Box(scene, wall, "Wall Left", new Vector3(-30, 0, -0.3f), new Vector3(-2.6f, 2.4f, 0.3f), Tiled(bricks, 14, 1.2f));
-        Box(scene, wall, "Wall Right", new Vector3(2.6f, 0, -0.3f), new Vector3(30, 2.4f, 0.3f), Tiled(bricks, 14, 1.2f));
+        Slab(scene, wall, "Wall Left", new Vector3(-30, 0, -0.3f), new Vector3(-2.6f, 2.4f, 0.3f), Tiled(bricks, 14, 1.2f), textureSpan: 0);
+        Slab(scene, wall, "Wall Right", new Vector3(2.6f, 0, -0.3f), new Vector3(30, 2.4f, 0.3f), Tiled(bricks, 14, 1.2f), textureSpan: 0);
         foreach (var x in new[] { -2.2f, 2.2f })
         {
-            Box(scene, wall, $"Pillar {x}", new Vector3(x - 0.4f, 0, -0.4f), new Vector3(x + 0.4f, 3.6f, 0.4f), Tiled(bricks, 0.5f, 2f));
-            Box(scene, wall, $"Pillar Cap {x}", new Vector3(x - 0.5f, 3.6f, -0.5f), new Vector3(x + 0.5f, 3.8f, 0.5f), stone);
+            Slab(scene, wall, $"Pillar {x}", new Vector3(x - 0.4f, 0, -0.4f), new Vector3(x + 0.4f, 3.6f, 0.4f), Tiled(bricks, 0.5f, 2f), textureSpan: 0);
+            Slab(scene, wall, $"Pillar Cap {x}", new Vector3(x - 0.5f, 3.6f, -0.5f), new Vector3(x + 0.5f, 3.8f, 0.5f), stone, textureSpan: 0);
         }
 
         // Two iron leaves on hinges at the pillars; the right one stands open.
@@ -55,15 +57,15 @@ public static class AsylumGate
         for (var i = 0; i <= 10; i++)
         {
             var a = MathF.PI * i / 10f;
-            var bar = Part(scene, wall, $"Arch {i}", PrimitiveShape.Box, new Vector3(-1.9f * MathF.Cos(a), 3.7f + 0.8f * MathF.Sin(a), 0), new Vector3(0.42f, 0.07f, 0.07f), iron);
+            var bar = Prop(scene, wall, $"Arch {i}", PrimitiveShape.Box, new Vector3(-1.9f * MathF.Cos(a), 3.7f + 0.8f * MathF.Sin(a), 0), new Vector3(0.42f, 0.07f, 0.07f), iron);
             bar.Transform.LocalEulerAngles = new Vector3(0, 0, MathF.Atan2(0.8f * MathF.Cos(a), 1.9f * MathF.Sin(a)) * 180f / MathF.PI);
         }
 
         // The building, far enough back that the fog eats most of it.
         var asylum = scene.CreateObject("Asylum");
-        Box(scene, asylum, "Wing", new Vector3(-16, 0, -34), new Vector3(16, 10, -26), plaster);
-        Box(scene, asylum, "Tower", new Vector3(-3.5f, 0, -33), new Vector3(3.5f, 17, -25), plaster);
-        Box(scene, asylum, "Roof", new Vector3(-16.5f, 10, -34.5f), new Vector3(16.5f, 10.6f, -25.5f), iron);
+        Slab(scene, asylum, "Wing", new Vector3(-16, 0, -34), new Vector3(16, 10, -26), plaster, textureSpan: 0);
+        Slab(scene, asylum, "Tower", new Vector3(-3.5f, 0, -33), new Vector3(3.5f, 17, -25), plaster, textureSpan: 0);
+        Slab(scene, asylum, "Roof", new Vector3(-16.5f, 10, -34.5f), new Vector3(16.5f, 10.6f, -25.5f), iron, textureSpan: 0);
         var dark = new Material("Dark window", new Colour(0.02f, 0.02f, 0.025f)) { Unlit = true };
         var warm = Glow(new Colour(0.9f, 0.62f, 0.3f), 1.6f);
         var red = Glow(new Colour(0.9f, 0.1f, 0.06f), 2f);
@@ -73,9 +75,9 @@ public static class AsylumGate
                 var x = -14f + col * 3.5f;
                 if (MathF.Abs(x) < 3.6f) continue;
                 var lit = (row, col) switch { (0, 1) or (1, 6) => warm, (1, 2) => red, _ => dark };
-                Part(scene, asylum, $"Window {row}.{col}", PrimitiveShape.Box, new Vector3(x, 2.5f + row * 4f, -25.95f), new Vector3(1.1f, 1.8f, 0.05f), lit);
+                Prop(scene, asylum, $"Window {row}.{col}", PrimitiveShape.Box, new Vector3(x, 2.5f + row * 4f, -25.95f), new Vector3(1.1f, 1.8f, 0.05f), lit);
             }
-        Part(scene, asylum, "Tower Window", PrimitiveShape.Box, new Vector3(0, 13f, -24.95f), new Vector3(1.4f, 2.2f, 0.05f), warm);
+        Prop(scene, asylum, "Tower Window", PrimitiveShape.Box, new Vector3(0, 13f, -24.95f), new Vector3(1.4f, 2.2f, 0.05f), warm);
 
         // Bare trees either side of the path.
         foreach (var (x, z, lean) in new[] { (-6.5f, -5f, 6f), (-10f, -12f, -4f), (7.5f, -7f, -8f), (12f, -15f, 5f), (-4.5f, 6f, -3f) })
@@ -89,8 +91,8 @@ public static class AsylumGate
         light.Colour = new Colour(1f, 0.72f, 0.42f);
         light.Intensity = 6f;
         light.Range = 15f;
-        var glass = Part(scene, lamp, "Lamp Glass", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.22f), Glow(new Colour(1f, 0.8f, 0.55f), 3f));
-        Part(scene, lamp, "Lamp Cage", PrimitiveShape.Cylinder, new Vector3(0, -0.2f, 0), new Vector3(0.3f, 0.12f, 0.3f), iron);
+        var glass = Prop(scene, lamp, "Lamp Glass", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.22f), Glow(new Colour(1f, 0.8f, 0.55f), 3f));
+        Prop(scene, lamp, "Lamp Cage", PrimitiveShape.Cylinder, new Vector3(0, -0.2f, 0), new Vector3(0.3f, 0.12f, 0.3f), iron);
         var flicker = lamp.AddComponent<LightFlicker>();
         flicker.BaseIntensity = 6f;
         flicker.BurstInterval = 3.5f;
@@ -152,11 +154,11 @@ public static class AsylumGate
             var x = side * (0.08f + i * 0.19f);
             // Taller towards the middle, each bar ending in a spike.
             var h = 2.7f + 0.35f * i / 9f;
-            Part(scene, leaf, $"Bar {i}", PrimitiveShape.Cylinder, new Vector3(x, h / 2, 0), new Vector3(0.045f, h, 0.045f), iron);
-            Part(scene, leaf, $"Spike {i}", PrimitiveShape.Cone, new Vector3(x, h + 0.08f, 0), new Vector3(0.08f, 0.18f, 0.08f), iron);
+            Prop(scene, leaf, $"Bar {i}", PrimitiveShape.Cylinder, new Vector3(x, h / 2, 0), new Vector3(0.045f, h, 0.045f), iron);
+            Prop(scene, leaf, $"Spike {i}", PrimitiveShape.Cone, new Vector3(x, h + 0.08f, 0), new Vector3(0.08f, 0.18f, 0.08f), iron);
         }
         foreach (var y in new[] { 0.25f, 1.4f, 2.5f })
-            Part(scene, leaf, $"Rail {y}", PrimitiveShape.Box, new Vector3(side * 0.93f, y, 0), new Vector3(1.9f, 0.07f, 0.05f), iron);
+            Prop(scene, leaf, $"Rail {y}", PrimitiveShape.Box, new Vector3(side * 0.93f, y, 0), new Vector3(1.9f, 0.07f, 0.05f), iron);
     }
 
     static void Tree(SceneContext scene, SceneObject parent, float x, float z, float lean, Material bark)
@@ -164,10 +166,10 @@ public static class AsylumGate
         var tree = scene.CreateObject("Dead Tree", parent);
         tree.Transform.LocalPosition = new Vector3(x, 0, z);
         tree.Transform.LocalEulerAngles = new Vector3(0, x * 23f, lean);
-        Part(scene, tree, "Trunk", PrimitiveShape.Cylinder, new Vector3(0, 2.5f, 0), new Vector3(0.35f, 5f, 0.35f), bark);
+        Prop(scene, tree, "Trunk", PrimitiveShape.Cylinder, new Vector3(0, 2.5f, 0), new Vector3(0.35f, 5f, 0.35f), bark);
         for (var i = 0; i < 4; i++)
         {
-            var branch = Part(scene, tree, $"Branch {i}", PrimitiveShape.Cylinder, new Vector3(0, 3.2f + i * 0.6f, 0), new Vector3(0.12f, 2.2f - i * 0.3f, 0.12f), bark);
+            var branch = Prop(scene, tree, $"Branch {i}", PrimitiveShape.Cylinder, new Vector3(0, 3.2f + i * 0.6f, 0), new Vector3(0.12f, 2.2f - i * 0.3f, 0.12f), bark);
             branch.Transform.LocalEulerAngles = new Vector3(25f + i * 8f, i * 97f, 40f - i * 5f);
         }
     }
@@ -177,26 +179,5 @@ public static class AsylumGate
         var copy = m.Copy();
         copy.Tiling = new Vector2(u, v);
         return copy;
-    }
-
-    static Material Glow(Colour colour, float strength) =>
-        new("Glow", colour) { EmissionColour = colour * strength, Unlit = true };
-
-    static SceneObject Box(SceneContext scene, SceneObject parent, string name, Vector3 min, Vector3 max, Material material)
-    {
-        var o = Part(scene, parent, name, PrimitiveShape.Box, (min + max) * 0.5f, max - min, material);
-        o.GetComponent<MeshRenderer>()!.Static = true;
-        return o;
-    }
-
-    static SceneObject Part(SceneContext scene, SceneObject parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Material material)
-    {
-        var o = scene.CreateObject(name, parent);
-        o.Transform.LocalPosition = position;
-        o.Transform.LocalScale = scale;
-        var r = o.AddComponent<MeshRenderer>();
-        r.SetShape(shape);
-        r.SharedMaterial = material;
-        return o;
     }
 }

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Nightward.Engine.Objects;
+using Nightward.Engine.Physics;
+using Nightward.Engine.Rendering;
+using Nightward.Engine.Scenes;
+
+namespace Nightward.Game.Scenes.Dressing;
+
+/// <summary>The pieces scene builders dress their rooms with: slabs, props, glowing surfaces, lamps.</summary>
+public static class SetDressing
+{
+    /// <summary>
+    /// A static box filling <paramref name="min"/> to <paramref name="max"/>. Its texture repeats
+    /// every <paramref name="textureSpan"/> metres (0 keeps the material's own tiling); a solid slab
+    /// gets a collider.
+    /// </summary>
+    public static SceneObject Slab(SceneContext scene, SceneObject parent, string name, Vector3 min, Vector3 max, Material material,
+        float textureSpan = 2f, bool solid = false)
+    {
+        var size = max - min;
+        var o = scene.CreateObject(name, parent);
+        o.Transform.LocalPosition = (min + max) * 0.5f;
+        o.Transform.LocalScale = size;
+        var r = o.AddComponent<MeshRenderer>();
+        r.SetShape(PrimitiveShape.Box);
+        r.Static = true;
+        if (textureSpan > 0f)
+        {
+            // The large faces decide the tiling: floors by their plan, walls by their length and height.
+            var span = size.Y < Math.Min(size.X, size.Z) ? new Vector2(size.X, size.Z) : new Vector2(Math.Max(size.X, size.Z), size.Y);
+            var tiled = material.Copy();
+            tiled.Tiling = Vector2.Max(span / textureSpan, new Vector2(0.25f));
+            r.SharedMaterial = tiled;
+        }
+        else r.SharedMaterial = material;
+        if (solid) o.AddComponent<BoxCollider>();
+        return o;
+    }
+
+    /// <summary>A primitive prop; a solid one is static and gets a box collider.</summary>
+    public static SceneObject Prop(SceneContext scene, SceneObject parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Material material,
+        bool isStatic = false, bool solid = false, float yaw = 0f, float roll = 0f)
+    {
+        var o = scene.CreateObject(name, parent);
+        o.Transform.LocalPosition = position;
+        o.Transform.LocalScale = scale;
+        if (yaw != 0f || roll != 0f) o.Transform.LocalEulerAngles = new Vector3(0, yaw, roll);
+        var r = o.AddComponent<MeshRenderer>();
+        r.SetShape(shape);
+        r.SharedMaterial = material;
+        r.Static = isStatic || solid;
+        if (solid) o.AddComponent<BoxCollider>();
+        return o;
+    }
+
+    /// <summary>An unlit surface that glows in its colour: bulbs, lit windows, lamp glass.</summary>
+    public static Material Glow(Colour colour, float strength) =>
+        new("Glow", colour) { EmissionColour = colour * strength, Unlit = true };
+
+    public static SceneObject PointLight(SceneContext scene, SceneObject parent, string name, Vector3 position, Colour colour, float intensity, float range)
+    {
+        var o = scene.CreateObject(name, parent);
+        o.Transform.LocalPosition = position;
+        var l = o.AddComponent<Light>();
+        l.Kind = LightKind.Point;
+        l.Colour = colour;
+        l.Intensity = intensity;
+        l.Range = range;
+        return o;
+    }
+}
