@@ -22,6 +22,7 @@ public static class EnemyFigures
     public const string Hips = "Hips";
     public const string Chest = "Chest";
     public const string Head = "Head";
+    public const string SirenMouth = "Siren mouth";
     public const float HeadshotMultiplier = 4f;
 
     sealed record Build(float Height, float Girth, float Arm, Colour Skin, Colour Cloth, float Hp, float Walk, float Run, float Damage, float Mass);
@@ -76,12 +77,14 @@ public static class EnemyFigures
         switch (kind)
         {
             case EnemyKind.SirenHead:
-                ai.idleSound = synth.Get(SoundPresets.SirenWail());
-                ai.alertSound = synth.Get(SoundPresets.Scream());
+                // A low rumble while it waits, so the wail when it notices you is the shock.
+                ai.idleSound = synth.Get(SoundPresets.ZombieGroan(9));
+                ai.alertSound = synth.Get(SoundPresets.SirenWail());
                 ai.attackSound = synth.Get(SoundPresets.Scream());
-                ai.hurtSound = synth.Get(SoundPresets.SirenWail());
-                ai.idleSoundMin = 7f;
-                ai.idleSoundMax = 14f;
+                ai.hurtSound = synth.Get(SoundPresets.Scream());
+                ai.idleSoundMin = 9f;
+                ai.idleSoundMax = 16f;
+                root.AddComponent<SirenCall>();
                 break;
             case EnemyKind.HeavyZombie:
                 ai.idleSound = synth.Get(SoundPresets.ZombieGroan(4));
@@ -135,7 +138,7 @@ public static class EnemyFigures
 
         var head = Part(world, chest, Head, new Vector3(0, chestHeight + 0.04f, 0), b.Mass * 3f, HeadshotMultiplier, alive, chest);
         head.GetComponent<HitZone>()!.headshot = true;
-        if (kind == EnemyKind.SirenHead) SirenHorns(world, head, skin);
+        if (kind == EnemyKind.SirenHead) SirenHorns(world, head, skin, alive);
         else
         {
             Ball(head, 0.12f * MathF.Sqrt(g), new Vector3(0, 0.13f, 0), skin);
@@ -217,32 +220,42 @@ public static class EnemyFigures
         Look(mesh, PrimitiveShape.Capsule, material);
     }
 
-    /// <summary>A pole of a neck ending in two loudspeaker horns that glow a sick red.</summary>
-    static void SirenHorns(Engine.World world, SceneObject head, Material skin)
+    /// <summary>A pole of a neck ending in two loudspeaker horns that glow a sick red while it lives.</summary>
+    static void SirenHorns(Engine.World world, SceneObject head, Material skin, bool alive)
     {
         var c = head.AddComponent<BoxCollider>();
-        c.Size = new Vector3(0.7f, 0.35f, 0.35f);
-        c.Center = new Vector3(0, 0.45f, 0);
+        c.Size = new Vector3(1.05f, 0.4f, 0.4f);
+        c.Center = new Vector3(0, 0.5f, 0);
         var pole = world.CreateObject("Neck pole", head);
-        pole.Transform.LocalPosition = new Vector3(0, 0.2f, 0);
-        pole.Transform.LocalScale = new Vector3(0.07f, 0.45f, 0.07f);
+        pole.Transform.LocalPosition = new Vector3(0, 0.25f, 0);
+        pole.Transform.LocalScale = new Vector3(0.08f, 0.55f, 0.08f);
         Look(pole, PrimitiveShape.Cylinder, skin);
-        var metal = new Material("Siren metal", new Colour(0.3f, 0.3f, 0.32f), TextureKind.Metal);
-        var glow = new Material("Siren glow", new Colour(1f, 0.15f, 0.1f)) { EmissionColour = new Colour(1.6f, 0.15f, 0.08f), Unlit = true };
+        var metal = new Material("Siren metal", new Colour(0.24f, 0.22f, 0.21f), TextureKind.Metal);
+        var glow = alive
+            ? new Material("Siren glow", new Colour(1f, 0.15f, 0.1f)) { EmissionColour = new Colour(1.6f, 0.15f, 0.08f), Unlit = true }
+            : new Material("Siren dead glass", new Colour(0.18f, 0.05f, 0.04f));
+        var bracket = world.CreateObject("Siren bracket", head);
+        bracket.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
+        bracket.Transform.LocalScale = new Vector3(0.2f, 0.1f, 0.1f);
+        Look(bracket, PrimitiveShape.Box, metal);
         foreach (var x in new[] { -1f, 1f })
         {
+            // Each horn points its wide mouth out to the side and a little forward, as a siren on a pole does.
+            var splay = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -x * 0.6f);
             var horn = world.CreateObject("Siren horn", head);
-            horn.Transform.LocalPosition = new Vector3(x * 0.17f, 0.45f, 0);
-            horn.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, x * MathF.PI / 2f);
-            horn.Transform.LocalScale = new Vector3(0.3f, 0.34f, 0.3f);
+            horn.Transform.LocalPosition = new Vector3(0, 0.5f, 0) + Vector3.Transform(new Vector3(x * 0.27f, 0, 0), splay);
+            horn.Transform.LocalRotation = splay * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, x * MathF.PI / 2f);
+            horn.Transform.LocalScale = new Vector3(0.36f, 0.5f, 0.36f);
             Look(horn, PrimitiveShape.Cone, metal);
-            var mouth = world.CreateObject("Siren mouth", head);
-            mouth.Transform.LocalPosition = new Vector3(x * 0.34f, 0.45f, 0);
-            mouth.Transform.LocalScale = new Vector3(0.03f, 0.26f, 0.26f);
+            var mouth = world.CreateObject(SirenMouth, head);
+            mouth.Transform.LocalPosition = new Vector3(0, 0.5f, 0) + Vector3.Transform(new Vector3(x * 0.52f, 0, 0), splay);
+            mouth.Transform.LocalRotation = splay;
+            mouth.Transform.LocalScale = new Vector3(0.05f, 0.32f, 0.32f);
             Look(mouth, PrimitiveShape.Sphere, glow);
         }
+        if (!alive) return;
         var light = world.CreateObject("Siren light", head);
-        light.Transform.LocalPosition = new Vector3(0, 0.45f, -0.3f);
+        light.Transform.LocalPosition = new Vector3(0, 0.5f, -0.35f);
         var l = light.AddComponent<Light>();
         l.Kind = LightKind.Point;
         l.Colour = new Colour(1f, 0.12f, 0.08f);
@@ -278,8 +291,10 @@ public static class EnemyFigures
             .Rotation(RightArm, (0f, new Vector3(reach * 0.35f, 0, 6)), (1.2f, new Vector3(reach * 0.25f, 0, 4)), (2.4f, new Vector3(reach * 0.35f, 0, 6)))
             .Rotation(LeftLeg, (0f, Vector3.Zero), (2.4f, Vector3.Zero))
             .Rotation(RightLeg, (0f, Vector3.Zero), (2.4f, Vector3.Zero));
-        var walk = Gait("Walk", kind == EnemyKind.HeavyZombie ? 1.6f : 1.2f, 24f, reach, 6f, hipY);
-        var run = Gait("Run", 0.7f, 38f, reach + 10f, 14f, hipY);
+        // The siren head's legs are long: few, wide strides that cover its walking speed unhurried.
+        var siren = kind == EnemyKind.SirenHead;
+        var walk = Gait("Walk", kind == EnemyKind.HeavyZombie ? 1.6f : siren ? 2.3f : 1.2f, siren ? 30f : 24f, reach, 6f, hipY);
+        var run = Gait("Run", siren ? 1.15f : 0.7f, siren ? 40f : 38f, reach + 10f, 14f, hipY);
         var attack = new AnimationClip("Attack")
             .Rotation(ChestPath, (0f, new Vector3(10, 0, 0)), (0.3f, new Vector3(-8, 0, 0)), (0.5f, new Vector3(30, 0, 0)), (0.8f, new Vector3(10, 0, 0)))
             .Rotation(LeftArm, (0f, new Vector3(reach, 0, -5)), (0.3f, new Vector3(150, 0, -15)), (0.5f, new Vector3(40, 0, 5)), (0.8f, new Vector3(reach, 0, -5)))

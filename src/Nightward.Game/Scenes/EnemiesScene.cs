@@ -28,15 +28,16 @@ public sealed class EnemiesScene : SceneBuilder
         var world = scene.World;
         var look = world.RenderSettings;
         look.Reset();
+        // Moonlit fog: the yard's shapes read as silhouettes, the lamps and the flashlight show the rest.
         look.FogEnabled = true;
-        look.FogStart = 2f;
-        look.FogEnd = 28f;
-        look.FogColour = new Colour(0.02f, 0.024f, 0.03f);
-        look.AmbientSky = new Colour(0.08f, 0.09f, 0.11f);
-        look.AmbientEquator = new Colour(0.05f, 0.055f, 0.06f);
-        look.AmbientGround = new Colour(0.03f, 0.028f, 0.025f);
+        look.FogStart = 4f;
+        look.FogEnd = 55f;
+        look.FogColour = new Colour(0.05f, 0.06f, 0.075f);
+        look.AmbientSky = new Colour(0.28f, 0.3f, 0.37f);
+        look.AmbientEquator = new Colour(0.19f, 0.2f, 0.23f);
+        look.AmbientGround = new Colour(0.09f, 0.085f, 0.08f);
 
-        var mud = new Material("Mud", new Colour(0.3f, 0.27f, 0.22f), TextureKind.Noise) { Tiling = new Vector2(20, 20) };
+        var mud = new Material("Mud", new Colour(0.42f, 0.38f, 0.32f), TextureKind.Noise) { Tiling = new Vector2(20, 20) };
         var brick = new Material("Yard wall", new Colour(0.45f, 0.4f, 0.36f), TextureKind.Bricks) { Tiling = new Vector2(10, 2) };
         var planks = new Material("Shed", new Colour(0.4f, 0.32f, 0.25f), TextureKind.Planks);
 
@@ -48,6 +49,19 @@ public sealed class EnemiesScene : SceneBuilder
         Block(scene, level, "East wall", new Vector3(21, 1.5f, 0), new Vector3(0.6f, 3, 42), brick);
         Block(scene, level, "Shed", new Vector3(0, 1.5f, 0), new Vector3(8, 3, 6), planks);
         Block(scene, level, "Divider", new Vector3(-11, 1.25f, -8), new Vector3(12, 2.5f, 0.5f), brick);
+
+        var lights = scene.CreateObject("Lights");
+        var moon = scene.CreateObject("Moon", lights);
+        moon.Transform.LocalEulerAngles = new Vector3(-32f, 20f, 0);
+        var moonLight = moon.AddComponent<Light>();
+        moonLight.Kind = LightKind.Directional;
+        moonLight.Colour = new Colour(0.5f, 0.58f, 0.78f);
+        moonLight.Intensity = 1.1f;
+        // A failing lamp over the shed door the player walks towards, and a red one on the north
+        // wall where the siren-headed monster walks.
+        RangeScene.Lamp(scene, lights, "Shed lamp", new Vector3(0, 2.7f, 3.4f), new Colour(1f, 0.8f, 0.55f), 5f, 12f, 0f, flicker: true);
+        RangeScene.Lamp(scene, lights, "Gate lamp", new Vector3(-4f, 2.8f, 20.4f), new Colour(0.85f, 0.9f, 0.8f), 3f, 9f, 0f);
+        RangeScene.Lamp(scene, lights, "North lamp", new Vector3(6f, 2.7f, -20.4f), new Colour(1f, 0.15f, 0.08f), 4f, 10f, 0f, flicker: true);
 
         EnemyCastBuilder.Navigation(scene,
             new Vector3(-7, 0, 5), new Vector3(7, 0, 5), new Vector3(7, 0, -5), new Vector3(-7, 0, -5),
@@ -106,7 +120,7 @@ public sealed class EnemiesScene : SceneBuilder
         EnemyCastBuilder.Boss(world, heavy, "Heavy zombie", new Vector3(-16, 0, -14));
 
         var sirenRoute = EnemyCastBuilder.Route(scene, "Siren route", new Vector3(10, 0, -18), new Vector3(-2, 0, -18), new Vector3(16, 0, -4));
-        EnemyCastBuilder.Boss(world, EnemyFigures.CreateTemplate(world, EnemyKind.SirenHead, "Siren head"), "Siren head", new Vector3(10, 0, -18), route: sirenRoute);
+        EnemyCastBuilder.SirenHead(world, "Siren head", new Vector3(10, 0, -18), route: sirenRoute);
     }
 
     static void Block(SceneContext scene, SceneObject parent, string name, Vector3 centre, Vector3 size, Material material)

@@ -15,7 +15,8 @@ namespace Nightward.Game.Scenes;
 /// An abandoned indoor firing range to try the player out: every weapon owned, pickups on the
 /// armoury bench, shooting booths facing target dummies, a spike pit that hurts, a ledge to fall
 /// from and a flooded tank to hold breath in; behind the targets a pillared back hall where
-/// zombies patrol and a heavy zombie waits under a failing red lamp. Dim ambient light, fog and
+/// zombies patrol, a heavy zombie waits under a failing red lamp and, in the far corner under
+/// another, the siren-headed monster. Dim ambient light, fog and
 /// a few hanging bulbs: the flashlight (L) shows the rest.
 /// </summary>
 public sealed class RangeScene : SceneBuilder
@@ -39,6 +40,9 @@ public sealed class RangeScene : SceneBuilder
 
     /// <summary>Where the player stands at the start, looking down the range (along -z).</summary>
     public static readonly Vector3 PlayerStart = new(0f, 1f, 6f);
+
+    /// <summary>Where the siren-headed monster stands watch, at the far end of the back hall.</summary>
+    public static readonly Vector3 SirenHeadPost = new(-5.5f, 0f, -38.5f);
 
     /// <summary>Metres one texture repeat covers on walls and floors.</summary>
     const float TextureSpan = 2.5f;
@@ -152,7 +156,7 @@ public sealed class RangeScene : SceneBuilder
         poolMesh.SharedMaterial = new Material("Water", new Colour(0.08f, 0.22f, 0.26f, 0.5f)) { Blend = MaterialBlend.Transparent };
 
         // Light: a bulb over the bench that is failing, lamps over the booths and the targets, a red
-        // emergency lamp by the pit and a failing red lamp over the boss.
+        // emergency lamp by the pit and a failing red lamp over each boss.
         Lamp(scene, hall, "Bench bulb", new Vector3(4f, 3.2f, -2f), new Colour(1f, 0.86f, 0.62f), 6f, 10f, CeilingHeight, flicker: true);
         Lamp(scene, hall, "Entry lamp", new Vector3(-3f, 4.2f, 5f), new Colour(0.85f, 0.9f, 0.8f), 5f, 10f, CeilingHeight);
         Lamp(scene, hall, "Booth lamp", new Vector3(0f, 3.6f, -6f), new Colour(0.9f, 0.92f, 0.85f), 5f, 9f, CeilingHeight);
@@ -161,6 +165,7 @@ public sealed class RangeScene : SceneBuilder
         Lamp(scene, hall, "Ledge lamp", new Vector3(-10f, 7.2f, 4f), new Colour(1f, 0.8f, 0.55f), 4f, 7f, CeilingHeight);
         Lamp(scene, hall, "Hall lamp", new Vector3(-7f, 4.4f, -30.5f), new Colour(0.8f, 0.85f, 0.75f), 6f, 12f, CeilingHeight);
         Lamp(scene, hall, "Boss lamp", new Vector3(2f, 4f, -36f), new Colour(1f, 0.25f, 0.12f), 6f, 11f, CeilingHeight, flicker: true);
+        Lamp(scene, hall, "Siren lamp", SirenHeadPost + new Vector3(1.2f, 4.6f, 0.8f), new Colour(0.9f, 0.12f, 0.06f), 3.5f, 8f, CeilingHeight, flicker: true);
 
         // Dust in the target lamp's light.
         var dust = scene.CreateObject("Dust", hall);
@@ -198,7 +203,8 @@ public sealed class RangeScene : SceneBuilder
 
     /// <summary>
     /// Zombies on three routes (down the lanes and round each pair of pillars) that the hub replaces
-    /// when they fall, the heavy zombie standing watch at the back, and drops lying about.
+    /// when they fall, the heavy zombie and the siren-headed monster standing watch at the back, and
+    /// drops lying about.
     /// </summary>
     static void BuildEnemies(SceneContext scene, PlayerRig rig, SceneObject examine)
     {
@@ -227,6 +233,10 @@ public sealed class RangeScene : SceneBuilder
 
         var heavy = EnemyCastBuilder.Template(world, EnemyKind.HeavyZombie, "Heavy zombie", drops, examine);
         EnemyCastBuilder.Boss(world, heavy, "Heavy zombie", new Vector3(0, 0, -36), yawDegrees: 180f);
+        // At the north wall west of the heavy zombie, turned towards the way in and in view down the
+        // lanes between the pillars: too far to notice the player at the start, close enough to
+        // notice one who comes down the hall.
+        EnemyCastBuilder.SirenHead(world, "Siren head", SirenHeadPost, yawDegrees: 190f);
 
         // Something to find: ammunition in the back hall and by the tank, a kit under the ledge.
         foreach (var (template, at) in new[]
@@ -265,7 +275,7 @@ public sealed class RangeScene : SceneBuilder
     }
 
     /// <summary>A hanging lamp: a point light with a glowing shade and, up to the ceiling, its cable.</summary>
-    static void Lamp(SceneContext scene, SceneObject parent, string name, Vector3 at, Colour colour, float intensity, float range, float ceiling, bool flicker = false)
+    internal static void Lamp(SceneContext scene, SceneObject parent, string name, Vector3 at, Colour colour, float intensity, float range, float ceiling, bool flicker = false)
     {
         var o = scene.CreateObject(name, parent);
         o.Transform.LocalPosition = at;

@@ -45,9 +45,10 @@ public sealed class RangeSceneTests
         t.RunFrames(1);
         var player = t.World.FindComponent<FPSPlayer>()!;
         var registry = EnemyRegistry.Find(t.World)!;
-        Assert.Equal(4, registry.Npcs.Count);
-        var boss = Assert.Single(registry.Npcs, ai => ai.ThisIsScaryZombie);
-        Assert.Equal("Heavy zombie", boss.Name);
+        // Three zombies and two bosses: the heavy zombie and the siren-headed monster.
+        Assert.Equal(5, registry.Npcs.Count);
+        var bosses = registry.Npcs.Where(ai => ai.ThisIsScaryZombie).ToList();
+        Assert.Equal(["Heavy zombie", "Siren head"], bosses.Select(ai => ai.Name).Order());
         Assert.Equal(2, t.World.AllActive().Count(o => o.Name == "Ammo(Clone)"));
         Assert.Equal(2, t.World.AllActive().Count(o => o.Name == "Health(Clone)"));
 
@@ -59,7 +60,7 @@ public sealed class RangeSceneTests
         Assert.Equal(100f - attacker.attackDamage * attacker.attacksLanded, player.hitPoints);
         // The others keep to their routes at the back, and the boss to its post.
         Assert.All(registry.Npcs.Where(ai => ai != attacker), ai => Assert.True(ai.Transform.Position.Z < -20f));
-        Assert.Equal(AiState.StandWatch, boss.state);
+        Assert.All(bosses, boss => Assert.Equal(AiState.StandWatch, boss.state));
         Assert.Empty(t.Errors);
         GameStatics.Reset();
     }

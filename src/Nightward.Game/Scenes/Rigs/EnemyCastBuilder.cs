@@ -89,4 +89,8 @@ public static class EnemyCastBuilder
         ai.standWatch = route == null;
         return o;
     }
+
+    /// <summary>The siren-headed monster as a boss, standing watch or walking the route.</summary>
+    public static SceneObject SirenHead(Engine.World world, string name, Vector3 at, float yawDegrees = 0f, WaypointGroup? route = null) =>
+        Boss(world, EnemyFigures.CreateTemplate(world, EnemyKind.SirenHead, name), name, at, yawDegrees, route);
 }
