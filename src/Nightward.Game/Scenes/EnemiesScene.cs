@@ -10,6 +10,8 @@ using Nightward.Game.Player;
 using Nightward.Game.Scenes.Rigs;
 using Nightward.Game.Weapons;
 
+using Nightward.Game.Scenes.Dressing;
+
 namespace Nightward.Game.Scenes;
 
 /// <summary>
@@ -59,9 +61,9 @@ public sealed class EnemiesScene : SceneBuilder
         moonLight.Intensity = 1.1f;
         // A failing lamp over the shed door the player walks towards, and a red one on the north
         // wall where the siren-headed monster walks.
-        RangeScene.Lamp(scene, lights, "Shed lamp", new Vector3(0, 2.7f, 3.4f), new Colour(1f, 0.8f, 0.55f), 5f, 12f, 0f, flicker: true);
-        RangeScene.Lamp(scene, lights, "Gate lamp", new Vector3(-4f, 2.8f, 20.4f), new Colour(0.85f, 0.9f, 0.8f), 3f, 9f, 0f);
-        RangeScene.Lamp(scene, lights, "North lamp", new Vector3(6f, 2.7f, -20.4f), new Colour(1f, 0.15f, 0.08f), 4f, 10f, 0f, flicker: true);
+        SetDressing.Lamp(scene, lights, "Shed lamp", new Vector3(0, 2.7f, 3.4f), new Colour(1f, 0.8f, 0.55f), 5f, 12f, 0f, flicker: true);
+        SetDressing.Lamp(scene, lights, "Gate lamp", new Vector3(-4f, 2.8f, 20.4f), new Colour(0.85f, 0.9f, 0.8f), 3f, 9f, 0f);
+        SetDressing.Lamp(scene, lights, "North lamp", new Vector3(6f, 2.7f, -20.4f), new Colour(1f, 0.15f, 0.08f), 4f, 10f, 0f, flicker: true);
 
         EnemyCastBuilder.Navigation(scene,
             new Vector3(-7, 0, 5), new Vector3(7, 0, 5), new Vector3(7, 0, -5), new Vector3(-7, 0, -5),

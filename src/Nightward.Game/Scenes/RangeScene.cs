@@ -9,6 +9,9 @@ using Nightward.Game.Kits.Fps;
 using Nightward.Game.Scenes.Rigs;
 using Nightward.Game.Scenes.Showcase;
 
+using Nightward.Game.Scenes.Dressing;
+using static Nightward.Game.Scenes.Dressing.SetDressing;
+
 namespace Nightward.Game.Scenes;
 
 /// <summary>
@@ -274,65 +277,7 @@ public sealed class RangeScene : SceneBuilder
         r.AnchoredPosition = offset;
     }
 
-    /// <summary>A hanging lamp: a point light with a glowing shade and, up to the ceiling, its cable.</summary>
-    internal static void Lamp(SceneContext scene, SceneObject parent, string name, Vector3 at, Colour colour, float intensity, float range, float ceiling, bool flicker = false)
-    {
-        var o = scene.CreateObject(name, parent);
-        o.Transform.LocalPosition = at;
-        var l = o.AddComponent<Light>();
-        l.Kind = LightKind.Point;
-        l.Colour = colour;
-        l.Intensity = intensity;
-        l.Range = range;
-        var glow = new Material(name + " glass", colour) { EmissionColour = colour * 2.5f, Unlit = true };
-        var bulb = Prop(scene, o, "Bulb", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.16f), glow);
-        Prop(scene, o, "Shade", PrimitiveShape.Cone, new Vector3(0, 0.16f, 0), new Vector3(0.5f, 0.22f, 0.5f),
-            new Material("Lamp shade", new Colour(0.25f, 0.27f, 0.25f), TextureKind.Metal));
-        if (ceiling > at.Y)
-        {
-            var cable = scene.CreateObject("Cable", o).AddComponent<LineRenderer>();
-            cable.SetPoints([new Vector3(at.X, ceiling, at.Z), new Vector3(at.X, at.Y + 0.25f, at.Z)]);
-            cable.Width = 0.02f;
-            cable.StartColour = cable.EndColour = new Colour(0.04f, 0.04f, 0.04f);
-            cable.Material = new Material("Cable", Colour.White) { Unlit = true };
-        }
-        if (!flicker) return;
-        var f = o.AddComponent<LightFlicker>();
-        f.BaseIntensity = intensity;
-        f.Bulb = bulb.GetComponent<MeshRenderer>();
-    }
-
-    /// <summary>A static box from <paramref name="min"/> to <paramref name="max"/> with a collider, its texture repeating every few metres.</summary>
-    static SceneObject Slab(SceneContext scene, SceneObject parent, string name, Vector3 min, Vector3 max, Material material)
-    {
-        var size = max - min;
-        var o = scene.CreateObject(name, parent);
-        o.Transform.LocalPosition = (min + max) * 0.5f;
-        o.Transform.LocalScale = size;
-        var r = o.AddComponent<MeshRenderer>();
-        r.SetShape(PrimitiveShape.Box);
-        r.Static = true;
-        // The large faces decide the tiling: floors by their plan, walls by their length and height.
-        var span = size.Y < Math.Min(size.X, size.Z) ? new Vector2(size.X, size.Z) : new Vector2(Math.Max(size.X, size.Z), size.Y);
-        var tiled = material.Copy();
-        tiled.Tiling = Vector2.Max(span / TextureSpan, new Vector2(0.25f));
-        r.SharedMaterial = tiled;
-        o.AddComponent<BoxCollider>();
-        return o;
-    }
-
-    static SceneObject Prop(SceneContext scene, SceneObject parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Material material,
-        bool solid = false, float yaw = 0f, float roll = 0f)
-    {
-        var o = scene.CreateObject(name, parent);
-        o.Transform.LocalPosition = position;
-        o.Transform.LocalScale = scale;
-        if (yaw != 0f || roll != 0f) o.Transform.LocalEulerAngles = new Vector3(0, yaw, roll);
-        var r = o.AddComponent<MeshRenderer>();
-        r.SetShape(shape);
-        r.SharedMaterial = material;
-        r.Static = solid;
-        if (solid) o.AddComponent<BoxCollider>();
-        return o;
-    }
+    /// <summary>A solid static box whose texture repeats every few metres.</summary>
+    static SceneObject Slab(SceneContext scene, SceneObject parent, string name, Vector3 min, Vector3 max, Material material) =>
+        SetDressing.Slab(scene, parent, name, min, max, material, TextureSpan, solid: true);
 }

@@ -3,6 +3,7 @@ using Nightward.Engine.Objects;
 using Nightward.Engine.Physics;
 using Nightward.Engine.Rendering;
 using Nightward.Engine.Scenes;
+using Nightward.Game.Scenes.Showcase;
 
 namespace Nightward.Game.Scenes.Dressing;
 
@@ -67,5 +68,33 @@ public static class SetDressing
         l.Intensity = intensity;
         l.Range = range;
         return o;
+    }
+
+    /// <summary>A hanging lamp: a point light with a glowing shade and, up to the ceiling, its cable.</summary>
+    public static void Lamp(SceneContext scene, SceneObject parent, string name, Vector3 at, Colour colour, float intensity, float range, float ceiling, bool flicker = false)
+    {
+        var o = scene.CreateObject(name, parent);
+        o.Transform.LocalPosition = at;
+        var l = o.AddComponent<Light>();
+        l.Kind = LightKind.Point;
+        l.Colour = colour;
+        l.Intensity = intensity;
+        l.Range = range;
+        var glow = new Material(name + " glass", colour) { EmissionColour = colour * 2.5f, Unlit = true };
+        var bulb = Prop(scene, o, "Bulb", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.16f), glow);
+        Prop(scene, o, "Shade", PrimitiveShape.Cone, new Vector3(0, 0.16f, 0), new Vector3(0.5f, 0.22f, 0.5f),
+            new Material("Lamp shade", new Colour(0.25f, 0.27f, 0.25f), TextureKind.Metal));
+        if (ceiling > at.Y)
+        {
+            var cable = scene.CreateObject("Cable", o).AddComponent<LineRenderer>();
+            cable.SetPoints([new Vector3(at.X, ceiling, at.Z), new Vector3(at.X, at.Y + 0.25f, at.Z)]);
+            cable.Width = 0.02f;
+            cable.StartColour = cable.EndColour = new Colour(0.04f, 0.04f, 0.04f);
+            cable.Material = new Material("Cable", Colour.White) { Unlit = true };
+        }
+        if (!flicker) return;
+        var f = o.AddComponent<LightFlicker>();
+        f.BaseIntensity = intensity;
+        f.Bulb = bulb.GetComponent<MeshRenderer>();
     }
 }
