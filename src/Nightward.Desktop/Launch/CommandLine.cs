@@ -21,11 +21,11 @@ public static class CommandLine
     {
         var scene = new Option<string>("--scene") { Description = "Start in this scene (by name)." };
         var dataDir = new Option<string>("--data-dir") { Description = $"Folder for the saved store and the log (also {DataDirVariable})." };
-        var seed = new Option<int?>("--seed") { Description = "Seed of the gameplay random source." };
-        var frames = new Option<int?>("--frames") { Description = "Quit after this many frames." };
+        var seed = WholeNumber("--seed", "Seed of the gameplay random source.");
+        var frames = WholeNumber("--frames", "Quit after this many frames.");
         var screenshot = new Option<string>("--screenshot") { Description = "Write a PNG of the last frame to this file at quit." };
-        var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => LaunchOptions.DefaultWidth };
-        var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => LaunchOptions.DefaultHeight };
+        var width = WholeNumber("--width", $"Window width in pixels (default {LaunchOptions.DefaultWidth}).");
+        var height = WholeNumber("--height", $"Window height in pixels (default {LaunchOptions.DefaultHeight}).");
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen." };
         var mute = new Option<bool>("--mute") { Description = "Start with the sound muted." };
         var bench = new Option<bool>("--bench") { Description = "Print frame-time figures at quit." };
@@ -50,8 +50,8 @@ public static class CommandLine
             Seed = result.GetValue(seed),
             Frames = result.GetValue(frames),
             Screenshot = result.GetValue(screenshot),
-            Width = result.GetValue(width),
-            Height = result.GetValue(height),
+            Width = result.GetValue(width) ?? LaunchOptions.DefaultWidth,
+            Height = result.GetValue(height) ?? LaunchOptions.DefaultHeight,
             Fullscreen = result.GetValue(fullscreen),
             Mute = result.GetValue(mute),
             Bench = result.GetValue(bench),
@@ -74,6 +74,19 @@ public static class CommandLine
         if (o.DataDir is { } dir && dir.IndexOfAny(Path.GetInvalidPathChars()) >= 0) return "--data-dir is not a valid folder name.";
         return null;
     }
+
+    /// <summary>An integer option whose bad value gets a plain sentence, not the parser's type name.</summary>
+    static Option<int?> WholeNumber(string name, string description) => new(name)
+    {
+        Description = description,
+        CustomParser = r =>
+        {
+            var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+            if (int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var value)) return value;
+            r.AddError($"{name} takes a whole number, not '{text}'.");
+            return null;
+        },
+    };
 
     static string? NonEmpty(string? s) => string.IsNullOrWhiteSpace(s) ? null : s;
 }

@@ -46,6 +46,7 @@ public class CommandLineTests
         Assert.Null(p.Options);
         Assert.False(string.IsNullOrWhiteSpace(p.Error));
         Assert.DoesNotContain('\n', p.Error!.Trim());
+        Assert.DoesNotContain("System.", p.Error); // a sentence for a person, not a type name
     }
 
     [Theory]
