@@ -50,8 +50,9 @@ public sealed class MenuScene : SceneBuilder
             return p;
         }
 
-        var play = UiFactory.Button(canvas, "Play", "PLAY", Blood, new Vector2(0, -10), new Vector2(320, 64));
-        var cont = UiFactory.Button(canvas, "Continue", "CONTINUE", Ash.WithAlpha(0.9f), new Vector2(0, 70), new Vector2(320, 64));
+        // Continue sits above Play: with no saved game it is hidden and leaves no hole in the stack.
+        var cont = UiFactory.Button(canvas, "Continue", "CONTINUE", Ash.WithAlpha(0.9f), new Vector2(0, -10), new Vector2(320, 64));
+        var play = UiFactory.Button(canvas, "Play", "PLAY", Blood, new Vector2(0, 70), new Vector2(320, 64));
         var exit = UiFactory.Button(canvas, "Exit", "EXIT", Ash.WithAlpha(0.9f), new Vector2(0, 150), new Vector2(320, 64));
         // The bar stands clear of the bottom edge, where the ad banner strip goes.
         var small = new[] { ("MoreGames", "MORE GAMES"), ("RateUs", "RATE US"), ("PrivacyPolicy", "PRIVACY"), ("SocialPage", "COMMUNITY"), ("FreeCash", "FREE CASH") };
