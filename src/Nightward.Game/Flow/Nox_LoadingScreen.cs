@@ -35,9 +35,15 @@ public sealed class Nox_LoadingScreen : Component
             }
             world.KeepAlive(overlay);
         }
-        instance.Owner.SetActive(true);
         instance.loadingProcess = world.Scenes.LoadAsync(sceneName);
-        if (instance.loadingProcess != null) instance.loadingProcess.AllowActivation = false;
+        // An unknown scene (already logged) would leave the overlay up for good, catching the pointer.
+        if (instance.loadingProcess == null)
+        {
+            instance.Owner.SetActive(false);
+            return;
+        }
+        instance.loadingProcess.AllowActivation = false;
+        instance.Owner.SetActive(true);
     }
 
     Graphic?[] Graphics => [background, topPanel, downPanel, status];
