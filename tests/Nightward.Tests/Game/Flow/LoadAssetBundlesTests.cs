@@ -1,0 +1,135 @@
+using Nightward.Engine.Objects;
+using Nightward.Engine.Rendering;
+using Nightward.Engine.UI;
+using Nightward.Game.Flow;
+using Nightward.Game.Platform;
+using Nightward.Game.Platform.Bundles;
+using Nightward.Tests.Game.Platform;
+using Nightward.Tests.Harness;
+
+namespace Nightward.Tests.Game.Flow;
+
+[Collection(GameCollection.Name)]
+public sealed class LoadAssetBundlesTests : IDisposable
+{
+    readonly string _cache = Directory.CreateTempSubdirectory("nw-bundles").FullName;
+    readonly LoopbackServer _server = new();
+
+    public LoadAssetBundlesTests()
+    {
+        GameStatics.Reset();
+        _server.Serve("crates.zip", BundleFiles.Zip(("bundle.json", BundleFiles.TwoCrates)));
+    }
+
+    public void Dispose()
+    {
+        _server.Dispose();
+        Directory.Delete(_cache, true);
+    }
+
+    sealed record Splash(LoadAssetBundles Loader, SceneObject Error, SceneObject Continue, SceneObject Loading, Image Bar, Text BarText);
+
+    TestWorld NewWorld()
+    {
+        var t = new TestWorld(_ => { });
+        PlatformServices.Of(t.World).Bundles = new BundleClient(_cache);
+        return t;
+    }
+
+    static Splash Build(TestWorld t, string url)
+    {
+        var canvas = UiFactory.Canvas(t.World, "Splash").Owner;
+        var error = t.Create("ErrorDialog", canvas);
+        error.SetActive(false);
+        var cont = t.Create("Continue", canvas);
+        cont.SetActive(false);
+        var loading = t.Create("Loading", canvas);
+        var bar = UiFactory.Image(canvas, "Bar", Colour.White).Owner.GetComponent<Image>()!;
+        var text = UiFactory.Text(canvas, "BarText", "");
+
+        // Created switched off so the settings are in place before the download starts.
+        var host = t.Create("Bundles");
+        host.SetActive(false);
+        var loader = host.AddComponent<LoadAssetBundles>();
+        loader.url = url;
+        loader.errorDownloadDb = error;
+        loader.continueButtonSplash = cont;
+        loader.showContinue = true;
+        loader.loadingObjGameplay = loading;
+        loader.downloadProgress = bar;
+        loader.downloadProgressText = text;
+        loader.objectNames = ["Crate", "Lamp"];
+        host.SetActive(true);
+        return new Splash(loader, error, cont, loading, bar, text);
+    }
+
+    static BundleRequest Finish(TestWorld t, Splash s)
+    {
+        t.RunFrames(1);
+        var request = s.Loader.www;
+        Assert.NotNull(request);
+        Assert.True(request.Finished.Wait(TimeSpan.FromSeconds(10)));
+        t.RunFrames(2);
+        return request;
+    }
+
+    [Fact]
+    public void A_good_bundle_makes_its_objects_then_offers_continue_and_a_second_launch_uses_the_cache()
+    {
+        var url = _server.BaseUrl + "crates.zip";
+        foreach (var launch in new[] { 1, 2 })
+        {
+            using var t = NewWorld();
+            var s = Build(t, url);
+            var request = Finish(t, s);
+
+            Assert.Equal(launch == 2, request.FromCache);
+            Assert.Equal(1, _server.Requests);
+            var crate = t.World.Find("Crate");
+            Assert.NotNull(crate);
+            Assert.True(crate.ActiveInHierarchy);
+            Assert.Equal("Lid", Assert.Single(crate.Children).Name);
+            Assert.NotNull(t.World.Find("Lamp"));
+            Assert.True(request.IsReleased);
+            Assert.True(request.Bundle!.IsUnloaded);
+
+            Assert.True(s.Continue.ActiveSelf);
+            Assert.False(s.Loading.ActiveSelf);
+            Assert.False(s.Error.ActiveSelf);
+            Assert.Equal((1f, "100%"), (s.Bar.FillAmount, s.BarText.Value));
+            Assert.Empty(t.Errors);
+        }
+    }
+
+    [Fact]
+    public void A_failed_download_shows_the_error_dialog_and_a_retry_reloads_the_scene()
+    {
+        using var t = new TestWorld();
+        PlatformServices.Of(t.World).Bundles = new BundleClient(_cache);
+        var builds = 0;
+        Splash? s = null;
+        t.World.Scenes.Register("Splash", _ =>
+        {
+            builds++;
+            s = Build(t, _server.BaseUrl + "missing.zip");
+        });
+        t.World.Scenes.LoadNow("Splash");
+        Finish(t, s!);
+
+        Assert.True(s!.Error.ActiveSelf);
+        Assert.Contains(t.Errors, l => l.Text == "WWW download had an error: HTTP 404 NotFound");
+        Assert.False(s.Continue.ActiveSelf);
+        Assert.True(s.Loading.ActiveSelf);
+        Assert.Null(t.World.Find("Crate"));
+
+        var first = s;
+        first.Loader.ResumeDownLoad();
+        t.RunFrames(1);
+        Assert.Equal(2, builds);
+        Assert.True(first.Loader.IsDestroyed);
+        Assert.NotSame(first, s);
+        Finish(t, s);
+        Assert.Equal(2, _server.Requests);
+        Assert.True(s.Error.ActiveSelf);
+    }
+}
