@@ -313,8 +313,9 @@ public sealed partial class FPSPlayer
 
         BulletTimeFrame(input);
 
+        // The last step of regeneration is cut short so it ends on the ceiling, whatever the frame time.
         if (regenerateHealth && hitPoints < maxRegenHealth && now - timeLastDamaged > healthRegenDelay)
-            HealPlayer(healthRegenRate * Clock.DeltaTime, false);
+            HealPlayer(MathF.Min(healthRegenRate * Clock.DeltaTime, maxRegenHealth - hitPoints), false);
 
         NeedsFrame(now);
         ZoomFrame(input, now);
@@ -372,9 +373,11 @@ public sealed partial class FPSPlayer
             if (hungerPoints >= maxHungerPoints && hitPoints > 0f && now - lastStarveTime > starveInterval)
             {
                 lastStarveTime = now;
+                var before = hitPoints;
                 HealPlayer(starveDmgAmt, true);
                 PainFlash();
-                if (hitPoints < 1f) Owner.SendMessage("Die");
+                // Only the step that takes health under 1 kills: a remainder in (0, 1) must not die again each interval.
+                if (before >= 1f && hitPoints < 1f) Owner.SendMessage("Die");
                 timeLastDamaged = now;
             }
         }
