@@ -39,6 +39,22 @@ public sealed class RenderSettings
     }
 
     /// <summary>How much fog hides a point at that distance: 0 clear, 1 fully fogged.</summary>
+    /// <summary>Turns linear fog on from <paramref name="start"/> to <paramref name="end"/> metres.</summary>
+    public void SetFog(float start, float end, Colour colour)
+    {
+        FogEnabled = true;
+        FogStart = start;
+        FogEnd = end;
+        FogColour = colour;
+    }
+
+    public void SetAmbient(Colour sky, Colour equator, Colour ground)
+    {
+        AmbientSky = sky;
+        AmbientEquator = equator;
+        AmbientGround = ground;
+    }
+
     public float FogAmount(float distance) =>
         !FogEnabled ? 0f : FogEnd <= FogStart ? (distance >= FogEnd ? 1f : 0f) : Math.Clamp((distance - FogStart) / (FogEnd - FogStart), 0f, 1f);
 }

@@ -31,13 +31,8 @@ public sealed class EnemiesScene : SceneBuilder
         var look = world.RenderSettings;
         look.Reset();
         // Moonlit fog: the yard's shapes read as silhouettes, the lamps and the flashlight show the rest.
-        look.FogEnabled = true;
-        look.FogStart = 4f;
-        look.FogEnd = 55f;
-        look.FogColour = new Colour(0.05f, 0.06f, 0.075f);
-        look.AmbientSky = new Colour(0.28f, 0.3f, 0.37f);
-        look.AmbientEquator = new Colour(0.19f, 0.2f, 0.23f);
-        look.AmbientGround = new Colour(0.09f, 0.085f, 0.08f);
+        look.SetFog(4f, 55f, new Colour(0.05f, 0.06f, 0.075f));
+        look.SetAmbient(new Colour(0.28f, 0.3f, 0.37f), new Colour(0.19f, 0.2f, 0.23f), new Colour(0.09f, 0.085f, 0.08f));
 
         var mud = new Material("Mud", new Colour(0.42f, 0.38f, 0.32f), TextureKind.Noise) { Tiling = new Vector2(20, 20) };
         var brick = new Material("Yard wall", new Colour(0.45f, 0.4f, 0.36f), TextureKind.Bricks) { Tiling = new Vector2(10, 2) };

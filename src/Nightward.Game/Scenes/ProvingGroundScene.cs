@@ -26,13 +26,8 @@ public sealed class ProvingGroundScene : SceneBuilder
         var world = scene.World;
         var look = world.RenderSettings;
         look.Reset();
-        look.FogEnabled = true;
-        look.FogStart = 1.5f;
-        look.FogEnd = 24f;
-        look.FogColour = new Colour(0.022f, 0.026f, 0.034f);
-        look.AmbientSky = new Colour(0.09f, 0.1f, 0.12f);
-        look.AmbientEquator = new Colour(0.06f, 0.065f, 0.075f);
-        look.AmbientGround = new Colour(0.03f, 0.028f, 0.028f);
+        look.SetFog(1.5f, 24f, new Colour(0.022f, 0.026f, 0.034f));
+        look.SetAmbient(new Colour(0.09f, 0.1f, 0.12f), new Colour(0.06f, 0.065f, 0.075f), new Colour(0.03f, 0.028f, 0.028f));
 
         var concrete = new Material("Concrete", new Colour(0.62f, 0.63f, 0.6f), TextureKind.Concrete);
         var grime = new Material("Grimy plaster", new Colour(0.6f, 0.58f, 0.52f), TextureKind.Grime) { TextureSeed = 2 };
@@ -118,19 +113,7 @@ public sealed class ProvingGroundScene : SceneBuilder
         Prop(scene, room, "Bucket", PrimitiveShape.Cylinder, new Vector3(0.8f, 0.2f, -7.2f), new Vector3(0.4f, 0.4f, 0.4f), metal, true);
 
         // Dust hanging in the air, only seen where the light catches it.
-        var dust = scene.CreateObject("Dust", room);
-        dust.Transform.LocalPosition = new Vector3(0, 2.2f, -4f);
-        dust.Transform.LocalEulerAngles = new Vector3(-90f, 0, 0);
-        var motes = dust.AddComponent<ParticleSystem>();
-        motes.Space = SimulationSpace.World;
-        motes.EmissionRate = 6f;
-        motes.StartLifetime = 9f;
-        motes.StartSpeed = 0.35f;
-        motes.SpreadAngle = 85f;
-        motes.StartSize = 0.02f;
-        motes.GravityModifier = 0.004f;
-        motes.StartColour = new Colour(0.5f, 0.5f, 0.45f, 0.35f);
-        motes.Material = new Material("Dust", Colour.White) { Blend = MaterialBlend.Additive, Unlit = true };
+        Drift(scene, room, "Dust", new Vector3(0, 2.2f, -4f), 6f, 9f, 0.35f, 85f, 0.02f, 0.004f, new Colour(0.5f, 0.5f, 0.45f, 0.35f));
 
         // The viewer, holding a flashlight.
         var eye = scene.CreateObject("Viewer");

@@ -59,13 +59,8 @@ public sealed class RangeScene : SceneBuilder
         var world = scene.World;
         var look = world.RenderSettings;
         look.Reset();
-        look.FogEnabled = true;
-        look.FogStart = 3f;
-        look.FogEnd = 40f;
-        look.FogColour = new Colour(0.045f, 0.05f, 0.06f);
-        look.AmbientSky = new Colour(0.21f, 0.215f, 0.24f);
-        look.AmbientEquator = new Colour(0.16f, 0.16f, 0.18f);
-        look.AmbientGround = new Colour(0.08f, 0.075f, 0.07f);
+        look.SetFog(3f, 40f, new Colour(0.045f, 0.05f, 0.06f));
+        look.SetAmbient(new Colour(0.21f, 0.215f, 0.24f), new Colour(0.16f, 0.16f, 0.18f), new Colour(0.08f, 0.075f, 0.07f));
 
         var concrete = new Material("Concrete", new Colour(0.62f, 0.62f, 0.6f), TextureKind.Concrete);
         var grime = new Material("Grimy plaster", new Colour(0.58f, 0.56f, 0.5f), TextureKind.Grime) { TextureSeed = 4 };
@@ -171,19 +166,7 @@ public sealed class RangeScene : SceneBuilder
         Lamp(scene, hall, "Siren lamp", SirenHeadPost + new Vector3(1.2f, 4.6f, 0.8f), new Colour(0.9f, 0.12f, 0.06f), 3.5f, 8f, CeilingHeight, flicker: true);
 
         // Dust in the target lamp's light.
-        var dust = scene.CreateObject("Dust", hall);
-        dust.Transform.LocalPosition = new Vector3(0, 4f, -18f);
-        dust.Transform.LocalEulerAngles = new Vector3(-90f, 0, 0);
-        var motes = dust.AddComponent<ParticleSystem>();
-        motes.Space = SimulationSpace.World;
-        motes.EmissionRate = 8f;
-        motes.StartLifetime = 9f;
-        motes.StartSpeed = 0.4f;
-        motes.SpreadAngle = 85f;
-        motes.StartSize = 0.025f;
-        motes.GravityModifier = 0.004f;
-        motes.StartColour = new Colour(0.5f, 0.5f, 0.45f, 0.35f);
-        motes.Material = new Material("Dust", Colour.White) { Blend = MaterialBlend.Additive, Unlit = true };
+        Drift(scene, hall, "Dust", new Vector3(0, 4f, -18f), 8f, 9f, 0.4f, 85f, 0.025f, 0.004f, new Colour(0.5f, 0.5f, 0.45f, 0.35f));
 
         var rig = PlayerRigBuilder.Build(world, PlayerStart, _sceneNumber, hud: true, ownAll: true);
         var examine = scene.CreateObject("ExamineCamera");

@@ -97,4 +97,27 @@ public static class SetDressing
         f.BaseIntensity = intensity;
         f.Bulb = bulb.GetComponent<MeshRenderer>();
     }
+
+    /// <summary>
+    /// Specks drifting up and out from a point, additive and unlit, so they only show where light
+    /// or fog catches them: dust in a lamp's beam, mist along the ground.
+    /// </summary>
+    public static ParticleSystem Drift(SceneContext scene, SceneObject parent, string name, Vector3 position, float rate, float lifetime,
+        float speed, float spread, float size, float gravity, Colour colour)
+    {
+        var o = scene.CreateObject(name, parent);
+        o.Transform.LocalPosition = position;
+        o.Transform.LocalEulerAngles = new Vector3(-90f, 0, 0);
+        var p = o.AddComponent<ParticleSystem>();
+        p.Space = SimulationSpace.World;
+        p.EmissionRate = rate;
+        p.StartLifetime = lifetime;
+        p.StartSpeed = speed;
+        p.SpreadAngle = spread;
+        p.StartSize = size;
+        p.GravityModifier = gravity;
+        p.StartColour = colour;
+        p.Material = new Material(name, Colour.White) { Blend = MaterialBlend.Additive, Unlit = true };
+        return p;
+    }
 }

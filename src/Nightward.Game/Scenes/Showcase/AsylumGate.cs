@@ -20,14 +20,9 @@ public static class AsylumGate
     {
         var look = scene.World.RenderSettings;
         look.Reset();
-        look.FogEnabled = true;
-        look.FogStart = 3f;
-        look.FogEnd = 55f;
-        look.FogColour = Fog;
+        look.SetFog(3f, 55f, Fog);
+        look.SetAmbient(new Colour(0.14f, 0.16f, 0.21f), new Colour(0.08f, 0.09f, 0.11f), new Colour(0.02f, 0.02f, 0.02f));
         look.SkyColour = Fog;
-        look.AmbientSky = new Colour(0.14f, 0.16f, 0.21f);
-        look.AmbientEquator = new Colour(0.08f, 0.09f, 0.11f);
-        look.AmbientGround = new Colour(0.02f, 0.02f, 0.02f);
 
         var earth = new Material("Wet earth", new Colour(0.3f, 0.3f, 0.28f), TextureKind.Noise) { Tiling = new Vector2(12, 12) };
         var gravel = new Material("Gravel path", new Colour(0.5f, 0.49f, 0.46f), TextureKind.Concrete) { Tiling = new Vector2(1, 12) };
@@ -113,19 +108,7 @@ public static class AsylumGate
         moonLight.Intensity = 0.7f;
 
         // Mist rolling along the ground.
-        var mist = scene.CreateObject("Mist", grounds);
-        mist.Transform.LocalPosition = new Vector3(0, 0.2f, -3f);
-        mist.Transform.LocalEulerAngles = new Vector3(-90f, 0, 0);
-        var puffs = mist.AddComponent<ParticleSystem>();
-        puffs.Space = SimulationSpace.World;
-        puffs.EmissionRate = 5f;
-        puffs.StartLifetime = 14f;
-        puffs.StartSpeed = 0.25f;
-        puffs.SpreadAngle = 88f;
-        puffs.StartSize = 3f;
-        puffs.GravityModifier = 0f;
-        puffs.StartColour = new Colour(0.5f, 0.55f, 0.6f, 0.05f);
-        puffs.Material = new Material("Mist", Colour.White) { Blend = MaterialBlend.Additive, Unlit = true };
+        Drift(scene, grounds, "Mist", new Vector3(0, 0.2f, -3f), 5f, 14f, 0.25f, 88f, 3f, 0f, new Colour(0.5f, 0.55f, 0.6f, 0.05f));
 
         var eye = scene.CreateObject("Menu Camera");
         eye.Tag = "MainCamera";
