@@ -7,6 +7,7 @@ using Nightward.Engine.UI;
 using Nightward.Game.Doors;
 using Nightward.Game.Flow;
 using Nightward.Tests.Harness;
+using static Nightward.Tests.Game.Volumes;
 
 namespace Nightward.Tests.Game.Doors;
 
@@ -15,25 +16,6 @@ namespace Nightward.Tests.Game.Doors;
 public sealed class SmallDoorsTests
 {
     public SmallDoorsTests() => GameStatics.Reset();
-
-    /// <summary>A kinematic box that walks into and out of trigger volumes.</summary>
-    static SceneObject Mover(TestWorld t, string tag, Vector3 at)
-    {
-        var o = t.Create(tag + " mover");
-        o.Tag = tag;
-        o.Transform.Position = at;
-        o.AddComponent<BoxCollider>().Size = new Vector3(0.5f);
-        o.AddComponent<RigidBody>().IsKinematic = true;
-        return o;
-    }
-
-    static BoxCollider Volume(SceneObject o)
-    {
-        var c = o.AddComponent<BoxCollider>();
-        c.IsTrigger = true;
-        c.Size = new Vector3(2f);
-        return c;
-    }
 
     [Fact]
     public void A_drawer_slides_out_and_back_and_ignores_a_pull_mid_slide()
