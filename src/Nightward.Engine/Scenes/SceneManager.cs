@@ -187,6 +187,7 @@ public sealed class SceneManager
 
         ActiveScene = scene;
         scene.IsLive = true;
+        _world.ApplyLook(scene);
         // A scene never inherits a pause or a death freeze from the one it replaces.
         _world.Clock.TimeScale = 1f;
         _world.Clock.MarkSceneLoaded();
