@@ -124,6 +124,7 @@ public sealed class PauseAndDeathPlaythrough
         using var t = new TestWorld();
         SceneList.RegisterAll(t.World.Scenes);
         t.Store.SetString("LastScene", "5thScene");
+        t.ExpectError("5thScene");
         t.World.Scenes.LoadNow(MenuScene.SceneName);
         t.RunFrames(2);
         if (t.World.Find("MenuCanvas/PromotionPopup") is { ActiveSelf: true }) ClickOn(t, "MenuCanvas/PromotionPopup/Close");
