@@ -1,5 +1,7 @@
+using Nightward.Engine.Input;
 using Nightward.Game.Kits.Fps;
 using Nightward.Tests.Game.Player;
+using Nightward.Tests.Harness;
 
 namespace Nightward.Tests.Game.Weapons;
 
@@ -194,5 +196,30 @@ public sealed class PlayerWeaponsTests
         Assert.Equal(100f - 24f, health.hitPoints);
         Assert.Equal(11, f.Loadout.Behaviour(13)!.bulletsLeft);
         Assert.True(f.Player.HitmarkerUiObj!.ActiveSelf);
+    }
+
+    /// <summary>The keyboard through the game's own bindings: each key reaches its own action.</summary>
+    [Theory]
+    [InlineData(Key.Q, 3)]
+    [InlineData(Key.Tab, 9)]
+    [InlineData(Key.D1, 1)]
+    [InlineData(Key.D2, 2)]
+    public void The_slot_keys_and_the_number_keys_each_draw_their_own_weapon(Key key, int drawn)
+    {
+        using var f = Settled(keys: s =>
+        {
+            s.SetInt("CurrentGunWeapon", 9);
+            s.SetInt("CurrentMeleeWeapon", 3);
+            s.SetInt("LastSelectedWeapon", 2);
+        });
+        var device = new FakeDevice();
+        f.T.World.Input.AddSource(new DeviceInput(device));
+        f.Loadout.LoadWeapon(7);
+        f.T.RunSeconds(1);
+        device.Keys.Add(key);
+        f.T.RunFrames(1);
+        device.Keys.Remove(key);
+        f.T.RunSeconds(0.5);
+        Assert.Equal(drawn, f.Loadout.currentWeapon);
     }
 }
