@@ -222,4 +222,34 @@ public sealed class PlayerWeaponsTests
         f.T.RunSeconds(0.5);
         Assert.Equal(drawn, f.Loadout.currentWeapon);
     }
+
+    /// <summary>Before the shop saved a choice, the slots offer the first melee weapon and gun carried.</summary>
+    [Theory]
+    [InlineData(true, 9)]
+    [InlineData(false, 7)]
+    public void After_the_flashlight_the_slot_buttons_come_back_with_the_next_weapon(bool saved, int gunSlot)
+    {
+        using var f = Settled(keys: s =>
+        {
+            if (!saved) return;
+            s.SetInt("CurrentGunWeapon", 9);
+            s.SetInt("CurrentMeleeWeapon", 3);
+            s.SetInt("LastSelectedWeapon", 2);
+        });
+        f.T.RunSeconds(1);
+        var (melee, gun) = (f.Hub.MeleeWeaponButton!, f.Hub.GunWeaponButton!);
+        f.T.Press("SelectFlashLight");
+        f.T.RunSeconds(1);
+        Assert.Equal(14, f.Loadout.currentWeapon);
+        f.T.Press("Select Weapon 8");
+        f.T.RunSeconds(1);
+        Assert.Equal(8, f.Loadout.currentWeapon);
+        Assert.True(melee.ActiveSelf && gun.ActiveSelf, $"melee {melee.ActiveSelf}, gun {gun.ActiveSelf}");
+
+        f.T.Press("SelectGun");
+        f.T.RunSeconds(1);
+        Assert.Equal(gunSlot, f.Loadout.currentWeapon);
+        Assert.True(melee.ActiveSelf);
+        Assert.False(gun.ActiveSelf);
+    }
 }
