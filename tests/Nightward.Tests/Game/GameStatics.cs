@@ -18,5 +18,8 @@ public static class GameStatics
         MainMenuButton.adCheckCounter = false;
         Nox_LoadingScreen.instance = null;
         RateUS_Popup.instance = null;
+        Nightward.Game.Objectives.GameManager.instance = null;
+        Nightward.Game.Objectives.GameManager.level = 0;
+        Nightward.Game.Enemies.AISetting.instence = null;
     }
 }
