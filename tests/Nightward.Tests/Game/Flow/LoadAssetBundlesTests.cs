@@ -147,6 +147,7 @@ public sealed class LoadAssetBundlesTests : IDisposable
         }
 
         using var t = new TestWorld(_ => { });
+        t.ExpectError("WWW download had an error: ");
         PlatformServices.Of(t.World).Bundles = client;
         var s = Build(t, url);
         s.Loader.objectNames = ["Crate"];
