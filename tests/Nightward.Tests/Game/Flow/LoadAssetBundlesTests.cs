@@ -105,6 +105,7 @@ public sealed class LoadAssetBundlesTests : IDisposable
     public void A_failed_download_shows_the_error_dialog_and_a_retry_reloads_the_scene()
     {
         using var t = new TestWorld();
+        t.ExpectError("WWW download had an error: HTTP 404 NotFound");
         PlatformServices.Of(t.World).Bundles = new BundleClient(_cache);
         var builds = 0;
         Splash? s = null;
