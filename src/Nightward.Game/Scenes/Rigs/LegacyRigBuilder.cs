@@ -118,8 +118,8 @@ public static class LegacyRigBuilder
         var model = world.CreateObject("Model", o);
         var anim = model.AddComponent<AnimationPlayer>();
         gun.anim = anim;
-        gun.retractPos = new Vector3(0.12f, -0.5f, -0.6f);
-        gun.runposition = new Vector3(0.08f, -0.18f, -0.65f);
+        gun.retractPos = Held(0.12f, -0.5f, -0.6f);
+        gun.runposition = Held(0.08f, -0.18f, -0.65f);
 
         switch (gun)
         {
@@ -130,8 +130,8 @@ public static class LegacyRigBuilder
                 rifle.lastSound = synth.Get(LegacySounds.Cartridge(2));
                 rifle.fireSound = synth.Get(LegacySounds.RifleShot(rifle is springfield ? 1 : 0));
                 RifleModel(world, model, rifle);
-                rifle.normalposition = new Vector3(0.13f, -0.13f, -0.78f);
-                rifle.aimposition = new Vector3(0f, -0.047f, -0.62f);
+                rifle.normalposition = Held(0.13f, -0.13f, -0.78f);
+                rifle.aimposition = Held(0f, -0.047f, -0.62f);
                 if (rifle is springfield)
                 {
                     rifle.currentammo = 5;
@@ -158,8 +158,8 @@ public static class LegacyRigBuilder
                 shotgun.inaccuracy = shotgun.spreadNormal = 0.09f;
                 shotgun.spreadAim = 0.06f;
                 ShotgunModel(world, model, shotgun);
-                shotgun.normalposition = new Vector3(0.13f, -0.13f, -0.72f);
-                shotgun.aimposition = new Vector3(0f, -0.05f, -0.6f);
+                shotgun.normalposition = Held(0.13f, -0.13f, -0.72f);
+                shotgun.aimposition = Held(0f, -0.05f, -0.6f);
                 ShotgunClips(anim);
                 break;
             case MG42Shooter mg:
@@ -170,8 +170,8 @@ public static class LegacyRigBuilder
                 mg.inaccuracy = mg.spreadNormal = 0.05f;
                 mg.spreadAim = 0.025f;
                 MachineGunModel(world, model, mg);
-                mg.normalposition = new Vector3(0.14f, -0.15f, -0.8f);
-                mg.aimposition = new Vector3(0f, -0.068f, -0.66f);
+                mg.normalposition = Held(0.14f, -0.15f, -0.8f);
+                mg.aimposition = Held(0f, -0.068f, -0.66f);
                 MachineGunClips(anim);
                 break;
             case akimboshooter pistols:
@@ -184,8 +184,8 @@ public static class LegacyRigBuilder
                 pistols.rightSource = o.AddComponent<SoundSource>();
                 pistols.leftSource.SpatialBlend = pistols.rightSource.SpatialBlend = 0f;
                 PistolsModel(world, model, pistols);
-                pistols.normalposition = new Vector3(0f, -0.12f, -0.62f);
-                pistols.aimposition = new Vector3(0f, -0.09f, -0.55f);
+                pistols.normalposition = Held(0f, -0.12f, -0.62f);
+                pistols.aimposition = Held(0f, -0.09f, -0.55f);
                 PistolClips(anim);
                 break;
             case panzershreck launcher:
@@ -193,8 +193,8 @@ public static class LegacyRigBuilder
                 launcher.reloadSound = synth.Get(LegacySounds.MagazineSwap());
                 launcher.rocket = RocketTemplate(world, synth);
                 LauncherModel(world, model, launcher);
-                launcher.normalposition = new Vector3(0.18f, -0.1f, -0.62f);
-                launcher.aimposition = new Vector3(0.09f, -0.08f, -0.55f);
+                launcher.normalposition = Held(0.24f, -0.13f, -0.62f);
+                launcher.aimposition = Held(0.09f, -0.08f, -0.55f);
                 LauncherClips(anim);
                 break;
         }
@@ -217,9 +217,9 @@ public static class LegacyRigBuilder
         s.readySound = synth.Get(LegacySounds.Ready());
         s.swingSounds.Add(synth.Get(LegacySounds.Swing(0)));
         s.swingSounds.Add(synth.Get(LegacySounds.Swing(1)));
-        s.normalposition = new Vector3(0.2f, -0.2f, -0.7f);
-        s.retractPos = new Vector3(0.2f, -0.55f, -0.6f);
-        s.runposition = new Vector3(0.16f, -0.26f, -0.65f);
+        s.normalposition = Held(0.2f, -0.2f, -0.7f);
+        s.retractPos = Held(0.2f, -0.55f, -0.6f);
+        s.runposition = Held(0.16f, -0.26f, -0.65f);
         o.Transform.LocalPosition = s.normalposition;
         var model = world.CreateObject("Model", o);
         var grip = world.CreateObject("Grip", model);
@@ -244,7 +244,7 @@ public static class LegacyRigBuilder
     {
         var o = world.CreateObject("Grenade Hand", root);
         o.Layer = FpsLayers.ViewModel;
-        o.Transform.LocalPosition = new Vector3(-0.16f, -0.16f, -0.6f);
+        o.Transform.LocalPosition = Held(-0.16f, -0.16f, -0.6f);
         var t = o.AddComponent<thrower>();
         t.source = o.AddComponent<SoundSource>();
         t.source.SpatialBlend = 0f;
@@ -377,7 +377,7 @@ public static class LegacyRigBuilder
     {
         var flash = world.CreateObject("Muzzle Flash", parent);
         flash.Transform.LocalPosition = at;
-        var glow = new Material("Muzzle flash", new Colour(1f, 0.75f, 0.35f)) { EmissionColour = new Colour(1f, 0.7f, 0.3f) * 3f, Unlit = true, Blend = MaterialBlend.Additive };
+        var glow = new Material("Muzzle flash", new Colour(1f, 0.78f, 0.4f)) { EmissionColour = new Colour(1f, 0.72f, 0.32f) * 2.5f, Unlit = true };
         foreach (var roll in new[] { 0f, 90f })
         {
             var blade = world.CreateObject("Blade", flash);
@@ -416,6 +416,7 @@ public static class LegacyRigBuilder
         p.GravityModifier = -0.05f;
         p.StartColour = new Colour(0.55f, 0.55f, 0.55f, 0.35f);
         p.Space = SimulationSpace.World;
+        p.Material = new Material("Smoke", Colour.White) { Unlit = true };
         return p;
     }
 
@@ -425,6 +426,14 @@ public static class LegacyRigBuilder
         port.Transform.LocalPosition = at;
         gun.shellPos = port.Transform;
     }
+
+    /// <summary>
+    /// A place in the weapon camera's view, given as if the view were as wide as the world's: the
+    /// weapon camera's narrow field magnifies, so the models are held this much farther out.
+    /// </summary>
+    static Vector3 Held(float x, float y, float z) => new Vector3(x, y, z) * HoldDistance;
+
+    const float HoldDistance = 1.8f;
 
     // ---- clips -----------------------------------------------------------------------------
 
@@ -574,6 +583,7 @@ public static class LegacyRigBuilder
         trail.StartSize = 0.15f;
         trail.StartColour = new Colour(0.7f, 0.7f, 0.7f, 0.5f);
         trail.Space = SimulationSpace.World;
+        trail.Material = new Material("Rocket smoke", Colour.White) { Unlit = true };
         return r;
     }
 

@@ -83,6 +83,8 @@ public sealed class LegacyRocket : Component
         light.Range = radius * 2.5f;
         var burst = flash.AddComponent<ParticleSystem>();
         burst.Looping = false;
+        // Unset, a particle takes the default material's warning colour.
+        burst.Material = new Material("Sparks", Colour.White) { Unlit = true };
         burst.EmissionRate = 0f;
         burst.Burst = 90;
         burst.StartSpeed = 9f;

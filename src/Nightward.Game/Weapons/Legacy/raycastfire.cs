@@ -106,6 +106,8 @@ public sealed class raycastfire : Component
         o.Transform.Rotation = LookAlong(hit.Normal);
         var puff = o.AddComponent<ParticleSystem>();
         puff.Looping = false;
+        // Unset, a particle takes the default material's warning colour.
+        puff.Material = new Material("Sparks", Colour.White) { Unlit = true };
         puff.EmissionRate = 0f;
         puff.Burst = surface == LegacySurface.Flesh ? 14 : 8;
         puff.StartSpeed = 1.6f;
