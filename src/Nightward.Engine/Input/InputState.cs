@@ -51,6 +51,9 @@ public sealed class InputState
     /// <summary>Characters typed this frame ('\b' backspace, '\n' enter), for text inputs.</summary>
     public string TypedText { get; private set; } = "";
 
+    /// <summary>A touch screen is in use: set by a host that sees a touch, cleared when it sees keys or a mouse again.</summary>
+    public bool TouchActive { get; set; }
+
     /// <summary>
     /// Asks the host to hide the pointer and hold it in the window (first-person look). Cleared at
     /// the start of every frame: whatever wants it held sets it again each frame, so a menu, a

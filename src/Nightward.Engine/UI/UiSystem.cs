@@ -207,7 +207,7 @@ public sealed class UiSystem : IWorldSystem
         {
             var hits = canvas.GetComponent<PointerHits>();
             var hittable = hits is { IsLive: true };
-            var place = UiRect.Whole(this, ScaleFactorOf(canvas));
+            var place = UiRect.Whole(this, canvas);
             Visit(canvas.Owner, place, 1f, false, hittable, hits?.IgnoreReversed ?? false, isRoot: true);
         }
     }
