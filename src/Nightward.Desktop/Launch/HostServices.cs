@@ -66,6 +66,7 @@ public sealed class HostServices : IDisposable
             Raylib.EnableCursor();
             _device.CursorWarped();
             _captured = false;
+            _world.Log.Info("Pointer set free.");
             _waitForClick = wanted;
         }
         else if (!_captured && wanted && focused)
@@ -78,6 +79,7 @@ public sealed class HostServices : IDisposable
                 _device.CursorWarped();
                 _captured = true;
                 _waitForClick = false;
+                _world.Log.Info("Pointer held for looking.");
             }
         }
         if (!wanted) _waitForClick = false;

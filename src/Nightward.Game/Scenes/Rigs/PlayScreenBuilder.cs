@@ -104,8 +104,8 @@ public static class PlayScreenBuilder
         BuildPausePanel(world, canvas, hub);
         var touch = canvas.AddComponent<TouchControlsSwitch>();
         touch.controls = pad;
-        touch.OnButton = Button(hub.CanvasGroup!, "Touch controls: on", new Vector2(0f, 140f), touch.OnTouchOff);
-        touch.OffButton = Button(hub.CanvasGroup!, "Touch controls: off", new Vector2(0f, 140f), touch.OnTouchOn);
+        touch.OnButton = Button(hub.CanvasGroup!, "Touch controls: on", new Vector2(0f, 210f), touch.OnTouchOff);
+        touch.OffButton = Button(hub.CanvasGroup!, "Touch controls: off", new Vector2(0f, 210f), touch.OnTouchOn);
 
         // The shop's icon strip, in the weapon-selection panel: the weapon chosen there.
         var shop = world.CreateObject("GunSelection").AddComponent<GunSelectionManager>();
