@@ -101,6 +101,7 @@ public class SceneLoadingTests
     public void Loading_an_unknown_scene_logs_an_error_and_keeps_the_current_one()
     {
         using var t = TwoScenes();
+        t.ExpectError("Scene 'Nowhere' is not in the build");
         Assert.False(t.World.Scenes.Load("Nowhere"));
         Assert.Null(t.World.Scenes.LoadAsync("Nowhere"));
         t.RunFrames(1);
