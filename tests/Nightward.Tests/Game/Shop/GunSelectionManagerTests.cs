@@ -1,7 +1,6 @@
 using Nightward.Engine.Diagnostics;
 using Nightward.Engine.Storage;
 using Nightward.Game.Scenes.Rigs;
-using Nightward.Tests.Game.Player;
 
 namespace Nightward.Tests.Game.Shop;
 
@@ -13,15 +12,15 @@ public sealed class GunSelectionManagerTests
     [Fact]
     public void A_fresh_device_gets_500_cash_thirteen_unowned_weapons_and_every_buy_button()
     {
-        using var w = new RigWorld();
-        Assert.Equal(500, w.T.Store.GetInt("TotalCash"));
+        using var w = new ShopWorld();
+        Assert.Equal(500, w.Store.GetInt("TotalCash"));
         foreach (var n in AllWeapons)
         {
-            Assert.Equal(0, w.T.Store.GetInt(n >= 7 ? $"G{n}" : $"M{n}", -1));
-            Assert.True(w.Shop().BuyButtons[n - 1].ActiveSelf);
+            Assert.Equal(0, w.Store.GetInt(n >= 7 ? $"G{n}" : $"M{n}", -1));
+            Assert.True(w.Shop.BuyButtons[n - 1].ActiveSelf);
         }
         w.OpenShop();
-        Assert.Equal("500", w.Cash());
+        Assert.Equal("500", w.Cash);
         Assert.Equal("250 $", w.Price(13));
         Assert.True(w.T.Log.Contains("Range"));
     }
@@ -33,73 +32,73 @@ public sealed class GunSelectionManagerTests
     [InlineData(8, 500, false, 500)]
     public void Buying_with_cash_takes_the_price_only_when_the_total_reaches_it(int gun, int cash, bool bought, int left)
     {
-        using var w = new RigWorld(keys: s => s.SetInt("TotalCash", cash));
+        using var w = new ShopWorld(keys: s => s.SetInt("TotalCash", cash));
         w.OpenShop();
         w.Buy(gun);
-        Assert.Equal(bought ? 1 : 0, w.T.Store.GetInt($"G{gun}"));
-        Assert.Equal(left, w.T.Store.GetInt("TotalCash"));
-        Assert.Equal(left.ToString(), w.Cash());
-        Assert.Equal(!bought, w.Shop().NoCashDialogue!.ActiveSelf);
-        Assert.Equal(!bought, w.Shop().BuyButtons[gun - 1].ActiveSelf);
-        Assert.Equal(bought, w.Shop().SelectButtons[gun - 1].ActiveSelf);
+        Assert.Equal(bought ? 1 : 0, w.Store.GetInt($"G{gun}"));
+        Assert.Equal(left, w.Store.GetInt("TotalCash"));
+        Assert.Equal(left.ToString(), w.Cash);
+        Assert.Equal(!bought, w.Shop.NoCashDialogue!.ActiveSelf);
+        Assert.Equal(!bought, w.Shop.BuyButtons[gun - 1].ActiveSelf);
+        Assert.Equal(bought, w.Shop.SelectButtons[gun - 1].ActiveSelf);
         Assert.Equal(bought ? "OWNED" : ShopPanelBuilder.Prices[gun] + " $", w.Price(gun));
         // A purchase is not a choice.
-        Assert.False(w.T.Store.HasKey("CurrentGunWeapon"));
+        Assert.False(w.Store.HasKey("CurrentGunWeapon"));
         if (!bought)
         {
-            w.T.Press(w.Shop().NoCashDialogue!, "Box/Ok");
-            Assert.False(w.Shop().NoCashDialogue!.ActiveSelf);
+            w.Press(w.Shop.NoCashDialogue!, "Box/Ok");
+            Assert.False(w.Shop.NoCashDialogue!.ActiveSelf);
         }
     }
 
     [Fact]
     public void A_weapon_already_owned_is_not_charged_again()
     {
-        using var w = new RigWorld(keys: s => s.SetInt("TotalCash", 1000));
+        using var w = new ShopWorld(keys: s => s.SetInt("TotalCash", 1000));
         w.OpenShop();
         w.Buy(7);
-        Assert.Equal(600, w.T.Store.GetInt("TotalCash"));
+        Assert.Equal(600, w.Store.GetInt("TotalCash"));
         // The button is gone; a stale call (a double tap in one frame) must not pay twice.
-        w.Card(7).GetComponent<Nightward.Game.Shop.GunItems>()!.OnBuyButton();
-        Assert.Equal(600, w.T.Store.GetInt("TotalCash"));
+        w.Row(7).OnBuyButton();
+        Assert.Equal(600, w.Store.GetInt("TotalCash"));
         Assert.Equal("OWNED", w.Price(7));
     }
 
     [Fact]
     public void Selecting_marks_one_row_per_tab_and_resume_puts_the_weapon_in_hand()
     {
-        using var w = new RigWorld(keys: Own(7, 13, 2, 4));
+        using var w = new ShopWorld(keys: Own(7, 13, 2, 4));
         w.OpenShop();
         w.Tab("MeleeButton");
         w.Select(4);
         w.Tab("GunButton");
         w.Select(7);
         w.Select(13);
-        Assert.Equal(13, w.T.Store.GetInt("CurrentGunWeapon"));
-        Assert.Equal(4, w.T.Store.GetInt("CurrentMeleeWeapon"));
-        Assert.Equal(2, w.T.Store.GetInt("LastSelectedWeapon"));
+        Assert.Equal(13, w.Store.GetInt("CurrentGunWeapon"));
+        Assert.Equal(4, w.Store.GetInt("CurrentMeleeWeapon"));
+        Assert.Equal(2, w.Store.GetInt("LastSelectedWeapon"));
         Assert.Equal([13], Marked(w, 7, 13));
         Assert.Equal([4], Marked(w, 1, 6));
-        Assert.True(w.Shop().SelectButtons[7 - 1].ActiveSelf);
-        Assert.False(w.Shop().SelectButtons[13 - 1].ActiveSelf);
+        Assert.True(w.Shop.SelectButtons[7 - 1].ActiveSelf);
+        Assert.False(w.Shop.SelectButtons[13 - 1].ActiveSelf);
         w.Select(7);
         Assert.Equal([7], Marked(w, 7, 13));
         Assert.Equal([4], Marked(w, 1, 6));
 
-        w.T.Press(w.Hub.CanvasGroup!, "WeaponShop/Resume");
+        w.Press(w.Screen, "Resume");
         w.T.RunSeconds(2);
-        Assert.Equal(7, w.Loadout.currentWeapon);
-        Assert.Equal(7, w.Shop().shownIcon);
-        Assert.True(w.Shop().WeaponIcons[7 - 1].ActiveSelf);
-        Assert.Single(w.Shop().WeaponIcons, i => i.ActiveSelf);
+        Assert.Equal(7, w.Rig.Loadout.currentWeapon);
+        Assert.Equal(7, w.Shop.shownIcon);
+        Assert.True(w.Shop.WeaponIcons[7 - 1].ActiveSelf);
+        Assert.Single(w.Shop.WeaponIcons, i => i.ActiveSelf);
     }
 
     [Fact]
     public void A_weapon_not_owned_cannot_be_selected()
     {
-        using var w = new RigWorld();
-        w.Card(9).GetComponent<Nightward.Game.Shop.GunItems>()!.OnSelectButton();
-        Assert.False(w.T.Store.HasKey("CurrentGunWeapon"));
+        using var w = new ShopWorld();
+        w.Row(9).OnSelectButton();
+        Assert.False(w.Store.HasKey("CurrentGunWeapon"));
         Assert.True(w.T.Log.Contains("not owned", LogLevel.Warning));
     }
 
@@ -108,7 +107,7 @@ public sealed class GunSelectionManagerTests
     [InlineData(42, 3, false)]
     public void A_saved_choice_marks_its_row_at_start_and_one_out_of_range_marks_none(int gun, int melee, bool marked)
     {
-        using var w = new RigWorld(keys: s =>
+        using var w = new ShopWorld(keys: s =>
         {
             Own(9, 3)(s);
             s.SetInt("CurrentGunWeapon", gun);
@@ -123,9 +122,9 @@ public sealed class GunSelectionManagerTests
     [Fact]
     public void Tabs_show_one_kind_of_row_and_light_their_button()
     {
-        using var w = new RigWorld();
+        using var w = new ShopWorld();
         w.OpenShop();
-        var shop = w.Shop();
+        var shop = w.Shop;
         Assert.All(shop.Guns, r => Assert.True(r.ActiveInHierarchy));
         Assert.All(shop.MeleeWeapons, r => Assert.False(r.ActiveInHierarchy));
         w.Tab("MeleeButton");
@@ -133,16 +132,16 @@ public sealed class GunSelectionManagerTests
         Assert.All(shop.MeleeWeapons, r => Assert.True(r.ActiveInHierarchy));
         Assert.Same(shop.ButtonBgBlue, shop.MeleeButton!.GetComponent<Nightward.Engine.UI.Image>()!.Sprite);
         Assert.Same(shop.ButtonBgBlack, shop.GunButton!.GetComponent<Nightward.Engine.UI.Image>()!.Sprite);
-        Assert.True(w.Hub.CanvasGroup!.FindChild("WeaponShop/MeleeStats")!.ActiveSelf);
-        Assert.False(w.Hub.CanvasGroup!.FindChild("WeaponShop/GunsFireStats")!.ActiveSelf);
+        Assert.True(w.Screen.FindChild("MeleeStats")!.ActiveSelf);
+        Assert.False(w.Screen.FindChild("GunsFireStats")!.ActiveSelf);
     }
 
     [Fact]
     public void The_icon_strip_shows_only_the_icon_asked_for()
     {
-        using var w = new RigWorld();
-        w.Shop().UpdateWeaponIcons(15);
-        Assert.Equal([14], w.Shop().WeaponIcons.Select((o, i) => (o, i)).Where(x => x.o.ActiveSelf).Select(x => x.i));
+        using var w = new ShopWorld();
+        w.Shop.UpdateWeaponIcons(15);
+        Assert.Equal([14], w.Shop.WeaponIcons.Select((o, i) => (o, i)).Where(x => x.o.ActiveSelf).Select(x => x.i));
     }
 
     static Action<PrefStore> Own(params int[] weapons) => s =>
@@ -150,6 +149,6 @@ public sealed class GunSelectionManagerTests
         foreach (var n in weapons) s.SetInt(n >= 7 ? $"G{n}" : $"M{n}", 1);
     };
 
-    static int[] Marked(RigWorld w, int first, int last) =>
-        Enumerable.Range(first, last - first + 1).Where(n => w.Shop().SelectedButtons[n - 1].ActiveSelf).ToArray();
+    static int[] Marked(ShopWorld w, int first, int last) =>
+        Enumerable.Range(first, last - first + 1).Where(n => w.Shop.SelectedButtons[n - 1].ActiveSelf).ToArray();
 }
