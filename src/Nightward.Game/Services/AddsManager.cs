@@ -348,13 +348,16 @@ public sealed class AddsManager : Component
             Ads.Video.Show(VideoAdNetwork.RewardedPlacement, result => OnMain(() => HandleShowResult(result, request)));
             return true;
         }
+        // A video that is loaded but cannot go on screen (another ad is up) did not show.
         if (rewardBasedVideo != null && rewardBasedVideo.IsLoaded())
         {
-            _pending = new RewardRequest(rewardType, reward, wallet, whenOver);
-            rewardBasedVideo.Show();
-            return true;
+            var request = new RewardRequest(rewardType, reward, wallet, whenOver);
+            var previous = _pending;
+            _pending = request;
+            if (rewardBasedVideo.Show()) return true;
+            _pending = previous;
         }
-        RequestRewardBasedVideo();
+        if (rewardBasedVideo is null || !rewardBasedVideo.IsLoaded()) RequestRewardBasedVideo();
         GenericPopup.instance?.ShowPopup(FailPopup, "SORRY", "Ad not available", false);
         Log.Info("rewarded Ad not available");
         return false;
@@ -443,12 +446,7 @@ public sealed class AddsManager : Component
             Clock.TimeScale = 1f;
             return;
         }
-        if (manager.player is { } player)
-        {
-            player.hitPoints = 100f;
-            player.invulnerable = true;
-            player.blockState = true;
-        }
+        manager.player?.GrantContinue();
         manager.Continue = true;
         // Runs on this object, which outlives the scene; the routine only clears a flag.
         StartRoutine(manager.JustWaitForInvisible());
