@@ -55,23 +55,16 @@ public static class ShopPanelBuilder
     public static GunSelectionManager Build(World world, SceneObject pausePanel, GameeManager hub)
     {
         var shop = world.CreateObject("GunSelection").AddComponent<GunSelectionManager>();
-        // The pause panel's way in, under the shop's screen; the cash is counted again each time,
-        // kills add to it in play.
+        // The pause panel's way in, under the shop's screen.
         SceneObject? shopScreen = null;
         var open = UiFactory.Button(pausePanel, "WeaponShopButton", "WEAPON SHOP", BuyColour, new Vector2(0f, 150f), new Vector2(240f, 52f));
         open.GetComponentInChildren<Text>(includeInactive: true)!.Bold = true;
-        open.Owner.AddComponent<CanvasGroup>().IgnoreParentGroups = true;
-        open.Clicked += () =>
-        {
-            shop.RefreshRows();
-            shopScreen?.SetActive(true);
-        };
+        open.Clicked += () => shopScreen?.SetActive(true);
 
         var screen = UiFactory.Image(pausePanel, "WeaponShop", Screen);
         screen.Stretch();
         var s = shopScreen = screen.Owner;
-        // The hub switches the play screen's input off while its panel is open; the shop stays live.
-        s.AddComponent<CanvasGroup>().IgnoreParentGroups = true;
+        s.AddComponent<ShopRefresh>().shop = shop;
 
         shop.ButtonBgBlue = Sprite.FlatColour(TabBlue);
         shop.ButtonBgBlack = Sprite.FlatColour(TabBlack);

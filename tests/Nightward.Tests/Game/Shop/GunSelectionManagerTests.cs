@@ -1,5 +1,8 @@
+using System.Numerics;
 using Nightward.Engine.Diagnostics;
 using Nightward.Engine.Storage;
+using Nightward.Game.Enemies;
+using Nightward.Game.Kits.Fps.Ai;
 using Nightward.Game.Scenes.Rigs;
 
 namespace Nightward.Tests.Game.Shop;
@@ -91,6 +94,35 @@ public sealed class GunSelectionManagerTests
         Assert.Equal(7, w.Shop.shownIcon);
         Assert.True(w.Shop.WeaponIcons[7 - 1].ActiveSelf);
         Assert.Single(w.Shop.WeaponIcons, i => i.ActiveSelf);
+    }
+
+    [Fact]
+    public void Cash_from_kills_made_with_the_shop_closed_shows_when_it_opens_and_buys_what_500_could_not()
+    {
+        using var w = new ShopWorld();
+        w.OpenShop();
+        w.Buy(8);
+        Assert.True(w.Shop.NoCashDialogue!.ActiveSelf);
+        w.Press(w.Shop.NoCashDialogue!, "Box/Ok");
+        w.Press(w.Screen, "Resume");
+
+        var player = w.Rig.Player.Transform;
+        for (var i = 0; i < 3; i++)
+        {
+            var zombie = w.T.World.Instantiate(EnemyFigures.CreateTemplate(w.T.World, EnemyKind.Zombie, "Zombie"), new Vector3(0f, 0f, -6f - i), Quaternion.Identity);
+            w.T.RunFrames(2);
+            zombie.GetComponent<EnemyAI>()!.Damage!.ApplyDamage(1000f, -Vector3.UnitZ, player.Position, player, true, false);
+        }
+        Assert.Equal(650, w.Store.GetInt("TotalCash"));
+
+        w.OpenShop();
+        Assert.Equal("650", w.Cash);
+        w.Buy(8);
+        Assert.Equal(("0", "OWNED"), (w.Cash, w.Price(8)));
+        w.Select(8);
+        w.Press(w.Screen, "Resume");
+        w.T.RunSeconds(2);
+        Assert.Equal(8, w.Rig.Loadout.currentWeapon);
     }
 
     [Fact]
