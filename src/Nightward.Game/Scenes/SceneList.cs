@@ -16,6 +16,7 @@ public static class SceneList
         new ProvingGroundScene(),
         new EnemiesScene(),
         new RangeScene(),
+        new WorkshopScene(),
     ];
 
     public static void RegisterAll(SceneManager scenes)
