@@ -61,7 +61,7 @@ public sealed class WorkshopScene : SceneBuilder
         var look = world.RenderSettings;
         look.Reset();
         look.SetFog(3f, 20f, new Colour(0.02f, 0.022f, 0.028f));
-        look.SetAmbient(new Colour(0.13f, 0.13f, 0.15f), new Colour(0.08f, 0.08f, 0.09f), new Colour(0.04f, 0.035f, 0.035f));
+        look.SetAmbient(new Colour(0.25f, 0.25f, 0.28f), new Colour(0.17f, 0.16f, 0.17f), new Colour(0.08f, 0.07f, 0.07f));
 
         var m = new Materials();
         var room = scene.CreateObject("Workshop");
@@ -191,9 +191,9 @@ public sealed class WorkshopScene : SceneBuilder
         Lamp(scene, room, "Workshop bulb", new Vector3(0f, 2.5f, -3f), new Colour(1f, 0.84f, 0.6f), 3.2f, 9f, Height, flicker: true);
         Lamp(scene, room, "Bench bulb", new Vector3(-4.5f, 2.5f, 2.6f), new Colour(0.9f, 0.9f, 0.8f), 1.6f, 5f, Height);
         PointLight(scene, room, "North glow", new Vector3(0f, 2.4f, -11f), new Colour(0.7f, 0.75f, 0.9f), 0.9f, 5f);
-        Lamp(scene, room, "Door lamp", new Vector3(-2f, 2.6f, -8.6f), new Colour(0.85f, 0.88f, 0.8f), 2.2f, 6.5f, Height);
-        Lamp(scene, room, "Well lamp", new Vector3(3.6f, 2.6f, -4.2f), new Colour(0.9f, 0.8f, 0.6f), 1.8f, 6f, Height, flicker: true);
-        Lamp(scene, room, "West lamp", new Vector3(-4.6f, 2.6f, -3f), new Colour(0.75f, 0.85f, 0.8f), 1.6f, 6f, Height);
+        Lamp(scene, room, "Door lamp", new Vector3(-2f, 2.6f, -8.6f), new Colour(0.85f, 0.88f, 0.8f), 4f, 8f, Height);
+        Lamp(scene, room, "Well lamp", new Vector3(3.6f, 2.6f, -4.2f), new Colour(0.9f, 0.8f, 0.6f), 3.2f, 7f, Height, flicker: true);
+        Lamp(scene, room, "West lamp", new Vector3(-4.6f, 2.6f, -3f), new Colour(0.75f, 0.85f, 0.8f), 3f, 7f, Height);
         PointLight(scene, room, "Tunnel glow", new Vector3(4f, 2.2f, -11.2f), new Colour(0.9f, 0.5f, 0.3f), 1.1f, 4f);
         PointLight(scene, room, "West glow", new Vector3(-7f, 2.3f, -3f), new Colour(0.6f, 0.75f, 0.7f), 0.8f, 4f);
         var red = PointLight(scene, room, "Gate glow", new Vector3(7.2f, 1.9f, 1.5f), new Colour(0.9f, 0.12f, 0.08f), 1.4f, 3.5f);
@@ -676,8 +676,8 @@ public sealed class WorkshopScene : SceneBuilder
         var objectives = new[] { ((new Vector3(0f, 1f, -1.2f), new Vector3(0f, 1f, -5.5f))), ((new Vector3(0f, 1f, -10.9f), new Vector3(0f, 1f, -11.5f))), ((new Vector3(4f, 1f, -10.6f), new Vector3(4f, 1f, -11.4f))) };
         foreach (var (cross, next) in objectives)
         {
-            Volume(world, "CrossLine", cross, new Vector3(3f, 2f, 0.6f)).AddComponent<CrossLine>().GameManagerObj = hub;
-            Volume(world, "NewLine", next, new Vector3(3f, 2f, 0.6f)).AddComponent<NewLine>().GameManagerObj = hub;
+            Volume(world, "CrossLine", cross, cross.Z > -10f ? new Vector3(12f, 2f, 0.6f) : new Vector3(1.8f, 2f, 0.5f)).AddComponent<CrossLine>().GameManagerObj = hub;
+            Volume(world, "NewLine", next, next.Z > -10f ? new Vector3(12f, 2f, 0.6f) : new Vector3(1.8f, 2f, 0.5f)).AddComponent<NewLine>().GameManagerObj = hub;
         }
         var shutter = world.CreateObject("Shutter", world.Find("Workshop"));
         shutter.Transform.Position = new Vector3(6.15f, 0f, -8.5f);
