@@ -17,6 +17,7 @@ public static class SceneList
         new EnemiesScene(),
         new RangeScene(),
         new ArmouryScene(),
+        new WorkshopScene(),
     ];
 
     public static void RegisterAll(SceneManager scenes)
