@@ -31,6 +31,9 @@ public sealed class SceneManager
 
     public int SceneCount => _builders.Count;
 
+    /// <summary>True while an asynchronous load is building or holding its scene.</summary>
+    public bool IsLoadingInBackground => _background != null;
+
     /// <summary>Raised right before the active scene is torn down for another.</summary>
     public event Action<Scene>? SceneUnloading;
 
