@@ -4,6 +4,7 @@ using Nightward.Engine.Rendering;
 using Nightward.Engine.Scenes;
 using Nightward.Engine.UI;
 using Nightward.Game.Scenes.Showcase;
+using Nightward.Game.UI.Icons;
 
 using static Nightward.Game.Scenes.Dressing.SetDressing;
 
@@ -12,8 +13,8 @@ namespace Nightward.Game.Scenes;
 /// <summary>
 /// A storeroom and the corridor leading off it, to show what the renderer does: fog, a failing
 /// bulb, a lit doorway at the far end, an emergency lamp, the flashlight cone from the camera,
-/// textured walls and floors, props, dust. It is also
-/// the scene the frame-time bench runs.
+/// textured walls and floors, props, dust; the painted icon sheet, gauges, a security monitor
+/// showing another camera and a map drawn from above. It is also the scene the frame-time bench runs.
 /// </summary>
 public sealed class ProvingGroundScene : SceneBuilder
 {
@@ -135,8 +136,16 @@ public sealed class ProvingGroundScene : SceneBuilder
         beam.Intensity = 6f;
         beam.Colour = new Colour(1f, 0.93f, 0.8f);
 
+        // The security monitor on its stand shows the corridor from a camera over the far doorway.
+        RuntimeShowcase.Monitor(scene, room, new Vector3(-1.7f, 1.02f, -2.3f), 24f, new Vector3(0.75f, 2.3f, -21.6f), new Vector3(-10f, 190f, 0), metal);
+
         // A caption in the corner, as a camcorder would stamp it.
         var canvas = UiFactory.Canvas(world, "Caption Canvas", referenceResolution: new Vector2(1280, 720));
+        var atlas = world.Pictures.Atlas;
+        GameIcons.PaintAll(atlas);
+        RuntimeShowcase.IconSheet(canvas.Owner, atlas, new Vector2(400f, 300f));
+        RuntimeShowcase.Map(scene, canvas.Owner, atlas, new Vector3(0f, 0f, -12f), 14.5f, new Vector2(112f, 224f));
+        RuntimeShowcase.Gauges(canvas.Owner, atlas, new Vector2(-200f, -60f));
         var title = UiFactory.Text(canvas.Owner, "Title", "PROVING GROUND", 30f);
         title.Bold = true;
         title.Alignment = TextAlign.TopLeft;
