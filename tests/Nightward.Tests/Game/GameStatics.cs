@@ -18,5 +18,14 @@ public static class GameStatics
         MainMenuButton.adCheckCounter = false;
         Nox_LoadingScreen.instance = null;
         RateUS_Popup.instance = null;
+        Nightward.Game.Objectives.GameManager.instance = null;
+        Nightward.Game.Objectives.GameManager.level = 0;
+        Nightward.Game.Enemies.AISetting.instence = null;
+        UI_Managger.Instance = null;
+        Nightward.Game.Pickups.paper.paperCount = 0;
+        Nightward.Game.Pickups.paper.totalPaperToCollect = 8;
+        Nightward.Game.Pickups.paper.GetInSequence = false;
+        Nightward.Game.Pickups.paper.usePrefs = true;
+        Nightward.Game.Kits.Horror.Nox_InventoryManager.InventoryOpen = false;
     }
 }

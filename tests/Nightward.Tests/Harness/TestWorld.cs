@@ -9,15 +9,23 @@ namespace Nightward.Tests.Harness;
 /// <summary>
 /// A headless world stepped at a fixed frame time, with scripted input and a readable log.
 /// Build scenes in code, load one, then run frames or seconds and check what happened.
+/// Disposing it fails the test on any error line the test did not declare with
+/// <see cref="ExpectError"/>: a component that throws is only a log line in the game.
 /// </summary>
 public sealed class TestWorld : IDisposable
 {
     public const string DefaultScene = "Test";
 
+    readonly List<string> _expectedErrors = [];
+    readonly int _thread = Environment.CurrentManagedThreadId;
+    Exception? _failure;
+    bool _disposed;
+
     public TestWorld(int seed = 1)
     {
         World = new World(new WorldOptions { Seed = seed, Log = new Log() });
         World.Input.AddSource(Input);
+        AppDomain.CurrentDomain.FirstChanceException += NoteFailure;
     }
 
     /// <summary>A world whose one scene is built by <paramref name="build"/> and loaded at once.</summary>
@@ -75,5 +83,29 @@ public sealed class TestWorld : IDisposable
 
     public IReadOnlyList<LogLine> Errors => Log.Lines.Where(l => l.Level == LogLevel.Error).ToList();
 
-    public void Dispose() => World.Dispose();
+    /// <summary>Lets error lines that contain <paramref name="text"/> pass the end-of-test check.</summary>
+    public void ExpectError(string text) => _expectedErrors.Add(text);
+
+    /// <summary>Error lines so far that no <see cref="ExpectError"/> covers.</summary>
+    public IReadOnlyList<LogLine> UnexpectedErrors =>
+        Errors.Where(l => !_expectedErrors.Any(e => l.Text.Contains(e, StringComparison.Ordinal))).ToList();
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        AppDomain.CurrentDomain.FirstChanceException -= NoteFailure;
+        World.Dispose();
+        var unexpected = UnexpectedErrors;
+        if (unexpected.Count == 0) return;
+        var text = "Unexpected error lines in the log:\n" + string.Join("\n", unexpected.Select(l => "  " + l.Text));
+        // Thrown while a failed assertion unwinds, this replaces it: carry its message along.
+        if (_failure != null) text += "\nThe test had also failed: " + _failure.Message;
+        throw new Xunit.Sdk.XunitException(text);
+    }
+
+    void NoteFailure(object? sender, System.Runtime.ExceptionServices.FirstChanceExceptionEventArgs e)
+    {
+        if (Environment.CurrentManagedThreadId == _thread && e.Exception is Xunit.Sdk.XunitException) _failure = e.Exception;
+    }
 }

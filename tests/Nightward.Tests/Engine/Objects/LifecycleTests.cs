@@ -136,6 +136,7 @@ public class LifecycleTests
             s.CreateObject("bad").AddComponent<Recorder>().OnFrameDo = _ => throw new InvalidOperationException("boom");
             good = s.CreateObject("good").AddComponent<Recorder>();
         });
+        t.ExpectError("boom");
         t.RunFrames(2);
         Assert.Equal(2, good!.Calls.Count(c => c == "frame"));
         Assert.Contains(t.Errors, l => l.Text.Contains("boom"));

@@ -64,6 +64,7 @@ public class MessageTests
     {
         Silent? s = null;
         using var t = new TestWorld(b => s = b.CreateObject("door").AddComponent<Silent>());
+        t.ExpectError("Message 'UnlockDoor' has no receiver");
         s!.Owner.SendMessage("UnlockDoor", null, required);
         Assert.Equal(errors, t.Errors.Count);
     }

@@ -165,6 +165,7 @@ public class RoutineTests
     {
         var (t, k) = Make();
         using var _ = t;
+        t.ExpectError("has no method named 'NoSuchMethod'");
         k.Schedule("NoSuchMethod", 1f);
         Assert.Single(t.Errors);
     }

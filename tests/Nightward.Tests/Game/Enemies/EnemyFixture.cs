@@ -71,7 +71,13 @@ public sealed class EnemyFixture : IDisposable
 
     public void Dispose()
     {
-        Test.Dispose();
-        GameStatics.Reset();
+        try
+        {
+            Test.Dispose();
+        }
+        finally
+        {
+            GameStatics.Reset();
+        }
     }
 }

@@ -93,6 +93,7 @@ public sealed class LoadingScreenTests
     {
         using var t = new TestWorld(_ => { });
         var template = OverlayTemplate(t);
+        t.ExpectError("Scene 'Nowhere' is not in the build");
         Nox_LoadingScreen.LoadScene("Nowhere", template);
         t.RunFrames(5);
         Assert.True(t.Log.Contains("Scene 'Nowhere' is not in the build"));

@@ -37,7 +37,13 @@ public sealed class RigWorld : IDisposable
 
     public void Dispose()
     {
-        T.Dispose();
-        GameStatics.Reset();
+        try
+        {
+            T.Dispose();
+        }
+        finally
+        {
+            GameStatics.Reset();
+        }
     }
 }

@@ -285,6 +285,7 @@ public sealed class AddsManagerTests
     public void A_video_that_cannot_be_shown_fails_and_grants_nothing()
     {
         using var f = Ready("v");
+        f.T.ExpectError("The ad failed to be shown.");
         f.Manager.WeaponID = 7;
         AddsManager._rewardType = "Weapons";
         f.Manager.HandleShowResult(VideoShowResult.Failed);
@@ -388,6 +389,7 @@ public sealed class AddsManagerTests
     public void Event_names_are_checked_but_always_sent(string name, bool blankWarning, bool lengthWarning)
     {
         using var f = new AdsFixture();
+        f.T.ExpectError("information string");
         f.Manager.LogEvent(name);
         Assert.Equal(blankWarning, f.T.Log.Contains("There is space in information string remove it/n " + name, LogLevel.Error));
         Assert.Equal(lengthWarning, f.T.Log.Contains("Length of information string is heigh short it down to 29 characters./n " + name, LogLevel.Error));

@@ -67,8 +67,14 @@ public sealed class AdsFixture : IDisposable
 
     public void Dispose()
     {
-        T.Dispose();
-        GameStatics.Reset();
-        Directory.Delete(Folder, true);
+        try
+        {
+            T.Dispose();
+        }
+        finally
+        {
+            GameStatics.Reset();
+            Directory.Delete(Folder, true);
+        }
     }
 }

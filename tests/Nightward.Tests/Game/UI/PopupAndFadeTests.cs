@@ -77,6 +77,7 @@ public sealed class PopupAndFadeTests
     {
         using var t = new TestWorld(_ => { });
         var (service, _) = Started(t);
+        t.ExpectError("popup " + name + " not available.");
         Assert.False(service.ShowPopup(name, "A", "B", false));
         Assert.True(t.Log.Contains("popup " + name + " not available.", LogLevel.Error));
     }
