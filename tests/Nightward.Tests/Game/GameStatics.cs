@@ -21,5 +21,7 @@ public static class GameStatics
         Nightward.Game.Objectives.GameManager.instance = null;
         Nightward.Game.Objectives.GameManager.level = 0;
         Nightward.Game.Enemies.AISetting.instence = null;
+        Nightward.Game.Puzzles.Magnet.MegnetManager.DNO = 0;
+        Nightward.Game.Puzzles.Keypad.KeyPadCode.prevCode = "";
     }
 }

@@ -1,0 +1,77 @@
+using Nightward.Engine.Objects;
+using Nightward.Engine.UI;
+using Nightward.Game.Kits.Fps;
+
+namespace Nightward.Game.Puzzles.CloseUp;
+
+/// <summary>
+/// Sits on the object a close-up view shows while it is open (its camera, or its panel). While
+/// live it holds the player still (no walking, shooting or weapon switching), frees the pointer
+/// for the puzzle's widgets and turns the back input into the view's back button. Whatever path
+/// hides the object gives the player back exactly what it took.
+/// </summary>
+public sealed class PuzzleView : Component
+{
+    public const string DefaultBackInput = "Pause";
+
+    /// <summary>The player's body; found by the tag "Player" when not set.</summary>
+    public SceneObject? Player;
+
+    /// <summary>Pressed by the back input; without one the back input hides this object.</summary>
+    public Button? BackButton;
+
+    public string BackInput = DefaultBackInput;
+
+    FpsWalker? _walker;
+    bool _acceptInput, _hideWeapon, _holdingObject, _cursorCaptured;
+
+    public bool IsOpen { get; private set; }
+
+    protected override void OnEnabled()
+    {
+        _walker = (Player ?? World.FindWithTag("Player"))?.GetComponent<FpsWalker>();
+        if (_walker != null)
+        {
+            (_acceptInput, _hideWeapon, _holdingObject) = (_walker.acceptInput, _walker.hideWeapon, _walker.holdingObject);
+            _walker.acceptInput = false;
+            _walker.hideWeapon = true;
+            _walker.holdingObject = true;
+            _walker.ZeroInput();
+        }
+        _cursorCaptured = World.Input.CursorCaptured;
+        World.Input.CursorCaptured = false;
+        IsOpen = true;
+        CloseUpViews.Of(World).Opened(this);
+    }
+
+    protected override void OnDisabled()
+    {
+        if (!IsOpen) return;
+        IsOpen = false;
+        CloseUpViews.Of(World).Closed(this);
+        if (_walker != null && !_walker.IsDestroyed)
+        {
+            // Only what is still as the view left it goes back: a death meanwhile keeps its own say.
+            if (!_walker.acceptInput) _walker.acceptInput = _acceptInput;
+            if (_walker.hideWeapon) _walker.hideWeapon = _hideWeapon;
+            if (_walker.holdingObject) _walker.holdingObject = _holdingObject;
+        }
+        World.Input.CursorCaptured = _cursorCaptured;
+        _walker = null;
+    }
+
+    protected override void OnFrame()
+    {
+        if (World.Input.WentDown(BackInput) && CloseUpViews.Of(World).TakesBack) Back();
+    }
+
+    // The pointer stays free even if something else asked to hold it during the frame.
+    protected override void OnUiPass() => World.Input.CursorCaptured = false;
+
+    /// <summary>Leaves the view the way its back button does.</summary>
+    public void Back()
+    {
+        if (BackButton is { IsLive: true }) BackButton.Click();
+        else Owner.SetActive(false);
+    }
+}
