@@ -1,5 +1,6 @@
 using Nightward.Engine.Objects;
 using Nightward.Engine.UI;
+using Nightward.Game.Flow;
 using Nightward.Game.Kits.Fps;
 
 namespace Nightward.Game.Puzzles.CloseUp;
@@ -22,14 +23,18 @@ public sealed class PuzzleView : Component
 
     public string BackInput = DefaultBackInput;
 
+    /// <summary>Shown while the view is open and hidden when it closes (the close-up camera of a panel).</summary>
+    public SceneObject? Shows;
+
     FpsWalker? _walker;
-    bool _acceptInput, _hideWeapon, _holdingObject, _cursorCaptured;
+    FpsMouseLook? _look;
+    bool _acceptInput, _hideWeapon, _holdingObject, _lookEnabled, _cursorCaptured;
 
     public bool IsOpen { get; private set; }
 
     protected override void OnEnabled()
     {
-        _walker = (Player ?? World.FindWithTag("Player"))?.GetComponent<FpsWalker>();
+        _walker = (Player ?? World.FindWithTag(SceneTags.Player))?.GetComponent<FpsWalker>();
         if (_walker != null)
         {
             (_acceptInput, _hideWeapon, _holdingObject) = (_walker.acceptInput, _walker.hideWeapon, _walker.holdingObject);
@@ -37,7 +42,15 @@ public sealed class PuzzleView : Component
             _walker.hideWeapon = true;
             _walker.holdingObject = true;
             _walker.ZeroInput();
+            // A view over the player's own camera (a panel) must not turn it behind the player's back.
+            _look = World.FindComponents<FpsMouseLook>().FirstOrDefault(l => l.playerBody == _walker.Transform);
+            if (_look != null)
+            {
+                _lookEnabled = _look.lookEnabled;
+                _look.lookEnabled = false;
+            }
         }
+        Shows?.SetActive(true);
         _cursorCaptured = World.Input.CursorCaptured;
         World.Input.CursorCaptured = false;
         IsOpen = true;
@@ -56,8 +69,11 @@ public sealed class PuzzleView : Component
             if (_walker.hideWeapon) _walker.hideWeapon = _hideWeapon;
             if (_walker.holdingObject) _walker.holdingObject = _holdingObject;
         }
+        if (_look is { IsDestroyed: false, lookEnabled: false }) _look.lookEnabled = _lookEnabled;
+        Shows?.SetActive(false);
         World.Input.CursorCaptured = _cursorCaptured;
         _walker = null;
+        _look = null;
     }
 
     protected override void OnFrame()
