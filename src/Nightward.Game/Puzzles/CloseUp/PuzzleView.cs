@@ -26,6 +26,11 @@ public sealed class PuzzleView : Component
     /// <summary>Shown while the view is open and hidden when it closes (the close-up camera of a panel).</summary>
     public SceneObject? Shows;
 
+    /// <summary>Parts of the play screen that would clutter the close-up (a crosshair, captions); hidden while it is open.</summary>
+    public List<SceneObject> Hides = [];
+
+    readonly List<SceneObject> _hidden = [];
+
     FpsWalker? _walker;
     FpsMouseLook? _look;
     bool _acceptInput, _hideWeapon, _holdingObject, _lookEnabled, _cursorCaptured;
@@ -51,6 +56,12 @@ public sealed class PuzzleView : Component
             }
         }
         Shows?.SetActive(true);
+        foreach (var o in Hides)
+        {
+            if (o is not { ActiveSelf: true }) continue;
+            o.SetActive(false);
+            _hidden.Add(o);
+        }
         _cursorCaptured = World.Input.CursorCaptured;
         World.Input.CursorCaptured = false;
         IsOpen = true;
@@ -71,6 +82,9 @@ public sealed class PuzzleView : Component
         }
         if (_look is { IsDestroyed: false, lookEnabled: false }) _look.lookEnabled = _lookEnabled;
         Shows?.SetActive(false);
+        foreach (var o in _hidden)
+            if (!o.IsDestroyed) o.SetActive(true);
+        _hidden.Clear();
         World.Input.CursorCaptured = _cursorCaptured;
         _walker = null;
         _look = null;

@@ -59,7 +59,7 @@ public static class ColourStation
         var ok = kit.Key(panel, "OK", "OK", Vector2.Zero, new Vector2(140f, 52f));
         ok.GetComponent<UiRect>()!.SetAnchor(new Vector2(0.5f, 0.93f));
         ok.Clicked += puzzle.OKBtn;
-        var view = panel.AddComponent<PuzzleView>();
+        var view = kit.View(panel);
         view.Shows = cam;
         kit.BackButton(panel, view).Clicked += () => panel.SetActive(false);
         panel.SetActive(false);

@@ -59,7 +59,7 @@ public static class KeypadStations
         KeyGrid(kit, canvas, new Vector2(0.76f, 0.62f), out var enter, out var clear, (b, d) => b.Clicked += () => keys.KeyPressNum(d));
         enter.Clicked += keys.KeyPressEnt;
         clear.Clicked += keys.KeyPressClr;
-        var puzzleView = view.AddComponent<PuzzleView>();
+        var puzzleView = kit.View(view);
         kit.BackButton(canvas, puzzleView).Clicked += keys.KeyPressClose;
         view.SetActive(false);
 
@@ -115,6 +115,7 @@ public static class KeypadStations
         var levelHub = scene.CreateObject("LevelHub").AddComponent<GameManager>();
         levelHub.story = ["Find the four code papers, then enter their codes at the code boxes", "The code boxes' door is open"];
         var objectives = kit.ViewCanvas("Objective Canvas", 11).Owner;
+        kit.HiddenInViews.Add(objectives);
         levelHub.txt = UiFactory.Text(objectives, "Objective", "", 18f, null, new Vector2(640f, 30f));
         Place(levelHub.txt.GetComponent<UiRect>()!, new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(0.5f, 0f));
         levelHub.txt.Colour = new Colour(0.85f, 0.82f, 0.7f);
@@ -191,7 +192,7 @@ public static class KeypadStations
         enter.Clicked += enterFn.EnterFunction;
         var first = panel.GetComponentsInChildren<KeyPadCode>(includeInactive: true)[0];
         clear.Clicked += first.ClearSting;
-        var puzzleView = panel.AddComponent<PuzzleView>();
+        var puzzleView = kit.View(panel);
         kit.BackButton(panel, puzzleView).Clicked += first.ExitCodePanel;
         panel.SetActive(false);
 

@@ -41,13 +41,13 @@ public static class MagnetStation
         body.Size = new Vector3(1.4f, 1.1f, 0.9f);
         Prop(scene, desk, "Frame", PrimitiveShape.Box, new Vector3(0f, 0.84f, -0.33f), new Vector3(0.68f, 0.2f, 0.03f), kit.Metal);
 
-        var effect = Prop(scene, desk, "MagnetPuzzleEffect", PrimitiveShape.Sphere, new Vector3(0f, 1.25f, 0f), new Vector3(0.07f), Glow(new Colour(0.4f, 0.8f, 1f), 2f));
+        var effect = Prop(scene, desk, "MagnetPuzzleEffect", PrimitiveShape.Sphere, new Vector3(0f, 1.9f, -0.2f), new Vector3(0.07f), Glow(new Colour(0.4f, 0.8f, 1f), 2f));
         hub.MagnetPuzzleEffect = effect;
         var spare = Prop(scene, desk, "MagnetPuzzleOriginal", PrimitiveShape.Box, new Vector3(0.52f, 0.78f, 0.15f), new Vector3(0.22f, 0.06f, 0.3f), kit.Paint);
         Prop(scene, spare, "Magnets", PrimitiveShape.Box, new Vector3(0f, 0.6f, 0f), new Vector3(0.8f, 0.4f, 0.8f), new Material("Magnets", new Colour(0.6f, 0.1f, 0.1f)));
 
         // The view: a camera over the boards, the canvas with the hands, the help and the way back.
-        var view = kit.CloseUpCamera("MagnetView", table + new Vector3(0f, 1.72f, 0.5f), table + new Vector3(0f, 0.93f, 0.03f), 42f);
+        var view = kit.CloseUpCamera("MagnetView", table + new Vector3(0f, 1.62f, 0.75f), table + new Vector3(0f, 0.9f, -0.1f), 44f);
         view.SetActive(false);
         var canvas = kit.ViewCanvas("MagnetCanvas").Owner;
         canvas.SetActive(false);
@@ -62,7 +62,7 @@ public static class MagnetStation
         lockManager.AssaultCanvas = hub.UiButtons;
         lockManager.FpsCamera = hub.FpsCamera;
         lockManager.MagnetCanvas = canvas;
-        var puzzleView = view.AddComponent<PuzzleView>();
+        var puzzleView = kit.View(view);
         kit.BackButton(canvas, puzzleView).Clicked += lockManager.OnBackButton;
 
         var speaker = kit.Speaker("Magnet Chime", table + new Vector3(0f, 1f, 0f));

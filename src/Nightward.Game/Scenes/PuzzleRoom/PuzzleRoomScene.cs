@@ -85,6 +85,8 @@ public sealed class PuzzleRoomScene : SceneBuilder
             reach.Hint = UiFactory.Text(caption.Owner, "Reach Hint", "", 20f, new Vector2(0f, 120f), new Vector2(700f, 32f));
             reach.Hint.Colour = new Colour(1f, 0.95f, 0.8f);
             kit = new RoomKit(scene, rig, reach);
+            kit.HiddenInViews.Add(caption.Owner);
+            if (rig.FpsPlayer.CrosshairUiObj != null) kit.HiddenInViews.Add(rig.FpsPlayer.CrosshairUiObj);
             foreach (var door in doors.Values) Doorway(kit, door);
         });
 

@@ -27,6 +27,9 @@ public sealed class RoomKit(SceneContext scene, PlayerRig rig, PuzzleRoomReach r
     public PlayerRig Rig { get; } = rig;
     public PuzzleRoomReach Reach { get; } = reach;
 
+    /// <summary>The play screen's clutter every close-up hides while it is open.</summary>
+    public readonly List<SceneObject> HiddenInViews = [];
+
     public readonly Material Wood = new("Dark wood", new Colour(0.45f, 0.34f, 0.26f), TextureKind.Planks) { TextureSeed = 3 };
     public readonly Material Metal = new("Rusty metal", new Colour(0.55f, 0.55f, 0.58f), TextureKind.Metal);
     public readonly Material Paint = new("Painted steel", new Colour(0.32f, 0.36f, 0.34f), TextureKind.Metal) { TextureSeed = 4 };
@@ -78,19 +81,28 @@ public sealed class RoomKit(SceneContext scene, PlayerRig rig, PuzzleRoomReach r
         return canvas;
     }
 
-    /// <summary>A dark plate with a title and a line of help at the top of a close-up view.</summary>
+    /// <summary>The close-up's own hold on the player, hiding the play screen's clutter with it.</summary>
+    public PuzzleView View(SceneObject on)
+    {
+        var view = on.AddComponent<PuzzleView>();
+        view.Player = Rig.Player;
+        view.Hides = HiddenInViews;
+        return view;
+    }
+
+    /// <summary>A dark plate with a title and two lines of help at the top of a close-up view, clear of the health plate.</summary>
     public void Heading(SceneObject canvas, string title, string help)
     {
-        var plate = UiFactory.Image(canvas, "Heading", PanelColour, null, null, new Vector2(900f, 74f));
+        var plate = UiFactory.Image(canvas, "Heading", PanelColour, null, null, new Vector2(640f, 92f));
         plate.SetAnchor(new Vector2(0.5f, 0f));
         plate.Pivot = new Vector2(0.5f, 0f);
         plate.AnchoredPosition = new Vector2(0f, 14f);
         plate.GetComponent<Image>()!.HitTarget = false;
-        var t = UiFactory.Text(plate.Owner, "Title", title, 24f, new Vector2(0f, -14f), new Vector2(880f, 30f));
+        var t = UiFactory.Text(plate.Owner, "Title", title, 24f, new Vector2(0f, -26f), new Vector2(620f, 30f));
         t.Bold = true;
         t.Colour = TextColour;
-        var h = UiFactory.Text(plate.Owner, "Help", help, 16f, new Vector2(0f, 16f), new Vector2(880f, 24f));
-        h.Colour = new Colour(0.7f, 0.7f, 0.66f);
+        var h = UiFactory.Text(plate.Owner, "Help", help, 15f, new Vector2(0f, 16f), new Vector2(610f, 44f));
+        h.Colour = new Colour(0.72f, 0.72f, 0.68f);
     }
 
     /// <summary>The back button in the bottom-left corner of a view; the back key presses it too.</summary>

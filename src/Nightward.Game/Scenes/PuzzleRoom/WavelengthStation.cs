@@ -47,7 +47,7 @@ public static class WavelengthStation
         var dummy = scene.CreateObject("WavelengthPuzzleDummy", root);
         dummy.Tag = "Usable";
         dummy.Transform.Position = at;
-        Cabinet(kit, dummy, Glow(new Colour(0.15f, 0.7f, 0.3f), 0.8f));
+        Cabinet(kit, dummy, Glow(new Colour(0.08f, 0.32f, 0.15f), 0.5f));
         dummy.SetActive(false);
         var gear = Prop(scene, root, "WavelengthGear", PrimitiveShape.Cylinder, at + new Vector3(0f, 1.58f, 0.1f), new Vector3(0.26f, 0.05f, 0.26f),
             new Material("Gear", new Colour(0.75f, 0.62f, 0.3f), TextureKind.Metal));
@@ -57,7 +57,7 @@ public static class WavelengthStation
         var effect = Prop(scene, root, "WavelengthPuzzleEffect", PrimitiveShape.Sphere, at + new Vector3(0f, 1.75f, 0.2f), new Vector3(0.07f), Glow(new Colour(0.4f, 0.8f, 1f), 2f));
         hub.WavelengthPuzzleEffect = effect;
 
-        var view = kit.CloseUpCamera("WavelengthView", new Vector3(at.X, 1.0f, front + 1.15f), new Vector3(at.X, 0.95f, front), 48f);
+        var view = kit.CloseUpCamera("WavelengthView", new Vector3(at.X, 1.05f, front + 1.5f), new Vector3(at.X, 1.0f, front), 48f);
         view.SetActive(false);
         var wheels = kit.ViewCanvas("LineWaveCanvas").Owner;
         wheels.SetActive(false);
@@ -86,7 +86,7 @@ public static class WavelengthStation
         right.wheel = rightModel;
         right.wavecreater = player;
 
-        var puzzleView = view.AddComponent<PuzzleView>();
+        var puzzleView = kit.View(view);
         kit.BackButton(other, puzzleView).Clicked += player.OnBack;
 
         kit.Use("WavelengthPuzzle", "Wavelength Puzzle", _ =>
@@ -133,10 +133,13 @@ public static class WavelengthStation
         mount.Transform.LocalPosition = local;
         mount.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         var wheel = scene.CreateObject(name, mount);
+        // As the dial first sets it (an angle of 100), so the machine looks right before its view opens.
+        wheel.Transform.LocalEulerAngles = new Vector3(0f, 260f, 90f);
         // The wheel turns about its mount's axis: its rim's own axis lies along the wheel's x.
         Prop(scene, wheel, "Rim", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.3f, 0.04f, 0.3f), kit.Metal).Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
-        Prop(scene, wheel, "Spoke", PrimitiveShape.Box, new Vector3(0.025f, 0f, 0f), new Vector3(0.03f, 0.27f, 0.03f), Glow(new Colour(1f, 0.6f, 0.2f), 1.2f));
-        Prop(scene, wheel, "Handle", PrimitiveShape.Sphere, new Vector3(0.03f, 0.12f, 0f), new Vector3(0.045f), Glow(new Colour(1f, 0.75f, 0.3f), 1.5f));
+        // Along the wheel's -z the spoke points where the dial's mark does.
+        Prop(scene, wheel, "Spoke", PrimitiveShape.Box, new Vector3(0.025f, 0f, -0.06f), new Vector3(0.03f, 0.03f, 0.15f), Glow(new Colour(1f, 0.6f, 0.2f), 1.2f));
+        Prop(scene, wheel, "Handle", PrimitiveShape.Sphere, new Vector3(0.03f, 0f, -0.12f), new Vector3(0.045f), Glow(new Colour(1f, 0.75f, 0.3f), 1.5f));
         return wheel.Transform;
     }
 
