@@ -101,11 +101,12 @@ public sealed class PuzzleViewTests
         Assert.True(v.Rig.T.World.Input.CursorCaptured);
         Assert.Equal(1f, v.Rig.T.World.Clock.TimeScale);
         Assert.False(v.Rig.Player.paused);
+        Assert.False(v.Rig.Hub.CanvasGroup!.ActiveSelf);
         Assert.Empty(CloseUpViews.Of(v.Rig.T.World).Open);
 
-        // With no view open the same key pauses again.
+        // With no view open the same key opens the pause panel again.
         v.Rig.T.Press(PuzzleView.DefaultBackInput);
         v.Rig.T.RunFrames(1);
-        Assert.True(v.Rig.Player.paused);
+        Assert.True(v.Rig.Hub.CanvasGroup.ActiveSelf);
     }
 }
