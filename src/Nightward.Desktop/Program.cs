@@ -63,6 +63,7 @@ public static class Program
         var platform = PlatformServices.Of(world);
         platform.DataFolder = dataDir;
         platform.Links = new DesktopLinkOpener(log);
+        platform.Remote = RemoteConfigurationFromEnvironment();
         start ??= world.Scenes.NameOf(0)!;
 
         try
@@ -74,4 +75,16 @@ public static class Program
             store.Flush();
         }
     }
+
+    /// <summary>
+    /// Where the remote configuration comes from, if anywhere: NIGHTWARD_CONFIG_URL (the service),
+    /// NIGHTWARD_CONFIG_SHEET, NIGHTWARD_CONFIG_WORKSHEET and NIGHTWARD_CONFIG_PASSWORD. The secret
+    /// stays out of the command line, where other users of the machine could read it.
+    /// </summary>
+    static RemoteConfiguration RemoteConfigurationFromEnvironment() => new(
+        Environment.GetEnvironmentVariable("NIGHTWARD_CONFIG_URL")?.Trim() ?? "",
+        Environment.GetEnvironmentVariable("NIGHTWARD_CONFIG_SHEET") ?? "",
+        Environment.GetEnvironmentVariable("NIGHTWARD_CONFIG_WORKSHEET") ?? "",
+        Environment.GetEnvironmentVariable("NIGHTWARD_CONFIG_PASSWORD") ?? "");
+
 }
