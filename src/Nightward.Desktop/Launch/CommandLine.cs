@@ -29,10 +29,11 @@ public static class CommandLine
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen." };
         var mute = new Option<bool>("--mute") { Description = "Start with the sound muted." };
         var bench = new Option<bool>("--bench") { Description = "Print frame-time figures at quit." };
+        var autoplay = new Option<string>("--autoplay") { Description = $"Play a scripted route through the interface and quit ({string.Join(", ", Autoplay.Routes)})." };
 
         var root = new RootCommand("Nightward: a first-person horror game.")
         {
-            scene, dataDir, seed, frames, screenshot, width, height, fullscreen, mute, bench,
+            scene, dataDir, seed, frames, screenshot, width, height, fullscreen, mute, bench, autoplay,
         };
 
         var result = root.Parse(args);
@@ -55,6 +56,7 @@ public static class CommandLine
             Fullscreen = result.GetValue(fullscreen),
             Mute = result.GetValue(mute),
             Bench = result.GetValue(bench),
+            Autoplay = result.GetValue(autoplay),
         };
         var error = Check(options);
         return error == null ? LaunchParse.Run(options) : LaunchParse.Fail(error);
@@ -64,6 +66,7 @@ public static class CommandLine
     {
         if (o.Scene is { } s && string.IsNullOrWhiteSpace(s)) return "--scene needs a scene name.";
         if (o.Frames is < 1) return "--frames must be 1 or more.";
+        if (o.Autoplay is { } route && !Autoplay.Routes.Contains(route)) return $"--autoplay knows only {string.Join(", ", Autoplay.Routes)}.";
         if (o.Width is < MinSize or > MaxSize) return $"--width must be between {MinSize} and {MaxSize}.";
         if (o.Height is < MinSize / 2 or > MaxSize) return $"--height must be between {MinSize / 2} and {MaxSize}.";
         if (o.Screenshot is { } shot)

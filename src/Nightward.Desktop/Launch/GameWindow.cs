@@ -74,7 +74,8 @@ public sealed class GameWindow
         double firstFrameMs = 0;
         var frame = 0;
         var limit = _options.Frames ?? int.MaxValue;
-        while (frame < limit && !Raylib.WindowShouldClose() && !_world.QuitRequested)
+        var autoplay = _options.Autoplay is { } route ? new Autoplay(route) : null;
+        while (frame < limit && !Raylib.WindowShouldClose() && !_world.QuitRequested && autoplay?.Done != true)
         {
             var now = clock.Elapsed.TotalSeconds;
             var delta = frame == 0 ? FirstFrameTime : Math.Min(now - last, LongestFrame);
@@ -85,17 +86,28 @@ public sealed class GameWindow
             host.BeforeStep();
             _world.Step(delta);
             host.AfterStep();
+            autoplay?.AfterFrame(_world);
             var drawStart = clock.Elapsed.TotalMilliseconds;
 
             Raylib.BeginDrawing();
             host.Draw();
-            var lastFrame = frame + 1 == limit;
+            var lastFrame = frame + 1 == limit || autoplay?.Done == true;
             if (lastFrame && _options.Screenshot != null) Screenshot(_options.Screenshot);
             Raylib.EndDrawing();
             var end = clock.Elapsed.TotalMilliseconds;
             if (frame == 0) firstFrameMs = opening.Elapsed.TotalMilliseconds;
             stats.Add(end - simStart, drawStart - simStart, end - drawStart);
             frame++;
+        }
+
+        if (autoplay != null)
+        {
+            if (autoplay.Passed) _out.WriteLine("autoplay: route played to the end");
+            else
+            {
+                Console.Error.WriteLine(autoplay.Failure ?? $"autoplay: the run ended waiting for {autoplay.Waiting}");
+                return 1;
+            }
         }
 
         if (_options.Bench)

@@ -28,4 +28,7 @@ public sealed record LaunchOptions
     public bool Mute { get; init; }
 
     public bool Bench { get; init; }
+
+    /// <summary>A scripted route played through the interface (smoke runs); null for a person at the controls.</summary>
+    public string? Autoplay { get; init; }
 }
