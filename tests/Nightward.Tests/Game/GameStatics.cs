@@ -21,5 +21,11 @@ public static class GameStatics
         Nightward.Game.Objectives.GameManager.instance = null;
         Nightward.Game.Objectives.GameManager.level = 0;
         Nightward.Game.Enemies.AISetting.instence = null;
+        UI_Managger.Instance = null;
+        Nightward.Game.Pickups.paper.paperCount = 0;
+        Nightward.Game.Pickups.paper.totalPaperToCollect = 8;
+        Nightward.Game.Pickups.paper.GetInSequence = false;
+        Nightward.Game.Pickups.paper.usePrefs = true;
+        Nightward.Game.Kits.Horror.Nox_InventoryManager.InventoryOpen = false;
     }
 }

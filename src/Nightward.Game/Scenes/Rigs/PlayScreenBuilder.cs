@@ -7,7 +7,6 @@ using Nightward.Engine.UI.Touch;
 using Nightward.Game.Flow;
 using Nightward.Game.Kits.Fps;
 using Nightward.Game.Player;
-using Nightward.Game.Shop;
 using Nightward.Game.UI;
 using Nightward.Game.Weapons;
 
@@ -107,16 +106,7 @@ public static class PlayScreenBuilder
         touch.OnButton = Button(hub.CanvasGroup!, "Touch controls: on", new Vector2(0f, 210f), touch.OnTouchOff);
         touch.OffButton = Button(hub.CanvasGroup!, "Touch controls: off", new Vector2(0f, 210f), touch.OnTouchOn);
 
-        // The shop's icon strip, in the weapon-selection panel: the weapon chosen there.
-        var shop = world.CreateObject("GunSelection").AddComponent<GunSelectionManager>();
-        for (var i = 1; i <= 15; i++)
-        {
-            var label = i == 15 ? "Hands" : WeaponTable.Of(i).Name;
-            var icon = UiFactory.Text(hub.CanvasGroup!, $"Icon{i}", "Selected: " + label, 20f, new Vector2(0f, 150f), new Vector2(400f, 30f)).Owner;
-            icon.SetActive(false);
-            shop.WeaponIcons.Add(icon);
-        }
-        hub.GunSelectionn = shop;
+        ShopPanelBuilder.Build(world, hub.CanvasGroup!, hub);
 
         BuildContinuePopup(canvas, hub);
         BuildDeathPanel(canvas, player, hub);
