@@ -339,7 +339,7 @@ public sealed partial class FPSPlayer
     /// offer, an ad, a message popup, an examine or puzzle view all need it free to click.
     /// </summary>
     bool HoldsCursor =>
-        Owner.ActiveInHierarchy && !GameOver && !paused && !ExaminingObject && Clock.TimeScale > 0f
+        Owner.ActiveInHierarchy && !GameOver && !paused && !ExaminingObject && !Kits.Horror.Nox_InventoryManager.InventoryOpen && Clock.TimeScale > 0f
         && GameeManager.instance?.ContinuePopUp is not { ActiveSelf: true }
         && !Platform.PlatformServices.Of(World).Ads.Screen.IsShowingAd
         && Game.UI.GenericPopup.instance is not { IsShowing: true };
