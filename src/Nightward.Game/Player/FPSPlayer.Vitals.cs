@@ -320,7 +320,8 @@ public sealed partial class FPSPlayer
     {
         var input = InputComponent;
         var now = (float)Clock.Time;
-        if (input != null && input.pausePress) PausePressed();
+        // A close-up puzzle view takes the same press to leave, so it pauses nothing.
+        if (input != null && input.pausePress && !Puzzles.CloseUp.CloseUpViews.OwnsBackPress(World)) PausePressed();
 
         BulletTimeFrame(input);
 
