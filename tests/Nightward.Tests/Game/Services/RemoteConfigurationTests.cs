@@ -120,6 +120,23 @@ public sealed class RemoteConfigurationTests : IDisposable
     }
 
     [Fact]
+    public void A_service_that_cannot_be_reached_never_puts_the_secret_in_the_log()
+    {
+        string gone;
+        using (var closed = new ConfigServer()) gone = closed.ServiceUrl;
+        var t = new TestWorld();
+        using var _ = t;
+        PlatformServices.Of(t.World).Remote = new RemoteConfiguration(gone, "sheet-1", "Games", "sesame");
+        var c = t.Create("MoreGames").AddComponent<SheetDataConnector>();
+        t.ExpectError("Connection error after");
+        c.Connect();
+        Settle(t, c);
+        Assert.StartsWith("Connection error after", c.currentStatus);
+        Assert.Contains(t.Log.Lines, l => l.Text.StartsWith("Fetching '", StringComparison.Ordinal));
+        Assert.DoesNotContain(t.Log.Lines, l => l.Text.Contains("sesame", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_huge_answer_is_refused_and_nothing_is_stored()
     {
         _server.RawAnswer = "[" + string.Join(",", Enumerable.Repeat("{\"bundleIdentifier\":\"org.padding.padding.padding\"}", 40000)) + "]";
