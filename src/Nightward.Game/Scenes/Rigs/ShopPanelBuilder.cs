@@ -171,6 +171,7 @@ public static class ShopPanelBuilder
         var price = Label(card, "Price", "", 20f, new Vector2(0f, 50f), new Vector2(260f, 26f), Lit);
         price.Bold = true;
         row.PriceText = price;
+        (row.PriceColour, row.OwnedColour) = (Lit, Owned);
 
         // Buy with cash and with a video share one bar, so owning a weapon clears both.
         var bar = UiFactory.Rect(card, "BuyButton", new Vector2(0f, 82f), new Vector2(260f, 36f)).Owner;
@@ -184,6 +185,7 @@ public static class ShopPanelBuilder
         row.BuywithAdsButton = video.Owner;
 
         var select = UiFactory.Button(card, "SelectButton", "SELECT", SelectColour, new Vector2(0f, 82f), new Vector2(200f, 34f));
+        select.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = 18f;
         select.Clicked += row.OnSelectButton;
         row.SelectButton = select.Owner;
         select.Owner.SetActive(false);

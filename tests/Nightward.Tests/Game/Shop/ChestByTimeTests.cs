@@ -89,6 +89,8 @@ public sealed class ChestByTimeTests
     {
         var calendar = ManualCalendar.AtTen();
         using var f = new Fixture(calendar);
+        // The tick counts real seconds: a world standing still does not stop it.
+        f.T.World.Clock.TimeScale = 0f;
         calendar.Now = f.Chest.targetDate;
         f.T.RunSeconds(1.05);
         Assert.False(f.Chest.unlocked);
