@@ -64,7 +64,9 @@ public static class ShopPanelBuilder
         var screen = UiFactory.Image(pausePanel, "WeaponShop", Screen);
         screen.Stretch();
         var s = shopScreen = screen.Owner;
-        s.AddComponent<ShopRefresh>().shop = shop;
+        var refresh = s.AddComponent<ShopRefresh>();
+        refresh.shop = shop;
+        refresh.loadout = hub.FpsWeapons?.GetComponent<PlayerWeapons>();
 
         shop.ButtonBgBlue = Sprite.FlatColour(TabBlue);
         shop.ButtonBgBlack = Sprite.FlatColour(TabBlack);
