@@ -18,7 +18,7 @@ namespace Nightward.Game.Scenes.Rigs;
 /// </summary>
 public static class ShopPanelBuilder
 {
-    /// <summary>What each weapon costs; the first visit's 500 buys a pistol or a revolver, the rest takes kills.</summary>
+    /// <summary>What each weapon costs: the first 500 buys a pistol or a revolver; the shotgun takes a kill more.</summary>
     public static readonly IReadOnlyDictionary<int, int> Prices = new Dictionary<int, int>
     {
         [2] = 100,
@@ -29,7 +29,7 @@ public static class ShopPanelBuilder
         [6] = 600,
         [13] = 250,
         [7] = 400,
-        [8] = 650,
+        [8] = 550,
         [9] = 900,
         [10] = 1200,
         [11] = 1500,

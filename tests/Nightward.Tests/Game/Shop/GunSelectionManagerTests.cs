@@ -78,7 +78,7 @@ public sealed class GunSelectionManagerTests
         w.OpenShop();
         Assert.Equal("650", w.Cash);
         w.Buy(8);
-        Assert.Equal(("0", "OWNED"), (w.Cash, w.Price(8)));
+        Assert.Equal(("100", "OWNED"), (w.Cash, w.Price(8)));
         w.Select(8);
         w.Press(w.Screen, "Resume");
         w.T.RunSeconds(2);
