@@ -154,6 +154,7 @@ public sealed class PuzzleRoomSceneTests : IDisposable
         _t.RunSeconds(4.5);
         Assert.Equal(SafeMode.Open, Door("WavelengthDoor").TypeOfSafe);
         Assert.True(_player.FPSCamera!.ActiveInHierarchy);
+        Assert.True(_player.GetComponent<FpsWalker>()!.acceptInput);
         var gear = Named("WavelengthGear");
         Assert.True(gear.ActiveSelf);
         Use(new Vector3(-1.5f, 0f, -8.1f), gear.Transform.Position, "WavelengthGear");
@@ -216,6 +217,7 @@ public sealed class PuzzleRoomSceneTests : IDisposable
             Assert.False(panel.ActiveSelf);
         }
         Assert.Equal(SafeMode.Open, Door("CodeBoxDoor").TypeOfSafe);
+        Assert.True(_player.GetComponent<FpsWalker>()!.acceptInput);
         Assert.Empty(_t.Errors);
     }
 

@@ -6,6 +6,7 @@ using Nightward.Engine.Rendering;
 using Nightward.Engine.Scenes;
 using Nightward.Engine.UI;
 using Nightward.Game.Doors;
+using Nightward.Game.Flow;
 using Nightward.Game.Puzzles.Mechanisms;
 using Nightward.Game.Scenes.Rigs;
 
@@ -159,7 +160,7 @@ public sealed class PuzzleRoomScene : SceneBuilder
         var scene = kit.Scene;
         var root = scene.CreateObject("Mechanisms");
         var holder = kit.Solid(root, "StoneHolder", new Vector3(6.6f, 0.55f, 2.6f), new Vector3(0.5f, 1.1f, 0.5f), kit.Paint);
-        holder.Tag = "Usable";
+        holder.Tag = SceneTags.Usable;
         var gap = Prop(scene, holder, "col", PrimitiveShape.Box, new Vector3(0f, 0.52f, 0f), new Vector3(0.7f, 0.08f, 0.7f), Glow(new Colour(0.9f, 0.5f, 0.2f), 1.2f));
         var stone = Prop(scene, holder, "MissingStone", PrimitiveShape.Sphere, new Vector3(0f, 0.62f, 0f), new Vector3(0.6f, 0.25f, 0.6f), new Material("Stone", new Colour(0.5f, 0.5f, 0.48f), TextureKind.Concrete));
         stone.SetActive(false);

@@ -7,6 +7,7 @@ using Nightward.Engine.Physics;
 using Nightward.Engine.Rendering;
 using Nightward.Engine.Scenes;
 using Nightward.Engine.UI;
+using Nightward.Game.Flow;
 using Nightward.Game.Puzzles;
 using Nightward.Game.Puzzles.CloseUp;
 using Nightward.Game.Scenes.Rigs;
@@ -141,5 +142,5 @@ public sealed class RoomKit(SceneContext scene, PlayerRig rig, PuzzleRoomReach r
 
     public void Use(Func<SceneObject, bool> matches, Func<SceneObject, string> label, Action<SceneObject> use) => Reach.Uses.Add((matches, label, use));
 
-    public void Use(string name, string label, Action<SceneObject> use) => Use(o => o.Name == name && o.CompareTag("Usable"), _ => label, use);
+    public void Use(string name, string label, Action<SceneObject> use) => Use(o => o.Name == name && o.CompareTag(SceneTags.Usable), _ => label, use);
 }
