@@ -62,6 +62,8 @@ public static class ColourStation
         ok.Clicked += puzzle.OKBtn;
         var view = kit.View(panel);
         view.Shows = cam;
+        // The panel closes itself on OK, so the view puts the play controls away and back.
+        view.Hides = [.. kit.HiddenInViews, kit.Rig.Hub.UiButtons!];
         kit.BackButton(panel, view).Clicked += () => panel.SetActive(false);
         panel.SetActive(false);
 

@@ -65,6 +65,7 @@ public sealed class PuzzleRoomScene : SceneBuilder
             Lamp(scene, room, "Lamp North", new Vector3(0f, 2.4f, -7.5f), new Colour(0.85f, 0.95f, 0.85f), 2f, 9f, Height, flicker: true);
             Lamp(scene, room, "Lamp East", new Vector3(5f, 2.4f, -4f), new Colour(1f, 0.8f, 0.6f), 2f, 9f, Height);
             Lamp(scene, room, "Lamp South", new Vector3(0f, 2.4f, 2f), new Colour(1f, 0.85f, 0.65f), 1.8f, 8f, Height);
+            Lamp(scene, room, "Lamp South West", new Vector3(-6.2f, 2.4f, 1.4f), new Colour(0.95f, 0.85f, 0.7f), 1.6f, 6f, Height, flicker: true);
             Drift(scene, room, "Dust", new Vector3(0f, 2f, -3f), 5f, 9f, 0.3f, 85f, 0.02f, 0.004f, new Colour(0.5f, 0.5f, 0.45f, 0.3f));
         });
 
