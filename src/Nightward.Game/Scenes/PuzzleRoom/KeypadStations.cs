@@ -22,8 +22,6 @@ namespace Nightward.Game.Scenes.PuzzleRoom;
 /// </summary>
 public static class KeypadStations
 {
-    public static readonly string[] NoteSpots = ["on the desk", "by the cabinet", "under the lamp", "on the floor"];
-
     public static void BuildGates(RoomKit kit, float wallX, float[] zs, Nox_NormalDoor lastGate, Vector3[] notes)
     {
         var scene = kit.Scene;

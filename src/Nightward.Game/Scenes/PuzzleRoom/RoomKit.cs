@@ -61,7 +61,7 @@ public sealed class RoomKit(SceneContext scene, PlayerRig rig, PuzzleRoomReach r
         return o;
     }
 
-    /// <summary>A close-up camera drawn over the player's view, looking at a point; switched off until its view opens.</summary>
+    /// <summary>A close-up camera looking at a point, drawn over the player's view while it is on.</summary>
     public SceneObject CloseUpCamera(string name, Vector3 at, Vector3 lookAt, float fieldOfView = 50f, SceneObject? parent = null)
     {
         var o = Scene.CreateObject(name, parent);
@@ -75,12 +75,8 @@ public sealed class RoomKit(SceneContext scene, PlayerRig rig, PuzzleRoomReach r
         return o;
     }
 
-    /// <summary>A canvas over the play screen, hidden until its view opens.</summary>
-    public Canvas ViewCanvas(string name, int sortOrder = 30)
-    {
-        var canvas = UiFactory.Canvas(World, name, sortOrder);
-        return canvas;
-    }
+    /// <summary>A canvas of a close-up, over the play screen.</summary>
+    public Canvas ViewCanvas(string name, int sortOrder = 30) => UiFactory.Canvas(World, name, sortOrder);
 
     /// <summary>The close-up's own hold on the player, hiding the play screen's clutter with it.</summary>
     public PuzzleView View(SceneObject on)
