@@ -144,7 +144,8 @@ public static class KeypadStations
             box.Tag = tags[i];
             Prop(scene, box, "Screen", PrimitiveShape.Box, new Vector3(0f, 0.2f, -0.52f), new Vector3(0.7f, 0.3f, 0.05f), Glow(new Colour(0.2f, 0.5f, 0.7f), 0.6f));
             boxes.Add(box);
-            var cam = kit.CloseUpCamera($"CodeCamera {i + 1}", at + new Vector3(0.12f, 0f, -0.75f), at + new Vector3(0.12f, 0f, 0f), 40f);
+            // Looking south the screen's right is -x: aiming past the box puts it left of the keypad's keys.
+            var cam = kit.CloseUpCamera($"CodeCamera {i + 1}", at + new Vector3(-0.2f, 0f, -1f), at + new Vector3(-0.2f, 0f, 0f), 40f);
             cam.SetActive(false);
             cameras.Add(cam);
         }
