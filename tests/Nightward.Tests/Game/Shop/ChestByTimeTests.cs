@@ -125,6 +125,18 @@ public sealed class ChestByTimeTests
     }
 
     [Fact]
+    public void A_chest_hidden_and_shown_again_goes_on_counting()
+    {
+        using var f = new Fixture(ManualCalendar.AtTen());
+        f.Chest.Owner.SetActive(false);
+        f.Pass(TimeSpan.FromHours(1));
+        Assert.Equal("4 0 0", f.Countdown);
+        f.Chest.Owner.SetActive(true);
+        f.T.RunFrames(1);
+        Assert.Equal("3 0 0", f.Countdown);
+    }
+
+    [Fact]
     public void Collecting_pays_once_and_locks_for_another_span_from_then()
     {
         var calendar = ManualCalendar.AtTen();
