@@ -62,13 +62,14 @@ public sealed class MenuScene : SceneBuilder
         var smallButtons = small.Select((s, i) => UiFactory.Button(canvas, s.Item1, s.Item2, Ink.WithAlpha(0.75f), new Vector2(-460 + i * 230, 262), new Vector2(210, 46))).ToArray();
 
         menu.ContinueButton = cont.Owner;
+        // The cash and the chest sit on the menu, under every popup's veil.
+        CashOffersBuilder.Cash(canvas);
+        CashOffersBuilder.Chest(canvas, new Vector2(460, 40));
         menu.popupMoreGame = Confirm<_MoreGames>(Popup("MoreGamesPopup", "More nights await. Our other games are on the store."), "SEE THEM",
             "More nights await. Our other games are on the store.", "Other asylums, other nights: see what else we made.");
         menu.popupPrivcyPolicy = Confirm<PrivacyPolicy>(Popup("PrivacyPopup", "Read how we use your data on our privacy page."), "READ IT");
         menu.popupFacebook = Confirm<facebook>(Popup("SocialPopup", "Join the survivors on our community page."), "JOIN",
             "Join the survivors on our community page.", "Others have seen it too. Tell them what you saw.");
-        CashOffersBuilder.Cash(canvas);
-        CashOffersBuilder.Chest(canvas, new Vector2(460, 40));
         menu.popupFreeCash = CashOffersBuilder.FreeCashPopup(canvas);
         var progress = Popup("ProgressPopUp", "A saved game exists. Starting anew erases it (your weapons stay).");
         Beside(progress, UiFactory.Button(progress, "StartAnew", "START ANEW", Blood, null, new Vector2(240, 60))).Clicked += menu.OnPlayButton;
