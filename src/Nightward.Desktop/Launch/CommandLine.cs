@@ -15,7 +15,7 @@ public static class CommandLine
 
     /// <summary>
     /// Reads the arguments. <paramref name="environment"/> supplies variables (the data folder);
-    /// <paramref name="output"/> receives the help text when asked for.
+    /// <paramref name="output"/> receives the help or version text when asked for.
     /// </summary>
     public static LaunchParse Parse(string[] args, Func<string, string?> environment, TextWriter output)
     {
@@ -29,15 +29,23 @@ public static class CommandLine
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen." };
         var mute = new Option<bool>("--mute") { Description = "Start with the sound muted." };
         var bench = new Option<bool>("--bench") { Description = "Print frame-time figures at quit." };
+        var loadFromMenu = new Option<string>("--load-from-menu")
+        {
+            Description = "Go from boot to the menu, load this scene from there, back to the menu and load it again, then quit (with --bench: the load times).",
+        };
 
         var root = new RootCommand("Nightward: a first-person horror game.")
         {
-            scene, dataDir, seed, frames, screenshot, width, height, fullscreen, mute, bench,
+            scene, dataDir, seed, frames, screenshot, width, height, fullscreen, mute, bench, loadFromMenu,
         };
+
+        // The parser would take "--frames" as the scene's name and then trip over "3".
+        if (OptionWithoutValue(args, root) is { } missing) return LaunchParse.Fail(missing);
 
         var result = root.Parse(args);
         if (result.Errors.Count > 0) return LaunchParse.Fail(result.Errors[0].Message);
-        if (result.Action is HelpAction)
+        var version = root.Options.OfType<VersionOption>().FirstOrDefault();
+        if (result.Action is HelpAction || (version != null && result.GetResult(version) != null))
         {
             result.Invoke(new InvocationConfiguration { Output = output });
             return LaunchParse.Help();
@@ -55,6 +63,7 @@ public static class CommandLine
             Fullscreen = result.GetValue(fullscreen),
             Mute = result.GetValue(mute),
             Bench = result.GetValue(bench),
+            LoadFromMenu = result.GetValue(loadFromMenu),
         };
         var error = Check(options);
         return error == null ? LaunchParse.Run(options) : LaunchParse.Fail(error);
@@ -63,6 +72,8 @@ public static class CommandLine
     static string? Check(LaunchOptions o)
     {
         if (o.Scene is { } s && string.IsNullOrWhiteSpace(s)) return "--scene needs a scene name.";
+        if (o.LoadFromMenu is { } l && string.IsNullOrWhiteSpace(l)) return "--load-from-menu needs a scene name.";
+        if (o.LoadFromMenu != null && o.Scene != null) return "--load-from-menu starts at the boot scene: leave out --scene.";
         if (o.Frames is < 1) return "--frames must be 1 or more.";
         if (o.Width is < MinSize or > MaxSize) return $"--width must be between {MinSize} and {MaxSize}.";
         if (o.Height is < MinSize / 2 or > MaxSize) return $"--height must be between {MinSize / 2} and {MaxSize}.";
@@ -71,6 +82,7 @@ public static class CommandLine
             if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return "--screenshot must name a .png file.";
             if (shot.IndexOfAny(Path.GetInvalidPathChars()) >= 0) return "--screenshot is not a valid file name.";
         }
+        if (o.DataDir is { } blank && string.IsNullOrWhiteSpace(blank)) return "--data-dir needs a folder name.";
         if (o.DataDir is { } dir && dir.IndexOfAny(Path.GetInvalidPathChars()) >= 0) return "--data-dir is not a valid folder name.";
         return null;
     }
@@ -83,10 +95,27 @@ public static class CommandLine
         {
             var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
             if (int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var value)) return value;
-            r.AddError($"{name} takes a whole number, not '{text}'.");
+            var digits = text.TrimStart('-', '+');
+            r.AddError(digits.Length > 0 && digits.All(char.IsAsciiDigit)
+                ? $"{name} is out of range: it takes a whole number from {int.MinValue} to {int.MaxValue}."
+                : $"{name} takes a whole number, not '{Nightward.Engine.Diagnostics.LogText.Outside(text, 40)}'.");
             return null;
         },
     };
 
     static string? NonEmpty(string? s) => string.IsNullOrWhiteSpace(s) ? null : s;
+
+    /// <summary>The error for an option that takes a value but is followed by another option, or null.</summary>
+    static string? OptionWithoutValue(string[] args, RootCommand root)
+    {
+        var names = root.Options.SelectMany(o => o.Aliases.Append(o.Name)).ToHashSet(StringComparer.Ordinal);
+        var valued = root.Options.Where(o => o.Arity.MaximumNumberOfValues > 0 && o.ValueType != typeof(bool)).SelectMany(o => o.Aliases.Append(o.Name)).ToHashSet(StringComparer.Ordinal);
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (!valued.Contains(args[i])) continue;
+            if (i + 1 == args.Length || names.Contains(args[i + 1])) return $"{args[i]} needs a value.";
+            i++;
+        }
+        return null;
+    }
 }

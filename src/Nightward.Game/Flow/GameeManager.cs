@@ -7,6 +7,7 @@ using Nightward.Engine.UI;
 using Nightward.Game.Enemies;
 using Nightward.Game.Kits.Fps.Ai;
 using Nightward.Game.Player;
+using Nightward.Game.Puzzles.Magnet;
 using Nightward.Game.Services;
 using Nightward.Game.Shop;
 using Nightward.Game.Weapons;
@@ -127,6 +128,17 @@ public sealed class GameeManager : Component
         RestoreWeapon();
     }
 
+    long _panelOpenedFrame = -1;
+
+    /// <summary>The pause key closes the panel it opened (the player, who reads it in play, is hidden meanwhile).</summary>
+    protected override void OnFrame()
+    {
+        if (CanvasGroup is { ActiveSelf: true } && Clock.FrameCount != _panelOpenedFrame && World.Input.WentDown(PauseInput)) OnResumeButton();
+    }
+
+    /// <summary>The named input of the pause key.</summary>
+    public const string PauseInput = "Pause";
+
     SoundSource? Music => BGSound?.GetComponent<SoundSource>();
 
     PlayerWeapons? Weapons => FpsWeapons?.GetComponent<PlayerWeapons>() ?? World.FindComponent<PlayerWeapons>();
@@ -205,6 +217,12 @@ public sealed class GameeManager : Component
 
     public void OnWeaponSelection()
     {
+        // Hiding the player would stop the continue countdown or strand a death: no pause then, nor
+        // while a video holds time still.
+        var p = Player;
+        if (p is { GameOver: true } || ContinuePopUp is { ActiveSelf: true } || Clock.TimeScale <= 0f) return;
+        if (CanvasGroup is { ActiveSelf: true }) return;
+        _panelOpenedFrame = Clock.FrameCount;
         LightSlider?.SetValueWithoutNotify(World.Store.GetFloat("DirectionalLight"));
         FpsCamera?.SetActive(false);
         FpsPlayer?.SetActive(false);
@@ -284,12 +302,17 @@ public sealed class GameeManager : Component
 
     public void OnRestartButton()
     {
+        // Restart is offered on the death panel, whose world may already stand still.
+        Clock.TimeScale = 1f;
         World.Store.SetInt("PlayerHealth", 100);
+        MegnetManager.DNO = 0;
         World.Scenes.Load(World.Scenes.ActiveSceneName);
     }
 
     public void OnMenu()
     {
+        Clock.TimeScale = 1f;
+        MegnetManager.DNO = 0;
         World.Store.SetInt("AsylumButton", 0);
         World.Store.SetInt("Wavelength", 0);
         World.Store.SetString("LastScene", World.Scenes.ActiveSceneName);
