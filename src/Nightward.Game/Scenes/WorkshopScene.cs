@@ -92,7 +92,12 @@ public sealed class WorkshopScene : SceneBuilder
         Pickups items = null!;
         scene.Step(() => items = BuildPickups(scene, room, m, examine, doors));
 
-        scene.Step(() => BuildScreens(scene, rig, items, sounds, examine));
+        scene.Step(() =>
+        {
+            var screen = BuildScreens(scene, items);
+            BuildHandAndInventory(world, rig, screen, sounds);
+            BuildObjectiveHub(world, rig, items, screen, sounds, BuildRoamer(scene));
+        });
     }
 
     sealed record Materials
@@ -509,7 +514,7 @@ public sealed class WorkshopScene : SceneBuilder
         }
     }
 
-    static void BuildScreens(SceneContext scene, PlayerRig rig, Pickups items, Sounds s, SceneObject examine)
+    static Screen BuildScreens(SceneContext scene, Pickups items)
     {
         var world = scene.World;
         var canvas = UiFactory.Canvas(world, "Workshop Canvas", 12, new Vector2(1280, 720)).Owner;
@@ -609,6 +614,14 @@ public sealed class WorkshopScene : SceneBuilder
         (fader.alphaSizeFrom, fader.alphaSizeTo, fader.time) = (1f, 0f, 2.5f);
         fade.Owner.SetActive(false);
 
+        return new Screen(txt, slicer.Owner, total, keypad, fade.Owner, hint);
+    }
+
+    /// <summary>The objective panel's text and strike-through, the counters and labels the hubs and the hand write.</summary>
+    sealed record Screen(Text Objective, SceneObject Slicer, Text Total, Text Keypad, SceneObject Fade, Text Hint);
+
+    static void BuildHandAndInventory(World world, PlayerRig rig, Screen screen, Sounds s)
+    {
         // The hand and the examination light on the camera.
         var lightObj = world.CreateObject("ExaminationLight", rig.Camera);
         lightObj.Transform.LocalPosition = new Vector3(0.2f, 0.3f, 0.2f);
@@ -619,10 +632,9 @@ public sealed class WorkshopScene : SceneBuilder
         examLight.Enabled = false;
         var hand = rig.Camera.AddComponent<WorkshopHand>();
         hand.player = rig.Player;
-        hand.hint = hint;
+        hand.hint = screen.Hint;
         hand.lockedRattle = s.Locked;
         hand.examinationLight = examLight;
-        _ = examine;
 
         // The inventory and its screen; while open, looking, walking, the weapons and the hand wait.
         var inventory = world.CreateObject("Inventory").AddComponent<Nox_InventoryManager>();
@@ -633,8 +645,12 @@ public sealed class WorkshopScene : SceneBuilder
         inventory.holdBack.Add(rig.Loadout);
         inventory.holdBack.Add(hand);
         InventoryScreenBuilder.Build(world, inventory);
+    }
 
-        // The roaming figure: three places it may stand, one network each.
+    /// <summary>The roaming figure: three places it may stand, one network each, and the setting that moves it.</summary>
+    static (SceneObject Figure, SceneObject Ai) BuildRoamer(SceneContext scene)
+    {
+        var world = scene.World;
         var figure = Figure(scene, world.Find("Workshop")!, "Bendi", new Vector3(-5.3f, 0f, -9.2f), new Materials().Figure, 150f);
         var creature = figure.AddComponent<Nox_AIZombieStateMachine>();
         var ai = world.CreateObject("BendiAi");
@@ -655,6 +671,11 @@ public sealed class WorkshopScene : SceneBuilder
         setting.waypointNetwork.Add(data);
         setting.aiObject.Add(creature);
 
+        return (figure, ai);
+    }
+
+    static void BuildObjectiveHub(World world, PlayerRig rig, Pickups items, Screen screen, Sounds s, (SceneObject Figure, SceneObject Ai) roamer)
+    {
         // Three ambience loops, one per mood.
         var bg = world.CreateObject("BgSounds").AddComponent<AfterFalling>();
         for (var i = 0; i < 3; i++)
@@ -703,10 +724,10 @@ public sealed class WorkshopScene : SceneBuilder
         autoDoor.doorToAnim = shutter;
         autoDoor.GameManagerObj = hub;
 
-        hub.txt = txt;
+        hub.txt = screen.Objective;
         hub.story.AddRange(Story);
         hub.textTimer = 0.045f;
-        hub.ObjectiveSlicer = slicer.Owner;
+        hub.ObjectiveSlicer = screen.Slicer;
         hub.player = rig.Player;
         for (var i = 0; i < 5; i++)
         {
@@ -721,13 +742,13 @@ public sealed class WorkshopScene : SceneBuilder
             p.Transform.Position = at;
             hub.bendiPositions.Add(p.Transform);
         }
-        hub.Bendi = figure;
-        hub.BendiAi = ai;
+        hub.Bendi = roamer.Figure;
+        hub.BendiAi = roamer.Ai;
         hub.Env = world.Find("Workshop");
-        hub.StartFaderAnimation = fade.Owner;
+        hub.StartFaderAnimation = screen.Fade;
         hub.ItemsToPick = items.Root;
-        hub.TotalItems = total;
-        hub.KeypadCode = keypad;
+        hub.TotalItems = screen.Total;
+        hub.KeypadCode = screen.Keypad;
         hub.BgSounds = bg;
         var click = world.CreateObject("Click").AddComponent<SoundSource>();
         click.Clip = world.Audio.Synth.Get(SoundPresets.UiClick());
