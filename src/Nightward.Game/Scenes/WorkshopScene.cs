@@ -39,6 +39,7 @@ public sealed class WorkshopScene : SceneBuilder
 
     const float Height = 3f;
 
+    /// <summary>The objectives by counter: every stage's first one plus the three volumes' advances has a line.</summary>
     static readonly string[] Story =
     [
         "Look around the workshop",
@@ -51,6 +52,7 @@ public sealed class WorkshopScene : SceneBuilder
         "Find a way out",
         "Leave the workshop",
         "Rest",
+        "Listen",
     ];
 
     public override string Name => SceneName;
