@@ -199,6 +199,7 @@ public sealed class WorkshopScene : SceneBuilder
         Lamp(scene, room, "Bench bulb", new Vector3(-4.5f, 2.5f, 2.6f), new Colour(0.9f, 0.9f, 0.8f), 1.6f, 5f, Height);
         PointLight(scene, room, "North glow", new Vector3(0f, 2.4f, -11f), new Colour(0.7f, 0.75f, 0.9f), 0.9f, 5f);
         Lamp(scene, room, "Door lamp", new Vector3(-2f, 2.6f, -8.6f), new Colour(0.85f, 0.88f, 0.8f), 4f, 8f, Height);
+        Lamp(scene, room, "Tunnel lamp", new Vector3(3.2f, 2.6f, -8.4f), new Colour(0.95f, 0.75f, 0.5f), 2.6f, 5f, Height);
         Lamp(scene, room, "Well lamp", new Vector3(3.6f, 2.6f, -4.2f), new Colour(0.9f, 0.8f, 0.6f), 3.2f, 7f, Height, flicker: true);
         Lamp(scene, room, "West lamp", new Vector3(-4.6f, 2.6f, -3f), new Colour(0.75f, 0.85f, 0.8f), 3f, 7f, Height);
         PointLight(scene, room, "Tunnel glow", new Vector3(4f, 2.2f, -11.2f), new Colour(0.9f, 0.5f, 0.3f), 1.1f, 4f);
@@ -215,12 +216,12 @@ public sealed class WorkshopScene : SceneBuilder
         var plain = HingedDoor(scene, room, "NormalDoor", new Vector3(-4f, 0f, -10.12f), m.Door, s, SafeMode.Open);
         var locked = HingedDoor(scene, room, "Locked Door", new Vector3(0f, 0f, -10.12f), m.Door, s, SafeMode.Locked);
         var boarded = HingedDoor(scene, room, "Tunnel Door", new Vector3(4f, 0f, -10.12f), m.Door, s, SafeMode.Jammed);
-        foreach (var (y, roll) in new[] { (0.55f, 7f), (1.2f, -5f), (1.85f, 9f) })
+        foreach (var (y, roll) in new[] { (0.5f, 7f), (1.1f, -5f), (1.7f, 9f) })
         {
             var board = scene.CreateObject($"Board {y}", room);
             board.Transform.Position = new Vector3(4f, y, -9.86f);
             board.Transform.LocalEulerAngles = new Vector3(0f, 0f, roll);
-            board.Transform.LocalScale = new Vector3(1.45f, 0.2f, 0.06f);
+            board.Transform.LocalScale = new Vector3(1.45f, 0.3f, 0.06f);
             Mesh(board, PrimitiveShape.Box, m.Board);
             board.AddComponent<BoxCollider>();
             var body = board.AddComponent<RigidBody>();
