@@ -47,13 +47,16 @@ public sealed class HostServices : IDisposable
         var h = Raylib.GetScreenHeight();
         var ui = _world.UI;
         ui.SetScreenSize(w, h);
-        // While the cursor is held for looking, the mouse aims and shoots; the UI sees it only when free.
-        if (!_captured)
+        // While the cursor is held for looking, the mouse aims and shoots; the UI sees it only when
+        // free. A scripted run moves the pointer itself.
+        if (_options.Autoplay != null) return;
+        if (_captured)
         {
-            var left = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left) || Raylib.IsMouseButtonPressed(Raylib_cs.MouseButton.Left);
-            ui.SetPointer(Raylib.GetMousePosition(), left, Raylib.GetMouseWheelMove());
+            ui.PointerAway();
+            return;
         }
-        else ui.PointerAway();
+        var left = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left) || Raylib.IsMouseButtonPressed(Raylib_cs.MouseButton.Left);
+        ui.SetPointer(Raylib.GetMousePosition(), left, Raylib.GetMouseWheelMove());
     }
 
     public void AfterStep()
