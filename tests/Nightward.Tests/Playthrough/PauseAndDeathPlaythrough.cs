@@ -156,6 +156,12 @@ public sealed class PauseAndDeathPlaythrough
         FPSPlayer.ExaminingObject = false;
         Assert.True(Held());
 
+        // Touch controls on screen are there to be clicked.
+        t.Store.SetInt("TouchControls", 1);
+        Assert.False(Held());
+        t.Store.SetInt("TouchControls", 0);
+        Assert.True(Held());
+
         t.World.FindComponent<FPSPlayer>()!.Owner.SendMessage("ApplyDamage", 500f);
         Assert.False(Held());
         ClickOn(t, "Assaultcanvas/LevelFailed/Menu");
