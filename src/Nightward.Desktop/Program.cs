@@ -1,3 +1,4 @@
+using System.Runtime;
 using Nightward.Desktop.Launch;
 using Nightward.Engine;
 using Nightward.Engine.Diagnostics;
@@ -55,6 +56,9 @@ public static class Program
             return 2;
         }
 
+        // A blocking full collection in play is a 40-90 ms hitch (the soak saw them after scene
+        // loads); background collections keep every play frame short.
+        GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
         using var log = new Log(toConsole: true);
         log.OpenFile(Path.Combine(dataDir, LogFileName));
         using var store = PrefStore.OpenInFolder(dataDir, log);
