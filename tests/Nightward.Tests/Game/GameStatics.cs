@@ -32,5 +32,11 @@ public static class GameStatics
         Nightward.Game.Kits.Horror.Nox_InventoryManager.InventoryOpen = false;
         Nightward.Game.Puzzles.Magnet.MegnetManager.DNO = 0;
         Nightward.Game.Puzzles.Keypad.KeyPadCode.prevCode = "";
+        Nightward.Game.Decoration.ItemHolder.instance = null;
+        Nightward.Game.Decoration.ItemHolder.itemPrefsData = [];
+        Nightward.Game.Decoration.PlaceItem.instance = null;
+        Nightward.Game.Decoration.PlaceItem.itemToPlace = null;
+        Nightward.Game.Decoration.Nox_changeTexture.previousTexture = null;
+        Nightward.Game.Player.Nox_RaycastManager.currentMaterialTextureChange = null;
     }
 }
