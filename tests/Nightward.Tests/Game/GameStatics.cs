@@ -38,5 +38,6 @@ public static class GameStatics
         Nightward.Game.Decoration.PlaceItem.itemToPlace = null;
         Nightward.Game.Decoration.Nox_changeTexture.previousTexture = null;
         Nightward.Game.Player.Nox_RaycastManager.currentMaterialTextureChange = null;
+        Nightward.Game.Triggers.Map.instPlayerIcon = null;
     }
 }
