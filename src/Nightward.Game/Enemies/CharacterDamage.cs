@@ -24,6 +24,9 @@ public sealed class CharacterDamage : Component
     public const float BackstabMultiplier = 32f;
     public const int RagdollCash = 50;
 
+    /// <summary>False where kills earn nothing in the story's cash (the shooting mode pays by level).</summary>
+    public bool paysCash = true;
+
     public float hitPoints = 100f;
 
     /// <summary>Impulse factor for the push on the hit body part at a ragdoll death.</summary>
@@ -236,7 +239,7 @@ public sealed class CharacterDamage : Component
         if (ai == null || !ai.ScaryZombie) GManager?.OnZombieDeath(ZombieIndex, FirstWaypoint?.Transform);
         BossBookkeeping(sceneOneDoor: false);
         StartRoutine(WaitForAmmoAndHealthSpawn());
-        ShopCash.Add(World.Store, RagdollCash);
+        if (paysCash) ShopCash.Add(World.Store, RagdollCash);
         FpsSound.PlayClipAt(World, dieSound, Transform.Position, 1f, 1f, 1f, 1f, 500f);
         Unregister();
         if (ai != null)

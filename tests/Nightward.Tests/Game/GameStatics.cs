@@ -32,5 +32,11 @@ public static class GameStatics
         Nightward.Game.Kits.Horror.Nox_InventoryManager.InventoryOpen = false;
         Nightward.Game.Puzzles.Magnet.MegnetManager.DNO = 0;
         Nightward.Game.Puzzles.Keypad.KeyPadCode.prevCode = "";
+        Nightward.Game.LevelMode.LevelsController.instence = null;
+        Nightward.Game.LevelMode.LevelsController.isGameOver = false;
+        Nightward.Game.LevelMode.LevelsController.isLevelComplete = false;
+        Nightward.Game.LevelMode.UIController.instence = null;
+        Nightward.Game.LevelMode.WeaponSelection.instance = null;
+        Nightward.Game.LevelMode.WeaponSelection.isStartGame = true;
     }
 }
