@@ -86,6 +86,13 @@ public sealed class UIController : Component
         ShowFirst(hudLevelStar, c.levelsStar);
     }
 
+    /// <summary>The pointer stays free while a dialog asks for a click.</summary>
+    protected override void OnUiPass()
+    {
+        if (new[] { levelsStartDialog, pauseDialog, gameOverDialog, levelCompleteDialog }.Any(d => d is { ActiveInHierarchy: true }))
+            World.Input.CursorCaptured = false;
+    }
+
     static void Set(Text? text, string value)
     {
         if (text != null) text.Value = value;
@@ -156,6 +163,7 @@ public sealed class UIController : Component
     public void OnCLickPause()
     {
         Click();
+        if (player != null) player.paused = true;
         pauseDialog?.SetActive(true);
         Schedule(nameof(StopTime), StopDelay);
     }
@@ -166,6 +174,7 @@ public sealed class UIController : Component
         // A resume inside the pause's second would otherwise be undone by its pending stop.
         CancelScheduled(nameof(StopTime));
         Clock.TimeScale = 1f;
+        if (player != null) player.paused = false;
         pauseDialog?.SetActive(false);
     }
 
