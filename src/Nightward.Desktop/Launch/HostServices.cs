@@ -38,6 +38,9 @@ public sealed class HostServices : IDisposable
 
     public void SceneLoaded() => _renderer.SceneChanged();
 
+    /// <summary>Puts textures made ahead on the GPU, a little each frame, so a later load finds them there.</summary>
+    public void UploadPreparedTextures() => _renderer.Textures.UploadPrepared(TimeSpan.FromMilliseconds(2));
+
     public void BeforeStep()
     {
         _device.Enabled = Raylib.IsWindowFocused() || _options.Frames != null;

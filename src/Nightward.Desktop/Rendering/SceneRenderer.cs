@@ -40,6 +40,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public bool ShaderLoaded => _lit.Loaded;
 
+    /// <summary>The generated textures this renderer draws with.</summary>
+    public TextureCache Textures => _textures;
+
     /// <summary>Draw calls of the last frame, all cameras together.</summary>
     public int DrawCalls { get; private set; }
 

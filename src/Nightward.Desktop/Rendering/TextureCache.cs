@@ -1,19 +1,50 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
 using Nightward.Engine.Rendering;
 using Raylib_cs;
 
 namespace Nightward.Desktop.Rendering;
 
-/// <summary>The generated textures, made on first use per kind and seed, mipmapped and repeating.</summary>
+/// <summary>
+/// The generated textures, mipmapped and repeating. Their pixels are made once per process, on
+/// worker threads when asked ahead (<see cref="Prepare"/>), else on first use; the upload to the
+/// GPU happens on the main thread, on first use or a few a frame while the game waits anyway.
+/// </summary>
 public sealed unsafe class TextureCache : IDisposable
 {
     public const int Size = 128;
+    static readonly ConcurrentDictionary<(TextureKind, int), Lazy<byte[]>> Pixels = new();
     readonly Dictionary<(TextureKind, int), Texture2D> _textures = [];
+
+    /// <summary>Makes the pixels of these textures on worker threads; the task ends when all are made.</summary>
+    public static Task Prepare(IEnumerable<(TextureKind Kind, int Seed)> textures)
+    {
+        var pending = textures.Select(t => PixelsOf(t.Kind, t.Seed)).Distinct().Where(p => !p.IsValueCreated).ToArray();
+        return Task.WhenAll(pending.Select(p => Task.Run(() => p.Value)));
+    }
+
+    static Lazy<byte[]> PixelsOf(TextureKind kind, int seed) =>
+        Pixels.GetOrAdd(Key(kind, seed), k => new Lazy<byte[]>(() => TextureGenerator.Generate(k.Item1, Size, k.Item2)));
+
+    static (TextureKind, int) Key(TextureKind kind, int seed) => (kind, kind == TextureKind.None ? 0 : seed);
+
+    /// <summary>Uploads textures whose pixels are made but not yet on the GPU, until the budget is spent.</summary>
+    public void UploadPrepared(TimeSpan budget)
+    {
+        var started = Stopwatch.GetTimestamp();
+        foreach (var (key, pixels) in Pixels)
+        {
+            if (!pixels.IsValueCreated || _textures.ContainsKey(key)) continue;
+            Get(key.Item1, key.Item2);
+            if (Stopwatch.GetElapsedTime(started) >= budget) return;
+        }
+    }
 
     public Texture2D Get(TextureKind kind, int seed)
     {
-        if (kind == TextureKind.None) seed = 0;
-        if (_textures.TryGetValue((kind, seed), out var t)) return t;
-        var pixels = TextureGenerator.Generate(kind, Size, seed);
+        var key = Key(kind, seed);
+        if (_textures.TryGetValue(key, out var t)) return t;
+        var pixels = PixelsOf(kind, seed).Value;
         fixed (byte* p = pixels)
         {
             var image = new Image
@@ -29,7 +60,7 @@ public sealed unsafe class TextureCache : IDisposable
         Raylib.GenTextureMipmaps(ref t);
         Raylib.SetTextureFilter(t, kind == TextureKind.None ? TextureFilter.Point : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(t, TextureWrap.Repeat);
-        _textures[(kind, seed)] = t;
+        _textures[key] = t;
         return t;
     }
 
