@@ -68,7 +68,7 @@ public sealed class GameWindow
         using var host = new HostServices(_world, _options);
         var loads = new SceneLoadTimes(_world.Scenes);
         var driver = _options.LoadFromMenu is { } target ? new LoadFromMenu(_world, target) : null;
-        var warmup = WarmUp();
+        Task? warmup = null;
         _world.Scenes.LoadNow(_startScene);
         host.SceneLoaded();
 
@@ -108,6 +108,8 @@ public sealed class GameWindow
             {
                 firstFrameMs = opening.Elapsed.TotalMilliseconds;
                 sinceStartMs = ProcessAgeMs();
+                // Started once the first frame is up, so the worker threads do not slow it.
+                warmup = WarmUp();
             }
             loads.FrameShown();
             driver?.FrameShown();
