@@ -22,6 +22,7 @@ public sealed class HostServices : IDisposable
     readonly UiPainter _ui;
     readonly SoundDevice _sound;
     bool _captured;
+    bool _waitForClick;
 
     public HostServices(World world, LaunchOptions options)
     {
@@ -29,7 +30,7 @@ public sealed class HostServices : IDisposable
         _options = options;
         if (!_renderer.ShaderLoaded) world.Log.Warning("The lit shader did not compile; drawing unlit.");
         world.Scenes.SceneActivated += _ => _renderer.SceneChanged();
-        world.Input.AddSource(new DeviceInput(_device));
+        world.Input.AddSource(DeviceInput.For(world, _device));
         _ui = new UiPainter(world.Log);
         // A muted launch never opens the device, so a machine without one stays quiet too.
         _sound = new SoundDevice(world.Log, open: !options.Mute);
@@ -49,24 +50,46 @@ public sealed class HostServices : IDisposable
         var h = Raylib.GetScreenHeight();
         var ui = _world.UI;
         ui.SetScreenSize(w, h);
-        // While the cursor is held for looking, the mouse aims and shoots; the UI sees it only when free.
-        if (!_captured)
+        // While the cursor is held for looking, the mouse aims and shoots; the UI sees it only when
+        // free. A scripted run moves the pointer itself.
+        if (_options.Autoplay != null) return;
+        if (_captured)
         {
-            var left = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left) || Raylib.IsMouseButtonPressed(Raylib_cs.MouseButton.Left);
-            ui.SetPointer(Raylib.GetMousePosition(), left, Raylib.GetMouseWheelMove());
+            ui.PointerAway();
+            return;
         }
+        var left = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left) || Raylib.IsMouseButtonPressed(Raylib_cs.MouseButton.Left);
+        ui.SetPointer(Raylib.GetMousePosition(), left, Raylib.GetMouseWheelMove());
     }
 
     public void AfterStep()
     {
-        var want = _world.Input.CursorCaptured && Raylib.IsWindowFocused();
-        if (want != _captured)
+        // The game asks for the hold every frame it wants it. It is taken at once when play starts
+        // or resumes; lost with the focus, a click on the window (not on a widget) takes it back.
+        var wanted = _world.Input.CursorCaptured;
+        var focused = Raylib.IsWindowFocused() || _options.Frames != null;
+        if (_captured && (!wanted || !focused))
         {
-            if (want) Raylib.DisableCursor();
-            else Raylib.EnableCursor();
+            Raylib.EnableCursor();
             _device.CursorWarped();
-            _captured = want;
+            _captured = false;
+            _world.Log.Info("Pointer set free.");
+            _waitForClick = wanted;
         }
+        else if (!_captured && wanted && focused)
+        {
+            var click = Raylib.IsMouseButtonPressed(Raylib_cs.MouseButton.Left) && !_world.UI.HostPointerOnWidget;
+            if (!_waitForClick || click)
+            {
+                Raylib.DisableCursor();
+                // The warp, and the click that took the pointer back, are not play.
+                _device.CursorWarped();
+                _captured = true;
+                _waitForClick = false;
+                _world.Log.Info("Pointer held for looking.");
+            }
+        }
+        if (!wanted) _waitForClick = false;
         _sound.Update(_world.Audio);
     }
 
@@ -76,19 +99,41 @@ public sealed class HostServices : IDisposable
         var h = Raylib.GetScreenHeight();
         _target.Fit(w, h);
         _renderer.Collect(_world, _target.Width, LowResTarget.Height);
+        _renderer.ExecuteTargets();
         Raylib.BeginTextureMode(_target.Texture);
         _renderer.Execute(_target.Width, LowResTarget.Height);
         Raylib.EndTextureMode();
         Raylib.ClearBackground(Color.Black);
         _target.Present(w, h, (float)_world.Clock.RealTime);
         _ui.FitTo(h, _world.Log);
-        _ui.Draw(_world.UI.DrawList);
+        _ui.Draw(_world.UI.DrawList, _renderer.Pictures);
     }
 
     /// <summary>The same drawing for as many frames with no world behind it: what the runtime costs on top.</summary>
     public IEnumerable<string> BareLoop(FrameStats scene, int frames)
     {
-        var bare = new FrameStats(scene.Frame.Name + " bare draw");
+        var bare = Bare(scene.Frame.Name + " bare draw", frames);
+        var ratio = bare.Frame.Median > 0 ? scene.Frame.Median / bare.Frame.Median : 0;
+        yield return $"Draw calls: {_renderer.DrawCalls} a frame ({_renderer.StaticBatchCount} static batches)";
+        yield return bare.Frame.Line();
+        yield return string.Create(CultureInfo.InvariantCulture,
+            $"Engine overhead: scene median {scene.Frame.Median:0.00} ms, bare median {bare.Frame.Median:0.00} ms, ratio {ratio:0.00}");
+        // Each extra view's cost: the bare frame with it, less the bare frame without it.
+        var views = _renderer.ExtraViews.ToList();
+        for (var i = 0; i < views.Count; i++)
+        {
+            _renderer.SkippedView = i;
+            var without = Bare("without", Math.Min(frames, 240));
+            _renderer.SkippedView = -1;
+            var with = Bare("with", Math.Min(frames, 240));
+            yield return string.Create(CultureInfo.InvariantCulture,
+                $"Extra view {views[i]}: {with.Frame.Median - without.Frame.Median:0.00} ms a frame (bare median {with.Frame.Median:0.00} with, {without.Frame.Median:0.00} without)");
+        }
+    }
+
+    FrameStats Bare(string name, int frames)
+    {
+        var stats = new FrameStats(name);
         var clock = Stopwatch.StartNew();
         for (var i = 0; i < frames && !Raylib.WindowShouldClose(); i++)
         {
@@ -96,6 +141,7 @@ public sealed class HostServices : IDisposable
             var w = Raylib.GetScreenWidth();
             var h = Raylib.GetScreenHeight();
             Raylib.BeginDrawing();
+            _renderer.ExecuteTargets();
             Raylib.BeginTextureMode(_target.Texture);
             _renderer.Execute(_target.Width, LowResTarget.Height);
             Raylib.EndTextureMode();
@@ -103,13 +149,9 @@ public sealed class HostServices : IDisposable
             _target.Present(w, h, (float)clock.Elapsed.TotalSeconds);
             Raylib.EndDrawing();
             var ms = clock.Elapsed.TotalMilliseconds - start;
-            bare.Add(ms, 0, ms);
+            stats.Add(ms, 0, ms);
         }
-        var ratio = bare.Frame.Median > 0 ? scene.Frame.Median / bare.Frame.Median : 0;
-        yield return $"Draw calls: {_renderer.DrawCalls} a frame ({_renderer.StaticBatchCount} static batches)";
-        yield return bare.Frame.Line();
-        yield return string.Create(CultureInfo.InvariantCulture,
-            $"Engine overhead: scene median {scene.Frame.Median:0.00} ms, bare median {bare.Frame.Median:0.00} ms, ratio {ratio:0.00}");
+        return stats;
     }
 
     public void Dispose()

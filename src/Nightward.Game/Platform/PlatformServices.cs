@@ -6,7 +6,7 @@ using Nightward.Game.Platform.Bundles;
 namespace Nightward.Game.Platform;
 
 /// <summary>
-/// The outside services of one world: link opener, analytics, ad networks, bundle downloads, the
+/// The outside services of one world: link opener, application bridge, analytics, ad networks, bundle downloads, the
 /// main-thread queue and the data folder. Hosts swap in their own pieces before the first scene
 /// loads; tests read what was opened, logged and shown. Headless by default: links are recorded.
 /// </summary>
@@ -33,6 +33,15 @@ public sealed class PlatformServices
     }
 
     public ILinkOpener Links { get; set; } = new RecordingLinkOpener();
+
+    /// <summary>
+    /// The calendar: date, time of day and the device's time zone. Only what must follow real
+    /// days (the timed chest) reads it; tests set their own to move days forward.
+    /// </summary>
+    public TimeProvider Calendar { get; set; } = TimeProvider.System;
+
+    /// <summary>The installed-applications list; empty on the desktop.</summary>
+    public IAppBridge Apps { get; set; } = new FixedAppBridge();
 
     /// <summary>The screen never dims while the game runs once set; the host reads it.</summary>
     public bool KeepScreenOn { get; set; }
