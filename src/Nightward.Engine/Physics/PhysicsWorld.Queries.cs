@@ -19,6 +19,7 @@ public sealed partial class PhysicsWorld
     readonly List<IDynamicTreeProxy> _rayHits = [];
     readonly List<ColliderShape> _moveCandidates = [];
     CharacterController? _moving;
+    Vector3 _moveMin, _moveMax;
 
     // A hair more than the exact tests' tolerance, on the move's box.
     const float QueryMargin = 0.05f;
@@ -143,17 +144,20 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Starts a character's move: finds once, with one box query, every shape its sweeps can
-    /// reach (within <paramref name="reach"/> of the capsule), so each of the move's half-dozen
-    /// sweeps tests those few instead of walking the tree again. Nothing moves during a move.
+    /// Starts a character's move: finds once, with one box query, every shape its sweeps can reach
+    /// in the usual case (<paramref name="across"/> sideways, <paramref name="below"/> down and
+    /// <paramref name="above"/> up from the capsule), so each of the move's half-dozen sweeps tests
+    /// those few instead of walking the tree again. A sweep that leaves the box (a slide along a
+    /// slanted surface) walks the tree as before. Nothing moves during a move.
     /// </summary>
-    internal void BeginMove(CharacterController self, Vector3 centre, float radius, float halfLength, float reach)
+    internal void BeginMove(CharacterController self, Vector3 centre, float radius, float halfLength, float across, float below, float above)
     {
         SyncForQuery();
         _moveCandidates.Clear();
-        var side = radius + reach + QueryMargin;
-        var extent = new Vector3(side, side + halfLength, side);
-        var box = new JBoundingBox((centre - extent).ToJ(), (centre + extent).ToJ());
+        var side = radius + across + QueryMargin;
+        _moveMin = centre - new Vector3(side, radius + halfLength + below + QueryMargin, side);
+        _moveMax = centre + new Vector3(side, radius + halfLength + above + QueryMargin, side);
+        var box = new JBoundingBox(_moveMin.ToJ(), _moveMax.ToJ());
         _rayHits.Clear();
         _world.DynamicTree.Query(_rayHits, in box);
         _queryMask = Layers.All;
@@ -169,6 +173,16 @@ public sealed partial class PhysicsWorld
         _moving = self;
     }
 
+    /// <summary>Whether a capsule sweep stays inside the move's box, so its candidates are all it can meet.</summary>
+    bool WithinMove(float radius, float halfLength, Vector3 centre, Vector3 dir, float distance)
+    {
+        var end = centre + dir * distance;
+        var extent = new Vector3(radius, radius + halfLength, radius);
+        var min = Vector3.Min(centre, end) - extent;
+        var max = Vector3.Max(centre, end) + extent;
+        return min.X >= _moveMin.X && min.Y >= _moveMin.Y && min.Z >= _moveMin.Z && max.X <= _moveMax.X && max.Y <= _moveMax.Y && max.Z <= _moveMax.Z;
+    }
+
     internal void EndMove()
     {
         _moving = null;
@@ -178,7 +192,7 @@ public sealed partial class PhysicsWorld
     /// <summary>A capsule sweep for the character: its own body and the given mask's triggers are skipped.</summary>
     internal bool SweepCapsule(CharacterController self, float radius, float halfLength, Vector3 centre, Vector3 dir, float distance, out RayHit hit)
     {
-        if (_moving == self) return SweepCandidates(radius, halfLength, centre, dir, distance, out hit);
+        if (_moving == self && WithinMove(radius, halfLength, centre, dir, distance)) return SweepCandidates(radius, halfLength, centre, dir, distance, out hit);
         SyncForQuery();
         _queryMask = Layers.All;
         _queryTriggers = false;
