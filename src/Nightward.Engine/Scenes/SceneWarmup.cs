@@ -22,7 +22,9 @@ public static class SceneWarmup
         if (builders.Count == 0) return [];
         Collect(BuildOne(builders[0], builders), found);
         var rest = new List<Material>[builders.Count - 1];
-        Parallel.For(1, builders.Count, i => rest[i - 1] = BuildOne(builders[i], builders));
+        // Half the cores at most: the game plays on while this runs.
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+        Parallel.For(1, builders.Count, options, i => rest[i - 1] = BuildOne(builders[i], builders));
         foreach (var list in rest) Collect(list, found);
         return [.. found];
     }
