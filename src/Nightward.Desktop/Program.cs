@@ -40,7 +40,7 @@ public static class Program
         using var store = PrefStore.OpenInFolder(dataDir, log);
         using var world = new World(new WorldOptions { Seed = options.Seed ?? Environment.TickCount, Log = log, Store = store });
         foreach (var scene in scenes) world.Scenes.Register(scene);
-        var platform = PlatformServices.Of(world);
+        var platform = world.Service<PlatformServices>();
         platform.DataFolder = dataDir;
         platform.Links = new DesktopLinkOpener(log);
         start ??= world.Scenes.NameOf(0)!;

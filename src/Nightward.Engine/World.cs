@@ -325,6 +325,7 @@ public sealed partial class World : IDisposable
         foreach (var root in Scenes.ActiveScene.Roots.ToArray()) DestroyImmediate(root);
         foreach (var root in Scenes.KeepAliveScene.Roots.ToArray()) DestroyImmediate(root);
         foreach (var s in _systems) (s as IDisposable)?.Dispose();
+        DisposeServices();
         Store.Flush();
         if (_ownedStoreFolder != null)
         {

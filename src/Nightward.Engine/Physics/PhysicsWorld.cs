@@ -15,8 +15,10 @@ namespace Nightward.Engine.Physics;
 /// what game code moved, solves, writes dynamic poses back to their transforms, then delivers
 /// trigger and collision calls to the live components of both objects.
 /// </summary>
-public sealed partial class PhysicsWorld : IWorldSystem, IDisposable, IBroadPhaseFilter
+public sealed partial class PhysicsWorld : IWorldSystem, IWorldService<PhysicsWorld>, IDisposable, IBroadPhaseFilter
 {
+    static PhysicsWorld IWorldService<PhysicsWorld>.Create(Engine.World world) => new(world);
+
     readonly Engine.World _game;
     readonly Jitter2.World _world = new();
     readonly List<BodyLink> _links = [];

@@ -10,8 +10,10 @@ namespace Nightward.Engine.UI;
 /// frame lays the canvases out into <see cref="DrawList"/> for the host. Components that draw
 /// directly add to <see cref="Immediate"/> in their UI pass; those commands go over the canvases.
 /// </summary>
-public sealed class UiSystem : IWorldSystem
+public sealed class UiSystem : IWorldSystem, IWorldService<UiSystem>
 {
+    static UiSystem IWorldService<UiSystem>.Create(World world) => new(world);
+
     /// <summary>Pixels the pointer must move while held before a drag starts.</summary>
     public const float DragThreshold = 5f;
 
@@ -241,8 +243,13 @@ public sealed class UiSystem : IWorldSystem
         var delta = pos - _lastPosition;
         PointerEvent Event(SceneObject? dragged = null) => new()
         {
-            Position = pos, Delta = delta, PressPosition = _pressPosition, Scroll = _current.Scroll, Hit = hit,
-            Dragged = dragged, IsDragging = _dragging,
+            Position = pos,
+            Delta = delta,
+            PressPosition = _pressPosition,
+            Scroll = _current.Scroll,
+            Hit = hit,
+            Dragged = dragged,
+            IsDragging = _dragging,
         };
 
         UpdateHover(hit, Event());

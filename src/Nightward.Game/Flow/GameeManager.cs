@@ -22,6 +22,7 @@ public sealed class GameeManager : Component
 {
     public const float InvisibleSeconds = 5f;
 
+    [ThreadStatic]
     public static GameeManager? instance;
 
     public int ScenemNumber = 1;

@@ -18,6 +18,7 @@ namespace Nightward.Game.Player;
 public sealed partial class FPSPlayer : Component
 {
     /// <summary>An examine view, puzzle screen or hiding place is active.</summary>
+    [ThreadStatic]
     public static bool ExaminingObject;
 
     // Health.

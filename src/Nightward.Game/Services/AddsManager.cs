@@ -70,27 +70,28 @@ public sealed class AddsManager : Component
     public SceneObject? WeaponBuyWithAdsButton;
 
     /// <summary>The request the video network served last.</summary>
-    public static string _rewardType = "";
+    [ThreadStatic]
+    public static string? _rewardType;
 
+    [ThreadStatic]
     public static int _reward;
 
-    public static CashWallet _rewardWallet;
-
+    [ThreadStatic]
     public static AddsManager? instance;
 
-    bool _continueGranted;
+    // Where the cash of the request the video network served goes.
+    CashWallet _servedWallet;
 
-    // The world the ad manager lives in, for the search when the cached one is gone.
-    static World? _world;
+    bool _continueGranted;
 
     public const string RewardContinue = "Continue";
     public const string RewardWeapons = "Weapons";
     public const string RewardCash = "cash";
     public const string FailPopup = "fail";
 
-    AdNetworks Ads => PlatformServices.Of(World).Ads;
+    AdNetworks Ads => World.Service<PlatformServices>().Ads;
 
-    MainThreadQueue MainThread => PlatformServices.Of(World).MainThread;
+    MainThreadQueue MainThread => World.Service<PlatformServices>().MainThread;
 
     /// <summary>The live ad manager, or null when the run has none (a scene started without boot).</summary>
     public static AddsManager? Instance
@@ -98,29 +99,19 @@ public sealed class AddsManager : Component
         get
         {
             if (instance is { IsDestroyed: false } && instance.Owner.ActiveInHierarchy) return instance;
-            var found = _world?.FindComponent<AddsManager>();
+            // The cached one is switched off or gone: look for another in its world.
+            var found = instance?.World.FindComponent<AddsManager>();
             if (found != null) instance = found;
             return found;
         }
-    }
-
-    /// <summary>Forgets the run-wide state (a new run; tests).</summary>
-    public static void ResetStatics()
-    {
-        instance = null;
-        _world = null;
-        _rewardType = "";
-        _reward = 0;
-        _rewardWallet = CashWallet.Story;
     }
 
     // Boot and consent ----------------------------------------------------------------------------
 
     protected override void OnCreated()
     {
-        _world = World;
-        PrefsManager.Use(World.Store);
-        PlatformServices.Of(World).KeepScreenOn = true;
+        if (instance is not { IsDestroyed: false }) instance = this;
+        World.Service<PlatformServices>().KeepScreenOn = true;
         World.KeepAlive(Owner);
         if (World.Store.HasKey(SavedKeys.IsConsentYes))
         {
@@ -128,6 +119,13 @@ public sealed class AddsManager : Component
             Schedule(nameof(LoadNextScene), timeToLoadNextScene);
         }
         else adsConcentPopup?.SetActive(true);
+    }
+
+    protected override void OnDestroyed()
+    {
+        // Another live ad manager of this world takes over the field; with none it is emptied.
+        if (instance != this) return;
+        instance = World.FindComponents<AddsManager>().FirstOrDefault(m => m != this);
     }
 
     public void LoadNextScene() => World.Scenes.Load(nextSceneName);
@@ -333,7 +331,7 @@ public sealed class AddsManager : Component
         {
             _rewardType = RewardType;
             _reward = Reward;
-            _rewardWallet = RewardWallet;
+            _servedWallet = RewardWallet;
             Ads.Video.Show(VideoAdNetwork.RewardedPlacement, result => OnMain(() => HandleShowResult(result)));
             return true;
         }
@@ -373,7 +371,7 @@ public sealed class AddsManager : Component
                 {
                     case RewardCash:
                         Log.Info("Set Reward here and uncomment this : Reward = " + _reward.ToString(CultureInfo.InvariantCulture));
-                        CreditCash(_reward, _rewardWallet);
+                        CreditCash(_reward, _servedWallet);
                         break;
                     case RewardContinue:
                         ContinueGrant();
@@ -437,7 +435,7 @@ public sealed class AddsManager : Component
     void CreditCash(int amount, CashWallet wallet)
     {
         if (amount <= 0) return;
-        if (wallet == CashWallet.LevelMode) PrefsManager.setTotalCash(amount);
+        if (wallet == CashWallet.LevelMode) World.Service<PrefsManager>().setTotalCash(amount);
         else
         {
             // An absent total is what the shop would first store, so the credit is not lost under it.
@@ -453,7 +451,7 @@ public sealed class AddsManager : Component
     {
         if (information.Contains(' ')) Log.Error("There is space in information string remove it/n " + information);
         if (information.Length >= 30) Log.Error("Length of information string is heigh short it down to 29 characters./n " + information);
-        PlatformServices.Of(World).Analytics.Send(information);
+        World.Service<PlatformServices>().Analytics.Send(information);
     }
 
     // Primary network events ----------------------------------------------------------------------

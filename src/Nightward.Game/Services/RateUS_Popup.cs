@@ -7,6 +7,7 @@ namespace Nightward.Game.Services;
 /// <summary>The rate-us popup, one per run. So far: the rate button that the main menu presses.</summary>
 public sealed class RateUS_Popup : Component
 {
+    [ThreadStatic]
     public static RateUS_Popup? instance;
 
     public SceneObject? popUp;
@@ -27,12 +28,17 @@ public sealed class RateUS_Popup : Component
         else if (instance != this) Destroy(Owner);
     }
 
+    protected override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+    }
+
     /// <summary>The store's details page of the rated app.</summary>
     public string RatingPage => storeAddress.TrimEnd('/') + "/store/apps/details?id=" + Uri.EscapeDataString(rateAppId);
 
     public void btnRateClick()
     {
-        PlatformServices.Of(World).Links.Open(RatingPage);
+        World.Service<PlatformServices>().Links.Open(RatingPage);
         SetGameAsRated();
         popUp?.SetActive(false);
     }

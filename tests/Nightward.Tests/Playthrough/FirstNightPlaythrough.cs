@@ -3,16 +3,14 @@ using Nightward.Game.Flow;
 using Nightward.Game.Platform;
 using Nightward.Game.Player;
 using Nightward.Game.Scenes;
-using Nightward.Tests.Game;
 using Nightward.Tests.Harness;
 
 namespace Nightward.Tests.Playthrough;
 
 /// <summary>The real scenes end to end, the way a player goes: boot, menu, play, fall, continue.</summary>
-[Collection(GameCollection.Name)]
 public sealed class FirstNightPlaythrough
 {
-    public FirstNightPlaythrough() => GameStatics.Reset();
+    public FirstNightPlaythrough() => RunStatics.Reset();
 
     [Fact]
     public void From_the_consent_popup_to_the_first_scene_and_a_continue_by_video()
@@ -31,12 +29,14 @@ public sealed class FirstNightPlaythrough
 
         // Let the rewarded video load on its network; the loading screen's interstitial is up by
         // then: close it as the player would.
-        var services = PlatformServices.Of(t.World);
-        Assert.True(t.RunUntil(() =>
+        var services = t.World.Service<PlatformServices>();
+        // The networks answer on worker threads: let them post before each look, however busy the machine.
+        bool Answered(Func<bool> condition)
         {
             services.MainThread.WaitForWorkers(TimeSpan.FromSeconds(5));
-            return Nightward.Game.Services.AddsManager.Instance!.IsRewardedAd();
-        }, 15));
+            return condition();
+        }
+        Assert.True(t.RunUntil(() => Answered(() => Nightward.Game.Services.AddsManager.Instance!.IsRewardedAd()), 15));
         Assert.True(services.Ads.Screen.IsShowingAd);
         t.RunFrames(1);
         t.World.UI.Click(t.World.Find("AdOverlay/AdPanel/AdClose")!.GetComponent<Button>()!);
@@ -51,9 +51,9 @@ public sealed class FirstNightPlaythrough
         Assert.True(hub.ContinuePopUp!.ActiveSelf);
 
         hub.OnContinue();
-        Assert.True(t.RunUntil(() => services.Ads.Screen.IsShowingAd, 2));
-        Assert.True(t.RunUntil(() => !services.Ads.Screen.IsShowingAd, 60));
-        Assert.True(t.RunUntil(() => t.World.Clock.TimeScale == 1f && hub.Continue, 10));
+        Assert.True(t.RunUntil(() => Answered(() => services.Ads.Screen.IsShowingAd), 2));
+        Assert.True(t.RunUntil(() => Answered(() => !services.Ads.Screen.IsShowingAd), 60));
+        Assert.True(t.RunUntil(() => Answered(() => t.World.Clock.TimeScale == 1f && hub.Continue), 10));
         t.RunFrames(2);
         Assert.Equal(100f, player.hitPoints);
         Assert.False(player.GameOver);

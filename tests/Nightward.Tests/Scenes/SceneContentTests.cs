@@ -1,3 +1,4 @@
+using Nightward.Game.Flow;
 using Nightward.Game.Scenes;
 using Nightward.Tests.Game;
 using Nightward.Tests.Harness;
@@ -9,10 +10,9 @@ namespace Nightward.Tests.Scenes;
 /// (a missing object, a message nobody takes, a setting left unset that a component needs)
 /// shows up as an error line in the log.
 /// </summary>
-[Collection(GameCollection.Name)]
 public sealed class SceneContentTests
 {
-    public SceneContentTests() => GameStatics.Reset();
+    public SceneContentTests() => RunStatics.Reset();
 
     public static TheoryData<string> SceneNames()
     {

@@ -7,7 +7,6 @@ using Nightward.Game.Player;
 
 namespace Nightward.Tests.Game.Enemies;
 
-[Collection(GameCollection.Name)]
 public sealed class CharacterDamageTests
 {
     static void Shoot(EnemyFixture f, EnemyAI ai, float damage) =>

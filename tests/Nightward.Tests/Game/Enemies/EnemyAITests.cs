@@ -5,7 +5,6 @@ using Nightward.Game.Player;
 
 namespace Nightward.Tests.Game.Enemies;
 
-[Collection(GameCollection.Name)]
 public sealed class EnemyAITests
 {
     [Theory]

@@ -6,7 +6,6 @@ using Nightward.Game.Kits.Fps.Ai;
 
 namespace Nightward.Tests.Game.Enemies;
 
-[Collection(GameCollection.Name)]
 public sealed class SirenCallTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Nightward.Tests.Game.Player;
 
 namespace Nightward.Tests.Game.Weapons;
 
-[Collection(GameCollection.Name)]
 public sealed class PlayerWeaponsTests
 {
     static RigWorld Settled(int scene = 2, Action<Nightward.Engine.Storage.PrefStore>? keys = null)

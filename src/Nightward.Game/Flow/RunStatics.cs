@@ -1,0 +1,30 @@
+using Nightward.Game.Player;
+using Nightward.Game.Services;
+using Nightward.Game.UI;
+
+namespace Nightward.Game.Flow;
+
+/// <summary>
+/// The game's static fields: the single instances and the run-wide flags. Each is
+/// <see cref="ThreadStaticAttribute">per thread</see>: the game runs on one thread, and worlds run
+/// side by side on other threads (tests) never see each other's. A test checks that
+/// <see cref="Reset"/> covers every one of them.
+/// </summary>
+public static class RunStatics
+{
+    /// <summary>Puts every static field back as it is when the application starts.</summary>
+    public static void Reset()
+    {
+        AddsManager.instance = null;
+        AddsManager._rewardType = null;
+        AddsManager._reward = 0;
+        FPSPlayer.ExaminingObject = false;
+        GameeManager.instance = null;
+        GenericPopup.instance = null;
+        LoadingGame_Manager.isClicked = false;
+        LoadingGame_Manager.isDisplayed = false;
+        MainMenuButton.adCheckCounter = false;
+        Nox_LoadingScreen.instance = null;
+        RateUS_Popup.instance = null;
+    }
+}

@@ -1,0 +1,47 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Nightward.Game.Flow;
+
+namespace Nightward.Tests.Game.Flow;
+
+public class RunStaticsTests
+{
+    // Every static field of the game that code can write: single instances and run-wide flags.
+    static IEnumerable<FieldInfo> WritableStatics() =>
+        typeof(RunStatics).Assembly.GetTypes()
+            .Where(t => !t.IsDefined(typeof(CompilerGeneratedAttribute)))
+            .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            .Where(f => !f.IsLiteral && !f.IsInitOnly && !f.IsDefined(typeof(CompilerGeneratedAttribute)));
+
+    static object Other(Type type, object? now) => type switch
+    {
+        _ when type == typeof(bool) => !(bool)now!,
+        _ when type == typeof(int) => (int)now! + 1,
+        _ when type == typeof(string) => now + "changed",
+        _ when type.IsEnum => Enum.GetValues(type).Cast<object>().First(v => !v.Equals(now)),
+        _ => RuntimeHelpers.GetUninitializedObject(Nullable.GetUnderlyingType(type) ?? type),
+    };
+
+    [Fact]
+    public void Reset_puts_back_every_static_field_of_the_game()
+    {
+        RunStatics.Reset();
+        var fields = WritableStatics().ToList();
+        Assert.NotEmpty(fields);
+        var start = fields.ToDictionary(f => f, f => f.GetValue(null));
+        foreach (var f in fields) f.SetValue(null, Other(f.FieldType, start[f]));
+
+        RunStatics.Reset();
+
+        var missed = fields.Where(f => !Equals(f.GetValue(null), start[f])).Select(f => f.DeclaringType!.Name + "." + f.Name).ToList();
+        foreach (var f in fields) f.SetValue(null, start[f]);
+        Assert.Empty(missed);
+    }
+
+    [Fact]
+    public void Every_static_field_of_the_game_is_per_thread()
+    {
+        var shared = WritableStatics().Where(f => !f.IsDefined(typeof(ThreadStaticAttribute))).Select(f => f.DeclaringType!.Name + "." + f.Name);
+        Assert.Empty(shared);
+    }
+}
