@@ -8,13 +8,16 @@ using Nightward.Game.Player;
 
 namespace Nightward.Bench;
 
-/// <summary>Thirty enemies hunting the player among 300 static colliders: one whole frame.</summary>
+/// <summary>A crowd of enemies hunting the player among 300 static colliders: one whole frame, for crowds of several sizes.</summary>
 public static class EnemiesBench
 {
-    public static IEnumerable<string> Run()
+    public static IEnumerable<string> Run() => new[] { 10, 30, 60, 100 }.Select(Crowd);
+
+    static string Crowd(int count)
     {
         using var world = new World();
         SceneObject? player = null;
+        FPSPlayer? vitals = null;
         world.Scenes.Register("Bench", s =>
         {
             var floor = s.CreateObject("Floor");
@@ -31,12 +34,12 @@ public static class EnemiesBench
             player.Tag = "Player";
             player.Transform.Position = new Vector3(0, 0, 0);
             player.AddComponent<CharacterController>().Center = new Vector3(0, 1, 0);
-            player.AddComponent<FPSPlayer>();
+            vitals = player.AddComponent<FPSPlayer>();
             var template = EnemyFigures.CreateTemplate(s.World, EnemyKind.Zombie, "Zombie");
             template.GetComponent<EnemyAI>()!.huntPlayer = true;
-            for (var i = 0; i < 30; i++)
+            for (var i = 0; i < count; i++)
             {
-                var a = i * MathF.PI * 2f / 30f;
+                var a = i * MathF.PI * 2f / count;
                 s.World.Instantiate(template, new Vector3(MathF.Cos(a) * 18f + 2.5f, 0, MathF.Sin(a) * 18f + 3f));
             }
         });
@@ -47,8 +50,10 @@ public static class EnemiesBench
             // The player circles so the hunt never settles into attacks only.
             t += 1f / 60f;
             player!.Transform.Position = new Vector3(MathF.Cos(t * 0.3f) * 10f, 0, MathF.Sin(t * 0.3f) * 10f);
+            // Healed every frame: a dead player ends the hunt, and a long warm-up would get there.
+            vitals!.hitPoints = vitals.maximumHitPoints;
             world.Step(1.0 / 60.0);
         }
-        yield return Measure.Line("frame_30_enemies_hunting_300_static", 600, Frame, warmup: 120);
+        return Measure.Line($"frame_{count}_enemies_hunting_300_static", 600, Frame);
     }
 }

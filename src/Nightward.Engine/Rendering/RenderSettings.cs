@@ -25,20 +25,20 @@ public sealed class RenderSettings
 
     public Colour SkyColour = new(0.19f, 0.3f, 0.47f);
 
-    public void Reset()
+    public void Reset() => CopyFrom(new RenderSettings());
+
+    public void CopyFrom(RenderSettings other)
     {
-        var fresh = new RenderSettings();
-        FogEnabled = fresh.FogEnabled;
-        FogStart = fresh.FogStart;
-        FogEnd = fresh.FogEnd;
-        FogColour = fresh.FogColour;
-        AmbientSky = fresh.AmbientSky;
-        AmbientEquator = fresh.AmbientEquator;
-        AmbientGround = fresh.AmbientGround;
-        SkyColour = fresh.SkyColour;
+        FogEnabled = other.FogEnabled;
+        FogStart = other.FogStart;
+        FogEnd = other.FogEnd;
+        FogColour = other.FogColour;
+        AmbientSky = other.AmbientSky;
+        AmbientEquator = other.AmbientEquator;
+        AmbientGround = other.AmbientGround;
+        SkyColour = other.SkyColour;
     }
 
-    /// <summary>How much fog hides a point at that distance: 0 clear, 1 fully fogged.</summary>
     /// <summary>Turns linear fog on from <paramref name="start"/> to <paramref name="end"/> metres.</summary>
     public void SetFog(float start, float end, Colour colour)
     {
@@ -55,6 +55,7 @@ public sealed class RenderSettings
         AmbientGround = ground;
     }
 
+    /// <summary>How much fog hides a point at that distance: 0 clear, 1 fully fogged.</summary>
     public float FogAmount(float distance) =>
         !FogEnabled ? 0f : FogEnd <= FogStart ? (distance >= FogEnd ? 1f : 0f) : Math.Clamp((distance - FogStart) / (FogEnd - FogStart), 0f, 1f);
 }

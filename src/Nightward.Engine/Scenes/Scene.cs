@@ -1,4 +1,5 @@
 using Nightward.Engine.Objects;
+using Nightward.Engine.Rendering;
 
 namespace Nightward.Engine.Scenes;
 
@@ -22,6 +23,19 @@ public sealed class Scene
 
     /// <summary>True once activated: its objects are created, framed and findable.</summary>
     public bool IsLive { get; internal set; }
+
+    /// <summary>The look its builder set, held until activation; null when the builder left it alone.</summary>
+    internal RenderSettings? Look { get; private set; }
+
+    internal RenderSettings LookFrom(RenderSettings current)
+    {
+        if (Look == null)
+        {
+            Look = new RenderSettings();
+            Look.CopyFrom(current);
+        }
+        return Look;
+    }
 
     public override string ToString() => Name;
 }

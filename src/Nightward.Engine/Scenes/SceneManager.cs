@@ -187,6 +187,7 @@ public sealed class SceneManager
 
         ActiveScene = scene;
         scene.IsLive = true;
+        _world.ApplyLook(scene);
         _world.Clock.MarkSceneLoaded();
         foreach (var root in scene.Roots.ToArray()) _world.Lifecycle.AwakenHierarchy(root);
         _world.Log.Info($"Scene '{scene.Name}' activated.");

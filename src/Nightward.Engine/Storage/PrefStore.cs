@@ -1,6 +1,7 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Nightward.Engine.Diagnostics;
+using SQLitePCL;
 
 namespace Nightward.Engine.Storage;
 
@@ -12,9 +13,12 @@ namespace Nightward.Engine.Storage;
 /// </summary>
 /// <remarks>
 /// Reading a key with a getter of another kind gives the default, as for an absent key: values are
-/// never converted between kinds. A store whose file cannot be used never throws: a bad file is
-/// moved aside and replaced by an empty one; if no file can be made, the store keeps its values in
-/// memory for the session and says so in the log.
+/// never converted between kinds. A store whose file cannot be used never throws. Only a file that
+/// is really damaged is moved aside and replaced by an empty one; a file that is locked, read-only
+/// or on a full disk keeps the player's data: it is read if it can be, changes wait in memory and
+/// later flushes try again. A flush never waits for a lock: a store held by another program is
+/// tried again on a later frame. A change log (-wal) that does not belong to the file is moved
+/// aside before SQLite could replay it.
 /// </remarks>
 public sealed class PrefStore : IDisposable
 {
@@ -22,8 +26,13 @@ public sealed class PrefStore : IDisposable
     public const string DataFolderVariable = "NIGHTWARD_DATA_DIR";
 
     const long SchemaVersion = 1;
+    const int SqliteOk = 0;
     const int SqliteBusy = 5;
     const int SqliteLocked = 6;
+    const int SqliteCorrupt = 11;
+    const int SqliteNotADatabase = 26;
+    // At quit no frame waits on the store, so a short wait for a lock beats losing the changes.
+    const int QuitBusyMilliseconds = 2000;
 
     readonly Log _log;
     readonly Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
@@ -37,18 +46,32 @@ public sealed class PrefStore : IDisposable
     SqliteCommand? _deleteAll;
     SqliteParameter? _upsertKey, _upsertKind, _upsertValue, _deleteKeyKey;
 
+    // Test seam: called at "open" (connection made, nothing read) and "write" (before a flush's
+    // transaction); throwing there stands for a disk that is full, read-only or failing.
+    readonly Action<string>? _fault;
+
     double _sinceFlush;
     double _autoFlushInterval = 2.0;
     bool _flushFailing;
-    bool _toldMemoryOnly;
     bool _disposed;
+    // The file's values are in memory (from a read-write or a read-only connection).
+    bool _loaded;
+    // The file is unusable for good (a folder in its place): nothing is retried.
+    bool _givenUp;
+    // The header carries the in-use mark, so a change log left by a kill is known as this file's own.
+    bool _markedInUse;
 
     /// <summary>Opens (or creates) the store file at <paramref name="filePath"/>.</summary>
-    public PrefStore(string filePath, Log log)
+    public PrefStore(string filePath, Log log) : this(filePath, log, null)
+    {
+    }
+
+    internal PrefStore(string filePath, Log log, Action<string>? fault)
     {
         ArgumentNullException.ThrowIfNull(filePath);
         ArgumentNullException.ThrowIfNull(log);
         _log = log;
+        _fault = fault;
         FilePath = Path.GetFullPath(filePath);
         Open();
     }
@@ -70,7 +93,7 @@ public sealed class PrefStore : IDisposable
     internal static string DefaultDataFolder(Func<string, string?> environment, string home)
     {
         var chosen = environment(DataFolderVariable);
-        if (!string.IsNullOrEmpty(chosen)) return Path.GetFullPath(chosen);
+        if (!string.IsNullOrWhiteSpace(chosen)) return Path.GetFullPath(chosen);
         // A relative XDG_DATA_HOME is invalid by the XDG rules and must be ignored.
         var xdg = environment("XDG_DATA_HOME");
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "nightward");
@@ -79,8 +102,11 @@ public sealed class PrefStore : IDisposable
 
     public string FilePath { get; }
 
-    /// <summary>True when no store file could be opened or made: nothing is saved this session.</summary>
+    /// <summary>True when the file cannot be written now: changes are kept in memory (and tried again unless the file is unusable for good).</summary>
     public bool IsInMemoryOnly => _connection == null;
+
+    /// <summary>True when the file's values were read, even if it cannot be written.</summary>
+    public bool IsLoaded => _loaded;
 
     /// <summary>True when some change has not reached the file yet.</summary>
     public bool HasPendingChanges => _clearAll || _changed.Count > 0;
@@ -151,44 +177,48 @@ public sealed class PrefStore : IDisposable
     }
 
     /// <summary>
-    /// Writes every pending change to the file in one transaction. A failed flush keeps the changes
-    /// for the next one and logs an error; it never throws for a storage fault.
+    /// Writes every pending change to the file in one transaction. It never waits for a lock and
+    /// never throws for a storage fault: a failed flush keeps the changes for the next one and
+    /// logs one error line per run of failures.
     /// </summary>
     public void Flush()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         _sinceFlush = 0;
-        if (!HasPendingChanges) return;
-        if (_connection == null)
+        if (!HasPendingChanges || _givenUp) return;
+        var failure = _connection == null ? Reopen() : null;
+        if (failure == null)
         {
-            if (!_toldMemoryOnly)
-                _log.Error($"saved store {FilePath} is not open: changes to settings and progress are kept only until the game quits");
-            _toldMemoryOnly = true;
-            return;
+            try
+            {
+                _fault?.Invoke("write");
+                // Another copy that closed meanwhile marks the file closed cleanly: mark it again first.
+                if (!_markedInUse || StoreFiles.ReadHeader(FilePath)?.Mark != StoreFiles.InUse) MarkSession(StoreFiles.InUse);
+                WritePending(_connection!);
+                _changed.Clear();
+                _clearAll = false;
+                if (_flushFailing) _log.Info($"saved store {FilePath}: saving works again");
+                _flushFailing = false;
+                return;
+            }
+            catch (Exception e) when (IsStorageFault(e))
+            {
+                failure = e;
+            }
         }
-        try
-        {
-            WritePending(_connection);
-            _changed.Clear();
-            _clearAll = false;
-            if (_flushFailing) _log.Info($"saved store {FilePath}: saving works again");
-            _flushFailing = false;
-        }
-        catch (SqliteException e)
-        {
-            // One line per run of failures, not one per timer tick.
-            if (!_flushFailing) _log.Error($"saved store {FilePath} could not be written ({e.Message}); changes are kept and tried again");
-            _flushFailing = true;
-        }
+        if (!_flushFailing) _log.Error($"saved store {FilePath} could not be written ({Reason(failure)}); changes are kept and tried again");
+        _flushFailing = true;
     }
 
-    /// <summary>Flushes, then closes the file.</summary>
+    /// <summary>Flushes (waiting a little for a lock: no frame waits now), marks the file closed cleanly, then closes it.</summary>
     public void Dispose()
     {
         if (_disposed) return;
         try
         {
+            if (_connection != null) raw.sqlite3_busy_timeout(_connection.Handle, QuitBusyMilliseconds);
             Flush();
+            if (_connection != null && _markedInUse && !HasPendingChanges) CloseCleanly(_connection);
         }
         finally
         {
@@ -216,110 +246,253 @@ public sealed class PrefStore : IDisposable
 
     void WritePending(SqliteConnection connection)
     {
-        using var transaction = connection.BeginTransaction();
-        if (_clearAll)
+        Begin(connection);
+        try
         {
-            _deleteAll!.Transaction = transaction;
-            _deleteAll.ExecuteNonQuery();
-        }
-        _upsert!.Transaction = transaction;
-        _deleteKey!.Transaction = transaction;
-        foreach (var key in _changed)
-        {
-            if (_values.TryGetValue(key, out var v))
+            if (_clearAll) _deleteAll!.ExecuteNonQuery();
+            foreach (var key in _changed)
             {
-                _upsertKey!.Value = key;
-                _upsertKind!.Value = (long)v.Kind;
-                // SQLite has no NaN (the driver refuses to bind it): it is stored as NULL and loaded back as NaN.
-                _upsertValue!.Value = v.Kind switch
+                if (_values.TryGetValue(key, out var v))
                 {
-                    PrefKind.Int => v.Int,
-                    PrefKind.Float when float.IsNaN(v.Float) => DBNull.Value,
-                    PrefKind.Float => (double)v.Float,
-                    _ => v.Text!,
-                };
-                _upsert.ExecuteNonQuery();
+                    _upsertKey!.Value = key;
+                    _upsertKind!.Value = (long)v.Kind;
+                    // SQLite has no NaN (the driver refuses to bind it): it is stored as NULL and loaded back as NaN.
+                    _upsertValue!.Value = v.Kind switch
+                    {
+                        PrefKind.Int => v.Int,
+                        PrefKind.Float when float.IsNaN(v.Float) => DBNull.Value,
+                        PrefKind.Float => (double)v.Float,
+                        _ => v.Text!,
+                    };
+                    _upsert!.ExecuteNonQuery();
+                }
+                else
+                {
+                    _deleteKeyKey!.Value = key;
+                    _deleteKey!.ExecuteNonQuery();
+                }
             }
-            else
-            {
-                _deleteKeyKey!.Value = key;
-                _deleteKey.ExecuteNonQuery();
-            }
+            Exec(connection, "COMMIT");
         }
-        transaction.Commit();
+        catch
+        {
+            raw.sqlite3_exec(connection.Handle, "ROLLBACK");
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Takes the write lock at once or fails: the driver's own retry loop would hold the frame for
+    /// its whole time-out while another program holds the file.
+    /// </summary>
+    static void Begin(SqliteConnection connection) => Exec(connection, "BEGIN IMMEDIATE");
+
+    static void Exec(SqliteConnection connection, string sql)
+    {
+        var rc = raw.sqlite3_exec(connection.Handle, sql);
+        if (rc != SqliteOk) throw new SqliteException(raw.sqlite3_errmsg(connection.Handle).utf8_to_string(), rc);
+    }
+
+    /// <summary>
+    /// Writes the session mark into the header and checkpoints, so that the mark is in the file
+    /// itself and not only in its change log; throws (leaving the mark unset) when it is not.
+    /// </summary>
+    void MarkSession(int mark)
+    {
+        var connection = _connection!;
+        Begin(connection);
+        try
+        {
+            Exec(connection, $"PRAGMA application_id = {mark}");
+            Exec(connection, "COMMIT");
+        }
+        catch
+        {
+            raw.sqlite3_exec(connection.Handle, "ROLLBACK");
+            throw;
+        }
+        Checkpoint(connection);
+        if (StoreFiles.ReadHeader(FilePath)?.Mark != mark) throw new IOException("the session mark did not reach the file");
+        _markedInUse = mark == StoreFiles.InUse;
+    }
+
+    static void Checkpoint(SqliteConnection connection)
+    {
+        var rc = raw.sqlite3_wal_checkpoint_v2(connection.Handle, null, raw.SQLITE_CHECKPOINT_TRUNCATE, out var log, out var done);
+        if (rc != SqliteOk) throw new SqliteException(raw.sqlite3_errmsg(connection.Handle).utf8_to_string(), rc);
+        if (log != done) throw new SqliteException("the checkpoint did not finish", SqliteBusy);
+    }
+
+    /// <summary>
+    /// Every change reaches the file before the clean mark does: a header that says "closed
+    /// cleanly" then means nothing is left in a change log beside it.
+    /// </summary>
+    void CloseCleanly(SqliteConnection connection)
+    {
+        try
+        {
+            Checkpoint(connection);
+            MarkSession(StoreFiles.ClosedCleanly);
+        }
+        catch (Exception e) when (IsStorageFault(e))
+        {
+            // Left marked in use: the next start replays the change log, as after a kill.
+        }
     }
 
     void Open()
     {
-        var failure = TryOpen();
-        if (failure == null) return;
-
-        if (failure is SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked })
+        if (Directory.Exists(FilePath))
         {
-            // Another copy of the game holds the file: leave it alone.
-            _log.Error($"saved store {FilePath} is in use by another program ({failure.Message}); settings and progress will not be saved this session");
+            _givenUp = true;
+            _log.Error($"saved store {FilePath} is a folder, not a file: settings and progress will not be saved this session");
+            return;
+        }
+        SetAsideForeignChangeLog();
+
+        var failure = TryOpen(SqliteOpenMode.ReadWriteCreate);
+        if (failure == null)
+        {
+            TryMarkInUse();
             return;
         }
 
-        if (File.Exists(FilePath) || File.Exists(FilePath + "-wal"))
+        if (IsDamage(failure) && (File.Exists(FilePath) || File.Exists(FilePath + "-wal")))
         {
-            var aside = MoveAside();
+            var aside = MoveAside(".corrupt");
             if (aside == null)
             {
-                _log.Error($"saved store {FilePath} could not be read ({failure.Message}) nor moved aside; settings and progress will not be saved this session");
+                _givenUp = true;
+                _log.Error($"saved store {FilePath} could not be read ({Reason(failure)}) nor moved aside; settings and progress will not be saved this session");
                 return;
             }
-            _log.Error($"saved store {FilePath} could not be read ({failure.Message}); it was moved to {aside} and the game starts with empty settings and progress");
-            failure = TryOpen();
-            if (failure == null) return;
+            _log.Error($"saved store {FilePath} could not be read ({Reason(failure)}); it was moved to {aside} and the game starts with empty settings and progress");
+            failure = TryOpen(SqliteOpenMode.ReadWriteCreate);
+            if (failure == null)
+            {
+                TryMarkInUse();
+                return;
+            }
         }
 
-        _log.Error($"saved store {FilePath} could not be created ({failure.Message}); settings and progress will not be saved this session");
+        // A lock, a full disk or a read-only folder: the data is the player's and stays where it is.
+        _flushFailing = true;
+        if (!IsDamage(failure) && File.Exists(FilePath) && TryOpen(SqliteOpenMode.ReadOnly) == null)
+        {
+            _log.Error($"saved store {FilePath} cannot be written ({Reason(failure)}); progress is loaded, changes are kept in memory and tried again");
+            return;
+        }
+        _log.Error(File.Exists(FilePath)
+            ? $"saved store {FilePath} could not be opened ({Reason(failure)}); changes are kept in memory and tried again"
+            : $"saved store {FilePath} could not be created ({Reason(failure)}); changes are kept in memory and tried again");
     }
 
-    /// <summary>Opens, checks and loads the file; on failure leaves the store closed and empty.</summary>
-    Exception? TryOpen()
+    /// <summary>Marks a freshly opened file in use; a lock or a full disk leaves that to the first flush.</summary>
+    void TryMarkInUse()
+    {
+        try
+        {
+            _fault?.Invoke("write");
+            MarkSession(StoreFiles.InUse);
+        }
+        catch (Exception e) when (IsStorageFault(e))
+        {
+            _flushFailing = true;
+            _log.Error(e is SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked }
+                ? $"saved store {FilePath} is in use by another program; changes are kept and saved once it is free"
+                : $"saved store {FilePath} cannot be written ({Reason(e)}); progress is loaded, changes are kept in memory and tried again");
+        }
+    }
+
+    /// <summary>A later try at the read-write file after a read-only or failed start; null once it is open.</summary>
+    Exception? Reopen()
+    {
+        CloseConnection();
+        return TryOpen(SqliteOpenMode.ReadWriteCreate);
+    }
+
+    /// <summary>Moves a change log that does not belong to the file aside, before SQLite would replay it.</summary>
+    void SetAsideForeignChangeLog()
+    {
+        if (StoreFiles.ForeignChangeLog(FilePath) is not { } why) return;
+        var aside = MoveAside(".foreign", ["-wal", "-shm"]);
+        _log.Warning(aside == null
+            ? $"saved store {FilePath}: its change log does not belong to it ({why}) and could not be moved aside"
+            : $"saved store {FilePath}: its change log does not belong to it ({why}); it was moved to {aside}-wal and the saved data is kept");
+    }
+
+    /// <summary>Only a file that is really damaged is ever set aside; a lock, a full disk or a refused access is not damage.</summary>
+    internal static bool IsDamage(Exception e) => e switch
+    {
+        InvalidDataException => true,
+        SqliteException s => s.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase,
+        _ => false,
+    };
+
+    static bool IsStorageFault(Exception e) => e is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException;
+
+    static string Reason(Exception e) => e.Message;
+
+    /// <summary>
+    /// Opens, checks and loads the file (keys changed in memory meanwhile keep their new values);
+    /// on failure leaves the store closed. A read-only connection only loads.
+    /// </summary>
+    Exception? TryOpen(SqliteOpenMode mode)
     {
         SqliteConnection? connection = null;
+        var readOnly = mode == SqliteOpenMode.ReadOnly;
         try
         {
             var folder = Path.GetDirectoryName(FilePath);
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            if (!readOnly && !string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
 
             // A stale log of changes from a moved-away file would be replayed into the new one.
             if (!File.Exists(FilePath) && File.Exists(FilePath + "-wal"))
-                throw new IOException($"{FilePath}-wal is left from an earlier file");
+                throw new InvalidDataException($"{FilePath}-wal is left from an earlier file");
 
             connection = new SqliteConnection(new SqliteConnectionStringBuilder
             {
                 DataSource = FilePath,
-                Mode = SqliteOpenMode.ReadWriteCreate,
+                Mode = mode,
                 // A pooled connection keeps the file open after Dispose, which blocks moving it aside.
                 Pooling = false,
-                DefaultTimeout = 5,
+                DefaultTimeout = 1,
             }.ToString());
             connection.Open();
+            _fault?.Invoke(readOnly ? "read" : "open");
 
-            // Checked before anything is written, so that a file set aside is exactly as it was found.
-            var integrity = Scalar(connection, "PRAGMA integrity_check") as string;
-            if (integrity != "ok") throw new InvalidDataException($"integrity check failed: {integrity}");
+            if (!_loaded)
+            {
+                // Checked before anything is written, so that a file set aside is exactly as it was found.
+                var integrity = Scalar(connection, "PRAGMA integrity_check") as string;
+                if (integrity != "ok") throw new InvalidDataException($"integrity check failed: {integrity}");
+            }
             var isNew = CheckSchema(connection);
+            if (readOnly)
+            {
+                if (isNew) throw new InvalidDataException("the file holds no saved data");
+                Merge(Load(connection));
+                connection.Dispose();
+                return null;
+            }
 
             var journal = Scalar(connection, "PRAGMA journal_mode=WAL") as string;
             if (!string.Equals(journal, "wal", StringComparison.OrdinalIgnoreCase))
                 _log.Warning($"saved store {FilePath}: journal mode is {journal}, not WAL");
 
+            var found = isNew || _loaded ? null : Load(connection);
             if (isNew) CreateSchema(connection);
-            else Load(connection);
             PrepareCommands(connection);
+            if (found != null) Merge(found);
+            _loaded = true;
             _connection = connection;
+            _markedInUse = false;
             return null;
         }
-        catch (Exception e) when (e is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (IsStorageFault(e))
         {
             DisposeCommands();
             connection?.Dispose();
-            _values.Clear();
             return e;
         }
     }
@@ -343,18 +516,32 @@ public sealed class PrefStore : IDisposable
 
     static void CreateSchema(SqliteConnection connection)
     {
-        using var transaction = connection.BeginTransaction();
-        using var create = connection.CreateCommand();
-        create.Transaction = transaction;
-        create.CommandText =
-            "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID;" +
-            $"PRAGMA user_version = {SchemaVersion};";
-        create.ExecuteNonQuery();
-        transaction.Commit();
+        Begin(connection);
+        try
+        {
+            Exec(connection,
+                "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID;" +
+                $"PRAGMA user_version = {SchemaVersion};");
+            Exec(connection, "COMMIT");
+        }
+        catch
+        {
+            raw.sqlite3_exec(connection.Handle, "ROLLBACK");
+            throw;
+        }
     }
 
-    void Load(SqliteConnection connection)
+    /// <summary>Takes in what a file held; keys changed in memory while it could not be read are newer and stay.</summary>
+    void Merge(Dictionary<string, PrefValue> found)
     {
+        foreach (var (key, value) in found)
+            if (!_clearAll && !_changed.Contains(key)) _values[key] = value;
+        _loaded = true;
+    }
+
+    Dictionary<string, PrefValue> Load(SqliteConnection connection)
+    {
+        var found = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
         using var select = connection.CreateCommand();
         select.CommandText = "SELECT key, kind, value FROM prefs";
         using var reader = select.ExecuteReader();
@@ -376,9 +563,10 @@ public sealed class PrefStore : IDisposable
                 ignored++;
                 continue;
             }
-            _values[key] = value.Value;
+            found[key] = value.Value;
         }
         if (ignored > 0) _log.Warning($"saved store {FilePath}: {ignored} unreadable entries were ignored");
+        return found;
     }
 
     void PrepareCommands(SqliteConnection connection)
@@ -403,17 +591,21 @@ public sealed class PrefStore : IDisposable
         _deleteAll.Prepare();
     }
 
-    /// <summary>Moves the file and its companions to a dated name beside it; returns the new name or null.</summary>
-    string? MoveAside()
+    /// <summary>
+    /// Moves the file and its companions (or only the companions named) to a dated name beside it;
+    /// returns the new name or null.
+    /// </summary>
+    string? MoveAside(string label, string[]? suffixes = null)
     {
+        suffixes ??= ["", "-wal", "-shm"];
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{FilePath}.corrupt-{stamp}";
+        var aside = $"{FilePath}{label}-{stamp}";
         for (var n = 2; File.Exists(aside) || File.Exists(aside + "-wal"); n++)
-            aside = $"{FilePath}.corrupt-{stamp}-{n}";
+            aside = $"{FilePath}{label}-{stamp}-{n}";
         try
         {
             // The companions take matching names, so that the three still open together.
-            foreach (var suffix in (string[])["", "-wal", "-shm"])
+            foreach (var suffix in suffixes)
                 if (File.Exists(FilePath + suffix)) File.Move(FilePath + suffix, aside + suffix);
             return aside;
         }

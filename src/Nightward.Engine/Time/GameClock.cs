@@ -8,6 +8,8 @@ namespace Nightward.Engine.Time;
 public sealed class GameClock
 {
     float _timeScale = 1f;
+    float _basePhysicsStep = 1f / 50f;
+    float _physicsStepScale = 1f;
 
     /// <summary>Seconds of game time since the world started (scaled).</summary>
     public double Time { get; private set; }
@@ -21,8 +23,32 @@ public sealed class GameClock
     /// <summary>Seconds of real time since the world started.</summary>
     public double RealTime { get; private set; }
 
-    /// <summary>Length of one physics step in game seconds.</summary>
-    public float PhysicsStep { get; set; } = 1f / 50f;
+    /// <summary>
+    /// The unscaled physics step in seconds: the one place the step's length is kept. Slow motion
+    /// changes <see cref="PhysicsStepScale"/>, never this, so no scaling can compound.
+    /// </summary>
+    public float BasePhysicsStep
+    {
+        get => _basePhysicsStep;
+        set
+        {
+            if (!(value > 0f) || !float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "The physics step must be a positive number of seconds.");
+            _basePhysicsStep = value;
+        }
+    }
+
+    /// <summary>
+    /// Factor on the base step (slow motion shortens steps with the time scale so movement stays
+    /// smooth); a bad value reads as 1. Every scene starts at 1.
+    /// </summary>
+    public float PhysicsStepScale
+    {
+        get => _physicsStepScale;
+        set => _physicsStepScale = float.IsFinite(value) && value > 0f ? Math.Min(value, 4f) : 1f;
+    }
+
+    /// <summary>Length of one physics step in game seconds: the base step times its scale.</summary>
+    public float PhysicsStep => _basePhysicsStep * _physicsStepScale;
 
     /// <summary>
     /// Longest frame that is simulated in full; a longer hitch (a debugger pause, a slow load) is
@@ -54,5 +80,9 @@ public sealed class GameClock
         FrameCount++;
     }
 
-    internal void MarkSceneLoaded() => SceneLoadTime = Time;
+    internal void MarkSceneLoaded()
+    {
+        SceneLoadTime = Time;
+        _physicsStepScale = 1f;
+    }
 }

@@ -1,3 +1,5 @@
+using Nightward.Game.Enemies;
+using Nightward.Game.Objectives;
 using Nightward.Game.Player;
 using Nightward.Game.Services;
 using Nightward.Game.UI;
@@ -18,8 +20,11 @@ public static class RunStatics
         AddsManager.instance = null;
         AddsManager._rewardType = null;
         AddsManager._reward = 0;
+        AISetting.instence = null;
         FPSPlayer.ExaminingObject = false;
         GameeManager.instance = null;
+        GameManager.instance = null;
+        GameManager.level = 0;
         GenericPopup.instance = null;
         LoadingGame_Manager.isClicked = false;
         LoadingGame_Manager.isDisplayed = false;

@@ -333,7 +333,7 @@ public sealed partial class FPSPlayer
         if (_voice != null) _voice.Pitch = Clock.TimeScale;
         if (_markerSource != null) _markerSource.Pitch = Clock.TimeScale;
         if (Clock.TimeScale <= 0f) return;
-        Clock.PhysicsStep = initialFixedTime * Clock.TimeScale;
+        Clock.PhysicsStepScale = Clock.TimeScale;
         var step = 3f * Clock.RealDeltaTime;
         if (bulletTimeActive)
         {

@@ -173,7 +173,7 @@ public sealed partial class FPSPlayer : Component
         _markerSource.SpatialBlend = 0f;
 
         Clock.TimeScale = 1f;
-        initialFixedTime = Clock.PhysicsStep;
+        initialFixedTime = Clock.BasePhysicsStep;
         usePressTime = 0f;
         useReleaseTime = -8f;
 

@@ -38,86 +38,103 @@ public sealed class EnemiesScene : SceneBuilder
         var brick = new Material("Yard wall", new Colour(0.45f, 0.4f, 0.36f), TextureKind.Bricks) { Tiling = new Vector2(10, 2) };
         var planks = new Material("Shed", new Colour(0.4f, 0.32f, 0.25f), TextureKind.Planks);
 
-        var level = scene.CreateObject("Level");
-        Block(scene, level, "Ground", new Vector3(0, -0.5f, 0), new Vector3(44, 1, 44), mud);
-        Block(scene, level, "North wall", new Vector3(0, 1.5f, -21), new Vector3(42, 3, 0.6f), brick);
-        Block(scene, level, "South wall", new Vector3(0, 1.5f, 21), new Vector3(42, 3, 0.6f), brick);
-        Block(scene, level, "West wall", new Vector3(-21, 1.5f, 0), new Vector3(0.6f, 3, 42), brick);
-        Block(scene, level, "East wall", new Vector3(21, 1.5f, 0), new Vector3(0.6f, 3, 42), brick);
-        Block(scene, level, "Shed", new Vector3(0, 1.5f, 0), new Vector3(8, 3, 6), planks);
-        Block(scene, level, "Divider", new Vector3(-11, 1.25f, -8), new Vector3(12, 2.5f, 0.5f), brick);
+        // Built in steps (layout, lights, the player, enemies) so a background load advances over
+        // frames; what one step makes and a later one uses is declared here.
+        GameeManager hub = null!;
+        SceneObject examine = null!;
 
-        var lights = scene.CreateObject("Lights");
-        var moon = scene.CreateObject("Moon", lights);
-        moon.Transform.LocalEulerAngles = new Vector3(-32f, 20f, 0);
-        var moonLight = moon.AddComponent<Light>();
-        moonLight.Kind = LightKind.Directional;
-        moonLight.Colour = new Colour(0.5f, 0.58f, 0.78f);
-        moonLight.Intensity = 1.1f;
-        // A failing lamp over the shed door the player walks towards, and a red one on the north
-        // wall where the siren-headed monster walks.
-        SetDressing.Lamp(scene, lights, "Shed lamp", new Vector3(0, 2.7f, 3.4f), new Colour(1f, 0.8f, 0.55f), 5f, 12f, 0f, flicker: true);
-        SetDressing.Lamp(scene, lights, "Gate lamp", new Vector3(-4f, 2.8f, 20.4f), new Colour(0.85f, 0.9f, 0.8f), 3f, 9f, 0f);
-        SetDressing.Lamp(scene, lights, "North lamp", new Vector3(6f, 2.7f, -20.4f), new Colour(1f, 0.15f, 0.08f), 4f, 10f, 0f, flicker: true);
+        scene.Step(() =>
+        {
+            var level = scene.CreateObject("Level");
+            Block(scene, level, "Ground", new Vector3(0, -0.5f, 0), new Vector3(44, 1, 44), mud);
+            Block(scene, level, "North wall", new Vector3(0, 1.5f, -21), new Vector3(42, 3, 0.6f), brick);
+            Block(scene, level, "South wall", new Vector3(0, 1.5f, 21), new Vector3(42, 3, 0.6f), brick);
+            Block(scene, level, "West wall", new Vector3(-21, 1.5f, 0), new Vector3(0.6f, 3, 42), brick);
+            Block(scene, level, "East wall", new Vector3(21, 1.5f, 0), new Vector3(0.6f, 3, 42), brick);
+            Block(scene, level, "Shed", new Vector3(0, 1.5f, 0), new Vector3(8, 3, 6), planks);
+            Block(scene, level, "Divider", new Vector3(-11, 1.25f, -8), new Vector3(12, 2.5f, 0.5f), brick);
+        });
 
-        EnemyCastBuilder.Navigation(scene,
-            new Vector3(-7, 0, 5), new Vector3(7, 0, 5), new Vector3(7, 0, -5), new Vector3(-7, 0, -5),
-            new Vector3(-3, 0, -11), new Vector3(-18, 0, -5), new Vector3(-18, 0, -12), new Vector3(0, 0, -16),
-            new Vector3(14, 0, -14), new Vector3(14, 0, 14), new Vector3(-14, 0, 14), new Vector3(0, 0, 17));
-        EnemyCastBuilder.Registry(scene);
+        scene.Step(() =>
+        {
+            var lights = scene.CreateObject("Lights");
+            var moon = scene.CreateObject("Moon", lights);
+            moon.Transform.LocalEulerAngles = new Vector3(-32f, 20f, 0);
+            var moonLight = moon.AddComponent<Light>();
+            moonLight.Kind = LightKind.Directional;
+            moonLight.Colour = new Colour(0.5f, 0.58f, 0.78f);
+            moonLight.Intensity = 1.1f;
+            // A failing lamp over the shed door the player walks towards, and a red one on the north
+            // wall where the siren-headed monster walks.
+            SetDressing.Lamp(scene, lights, "Shed lamp", new Vector3(0, 2.7f, 3.4f), new Colour(1f, 0.8f, 0.55f), 5f, 12f, 0f, flicker: true);
+            SetDressing.Lamp(scene, lights, "Gate lamp", new Vector3(-4f, 2.8f, 20.4f), new Colour(0.85f, 0.9f, 0.8f), 3f, 9f, 0f);
+            SetDressing.Lamp(scene, lights, "North lamp", new Vector3(6f, 2.7f, -20.4f), new Colour(1f, 0.15f, 0.08f), 4f, 10f, 0f, flicker: true);
+        });
 
-        // The player: capsule, eyes and flashlight; the first-person kit drives it.
-        var player = scene.CreateObject("Player");
-        player.Tag = "Player";
-        player.Layer = 8;
-        player.Transform.Position = new Vector3(0, 0, 17);
-        var capsule = player.AddComponent<CharacterController>();
-        capsule.Center = new Vector3(0, 1, 0);
-        var fps = player.AddComponent<FPSPlayer>();
-        var eye = scene.CreateObject("Camera", player);
-        eye.Tag = "MainCamera";
-        eye.Transform.LocalPosition = new Vector3(0, 1.6f, 0);
-        var camera = eye.AddComponent<Camera>();
-        camera.FieldOfView = 65f;
-        camera.Far = 60f;
-        camera.AudioListener = true;
-        var torch = scene.CreateObject("Flashlight", eye);
-        var beam = torch.AddComponent<Light>();
-        beam.Kind = LightKind.Spot;
-        beam.Colour = new Colour(1f, 0.95f, 0.85f);
-        beam.Intensity = 2.2f;
-        beam.Range = 22f;
-        beam.SpotAngle = 32f;
-        var weapons = scene.CreateObject("Weapons", eye).AddComponent<PlayerWeapons>();
-        weapons.FPSPlayerComponent = fps;
+        scene.Step(() =>
+        {
+            EnemyCastBuilder.Navigation(scene,
+                new Vector3(-7, 0, 5), new Vector3(7, 0, 5), new Vector3(7, 0, -5), new Vector3(-7, 0, -5),
+                new Vector3(-3, 0, -11), new Vector3(-18, 0, -5), new Vector3(-18, 0, -12), new Vector3(0, 0, -16),
+                new Vector3(14, 0, -14), new Vector3(14, 0, 14), new Vector3(-14, 0, 14), new Vector3(0, 0, 17));
+            EnemyCastBuilder.Registry(scene);
 
-        var hub = scene.CreateObject("GameeManager").AddComponent<GameeManager>();
-        hub.ScenemNumber = 2;
-        hub.player = fps;
-        hub.FpsPlayer = player;
-        var examine = scene.CreateObject("ExamineCamera");
-        examine.SetActive(false);
-        hub.ExamineCamera = examine;
+            // The player: capsule, eyes and flashlight; the first-person kit drives it.
+            var player = scene.CreateObject("Player");
+            player.Tag = "Player";
+            player.Layer = 8;
+            player.Transform.Position = new Vector3(0, 0, 17);
+            var capsule = player.AddComponent<CharacterController>();
+            capsule.Center = new Vector3(0, 1, 0);
+            var fps = player.AddComponent<FPSPlayer>();
+            var eye = scene.CreateObject("Camera", player);
+            eye.Tag = "MainCamera";
+            eye.Transform.LocalPosition = new Vector3(0, 1.6f, 0);
+            var camera = eye.AddComponent<Camera>();
+            camera.FieldOfView = 65f;
+            camera.Far = 60f;
+            camera.AudioListener = true;
+            var torch = scene.CreateObject("Flashlight", eye);
+            var beam = torch.AddComponent<Light>();
+            beam.Kind = LightKind.Spot;
+            beam.Colour = new Colour(1f, 0.95f, 0.85f);
+            beam.Intensity = 2.2f;
+            beam.Range = 22f;
+            beam.SpotAngle = 32f;
+            var weapons = scene.CreateObject("Weapons", eye).AddComponent<PlayerWeapons>();
+            weapons.FPSPlayerComponent = fps;
 
-        var drops = EnemyCastBuilder.Drops(world);
-        var zombie = EnemyCastBuilder.Template(world, EnemyKind.Zombie, "Zombie", drops, examine);
+            hub = scene.CreateObject("GameeManager").AddComponent<GameeManager>();
+            hub.ScenemNumber = 2;
+            hub.player = fps;
+            hub.FpsPlayer = player;
+            examine = scene.CreateObject("ExamineCamera");
+            examine.SetActive(false);
+            hub.ExamineCamera = examine;
+        });
 
-        var east = EnemyCastBuilder.Route(scene, "East route", new Vector3(14, 0, 10), new Vector3(14, 0, -10), new Vector3(6, 0, -14));
-        var west = EnemyCastBuilder.Route(scene, "West route", new Vector3(-14, 0, 12), new Vector3(-7, 0, 5), new Vector3(-16, 0, -3));
-        EnemyCastBuilder.Respawns(hub, (zombie, east), (zombie, west), (zombie, east));
+        scene.Step(() =>
+        {
+            var drops = EnemyCastBuilder.Drops(world);
+            var zombie = EnemyCastBuilder.Template(world, EnemyKind.Zombie, "Zombie", drops, examine);
 
-        var spawn = scene.CreateObject("Zombie spawn");
-        spawn.Transform.Position = new Vector3(0, 0, -17);
-        EnemyCastBuilder.Place(world, zombie, "Zombie 1", new Vector3(14, 0, 6), east, 0, spawn);
-        EnemyCastBuilder.Place(world, zombie, "Zombie 2", new Vector3(-12, 0, 10), west, 1, spawn);
-        EnemyCastBuilder.Place(world, zombie, "Zombie 3", new Vector3(8, 0, -12), east, 2, spawn);
-        EnemyCastBuilder.Place(world, zombie, "Zombie 4", new Vector3(-6, 0, -3.5f), null, 0, spawn, 144f);
+            var east = EnemyCastBuilder.Route(scene, "East route", new Vector3(14, 0, 10), new Vector3(14, 0, -10), new Vector3(6, 0, -14));
+            var west = EnemyCastBuilder.Route(scene, "West route", new Vector3(-14, 0, 12), new Vector3(-7, 0, 5), new Vector3(-16, 0, -3));
+            EnemyCastBuilder.Respawns(hub, (zombie, east), (zombie, west), (zombie, east));
 
-        var heavy = EnemyCastBuilder.Template(world, EnemyKind.HeavyZombie, "ScaryZombie1", drops, null);
-        EnemyCastBuilder.Boss(world, heavy, "Heavy zombie", new Vector3(-16, 0, -14));
+            var spawn = scene.CreateObject("Zombie spawn");
+            spawn.Transform.Position = new Vector3(0, 0, -17);
+            EnemyCastBuilder.Place(world, zombie, "Zombie 1", new Vector3(14, 0, 6), east, 0, spawn);
+            EnemyCastBuilder.Place(world, zombie, "Zombie 2", new Vector3(-12, 0, 10), west, 1, spawn);
+            EnemyCastBuilder.Place(world, zombie, "Zombie 3", new Vector3(8, 0, -12), east, 2, spawn);
+            EnemyCastBuilder.Place(world, zombie, "Zombie 4", new Vector3(-6, 0, -3.5f), null, 0, spawn, 144f);
 
-        var sirenRoute = EnemyCastBuilder.Route(scene, "Siren route", new Vector3(10, 0, -18), new Vector3(-2, 0, -18), new Vector3(16, 0, -4));
-        EnemyCastBuilder.SirenHead(world, "Siren head", new Vector3(10, 0, -18), route: sirenRoute);
+            var heavy = EnemyCastBuilder.Template(world, EnemyKind.HeavyZombie, "ScaryZombie1", drops, null);
+            EnemyCastBuilder.Boss(world, heavy, "Heavy zombie", new Vector3(-16, 0, -14));
+
+            var sirenRoute = EnemyCastBuilder.Route(scene, "Siren route", new Vector3(10, 0, -18), new Vector3(-2, 0, -18), new Vector3(16, 0, -4));
+            EnemyCastBuilder.SirenHead(world, "Siren head", new Vector3(10, 0, -18), route: sirenRoute);
+        });
     }
 
     static void Block(SceneContext scene, SceneObject parent, string name, Vector3 centre, Vector3 size, Material material)

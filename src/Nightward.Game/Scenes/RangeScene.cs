@@ -71,120 +71,138 @@ public sealed class RangeScene : SceneBuilder
         var hazard = new Material("Hazard paint", new Colour(0.85f, 0.75f, 0.4f), TextureKind.Stripes);
         var crate = new Material("Crate", new Colour(0.72f, 0.58f, 0.42f), TextureKind.Planks) { TextureSeed = 7 };
 
-        // The hall: x -15..15, z -40..10, 8 m to the ceiling.
-        var hall = scene.CreateObject("Hall");
-        Slab(scene, hall, "Floor", new Vector3(-15, -1, -40), new Vector3(15, 0, 10), concrete);
-        Slab(scene, hall, "Ceiling", new Vector3(-15, CeilingHeight, -40), new Vector3(15, CeilingHeight + 0.4f, 10), concrete);
-        Slab(scene, hall, "WallLeft", new Vector3(-15.5f, 0, -40), new Vector3(-15, CeilingHeight, 10), bricks);
-        Slab(scene, hall, "WallRight", new Vector3(15, 0, -40), new Vector3(15.5f, CeilingHeight, 10), bricks);
-        Slab(scene, hall, "WallBack", new Vector3(-15, 0, -40.5f), new Vector3(15, CeilingHeight, -40), grime);
-        Slab(scene, hall, "WallFront", new Vector3(-15, 0, 10), new Vector3(15, CeilingHeight, 10.5f), grime);
-        Slab(scene, hall, "Wainscot", new Vector3(-15, 0, 9.9f), new Vector3(15, 1.2f, 10), tiles);
+        // Built in steps (layout, props, lights, the player, enemies, UI) so a background load
+        // advances over frames; what one step makes and a later one uses is declared here.
+        SceneObject hall = null!;
+        PlayerRig rig = null!;
+        SceneObject examine = null!;
 
-        // The armoury: the bench with pickups, a crate stack; the ledge and its stairs on the west.
-        var armoury = scene.CreateObject("Armoury");
-        Slab(scene, armoury, "Bench", new Vector3(1.5f, 0, -2.6f), new Vector3(6.5f, 0.9f, -1.4f), planks);
-        Slab(scene, armoury, "Ledge", new Vector3(-15, 0, 1), new Vector3(-7, 5.5f, 7), grime);
-        Slab(scene, armoury, "LedgeKerb", new Vector3(-7.2f, 5.5f, 1), new Vector3(-7, 5.6f, 7), hazard);
-        for (var i = 0; i < 22; i++)
+        scene.Step(() =>
         {
-            var top = 0.25f * (i + 1);
-            var z = -9f + i * 0.45f;
-            Slab(scene, armoury, "Steps", new Vector3(-15, 0, z), new Vector3(-13, top, z + 0.45f), concrete);
-        }
-        Prop(scene, armoury, "Crate", PrimitiveShape.Box, new Vector3(11.5f, 0.6f, 7.5f), new Vector3(1.2f, 1.2f, 1.2f), crate, solid: true);
-        Prop(scene, armoury, "Crate", PrimitiveShape.Box, new Vector3(12.9f, 0.5f, 8.4f), new Vector3(1f, 1f, 1f), crate, solid: true, yaw: 20f);
-        Prop(scene, armoury, "Crate", PrimitiveShape.Box, new Vector3(11.7f, 1.6f, 7.6f), new Vector3(0.8f, 0.8f, 0.8f), crate, solid: true, yaw: -14f);
+            // The hall: x -15..15, z -40..10, 8 m to the ceiling.
+            hall = scene.CreateObject("Hall");
+            Slab(scene, hall, "Floor", new Vector3(-15, -1, -40), new Vector3(15, 0, 10), concrete);
+            Slab(scene, hall, "Ceiling", new Vector3(-15, CeilingHeight, -40), new Vector3(15, CeilingHeight + 0.4f, 10), concrete);
+            Slab(scene, hall, "WallLeft", new Vector3(-15.5f, 0, -40), new Vector3(-15, CeilingHeight, 10), bricks);
+            Slab(scene, hall, "WallRight", new Vector3(15, 0, -40), new Vector3(15.5f, CeilingHeight, 10), bricks);
+            Slab(scene, hall, "WallBack", new Vector3(-15, 0, -40.5f), new Vector3(15, CeilingHeight, -40), grime);
+            Slab(scene, hall, "WallFront", new Vector3(-15, 0, 10), new Vector3(15, CeilingHeight, 10.5f), grime);
+            Slab(scene, hall, "Wainscot", new Vector3(-15, 0, 9.9f), new Vector3(15, 1.2f, 10), tiles);
 
-        // The firing line: four booth partitions with a counter, the dummies 20 m down range.
-        var lanes = scene.CreateObject("Lanes");
-        foreach (var x in new[] { -6f, -2f, 2f, 6f })
-            Slab(scene, lanes, "Booth", new Vector3(x - 0.08f, 0, -7), new Vector3(x + 0.08f, 2.1f, -4.5f), planks);
-        Slab(scene, lanes, "CounterLeft", new Vector3(-6, 0.95f, -7), new Vector3(-2, 1.05f, -6.4f), metal);
-        Slab(scene, lanes, "CounterRight", new Vector3(2, 0.95f, -7), new Vector3(6, 1.05f, -6.4f), metal);
-        Slab(scene, lanes, "FiringLine", new Vector3(-14, 0, -7.2f), new Vector3(14, 0.02f, -7f), hazard);
-        var red = new Material("Target", new Colour(0.7f, 0.12f, 0.08f), TextureKind.Noise);
-        for (var i = 0; i < 5; i++)
+            // The armoury: the bench with pickups, a crate stack; the ledge and its stairs on the west.
+            var armoury = scene.CreateObject("Armoury");
+            Slab(scene, armoury, "Bench", new Vector3(1.5f, 0, -2.6f), new Vector3(6.5f, 0.9f, -1.4f), planks);
+            Slab(scene, armoury, "Ledge", new Vector3(-15, 0, 1), new Vector3(-7, 5.5f, 7), grime);
+            Slab(scene, armoury, "LedgeKerb", new Vector3(-7.2f, 5.5f, 1), new Vector3(-7, 5.6f, 7), hazard);
+            for (var i = 0; i < 22; i++)
+            {
+                var top = 0.25f * (i + 1);
+                var z = -9f + i * 0.45f;
+                Slab(scene, armoury, "Steps", new Vector3(-15, 0, z), new Vector3(-13, top, z + 0.45f), concrete);
+            }
+            Prop(scene, armoury, "Crate", PrimitiveShape.Box, new Vector3(11.5f, 0.6f, 7.5f), new Vector3(1.2f, 1.2f, 1.2f), crate, solid: true);
+            Prop(scene, armoury, "Crate", PrimitiveShape.Box, new Vector3(12.9f, 0.5f, 8.4f), new Vector3(1f, 1f, 1f), crate, solid: true, yaw: 20f);
+            Prop(scene, armoury, "Crate", PrimitiveShape.Box, new Vector3(11.7f, 1.6f, 7.6f), new Vector3(0.8f, 0.8f, 0.8f), crate, solid: true, yaw: -14f);
+        });
+
+        scene.Step(() =>
         {
-            var dummy = world.CreateObject("Dummy", lanes);
-            dummy.Layer = FpsLayers.Enemy;
-            dummy.Transform.Position = new Vector3(-8f + i * 4f, 1f, -22f);
-            dummy.Transform.LocalScale = new Vector3(0.7f, 2f, 0.4f);
-            var r = dummy.AddComponent<MeshRenderer>();
-            r.SetShape(PrimitiveShape.Box);
-            r.SharedMaterial = red;
-            dummy.AddComponent<BoxCollider>();
-            dummy.AddComponent<CharacterDamage>();
-            Prop(scene, lanes, "Dummy post", PrimitiveShape.Cylinder, new Vector3(-8f + i * 4f, 2.6f, -22f), new Vector3(0.05f, 1.2f, 0.05f), metal);
-        }
+            // The firing line: four booth partitions with a counter, the dummies 20 m down range.
+            var lanes = scene.CreateObject("Lanes");
+            foreach (var x in new[] { -6f, -2f, 2f, 6f })
+                Slab(scene, lanes, "Booth", new Vector3(x - 0.08f, 0, -7), new Vector3(x + 0.08f, 2.1f, -4.5f), planks);
+            Slab(scene, lanes, "CounterLeft", new Vector3(-6, 0.95f, -7), new Vector3(-2, 1.05f, -6.4f), metal);
+            Slab(scene, lanes, "CounterRight", new Vector3(2, 0.95f, -7), new Vector3(6, 1.05f, -6.4f), metal);
+            Slab(scene, lanes, "FiringLine", new Vector3(-14, 0, -7.2f), new Vector3(14, 0.02f, -7f), hazard);
+            var red = new Material("Target", new Colour(0.7f, 0.12f, 0.08f), TextureKind.Noise);
+            for (var i = 0; i < 5; i++)
+            {
+                var dummy = world.CreateObject("Dummy", lanes);
+                dummy.Layer = FpsLayers.Enemy;
+                dummy.Transform.Position = new Vector3(-8f + i * 4f, 1f, -22f);
+                dummy.Transform.LocalScale = new Vector3(0.7f, 2f, 0.4f);
+                var r = dummy.AddComponent<MeshRenderer>();
+                r.SetShape(PrimitiveShape.Box);
+                r.SharedMaterial = red;
+                dummy.AddComponent<BoxCollider>();
+                dummy.AddComponent<CharacterDamage>();
+                Prop(scene, lanes, "Dummy post", PrimitiveShape.Cylinder, new Vector3(-8f + i * 4f, 2.6f, -22f), new Vector3(0.05f, 1.2f, 0.05f), metal);
+            }
 
-        // The back hall: pillars, drums and crates; the boss's corner.
-        var back = scene.CreateObject("Back hall");
-        foreach (var x in new[] { -7f, 7f })
-            foreach (var z in new[] { -27f, -34f })
-                Slab(scene, back, "Pillar", new Vector3(x - 0.6f, 0, z - 0.6f), new Vector3(x + 0.6f, CeilingHeight, z + 0.6f), concrete);
-        Prop(scene, back, "Drum", PrimitiveShape.Cylinder, new Vector3(-12.5f, 0.45f, -30f), new Vector3(0.6f, 0.9f, 0.6f), metal, solid: true);
-        Prop(scene, back, "Drum", PrimitiveShape.Cylinder, new Vector3(-11.8f, 0.45f, -30.7f), new Vector3(0.6f, 0.9f, 0.6f), metal, solid: true);
-        Prop(scene, back, "Drum fallen", PrimitiveShape.Cylinder, new Vector3(12f, 0.3f, -25f), new Vector3(0.6f, 0.9f, 0.6f), metal, solid: true, yaw: 40f, roll: 90f);
-        Prop(scene, back, "Crate", PrimitiveShape.Box, new Vector3(3.5f, 0.6f, -38.5f), new Vector3(1.2f, 1.2f, 1.2f), crate, solid: true, yaw: 8f);
-        Prop(scene, back, "Crate", PrimitiveShape.Box, new Vector3(-4f, 0.5f, -38.8f), new Vector3(1f, 1f, 1f), crate, solid: true, yaw: -25f);
+            // The back hall: pillars, drums and crates; the boss's corner.
+            var back = scene.CreateObject("Back hall");
+            foreach (var x in new[] { -7f, 7f })
+                foreach (var z in new[] { -27f, -34f })
+                    Slab(scene, back, "Pillar", new Vector3(x - 0.6f, 0, z - 0.6f), new Vector3(x + 0.6f, CeilingHeight, z + 0.6f), concrete);
+            Prop(scene, back, "Drum", PrimitiveShape.Cylinder, new Vector3(-12.5f, 0.45f, -30f), new Vector3(0.6f, 0.9f, 0.6f), metal, solid: true);
+            Prop(scene, back, "Drum", PrimitiveShape.Cylinder, new Vector3(-11.8f, 0.45f, -30.7f), new Vector3(0.6f, 0.9f, 0.6f), metal, solid: true);
+            Prop(scene, back, "Drum fallen", PrimitiveShape.Cylinder, new Vector3(12f, 0.3f, -25f), new Vector3(0.6f, 0.9f, 0.6f), metal, solid: true, yaw: 40f, roll: 90f);
+            Prop(scene, back, "Crate", PrimitiveShape.Box, new Vector3(3.5f, 0.6f, -38.5f), new Vector3(1.2f, 1.2f, 1.2f), crate, solid: true, yaw: 8f);
+            Prop(scene, back, "Crate", PrimitiveShape.Box, new Vector3(-4f, 0.5f, -38.8f), new Vector3(1f, 1f, 1f), crate, solid: true, yaw: -25f);
 
-        // Hazards: the spike pit by the east wall and the flooded tank beyond it.
-        var pit = world.CreateObject("SpikePit");
-        pit.Transform.Position = new Vector3(9f, 0.3f, 2f);
-        var pitMesh = pit.AddComponent<MeshRenderer>();
-        pitMesh.SetShape(PrimitiveShape.Box);
-        pitMesh.SharedMaterial = new Material("Spikes", new Colour(0.5f, 0.05f, 0.05f), TextureKind.Metal) { EmissionColour = new Colour(0.25f, 0f, 0f) };
-        pit.Transform.LocalScale = new Vector3(3f, 0.2f, 3f);
-        var trigger = pit.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Size = new Vector3(1f, 10f, 1f);
-        pit.AddComponent<DamageVolume>();
-        foreach (var (dx, dz) in new[] { (-0.9f, -0.9f), (0f, -0.6f), (0.8f, -1f), (-0.6f, 0.2f), (0.5f, 0.4f), (-1f, 1f), (0.2f, 1.1f), (1f, 0.9f) })
-            Prop(scene, pit, "Spike", PrimitiveShape.Cone, new Vector3(dx / 3f, 1.5f, dz / 3f), new Vector3(0.06f, 2.5f, 0.06f), metal);
+            // Hazards: the spike pit by the east wall and the flooded tank beyond it.
+            var pit = world.CreateObject("SpikePit");
+            pit.Transform.Position = new Vector3(9f, 0.3f, 2f);
+            var pitMesh = pit.AddComponent<MeshRenderer>();
+            pitMesh.SetShape(PrimitiveShape.Box);
+            pitMesh.SharedMaterial = new Material("Spikes", new Colour(0.5f, 0.05f, 0.05f), TextureKind.Metal) { EmissionColour = new Colour(0.25f, 0f, 0f) };
+            pit.Transform.LocalScale = new Vector3(3f, 0.2f, 3f);
+            var trigger = pit.AddComponent<BoxCollider>();
+            trigger.IsTrigger = true;
+            trigger.Size = new Vector3(1f, 10f, 1f);
+            pit.AddComponent<DamageVolume>();
+            foreach (var (dx, dz) in new[] { (-0.9f, -0.9f), (0f, -0.6f), (0.8f, -1f), (-0.6f, 0.2f), (0.5f, 0.4f), (-1f, 1f), (0.2f, 1.1f), (1f, 0.9f) })
+                Prop(scene, pit, "Spike", PrimitiveShape.Cone, new Vector3(dx / 3f, 1.5f, dz / 3f), new Vector3(0.06f, 2.5f, 0.06f), metal);
 
-        var pool = world.CreateObject("Pool");
-        pool.Layer = FpsLayers.Volumes;
-        pool.Transform.Position = new Vector3(10f, 1.5f, -12f);
-        pool.Transform.LocalScale = new Vector3(4f, 3f, 4f);
-        pool.AddComponent<BoxCollider>().IsTrigger = true;
-        pool.AddComponent<WaterVolume>();
-        var poolMesh = pool.AddComponent<MeshRenderer>();
-        poolMesh.SetShape(PrimitiveShape.Box);
-        poolMesh.SharedMaterial = new Material("Water", new Colour(0.08f, 0.22f, 0.26f, 0.5f)) { Blend = MaterialBlend.Transparent };
+            var pool = world.CreateObject("Pool");
+            pool.Layer = FpsLayers.Volumes;
+            pool.Transform.Position = new Vector3(10f, 1.5f, -12f);
+            pool.Transform.LocalScale = new Vector3(4f, 3f, 4f);
+            pool.AddComponent<BoxCollider>().IsTrigger = true;
+            pool.AddComponent<WaterVolume>();
+            var poolMesh = pool.AddComponent<MeshRenderer>();
+            poolMesh.SetShape(PrimitiveShape.Box);
+            poolMesh.SharedMaterial = new Material("Water", new Colour(0.08f, 0.22f, 0.26f, 0.5f)) { Blend = MaterialBlend.Transparent };
+        });
 
-        // Light: a bulb over the bench that is failing, lamps over the booths and the targets, a red
-        // emergency lamp by the pit and a failing red lamp over each boss.
-        Lamp(scene, hall, "Bench bulb", new Vector3(4f, 3.2f, -2f), new Colour(1f, 0.86f, 0.62f), 6f, 10f, CeilingHeight, flicker: true);
-        Lamp(scene, hall, "Entry lamp", new Vector3(-3f, 4.2f, 5f), new Colour(0.85f, 0.9f, 0.8f), 5f, 10f, CeilingHeight);
-        Lamp(scene, hall, "Booth lamp", new Vector3(0f, 3.6f, -6f), new Colour(0.9f, 0.92f, 0.85f), 5f, 9f, CeilingHeight);
-        Lamp(scene, hall, "Target lamp", new Vector3(0f, 4.5f, -20f), new Colour(0.8f, 0.88f, 1f), 9f, 14f, CeilingHeight);
-        Lamp(scene, hall, "Emergency lamp", new Vector3(14.3f, 2.6f, 2f), new Colour(1f, 0.15f, 0.08f), 4f, 8f, 0f);
-        Lamp(scene, hall, "Ledge lamp", new Vector3(-10f, 7.2f, 4f), new Colour(1f, 0.8f, 0.55f), 4f, 7f, CeilingHeight);
-        Lamp(scene, hall, "Hall lamp", new Vector3(-7f, 4.4f, -30.5f), new Colour(0.8f, 0.85f, 0.75f), 6f, 12f, CeilingHeight);
-        Lamp(scene, hall, "Boss lamp", new Vector3(2f, 4f, -36f), new Colour(1f, 0.25f, 0.12f), 6f, 11f, CeilingHeight, flicker: true);
-        Lamp(scene, hall, "Siren lamp", SirenHeadPost + new Vector3(1.2f, 4.6f, 0.8f), new Colour(0.9f, 0.12f, 0.06f), 3.5f, 8f, CeilingHeight, flicker: true);
-
-        // Dust in the target lamp's light.
-        Drift(scene, hall, "Dust", new Vector3(0, 4f, -18f), 8f, 9f, 0.4f, 85f, 0.025f, 0.004f, new Colour(0.5f, 0.5f, 0.45f, 0.35f));
-
-        var rig = PlayerRigBuilder.Build(world, PlayerStart, _sceneNumber, hud: true, ownAll: true);
-        var examine = scene.CreateObject("ExamineCamera");
-        examine.SetActive(false);
-        rig.Hub.ExamineCamera = examine;
-
-        // Pickups on the bench, from each weapon's own drop template.
-        var n = 0;
-        foreach (var number in new[] { 3, 8, 10, 12 })
+        scene.Step(() =>
         {
-            var template = rig.Loadout.Behaviour(number)?.weaponDropObj;
-            if (template == null) continue;
-            var p = world.Instantiate(template, new Vector3(2.5f + n++ * 1.1f, 1.1f, -2f), Quaternion.Identity);
-            p.SetActive(true);
-        }
+            // Light: a bulb over the bench that is failing, lamps over the booths and the targets, a red
+            // emergency lamp by the pit and a failing red lamp over each boss.
+            Lamp(scene, hall, "Bench bulb", new Vector3(4f, 3.2f, -2f), new Colour(1f, 0.86f, 0.62f), 6f, 10f, CeilingHeight, flicker: true);
+            Lamp(scene, hall, "Entry lamp", new Vector3(-3f, 4.2f, 5f), new Colour(0.85f, 0.9f, 0.8f), 5f, 10f, CeilingHeight);
+            Lamp(scene, hall, "Booth lamp", new Vector3(0f, 3.6f, -6f), new Colour(0.9f, 0.92f, 0.85f), 5f, 9f, CeilingHeight);
+            Lamp(scene, hall, "Target lamp", new Vector3(0f, 4.5f, -20f), new Colour(0.8f, 0.88f, 1f), 9f, 14f, CeilingHeight);
+            Lamp(scene, hall, "Emergency lamp", new Vector3(14.3f, 2.6f, 2f), new Colour(1f, 0.15f, 0.08f), 4f, 8f, 0f);
+            Lamp(scene, hall, "Ledge lamp", new Vector3(-10f, 7.2f, 4f), new Colour(1f, 0.8f, 0.55f), 4f, 7f, CeilingHeight);
+            Lamp(scene, hall, "Hall lamp", new Vector3(-7f, 4.4f, -30.5f), new Colour(0.8f, 0.85f, 0.75f), 6f, 12f, CeilingHeight);
+            Lamp(scene, hall, "Boss lamp", new Vector3(2f, 4f, -36f), new Colour(1f, 0.25f, 0.12f), 6f, 11f, CeilingHeight, flicker: true);
+            Lamp(scene, hall, "Siren lamp", SirenHeadPost + new Vector3(1.2f, 4.6f, 0.8f), new Colour(0.9f, 0.12f, 0.06f), 3.5f, 8f, CeilingHeight, flicker: true);
 
-        BuildEnemies(scene, rig, examine);
-        Caption(world, _title);
+            // Dust in the target lamp's light.
+            Drift(scene, hall, "Dust", new Vector3(0, 4f, -18f), 8f, 9f, 0.4f, 85f, 0.025f, 0.004f, new Colour(0.5f, 0.5f, 0.45f, 0.35f));
+        });
+
+        scene.Step(() =>
+        {
+            rig = PlayerRigBuilder.Build(world, PlayerStart, _sceneNumber, hud: true, ownAll: true);
+            examine = scene.CreateObject("ExamineCamera");
+            examine.SetActive(false);
+            rig.Hub.ExamineCamera = examine;
+
+            // Pickups on the bench, from each weapon's own drop template.
+            var n = 0;
+            foreach (var number in new[] { 3, 8, 10, 12 })
+            {
+                var template = rig.Loadout.Behaviour(number)?.weaponDropObj;
+                if (template == null) continue;
+                var p = world.Instantiate(template, new Vector3(2.5f + n++ * 1.1f, 1.1f, -2f), Quaternion.Identity);
+                p.SetActive(true);
+            }
+        });
+
+        scene.Step(() => BuildEnemies(scene, rig, examine));
+        scene.Step(() => Caption(world, _title));
     }
 
     /// <summary>

@@ -1,23 +1,36 @@
-using System.Text.Json;
+using System.Collections.Concurrent;
 
 namespace Nightward.Engine.Audio.Synth;
 
-/// <summary>Renders recipes into clips, and keeps each rendered clip so a recipe is made once.</summary>
+/// <summary>
+/// Renders recipes into clips. Rendered clips are kept for the whole process, shared by every
+/// world and thread: a recipe is rendered once, and a caller that asks for one being rendered
+/// waits for it rather than rendering it again.
+/// </summary>
 public sealed class SoundSynth
 {
-    readonly Dictionary<string, SoundClip> _cache = new(StringComparer.Ordinal);
+    static readonly ConcurrentDictionary<SoundRecipe, Lazy<SoundClip>> Cache = new(RecipeComparer.Instance);
 
-    /// <summary>The clip of a recipe, rendered on first use.</summary>
-    public SoundClip Get(SoundRecipe recipe)
+    /// <summary>The clip of a recipe, rendered on first use in the process.</summary>
+    public SoundClip Get(SoundRecipe recipe) => Entry(recipe).Value;
+
+    /// <summary>Renders the recipes not rendered yet on worker threads; the task ends when all are ready.</summary>
+    public static Task Prepare(IEnumerable<SoundRecipe> recipes)
     {
-        var key = JsonSerializer.Serialize(recipe);
-        if (_cache.TryGetValue(key, out var clip)) return clip;
-        clip = Render(recipe);
-        _cache[key] = clip;
-        return clip;
+        var pending = recipes.Select(Entry).Where(e => !e.IsValueCreated).Distinct().ToArray();
+        return pending.Length == 0 ? Task.CompletedTask : Task.WhenAll(pending.Select(e => Task.Run(() => e.Value)));
     }
 
-    public int CachedCount => _cache.Count;
+    /// <summary>Whether the process holds the recipe's clip already.</summary>
+    public static bool IsReady(SoundRecipe recipe) => Cache.TryGetValue(recipe, out var e) && e.IsValueCreated;
+
+    static Lazy<SoundClip> Entry(SoundRecipe recipe)
+    {
+        if (Cache.TryGetValue(recipe, out var found)) return found;
+        // The key is a copy: a caller changing its layer array afterwards must not move the entry.
+        var key = recipe with { Layers = [.. recipe.Layers] };
+        return Cache.GetOrAdd(key, k => new Lazy<SoundClip>(() => Render(k), LazyThreadSafetyMode.ExecutionAndPublication));
+    }
 
     public static SoundClip Render(SoundRecipe recipe)
     {
@@ -33,7 +46,7 @@ public sealed class SoundSynth
             var gain = recipe.Peak / peak;
             for (var i = 0; i < mix.Length; i++) mix[i] *= gain;
         }
-        return new SoundClip(recipe.Name, mix, rate);
+        return SoundClip.Adopt(recipe.Name, mix, rate);
     }
 
     static void RenderLayer(SynthLayer l, float[] mix, int rate, Random random)

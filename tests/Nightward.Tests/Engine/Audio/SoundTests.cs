@@ -157,12 +157,44 @@ public class SoundTests
         foreach (var recipe in SoundPresets.All)
         {
             var clip = SoundSynth.Render(recipe);
-            var peak = clip.Samples.Max(MathF.Abs);
+            var samples = clip.Samples.ToArray();
+            var peak = samples.Max(MathF.Abs);
             Assert.True(peak is > 0.3f and <= 1f, $"{recipe.Name} peak {peak}");
-            Assert.True(clip.Samples.All(float.IsFinite), recipe.Name);
+            Assert.True(samples.All(float.IsFinite), recipe.Name);
             Assert.InRange(clip.Length, 0.03f, 5f);
-            Assert.Equal(clip.Samples, SoundSynth.Render(recipe).Samples);
+            Assert.Equal(samples, SoundSynth.Render(recipe).Samples.ToArray());
         }
         Assert.Equal(1f, SoundSynth.Render(SoundPresets.Heartbeat()).Length, 2);
+    }
+
+    [Fact]
+    public void The_clip_cache_is_one_for_the_process_keyed_by_content_and_safe_across_threads()
+    {
+        // A recipe no other test asks for, so this test sees it rendered first.
+        SynthLayer[] layers = [new SynthLayer { Wave = Waveform.Saw, Frequency = 311f, Duration = 0.3f }];
+        var recipe = new SoundRecipe("cache_probe", layers) { Seed = 9173 };
+        Assert.False(SoundSynth.IsReady(recipe));
+
+        var clips = new SoundClip[16];
+        Parallel.For(0, clips.Length, i => clips[i] = new SoundSynth().Get(new SoundRecipe("cache_probe", [layers[0] with { }]) { Seed = 9173 }));
+        Assert.All(clips, c => Assert.Same(clips[0], c));
+        Assert.True(SoundSynth.IsReady(recipe));
+
+        // The cache keeps its own copy of the key: changing the caller's layers makes a new recipe.
+        layers[0] = layers[0] with { Frequency = 622f };
+        var changed = new SoundSynth().Get(recipe);
+        Assert.NotSame(clips[0], changed);
+        Assert.Same(clips[0], new SoundSynth().Get(new SoundRecipe("cache_probe", [new SynthLayer { Wave = Waveform.Saw, Frequency = 311f, Duration = 0.3f }]) { Seed = 9173 }));
+        Assert.NotSame(clips[0], new SoundSynth().Get(recipe with { Seed = 9174 }));
+    }
+
+    [Fact]
+    public async Task Preparing_renders_the_recipes_ahead_so_a_later_get_finds_them()
+    {
+        var recipes = Enumerable.Range(0, 3).Select(i => new SoundRecipe($"prepare_probe{i}", [new SynthLayer { Frequency = 200f + i, Duration = 0.2f }]) { Seed = 5511 }).ToArray();
+        Assert.All(recipes, r => Assert.False(SoundSynth.IsReady(r)));
+        await SoundSynth.Prepare(recipes.Concat(recipes));
+        Assert.All(recipes, r => Assert.True(SoundSynth.IsReady(r)));
+        Assert.Equal(recipes[1].Duration, new SoundSynth().Get(recipes[1]).Length, 2);
     }
 }

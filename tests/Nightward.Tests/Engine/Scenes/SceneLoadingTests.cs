@@ -1,3 +1,4 @@
+using Nightward.Engine.Rendering;
 using Nightward.Engine.Objects;
 using Nightward.Tests.Harness;
 
@@ -58,6 +59,42 @@ public class SceneLoadingTests
         Assert.Equal(4, Marker.Created);
         Assert.Null(t.World.Find("first-thing"));
         Assert.Same(kept, t.World.Find("ad manager"));
+    }
+
+    [Fact]
+    public void The_incoming_scenes_fog_and_ambient_apply_at_its_activation_and_untouched_settings_carry_over()
+    {
+        using var t = new TestWorld();
+        var dusk = new Colour(0.3f, 0.1f, 0.1f);
+        t.World.Scenes.Register("Clear", s => s.World.RenderSettings.Reset());
+        t.World.Scenes.Register("Foggy", s =>
+        {
+            s.World.RenderSettings.SetFog(2f, 20f, Colour.Black);
+            s.Step(() => s.World.RenderSettings.SetAmbient(dusk, dusk, dusk));
+            s.Step(() => s.CreateObject("room"));
+        });
+        t.World.Scenes.Register("Plain", s => s.CreateObject("thing"));
+        t.World.Scenes.LoadNow("Clear");
+        var shown = t.World.RenderSettings;
+
+        var load = t.World.Scenes.LoadAsync("Foggy")!;
+        load.AllowActivation = false;
+        t.RunFrames(5);
+        Assert.Equal(0.9f, load.Progress, 3);
+        Assert.False(shown.FogEnabled); // the old scene is still drawn with its own look
+        Assert.NotEqual(dusk, shown.AmbientSky);
+
+        load.AllowActivation = true;
+        t.RunFrames(1);
+        Assert.Same(shown, t.World.RenderSettings);
+        Assert.True(shown.FogEnabled);
+        Assert.Equal(20f, shown.FogEnd);
+        Assert.Equal(dusk, shown.AmbientSky);
+
+        // A scene that leaves the look alone keeps the one before.
+        Assert.True(t.World.Scenes.LoadNow("Plain"));
+        Assert.True(t.World.RenderSettings.FogEnabled);
+        Assert.Equal(dusk, t.World.RenderSettings.AmbientGround);
     }
 
     [Fact]

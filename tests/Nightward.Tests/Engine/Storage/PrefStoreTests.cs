@@ -319,10 +319,160 @@ public sealed class PrefStoreTests : IDisposable
             store.Flush();
             store.Tick(10);
             store.Flush();
-            Assert.Equal(2, _log.Lines.Count(l => l.Level == LogLevel.Error));
             Assert.Equal(500, store.GetInt("TotalCash"));
         }
-        Assert.Equal(2, _log.Lines.Count(l => l.Level == LogLevel.Error));
+        // One problem, one line: the retries that fail the same way say nothing more.
+        Assert.Single(_log.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    static void FillKeys(PrefStore store, int count, string prefix)
+    {
+        for (var i = 0; i < count; i++) store.SetInt(prefix + i, i);
+        store.Flush();
+    }
+
+    [Fact]
+    public void AChangeLogFromAnotherStoreIsMovedAsideAndThePlayersDataKept()
+    {
+        using (var store = Open()) FillKeys(store, 400, "mine");
+
+        // Another store's change log, caught while that store was running.
+        var other = Path.Combine(_folder, "other");
+        using (var foreign = PrefStore.OpenInFolder(other, new Log()))
+        {
+            FillKeys(foreign, 103, "theirs");
+            File.Copy(Path.Combine(other, PrefStore.FileName + "-wal"), StorePath + "-wal");
+        }
+
+        using (var store = Open())
+        {
+            Assert.Equal(400, store.Count);
+            Assert.Equal(399, store.GetInt("mine399", -1));
+            Assert.False(store.HasKey("theirs0"));
+        }
+        var line = Assert.Single(_log.Lines);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        var aside = Assert.Single(Directory.GetFiles(_folder, PrefStore.FileName + ".foreign-*-wal"));
+        Assert.Contains(aside, line.Text);
+    }
+
+    public static TheoryData<string, int, string> FaultsAtStart => new()
+    {
+        // The disk is full: the file reads but nothing can be written.
+        { "write", 13, "full disk" },
+        // The folder is read-only or the file cannot be opened for writing.
+        { "open", 8, "read-only folder" },
+        { "open", 14, "cannot open for writing" },
+        { "open", 10, "disk I/O error" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FaultsAtStart))]
+    public void AFaultAtStartKeepsTheFileAndItsDataAndSavesOnceItClears(string stage, int code, string why)
+    {
+        using (var store = Open()) FillKeys(store, 400, "k");
+        var failing = true;
+        void Fault(string at)
+        {
+            if (failing && at == stage) throw new SqliteException(why, code);
+        }
+
+        using (var store = new PrefStore(StorePath, _log, Fault))
+        {
+            Assert.Equal(400, store.Count);
+            Assert.True(store.IsLoaded);
+            store.SetInt("k0", -1);
+            store.Tick(5);
+            Assert.True(store.HasPendingChanges);
+            Assert.Equal(-1, store.GetInt("k0"));
+            var error = Assert.Single(_log.Lines, l => l.Level == LogLevel.Error);
+            Assert.Contains(why, error.Text);
+
+            failing = false;
+            store.Tick(5);
+            Assert.False(store.HasPendingChanges, why);
+        }
+        Assert.Equal([PrefStore.FileName], Directory.GetFiles(_folder).Select(Path.GetFileName));
+        using var reopened = Open();
+        Assert.Equal(400, reopened.Count);
+        Assert.Equal(-1, reopened.GetInt("k0"));
+    }
+
+    [Fact]
+    public void ADiskThatFillsWhilePlayingKeepsChangesAndSaysSoOncePerRun()
+    {
+        var full = false;
+        using (var store = new PrefStore(StorePath, _log, at =>
+               {
+                   if (full && at == "write") throw new SqliteException("database or disk is full", 13);
+               }))
+        {
+            FillKeys(store, 10, "k");
+            full = true;
+            for (var i = 0; i < 5; i++)
+            {
+                store.SetInt("Level", i);
+                store.Tick(3);
+            }
+            Assert.Single(_log.Lines, l => l.Level == LogLevel.Error);
+            full = false;
+            store.Tick(3);
+            Assert.False(store.HasPendingChanges);
+            Assert.Contains("saving works again", _log.Lines[^1].Text);
+        }
+        using var reopened = Open();
+        Assert.Equal(4, reopened.GetInt("Level"));
+    }
+
+    [Fact]
+    public void AFolderWhereTheFileShouldBeIsNamedInOneLine()
+    {
+        Directory.CreateDirectory(StorePath);
+        using (var store = Open())
+        {
+            store.SetInt("Level", 2);
+            store.Tick(5);
+            Assert.Equal(2, store.GetInt("Level"));
+        }
+        var line = Assert.Single(_log.Lines);
+        Assert.Contains($"{StorePath} is a folder", line.Text);
+    }
+
+    [Fact]
+    public void AStoreLockedByAnotherProgramNeverHoldsAFlushAndSavesOnceFree()
+    {
+        using (var store = Open()) FillKeys(store, 20, "k");
+        using var holder = new SqliteConnection($"Data Source={StorePath};Pooling=False");
+        holder.Open();
+        using var hold = holder.BeginTransaction(deferred: false);
+        using (var write = holder.CreateCommand())
+        {
+            write.CommandText = "INSERT INTO prefs VALUES ('held', 1, 1)";
+            write.ExecuteNonQuery();
+        }
+
+        using (var store = Open())
+        {
+            Assert.Equal(20, store.Count);
+            var clock = Stopwatch.StartNew();
+            for (var i = 0; i < 10; i++)
+            {
+                store.SetInt("Level", i);
+                store.Tick(3);
+            }
+            // The driver's busy wait would take seconds per flush; not waiting at all takes none.
+            Assert.InRange(clock.Elapsed.TotalSeconds, 0, 2);
+            Assert.True(store.HasPendingChanges);
+            var line = Assert.Single(_log.Lines);
+            Assert.Contains("in use by another program", line.Text);
+
+            hold.Commit();
+            store.Tick(3);
+            Assert.False(store.HasPendingChanges);
+        }
+        using var reopened = Open();
+        Assert.Equal(9, reopened.GetInt("Level"));
+        Assert.Equal(1, reopened.GetInt("held"));
     }
 
     [Fact]

@@ -175,6 +175,25 @@ public sealed class FPSPlayerVitalsTests
     }
 
     [Fact]
+    public void Bullet_time_then_a_scene_change_leaves_the_physics_step_where_it_was()
+    {
+        using var f = new RigWorld();
+        var clock = f.T.World.Clock;
+        var baseStep = clock.PhysicsStep;
+        for (var round = 0; round < 3; round++)
+        {
+            f.T.Press("Bullet Time");
+            f.T.RunSeconds(1);
+            Assert.True(clock.TimeScale < 0.5f);
+            Assert.Equal(baseStep * clock.TimeScale, clock.PhysicsStep, 5);
+            // The next scene starts while slow motion is still on.
+            f.T.World.Scenes.LoadNow("Range");
+            f.T.RunFrames(2);
+            Assert.Equal(baseStep, clock.PhysicsStep, 6);
+        }
+    }
+
+    [Fact]
     public void Healing_stops_at_the_maximum_and_a_negative_heal_is_damage()
     {
         using var f = new RigWorld();

@@ -1,0 +1,14 @@
+using Nightward.Engine.Audio;
+
+namespace Nightward.Game.Doors;
+
+/// <summary>Puts a clip on a door's own source and plays it; a door without a source stays silent.</summary>
+internal static class DoorSound
+{
+    public static void Play(SoundSource? source, SoundClip? clip)
+    {
+        if (source == null) return;
+        source.Clip = clip;
+        source.Play();
+    }
+}
