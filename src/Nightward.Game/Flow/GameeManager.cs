@@ -94,26 +94,26 @@ public sealed class GameeManager : Component
 
         if (ScenemNumber is >= 2 and <= 4)
         {
-            var level = store.HasKey("DirectionalLight") ? store.GetFloat("DirectionalLight") : 0f;
-            if (!store.HasKey("DirectionalLight")) store.SetFloat("DirectionalLight", 0f);
+            var level = store.HasKey(SavedKeys.DirectionalLight) ? store.GetFloat(SavedKeys.DirectionalLight) : 0f;
+            if (!store.HasKey(SavedKeys.DirectionalLight)) store.SetFloat(SavedKeys.DirectionalLight, 0f);
             if (MainLight?.GetComponent<Light>() is { } light) light.Intensity = level;
             LightSlider?.SetValueWithoutNotify(level);
         }
 
         instance = this;
 
-        var music = !store.HasKey("BGSound") || store.GetInt("BGSound") == 1;
-        store.SetInt("BGSound", music ? 1 : 0);
+        var music = !store.HasKey(SavedKeys.BGSound) || store.GetInt(SavedKeys.BGSound) == 1;
+        store.SetInt(SavedKeys.BGSound, music ? 1 : 0);
         if (Music != null) Music.Mute = !music;
         MusicOnBtn?.SetActive(music);
         MusicOffBtn?.SetActive(!music);
 
-        if (!store.HasKey("Sound"))
+        if (!store.HasKey(SavedKeys.Sound))
         {
-            store.SetInt("Sound", 1);
+            store.SetInt(SavedKeys.Sound, 1);
             OnSoundOn();
         }
-        else if (store.GetInt("Sound") == 1) OnSoundOn();
+        else if (store.GetInt(SavedKeys.Sound) == 1) OnSoundOn();
         else OnSoundOff();
     }
 
@@ -142,25 +142,25 @@ public sealed class GameeManager : Component
         Env?.SetActive(true);
         switch (ScenemNumber)
         {
-            case 2: store.SetString("LastScene", "2ndScene"); break;
-            case 3: store.SetString("LastScene", "3rdScene"); break;
+            case 2: store.SetString(SavedKeys.LastScene, "2ndScene"); break;
+            case 3: store.SetString(SavedKeys.LastScene, "3rdScene"); break;
             case 4:
-                if (store.GetInt("AsylumButton") == 1 && store.GetInt("Wavelength") == 1)
+                if (store.GetInt(SavedKeys.AsylumButton) == 1 && store.GetInt(SavedKeys.Wavelength) == 1)
                 {
-                    store.SetInt("Lever", 0);
-                    store.SetString("LastScene", "4thScene");
+                    store.SetInt(SavedKeys.Lever, 0);
+                    store.SetString(SavedKeys.LastScene, "4thScene");
                     var body = FpsPlayer?.Transform ?? Player?.Transform;
                     if (body != null && secondPoint != null) body.SetPositionAndRotation(secondPoint.Position, secondPoint.Rotation);
                 }
                 else
                 {
-                    store.SetString("LastScene", "4thScene");
-                    store.SetInt("AsylumButton", 0);
-                    store.SetInt("Wavelength", 0);
-                    store.SetInt("Lever", 0);
+                    store.SetString(SavedKeys.LastScene, "4thScene");
+                    store.SetInt(SavedKeys.AsylumButton, 0);
+                    store.SetInt(SavedKeys.Wavelength, 0);
+                    store.SetInt(SavedKeys.Lever, 0);
                 }
                 break;
-            default: store.DeleteKey("LastScene"); break;
+            default: store.DeleteKey(SavedKeys.LastScene); break;
         }
     }
 
@@ -170,19 +170,19 @@ public sealed class GameeManager : Component
         var store = World.Store;
         GunSelectionn = World.FindComponent<GunSelectionManager>();
         var weapons = Weapons;
-        if (store.HasKey("CurrentGunWeapon"))
+        if (store.HasKey(SavedKeys.CurrentGunWeapon))
         {
-            var gun = store.GetInt("CurrentGunWeapon");
+            var gun = store.GetInt(SavedKeys.CurrentGunWeapon);
             weapons?.LoadWeapon(gun);
-            if (store.HasKey("CurrentMeleeWeapon")) MeleeWeaponButton?.SetActive(true);
+            if (store.HasKey(SavedKeys.CurrentMeleeWeapon)) MeleeWeaponButton?.SetActive(true);
             GunWeaponButton?.SetActive(false);
             GunSelectionn?.UpdateWeaponIcons(gun);
             ZoomButton?.SetActive(true);
             RelaodButton?.SetActive(true);
         }
-        else if (store.HasKey("CurrentMeleeWeapon"))
+        else if (store.HasKey(SavedKeys.CurrentMeleeWeapon))
         {
-            var melee = store.GetInt("CurrentMeleeWeapon");
+            var melee = store.GetInt(SavedKeys.CurrentMeleeWeapon);
             weapons?.LoadWeapon(melee);
             MeleeWeaponButton?.SetActive(false);
             GunSelectionn?.UpdateWeaponIcons(melee);
@@ -206,7 +206,7 @@ public sealed class GameeManager : Component
 
     public void OnWeaponSelection()
     {
-        LightSlider?.SetValueWithoutNotify(World.Store.GetFloat("DirectionalLight"));
+        LightSlider?.SetValueWithoutNotify(World.Store.GetFloat(SavedKeys.DirectionalLight));
         FpsCamera?.SetActive(false);
         FpsPlayer?.SetActive(false);
         UiButtons?.SetActive(false);
@@ -220,7 +220,7 @@ public sealed class GameeManager : Component
         var store = World.Store;
         var level = LightSlider?.Value ?? 0f;
         if (MainLight?.GetComponent<Light>() is { } light) light.Intensity = level;
-        store.SetFloat("DirectionalLight", level);
+        store.SetFloat(SavedKeys.DirectionalLight, level);
 
         FpsCamera?.SetActive(true);
         FpsPlayer?.SetActive(true);
@@ -229,9 +229,9 @@ public sealed class GameeManager : Component
         Env?.SetActive(true);
         CanvasGroup?.SetActive(false);
 
-        var hasMelee = store.HasKey("CurrentMeleeWeapon");
-        var hasGun = store.HasKey("CurrentGunWeapon");
-        var last = store.GetInt("LastSelectedWeapon");
+        var hasMelee = store.HasKey(SavedKeys.CurrentMeleeWeapon);
+        var hasGun = store.HasKey(SavedKeys.CurrentGunWeapon);
+        var last = store.GetInt(SavedKeys.LastSelectedWeapon);
         var weapons = Weapons;
         if (!hasMelee && !hasGun)
         {
@@ -241,7 +241,7 @@ public sealed class GameeManager : Component
         }
         else if (last == 1 && hasMelee)
         {
-            var melee = store.GetInt("CurrentMeleeWeapon");
+            var melee = store.GetInt(SavedKeys.CurrentMeleeWeapon);
             weapons?.LoadWeapon(melee);
             AttackButton?.SetActive(true);
             GunSelectionn?.UpdateWeaponIcons(melee);
@@ -255,7 +255,7 @@ public sealed class GameeManager : Component
         }
         else if (last == 2 && hasGun)
         {
-            var gun = store.GetInt("CurrentGunWeapon");
+            var gun = store.GetInt(SavedKeys.CurrentGunWeapon);
             weapons?.LoadWeapon(gun);
             AttackButton?.SetActive(true);
             if (hasMelee) MeleeWeaponButton?.SetActive(true);
@@ -285,15 +285,15 @@ public sealed class GameeManager : Component
 
     public void OnRestartButton()
     {
-        World.Store.SetInt("PlayerHealth", 100);
+        World.Store.SetInt(SavedKeys.PlayerHealth, 100);
         World.Scenes.Load(World.Scenes.ActiveSceneName);
     }
 
     public void OnMenu()
     {
-        World.Store.SetInt("AsylumButton", 0);
-        World.Store.SetInt("Wavelength", 0);
-        World.Store.SetString("LastScene", World.Scenes.ActiveSceneName);
+        World.Store.SetInt(SavedKeys.AsylumButton, 0);
+        World.Store.SetInt(SavedKeys.Wavelength, 0);
+        World.Store.SetString(SavedKeys.LastScene, World.Scenes.ActiveSceneName);
         World.Scenes.Load("Menu");
     }
 
@@ -302,7 +302,7 @@ public sealed class GameeManager : Component
         SoundOnButton?.SetActive(true);
         SoundOffButton?.SetActive(false);
         EnableAudio();
-        World.Store.SetInt("Sound", 1);
+        World.Store.SetInt(SavedKeys.Sound, 1);
     }
 
     public void OnSoundOff()
@@ -310,19 +310,19 @@ public sealed class GameeManager : Component
         SoundOnButton?.SetActive(false);
         SoundOffButton?.SetActive(true);
         DisableAudio();
-        World.Store.SetInt("Sound", 0);
+        World.Store.SetInt(SavedKeys.Sound, 0);
     }
 
     public void EnableAudio()
     {
         StartRoutine(SetAudioMute(false));
-        World.Store.SetInt("Sound", 1);
+        World.Store.SetInt(SavedKeys.Sound, 1);
     }
 
     public void DisableAudio()
     {
         StartRoutine(SetAudioMute(true));
-        World.Store.SetInt("Sound", 0);
+        World.Store.SetInt(SavedKeys.Sound, 0);
     }
 
     public IEnumerator SetAudioMute(bool mute)
@@ -331,7 +331,7 @@ public sealed class GameeManager : Component
         var scene = Owner.Scene;
         if (scene != null)
             foreach (var source in World.Audio.SourcesIn(scene).ToList()) source.Mute = mute;
-        if (Music != null) Music.Mute = World.Store.GetInt("BGSound") != 1;
+        if (Music != null) Music.Mute = World.Store.GetInt(SavedKeys.BGSound) != 1;
     }
 
     public IEnumerator SetAudioUnMute(bool mute) => SetAudioMute(mute);
@@ -340,7 +340,7 @@ public sealed class GameeManager : Component
     {
         MusicOnBtn?.SetActive(true);
         MusicOffBtn?.SetActive(false);
-        World.Store.SetInt("BGSound", 1);
+        World.Store.SetInt(SavedKeys.BGSound, 1);
         if (Music != null) Music.Mute = false;
     }
 
@@ -348,7 +348,7 @@ public sealed class GameeManager : Component
     {
         MusicOnBtn?.SetActive(false);
         MusicOffBtn?.SetActive(true);
-        World.Store.SetInt("BGSound", 0);
+        World.Store.SetInt(SavedKeys.BGSound, 0);
         if (Music != null) Music.Mute = true;
     }
 

@@ -135,8 +135,8 @@ public sealed partial class FPSPlayer : Component
     protected override void OnCreated()
     {
         GameOver = false;
-        if (!World.Store.HasKey("PlayerHealth")) return;
-        var stored = World.Store.GetInt("PlayerHealth");
+        if (!World.Store.HasKey(SavedKeys.PlayerHealth)) return;
+        var stored = World.Store.GetInt(SavedKeys.PlayerHealth);
         hitPoints = stored;
         var display = Display(healthUiObj);
         if (display != null) display.healthGui = stored;
@@ -184,7 +184,7 @@ public sealed partial class FPSPlayer : Component
         HitmarkerUiObj?.SetActive(false);
         CrosshairUiObj?.SetActive(true);
 
-        var shown = store.HasKey("PlayerHealth") ? store.GetInt("PlayerHealth") : hitPoints;
+        var shown = store.HasKey(SavedKeys.PlayerHealth) ? store.GetInt(SavedKeys.PlayerHealth) : hitPoints;
         foreach (var obj in new[] { healthUiObj, healthUiObjShadow })
         {
             var d = Display(obj);
@@ -195,7 +195,7 @@ public sealed partial class FPSPlayer : Component
 
         SetCounter(hungerUiObj, hungerUiObjShadow, hungerPoints, usePlayerHunger);
         SetCounter(thirstUiObj, thirstUiObjShadow, thirstPoints, usePlayerThirst);
-        var waves = store.GetInt("Game Type") == 2;
+        var waves = store.GetInt(SavedKeys.GameType) == 2;
         foreach (var o in new[] { waveUiObj, waveUiObjShadow, warmupUiObj, warmupUiObjShadow }) o?.SetActive(waves);
 
         ResumeFourthScene();
@@ -205,9 +205,9 @@ public sealed partial class FPSPlayer : Component
     {
         var store = World.Store;
         var gm = GameeManager.instance;
-        if (gm == null || gm.ScenemNumber != 4 || store.GetInt("AsylumButton") != 1 || store.GetInt("Wavelength") != 1) return;
-        store.SetInt("Lever", 0);
-        store.SetString("LastScene", "4thScene");
+        if (gm == null || gm.ScenemNumber != 4 || store.GetInt(SavedKeys.AsylumButton) != 1 || store.GetInt(SavedKeys.Wavelength) != 1) return;
+        store.SetInt(SavedKeys.Lever, 0);
+        store.SetString(SavedKeys.LastScene, "4thScene");
         var point = SecondPoint ?? gm.secondPoint;
         if (point != null) Transform.SetPositionAndRotation(point.Position, point.Rotation);
         foreach (var door in new[] { WavelengthDoor, AsylumButtonHolderGate })

@@ -88,8 +88,8 @@ public sealed partial class PlayerWeapons : Component
 
     protected override void OnCreated()
     {
-        if (!World.Store.HasKey("BatteryPercentage")) World.Store.SetInt("BatteryPercentage", 100);
-        BatteryPercentage = World.Store.GetInt("BatteryPercentage");
+        if (!World.Store.HasKey(SavedKeys.BatteryPercentage)) World.Store.SetInt(SavedKeys.BatteryPercentage, 100);
+        BatteryPercentage = World.Store.GetInt(SavedKeys.BatteryPercentage);
         if (BatteryLife != null) BatteryLife.FillAmount = BatteryPercentage / 100f;
     }
 
@@ -362,11 +362,11 @@ public sealed partial class PlayerWeapons : Component
 
         if (input.Pressed("SelectGun"))
         {
-            var gun = store.GetInt("CurrentGunWeapon");
+            var gun = store.GetInt(SavedKeys.CurrentGunWeapon);
             StartRoutine(SelectWeapon(gun, false, false));
             Icon(gun);
             GunFireButton?.SetActive(false);
-            MeleeButton?.SetActive(store.HasKey("CurrentMeleeWeapon"));
+            MeleeButton?.SetActive(store.HasKey(SavedKeys.CurrentMeleeWeapon));
             AttackButton?.SetActive(true);
             ZoomButton?.SetActive(true);
             ReloadButton?.SetActive(true);
@@ -377,13 +377,13 @@ public sealed partial class PlayerWeapons : Component
 
         if (input.Pressed("SelectMelee"))
         {
-            var melee = store.GetInt("CurrentMeleeWeapon");
+            var melee = store.GetInt(SavedKeys.CurrentMeleeWeapon);
             StartRoutine(SelectWeapon(melee, false, false));
             Icon(melee);
             ZoomButton?.SetActive(false);
             MeleeButton?.SetActive(false);
             ReloadButton?.SetActive(false);
-            GunFireButton?.SetActive(store.HasKey("CurrentGunWeapon"));
+            GunFireButton?.SetActive(store.HasKey(SavedKeys.CurrentGunWeapon));
             AttackButton?.SetActive(true);
             Slot(MeleeImage, true);
             Slot(GunFireImage, false);

@@ -1,3 +1,4 @@
+using Nightward.Game.Flow;
 using System.Numerics;
 using Nightward.Engine.Audio;
 using Nightward.Engine.Objects;
@@ -234,7 +235,7 @@ public sealed class FpsWalker : Component
     void PlaySound(SoundClip? clip, float volume)
     {
         // Footsteps, jumps and landings follow the sound switch of the pause panel.
-        if (clip == null || _voice == null || World.Store.GetInt("Sound") != 1) return;
+        if (clip == null || _voice == null || World.Store.GetInt(SavedKeys.Sound) != 1) return;
         _voice.PlayOneShot(clip, volume);
     }
 }

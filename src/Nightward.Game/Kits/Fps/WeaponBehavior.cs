@@ -1,3 +1,4 @@
+using Nightward.Game.Flow;
 using System.Collections;
 using System.Numerics;
 using Nightward.Engine.Audio;
@@ -112,8 +113,8 @@ public sealed class WeaponBehavior : Component
         if (index > 0)
         {
             var store = World.Store;
-            if (store.HasKey("GunAmmo" + index)) ammo = store.GetInt("GunAmmo" + index);
-            if (store.HasKey("GunBullets" + index)) bulletsLeft = store.GetInt("GunBullets" + index);
+            if (store.HasKey(SavedKeys.GunAmmo(index))) ammo = store.GetInt(SavedKeys.GunAmmo(index));
+            if (store.HasKey(SavedKeys.GunBullets(index))) bulletsLeft = store.GetInt(SavedKeys.GunBullets(index));
         }
     }
 

@@ -1,3 +1,4 @@
+using Nightward.Game.Flow;
 using Nightward.Engine.Objects;
 using Nightward.Engine.UI;
 
@@ -14,7 +15,7 @@ public sealed class WeaponPickup : Component
     /// <summary>Records that this weapon was picked up in the world.</summary>
     public void OnPickup()
     {
-        World.Store.SetInt("WeaponsPicked" + weaponNumber, 1);
+        World.Store.SetInt(SavedKeys.WeaponsPicked(weaponNumber), 1);
         if (weaponNumber == 1 && Flow.GameeManager.instance?.ItemInteraction is { } line) line.Value = "Search the room, find the key";
     }
 }
