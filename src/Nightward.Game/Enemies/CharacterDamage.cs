@@ -212,7 +212,7 @@ public sealed class CharacterDamage : Component
             {
                 if (explosionCheck)
                     rb.AddImpulse(Normalised(Transform.Position - (attackerPos2 - 2.5f * Vector3.UnitY)) * Random.Range(4.5f, 7.5f));
-                else if (rb.Name == "Chest")
+                else if (rb.Name == FigureParts.Chest)
                     rb.AddImpulse(Normalised(Transform.Position - attackerPos2) * 10f);
             }
 

@@ -178,7 +178,7 @@ public sealed partial class FPSPlayer : Component
         useReleaseTime = -8f;
 
         var physics = World.Physics;
-        foreach (var (a, b) in new[] { (11, 12), (12, 12), (8, 2), (8, 13), (8, 12), (8, 11), (8, 10) }) physics.IgnoreLayerCollision(a, b);
+        foreach (var (a, b) in FpsLayers.PlayerIgnoredPairs) physics.IgnoreLayerCollision(a, b);
 
         LevelFadeComponent?.FadeIn(1.5f);
         HitmarkerUiObj?.SetActive(false);

@@ -5,6 +5,7 @@ using Nightward.Engine.Rendering;
 using Nightward.Engine.Scenes;
 using Nightward.Game.Enemies;
 using Nightward.Game.Flow;
+using Nightward.Game.Kits.Fps;
 using Nightward.Game.Kits.Fps.Ai;
 using Nightward.Game.Player;
 using Nightward.Game.Scenes.Rigs;
@@ -82,7 +83,8 @@ public sealed class EnemiesScene : SceneBuilder
             // The player: capsule, eyes and flashlight; the first-person kit drives it.
             var player = scene.CreateObject("Player");
             player.Tag = "Player";
-            player.Layer = 8;
+            // The yard's stand-in player has always stood on the debris layer.
+            player.Layer = FpsLayers.Debris;
             player.Transform.Position = new Vector3(0, 0, 17);
             var capsule = player.AddComponent<CharacterController>();
             capsule.Center = new Vector3(0, 1, 0);

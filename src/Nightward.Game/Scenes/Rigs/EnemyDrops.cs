@@ -4,7 +4,7 @@ using Nightward.Engine.Physics;
 using Nightward.Engine.Rendering;
 using Nightward.Game.Pickups;
 
-namespace Nightward.Game.Enemies;
+namespace Nightward.Game.Scenes.Rigs;
 
 /// <summary>The ammunition box and the health kit that fallen enemies may leave ("Ammo(Clone)", "Health(Clone)").</summary>
 public static class EnemyDrops

@@ -8,7 +8,9 @@ using Nightward.Engine.Rendering;
 using Nightward.Game.Kits.Fps;
 using Nightward.Game.Kits.Fps.Ai;
 
-namespace Nightward.Game.Enemies;
+using Nightward.Game.Enemies;
+
+namespace Nightward.Game.Scenes.Rigs;
 
 /// <summary>
 /// Builds the enemies as templates: jointed figures of primitives (hips, chest, head, arms, legs),
@@ -19,10 +21,10 @@ namespace Nightward.Game.Enemies;
 /// </summary>
 public static class EnemyFigures
 {
-    public const string Hips = "Hips";
-    public const string Chest = "Chest";
-    public const string Head = "Head";
-    public const string SirenMouth = "Siren mouth";
+    public const string Hips = FigureParts.Hips;
+    public const string Chest = FigureParts.Chest;
+    public const string Head = FigureParts.Head;
+    public const string SirenMouth = FigureParts.SirenMouth;
     public const float HeadshotMultiplier = 4f;
 
     sealed record Build(float Height, float Girth, float Arm, Colour Skin, Colour Cloth, float Hp, float Walk, float Run, float Damage, float Mass);
