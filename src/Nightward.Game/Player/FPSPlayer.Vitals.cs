@@ -377,7 +377,7 @@ public sealed partial class FPSPlayer
                 HealPlayer(starveDmgAmt, true);
                 PainFlash();
                 // Only the step that takes health under 1 kills: a remainder in (0, 1) must not die again each interval.
-                if (before >= 1f && hitPoints < 1f) Owner.SendMessage("Die");
+                if (before >= 1f && hitPoints < 1f) Owner.SendMessage(nameof(Die));
                 timeLastDamaged = now;
             }
         }

@@ -3,6 +3,7 @@ using Nightward.Engine.Audio;
 using Nightward.Engine.Objects;
 using Nightward.Engine.Rendering;
 using Nightward.Engine.UI;
+using Nightward.Game.Doors;
 using Nightward.Game.Flow;
 using Nightward.Game.Kits.Fps;
 using Nightward.Game.Shop;
@@ -213,7 +214,7 @@ public sealed partial class FPSPlayer : Component
         foreach (var door in new[] { WavelengthDoor, AsylumButtonHolderGate })
         {
             if (door == null) continue;
-            door.SendMessage("UnlockDoor");
+            door.SendMessage(DoorMessages.UnlockDoor);
             door.Tag = SceneObject.Untagged;
             door.Transform.Rotate(new Vector3(70f, 0f, 0f));
         }

@@ -66,7 +66,7 @@ public sealed partial class PlayerWeapons
                 previous.bulletsReloaded = 0;
             }
             if (SightsComponent != null) SightsComponent.reloading = false;
-            previous.StopRoutine("Reload");
+            previous.StopRoutine(WeaponBehavior.ReloadRoutine);
         }
 
         switchTime = (float)Clock.Time;

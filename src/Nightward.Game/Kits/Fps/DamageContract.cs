@@ -25,7 +25,7 @@ public static class DamageContract
             return true;
         }
         // Barricades and breakables take whole points.
-        collider.Owner.SendMessage("ApplyDamage", (int)MathF.Round(damage));
+        collider.Owner.SendMessage(KitMessages.ApplyDamage, (int)MathF.Round(damage));
         return false;
     }
 }

@@ -210,7 +210,7 @@ public sealed class FpsWalker : Component
         jumping = false;
         var fall = _airTopY - Transform.Position.Y;
         PlaySound(landSound, Math.Clamp(fall / 4f, 0.2f, 1f));
-        if (fall > fallDamageThreshold) Owner.SendMessage("ApplyDamage", (fall - fallDamageThreshold) * fallDamageMultiplier);
+        if (fall > fallDamageThreshold) Owner.SendMessage(KitMessages.ApplyDamage, (fall - fallDamageThreshold) * fallDamageMultiplier);
     }
 
     void Breath()
@@ -228,7 +228,7 @@ public sealed class FpsWalker : Component
         if (drowning && now - _lastDrownHit >= drownInterval)
         {
             _lastDrownHit = now;
-            Owner.SendMessage("ApplyDamage", drownDamage);
+            Owner.SendMessage(KitMessages.ApplyDamage, drownDamage);
         }
     }
 

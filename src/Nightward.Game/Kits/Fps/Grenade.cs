@@ -42,7 +42,7 @@ public sealed class Grenade : Component
             c.AttachedBody?.AddImpulse(dir * blastForce * falloff);
             var key = (object?)c.GetComponentInParent<CharacterDamage>() ?? (object?)c.GetComponentInParent<FPSPlayer>() ?? c.Owner;
             if (!done.Add(key)) continue;
-            if (key is FPSPlayer player) player.Owner.SendMessage("ApplyDamage", damage * falloff * 0.5f);
+            if (key is FPSPlayer player) player.Owner.SendMessage(KitMessages.ApplyDamage, damage * falloff * 0.5f);
             else DamageContract.Hit(c, damage * falloff, dir, centre, thrower?.Transform, thrower != null, true);
         }
         World.Audio.PlayAt(explosionSound ?? World.Audio.Synth.Get(Engine.Audio.Synth.SoundPresets.Gunshot()), centre, 1f);

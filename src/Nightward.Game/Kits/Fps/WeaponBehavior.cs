@@ -271,10 +271,12 @@ public sealed class WeaponBehavior : Component
     void TryReload()
     {
         if (kind != WeaponKind.Gun || ammo <= 0 || bulletsLeft >= bulletsPerClip) return;
-        StartRoutine("Reload");
+        StartRoutine(ReloadRoutine);
     }
 
-    /// <summary>The reload, started and stopped by name.</summary>
+    /// <summary>The name the reload is started and stopped by.</summary>
+    public const string ReloadRoutine = nameof(Reload);
+
     IEnumerator Reload()
     {
         var sights = PlayerWeaponsComponent?.SightsComponent;
