@@ -2,6 +2,7 @@ using Nightward.Desktop.Launch;
 using Nightward.Engine;
 using Nightward.Engine.Diagnostics;
 using Nightward.Engine.Storage;
+using Nightward.Game.Flow;
 using Nightward.Game.Platform;
 using Nightward.Game.Scenes;
 
@@ -21,23 +22,34 @@ public static class Program
             return 2;
         }
 
-        var dataDir = Path.GetFullPath(options.DataDir ?? PrefStore.DefaultDataFolder());
-        using var log = new Log(toConsole: true);
-        log.OpenFile(Path.Combine(dataDir, LogFileName));
-        var start = options.Scene;
+        // Everything that can refuse the launch is checked before the data folder or the log is made.
         var scenes = SceneList.Build();
-        if (start != null && !scenes.Any(s => s.Name == start))
+        string? start = null;
+        if (options.Scene != null)
         {
-            Console.Error.WriteLine($"nightward: unknown scene '{start}'.");
-            return 2;
+            start = SceneChoice.Resolve(options.Scene, scenes.Select(s => s.Name).ToList(), out var unknown);
+            if (start == null)
+            {
+                Console.Error.WriteLine($"nightward: {unknown}");
+                return 2;
+            }
         }
-        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable, DisplayCheck.IsUnixDesktop))
+        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable, DisplayCheck.IsUnixDesktop, DisplayCheck.XServerAnswers))
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return 3;
         }
+        var dataDir = Path.GetFullPath(options.DataDir ?? PrefStore.DefaultDataFolder());
+        if (File.Exists(dataDir))
+        {
+            Console.Error.WriteLine($"nightward: the data folder {dataDir} is a file, not a folder.");
+            return 2;
+        }
 
+        using var log = new Log(toConsole: true);
+        log.OpenFile(Path.Combine(dataDir, LogFileName));
         using var store = PrefStore.OpenInFolder(dataDir, log);
+        RunStatics.Reset();
         using var world = new World(new WorldOptions { Seed = options.Seed ?? Environment.TickCount, Log = log, Store = store });
         foreach (var scene in scenes) world.Scenes.Register(scene);
         var platform = world.Service<PlatformServices>();

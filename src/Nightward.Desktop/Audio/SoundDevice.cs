@@ -7,7 +7,8 @@ namespace Nightward.Desktop.Audio;
 /// <summary>
 /// Plays what the sound model says is playing: one device sound per voice, its volume, pitch and
 /// pan set every frame, looped by restarting, stopped when the voice ends. Without a sound device
-/// the game runs silent after one warning.
+/// the game runs silent after one warning of its own (the libraries' lines are kept quiet); a muted
+/// launch does not open the device at all.
 /// </summary>
 public sealed unsafe class SoundDevice : IDisposable
 {
@@ -16,11 +17,18 @@ public sealed unsafe class SoundDevice : IDisposable
     readonly HashSet<long> _seen = [];
     readonly List<long> _gone = [];
 
-    public SoundDevice(Log log)
+    public const string NoDeviceWarning = "No sound device: the game runs silently.";
+
+    public SoundDevice(Log log, bool open = true)
     {
+        if (!open) return;
+        AlsaQuiet.Install();
+        // The device's failure is said once below; raylib's own line would say it again.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Ready = Raylib.IsAudioDeviceReady();
-        if (!Ready) log.Warning("No sound device: the game runs silently.");
+        if (!Ready) log.Warning(NoDeviceWarning);
     }
 
     public bool Ready { get; }

@@ -15,7 +15,7 @@ public static class CommandLine
 
     /// <summary>
     /// Reads the arguments. <paramref name="environment"/> supplies variables (the data folder);
-    /// <paramref name="output"/> receives the help text when asked for.
+    /// <paramref name="output"/> receives the help or version text when asked for.
     /// </summary>
     public static LaunchParse Parse(string[] args, Func<string, string?> environment, TextWriter output)
     {
@@ -35,9 +35,13 @@ public static class CommandLine
             scene, dataDir, seed, frames, screenshot, width, height, fullscreen, mute, bench,
         };
 
+        // The parser would take "--frames" as the scene's name and then trip over "3".
+        if (OptionWithoutValue(args, root) is { } missing) return LaunchParse.Fail(missing);
+
         var result = root.Parse(args);
         if (result.Errors.Count > 0) return LaunchParse.Fail(result.Errors[0].Message);
-        if (result.Action is HelpAction)
+        var version = root.Options.OfType<VersionOption>().FirstOrDefault();
+        if (result.Action is HelpAction || (version != null && result.GetResult(version) != null))
         {
             result.Invoke(new InvocationConfiguration { Output = output });
             return LaunchParse.Help();
@@ -71,6 +75,7 @@ public static class CommandLine
             if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return "--screenshot must name a .png file.";
             if (shot.IndexOfAny(Path.GetInvalidPathChars()) >= 0) return "--screenshot is not a valid file name.";
         }
+        if (o.DataDir is { } blank && string.IsNullOrWhiteSpace(blank)) return "--data-dir needs a folder name.";
         if (o.DataDir is { } dir && dir.IndexOfAny(Path.GetInvalidPathChars()) >= 0) return "--data-dir is not a valid folder name.";
         return null;
     }
@@ -83,10 +88,27 @@ public static class CommandLine
         {
             var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
             if (int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var value)) return value;
-            r.AddError($"{name} takes a whole number, not '{text}'.");
+            var digits = text.TrimStart('-', '+');
+            r.AddError(digits.Length > 0 && digits.All(char.IsAsciiDigit)
+                ? $"{name} is out of range: it takes a whole number from {int.MinValue} to {int.MaxValue}."
+                : $"{name} takes a whole number, not '{Nightward.Engine.Diagnostics.LogText.Outside(text, 40)}'.");
             return null;
         },
     };
 
     static string? NonEmpty(string? s) => string.IsNullOrWhiteSpace(s) ? null : s;
+
+    /// <summary>The error for an option that takes a value but is followed by another option, or null.</summary>
+    static string? OptionWithoutValue(string[] args, RootCommand root)
+    {
+        var names = root.Options.SelectMany(o => o.Aliases.Append(o.Name)).ToHashSet(StringComparer.Ordinal);
+        var valued = root.Options.Where(o => o.Arity.MaximumNumberOfValues > 0 && o.ValueType != typeof(bool)).SelectMany(o => o.Aliases.Append(o.Name)).ToHashSet(StringComparer.Ordinal);
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (!valued.Contains(args[i])) continue;
+            if (i + 1 == args.Length || names.Contains(args[i + 1])) return $"{args[i]} needs a value.";
+            i++;
+        }
+        return null;
+    }
 }

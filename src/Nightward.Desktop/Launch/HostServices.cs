@@ -31,7 +31,8 @@ public sealed class HostServices : IDisposable
         world.Scenes.SceneActivated += _ => _renderer.SceneChanged();
         world.Input.AddSource(new DeviceInput(_device));
         _ui = new UiPainter(world.Log);
-        _sound = new SoundDevice(world.Log);
+        // A muted launch never opens the device, so a machine without one stays quiet too.
+        _sound = new SoundDevice(world.Log, open: !options.Mute);
         if (options.Mute) world.Audio.MasterVolume = 0f;
     }
 

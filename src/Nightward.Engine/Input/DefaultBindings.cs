@@ -9,6 +9,16 @@ public static class DefaultBindings
     /// <summary>Mouse pixels to look-axis units.</summary>
     public const float MouseLookScale = 0.1f;
 
+    /// <summary>
+    /// Names that are one action read by different parts of the game (the play screen's and a
+    /// kit's name for it): they may share a key. Any other two names on one key would shadow each other.
+    /// </summary>
+    public static readonly IReadOnlyList<IReadOnlyList<string>> SameAction =
+    [
+        ["WeaponShoot", "Fire1"], ["WeaponAim", "Aim"], ["WeaponReload", "Reload"], ["Interact", "Use"],
+        ["SelectMelee", "MeleeSwitch"], ["SelectGun", "FiregunSwitch"], ["ThrowGrenade", "Throw Grenade"],
+    ];
+
     public static InputBindings Create()
     {
         var t = new InputBindings();
@@ -34,6 +44,7 @@ public static class DefaultBindings
         t.Add(InputBinding.OfKey("Submit", Key.F)).Add(InputBinding.OfKey("Submit", Key.Enter)).Add(InputBinding.OfPad("Submit", GamepadButton.South));
         t.Add(InputBinding.OfKey("Use", Key.E)).Add(InputBinding.OfPad("Use", GamepadButton.North));
         t.Add(InputBinding.OfKey("Pause", Key.Escape)).Add(InputBinding.OfPad("Pause", GamepadButton.Start));
+        t.Add(InputBinding.OfKey("Inventory", Key.I));
         t.Add(InputBinding.OfKey("Toggle Camera", Key.V)).Add(InputBinding.OfPad("Toggle Camera", GamepadButton.Back));
         t.Add(InputBinding.OfKey("Zoom", Key.Z));
         t.Add(InputBinding.OfKey("Bullet Time", Key.B));
@@ -43,18 +54,19 @@ public static class DefaultBindings
         t.Add(InputBinding.OfMouse("WeaponAim", MouseButton.Right)).Add(InputBinding.OfPadAxisAsButton("WeaponAim", GamepadAxis.LeftTrigger));
         t.Add(InputBinding.OfKey("WeaponReload", Key.R)).Add(InputBinding.OfPad("WeaponReload", GamepadButton.West));
         t.Add(InputBinding.OfKey("WeaponAttachment", Key.T)).Add(InputBinding.OfPad("WeaponAttachment", GamepadButton.DpadDown));
-        t.Add(InputBinding.OfKey("SelectGun", Key.D2)).Add(InputBinding.OfPad("SelectGun", GamepadButton.RightBumper));
-        t.Add(InputBinding.OfKey("SelectMelee", Key.D1)).Add(InputBinding.OfPad("SelectMelee", GamepadButton.LeftBumper));
+        // The two saved slots have keys of their own: the number keys pick weapons by number.
+        t.Add(InputBinding.OfKey("SelectGun", Key.Tab)).Add(InputBinding.OfPad("SelectGun", GamepadButton.RightBumper));
+        t.Add(InputBinding.OfKey("SelectMelee", Key.Q)).Add(InputBinding.OfPad("SelectMelee", GamepadButton.LeftBumper));
         t.Add(InputBinding.OfKey("SelectFlashLight", Key.L)).Add(InputBinding.OfPad("SelectFlashLight", GamepadButton.DpadUp));
         t.Add(InputBinding.OfKey("MeleeSwitch", Key.Q)).Add(InputBinding.OfPad("MeleeSwitch", GamepadButton.LeftBumper));
-        t.Add(InputBinding.OfKey("FiregunSwitch", Key.D2)).Add(InputBinding.OfPad("FiregunSwitch", GamepadButton.RightBumper));
+        t.Add(InputBinding.OfKey("FiregunSwitch", Key.Tab)).Add(InputBinding.OfPad("FiregunSwitch", GamepadButton.RightBumper));
 
         // Weapons, kit names
         t.Add(InputBinding.OfMouse("Fire1", MouseButton.Left)).Add(InputBinding.OfPadAxis("Fire1", GamepadAxis.RightTrigger));
         t.Add(InputBinding.OfMouse("Aim", MouseButton.Right)).Add(InputBinding.OfPadAxis("Aim", GamepadAxis.LeftTrigger));
         t.Add(InputBinding.OfKey("Reload", Key.R)).Add(InputBinding.OfPad("Reload", GamepadButton.West));
         t.Add(InputBinding.OfKey("ThrowGrenade", Key.G)).Add(InputBinding.OfKey("Throw Grenade", Key.G));
-        t.Add(InputBinding.OfKey("Melee", Key.Q)).Add(InputBinding.OfPad("Melee", GamepadButton.RightStick));
+        t.Add(InputBinding.OfMouse("Melee", MouseButton.Middle)).Add(InputBinding.OfPad("Melee", GamepadButton.RightStick));
         t.Add(InputBinding.OfKey("Select Next Weapon", Key.PageUp)).Add(InputBinding.OfKey("Select Previous Weapon", Key.PageDown));
         t.Add(InputBinding.OfWheel("Mouse Scroll Wheel", 0.1f));
         t.Add(InputBinding.OfPadButtons("Xbox Dpad X", GamepadButton.DpadLeft, GamepadButton.DpadRight));

@@ -188,6 +188,8 @@ public sealed class SceneManager
         ActiveScene = scene;
         scene.IsLive = true;
         _world.ApplyLook(scene);
+        // A scene never inherits a pause or a death freeze from the one it replaces.
+        _world.Clock.TimeScale = 1f;
         _world.Clock.MarkSceneLoaded();
         foreach (var root in scene.Roots.ToArray()) _world.Lifecycle.AwakenHierarchy(root);
         _world.Log.Info($"Scene '{scene.Name}' activated.");

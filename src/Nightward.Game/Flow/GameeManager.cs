@@ -128,6 +128,17 @@ public sealed class GameeManager : Component
         RestoreWeapon();
     }
 
+    long _panelOpenedFrame = -1;
+
+    /// <summary>The pause key closes the panel it opened (the player, who reads it in play, is hidden meanwhile).</summary>
+    protected override void OnFrame()
+    {
+        if (CanvasGroup is { ActiveSelf: true } && Clock.FrameCount != _panelOpenedFrame && World.Input.WentDown(PauseInput)) OnResumeButton();
+    }
+
+    /// <summary>The named input of the pause key.</summary>
+    public const string PauseInput = "Pause";
+
     SoundSource? Music => BGSound?.GetComponent<SoundSource>();
 
     PlayerWeapons? Weapons => FpsWeapons?.GetComponent<PlayerWeapons>() ?? World.FindComponent<PlayerWeapons>();
@@ -206,6 +217,12 @@ public sealed class GameeManager : Component
 
     public void OnWeaponSelection()
     {
+        // Hiding the player would stop the continue countdown or strand a death: no pause then, nor
+        // while a video holds time still.
+        var p = Player;
+        if (p is { GameOver: true } || ContinuePopUp is { ActiveSelf: true } || Clock.TimeScale <= 0f) return;
+        if (CanvasGroup is { ActiveSelf: true }) return;
+        _panelOpenedFrame = Clock.FrameCount;
         LightSlider?.SetValueWithoutNotify(World.Store.GetFloat(SavedKeys.DirectionalLight));
         FpsCamera?.SetActive(false);
         FpsPlayer?.SetActive(false);
@@ -285,12 +302,15 @@ public sealed class GameeManager : Component
 
     public void OnRestartButton()
     {
+        // Restart is offered on the death panel, whose world may already stand still.
+        Clock.TimeScale = 1f;
         World.Store.SetInt(SavedKeys.PlayerHealth, 100);
         World.Scenes.Load(World.Scenes.ActiveSceneName);
     }
 
     public void OnMenu()
     {
+        Clock.TimeScale = 1f;
         World.Store.SetInt(SavedKeys.AsylumButton, 0);
         World.Store.SetInt(SavedKeys.Wavelength, 0);
         World.Store.SetString(SavedKeys.LastScene, World.Scenes.ActiveSceneName);

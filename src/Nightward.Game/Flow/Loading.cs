@@ -40,6 +40,13 @@ public sealed class Loading : Component
         yield return Wait.Seconds(delay);
         if (adFirst) AddsManager.Instance?.LoadingGame();
         a = start();
+        if (a == null)
+        {
+            // A scene not in the build (a stale "LastScene"; already logged): take the screen down
+            // rather than cover the menu for good.
+            Owner.SetActive(false);
+            yield break;
+        }
         if (!adFirst) AddsManager.Instance?.LoadingGame();
         MainMenuButton.adCheckCounter = true;
     }

@@ -1,5 +1,7 @@
 using Nightward.Game.Enemies;
+using Nightward.Game.Kits.Horror;
 using Nightward.Game.Objectives;
+using Nightward.Game.Pickups;
 using Nightward.Game.Player;
 using Nightward.Game.Services;
 using Nightward.Game.UI;
@@ -9,8 +11,9 @@ namespace Nightward.Game.Flow;
 /// <summary>
 /// The game's static fields: the single instances and the run-wide flags. Each is
 /// <see cref="ThreadStaticAttribute">per thread</see>: the game runs on one thread, and worlds run
-/// side by side on other threads (tests) never see each other's. A test checks that
-/// <see cref="Reset"/> covers every one of them.
+/// side by side on other threads (tests) never see each other's. The host calls <see cref="Reset"/>
+/// on the game thread before the first scene, so start values other than zero are set there. A
+/// test checks that it covers every static field.
 /// </summary>
 public static class RunStatics
 {
@@ -29,7 +32,13 @@ public static class RunStatics
         LoadingGame_Manager.isClicked = false;
         LoadingGame_Manager.isDisplayed = false;
         MainMenuButton.adCheckCounter = false;
+        Nox_InventoryManager.InventoryOpen = false;
         Nox_LoadingScreen.instance = null;
+        paper.paperCount = 0;
+        paper.totalPaperToCollect = 8;
+        paper.GetInSequence = false;
+        paper.usePrefs = true;
         RateUS_Popup.instance = null;
+        UI_Managger.Instance = null;
     }
 }

@@ -37,6 +37,8 @@ public sealed partial class FPSPlayer
 
     public void ApplyDamage(float damage, Transform? attacker, bool isMeleeAttack)
     {
+        // The dead take no more hits: no pain, no second offer over the death panel.
+        if (GameOver) return;
         if (hitPoints < 1f)
         {
             if (!showHpUnderZero) hitPoints = 0f;
@@ -144,6 +146,7 @@ public sealed partial class FPSPlayer
 
     void DeathCheck()
     {
+        if (GameOver) return;
         invulnerable = true;
         var gm = GameeManager.instance;
         var video = AddsManager.Instance?.IsRewardedAd() ?? false;
@@ -172,6 +175,7 @@ public sealed partial class FPSPlayer
             count--;
             if (before == 1 || count < 0)
             {
+                GameeManager.instance?.ContinuePopUp?.SetActive(false);
                 if (!GameOver) Die();
                 yield break;
             }
@@ -187,7 +191,7 @@ public sealed partial class FPSPlayer
     public void StopAll() => StopAllRoutines();
 
     /// <summary>Writes health to the display and its shadow, rounded halves to even, and colours it.</summary>
-    void ShowHealth()
+    public void ShowHealth()
     {
         var shown = (float)Math.Round(hitPoints, MidpointRounding.ToEven);
         foreach (var obj in new[] { healthUiObj, healthUiObjShadow })
@@ -242,8 +246,30 @@ public sealed partial class FPSPlayer
             main.Colour = points <= 65f ? Colour.White : points <= 85f ? Colour.Yellow : Colour.Red;
     }
 
+    /// <summary>
+    /// The continue bought with a video: full health, and a grace in which nothing can hurt and
+    /// the enemies close by lose the player, so the one that made the kill does not make it again.
+    /// </summary>
+    public void GrantContinue()
+    {
+        hitPoints = 100f;
+        invulnerable = true;
+        blockState = true;
+        ShowHealth();
+        var here = Transform.Position;
+        foreach (var enemy in World.FindComponents<Kits.Fps.Ai.EnemyAI>())
+            if (System.Numerics.Vector3.Distance(enemy.Transform.Position, here) <= ContinueGraceRadius)
+                enemy.LosePlayer(ContinueGraceSeconds, here);
+    }
+
+    /// <summary>How near an enemy must be to lose the player at a continue, and for how long.</summary>
+    public const float ContinueGraceRadius = 12f;
+
+    public const float ContinueGraceSeconds = 6f;
+
     public void Die()
     {
+        if ((InputComponent ?? GetComponent<FpsInput>()) is { } input) input.blocked = true;
         GameOver = true;
         StartRoutine(Dietimescale());
         AddsManager.Instance?.GameOver();
@@ -294,22 +320,7 @@ public sealed partial class FPSPlayer
     {
         var input = InputComponent;
         var now = (float)Clock.Time;
-        if (input != null && input.pausePress)
-        {
-            if (Clock.TimeScale > 0f)
-            {
-                _savedTimeScale = Clock.TimeScale;
-                Clock.TimeScale = 0f;
-                paused = true;
-                PausePanel?.SetActive(true);
-            }
-            else
-            {
-                Clock.TimeScale = _savedTimeScale;
-                paused = false;
-                PausePanel?.SetActive(false);
-            }
-        }
+        if (input != null && input.pausePress) PausePressed();
 
         BulletTimeFrame(input);
 
@@ -320,6 +331,33 @@ public sealed partial class FPSPlayer
         NeedsFrame(now);
         ZoomFrame(input, now);
         HitMarkerFrame(now);
+    }
+
+    /// <summary>
+    /// The pause key opens the scene hub's pause panel, the same one as the on-screen button; a
+    /// player without one freezes time. Nothing pauses a death, a continue offer or the video it
+    /// plays, whose frozen time is not the pause's to give back.
+    /// </summary>
+    void PausePressed()
+    {
+        var hub = GameeManager.instance;
+        if (hub is { CanvasGroup: not null, IsDestroyed: false })
+        {
+            hub.OnWeaponSelection();
+            return;
+        }
+        if (paused)
+        {
+            Clock.TimeScale = _savedTimeScale;
+            paused = false;
+            PausePanel?.SetActive(false);
+            return;
+        }
+        if (GameOver || Clock.TimeScale <= 0f || hub?.ContinuePopUp is { ActiveSelf: true }) return;
+        _savedTimeScale = Clock.TimeScale;
+        Clock.TimeScale = 0f;
+        paused = true;
+        PausePanel?.SetActive(true);
     }
 
     void BulletTimeFrame(FpsInput? input)
@@ -376,8 +414,9 @@ public sealed partial class FPSPlayer
                 var before = hitPoints;
                 HealPlayer(starveDmgAmt, true);
                 PainFlash();
-                // Only the step that takes health under 1 kills: a remainder in (0, 1) must not die again each interval.
-                if (before >= 1f && hitPoints < 1f) Owner.SendMessage(nameof(Die));
+                // Only the step that takes health under 1 kills, and only the living: a remainder in
+                // (0, 1), or a body already dead of its wounds, must not die again.
+                if (before >= 1f && hitPoints < 1f && !GameOver) Owner.SendMessage(nameof(Die));
                 timeLastDamaged = now;
             }
         }

@@ -191,7 +191,8 @@ public sealed partial class FPSPlayer : Component
             var d = Display(obj);
             if (d == null) continue;
             d.healthGui = shown;
-            if (d.Text != null) d.Text.Colour = Colour.White;
+            // The display is white; its shadow keeps its own colour.
+            if (d.Text != null) d.Text.Colour = obj == healthUiObj ? Colour.White : d.textColor;
         }
 
         SetCounter(hungerUiObj, hungerUiObjShadow, hungerPoints, usePlayerHunger);

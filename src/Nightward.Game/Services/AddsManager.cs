@@ -335,12 +335,9 @@ public sealed class AddsManager : Component
             Ads.Video.Show(VideoAdNetwork.RewardedPlacement, result => OnMain(() => HandleShowResult(result)));
             return true;
         }
-        if (rewardBasedVideo != null && rewardBasedVideo.IsLoaded())
-        {
-            rewardBasedVideo.Show();
-            return true;
-        }
-        RequestRewardBasedVideo();
+        // A video that is loaded but cannot go on screen (another ad is up) did not show.
+        if (rewardBasedVideo != null && rewardBasedVideo.IsLoaded() && rewardBasedVideo.Show()) return true;
+        if (rewardBasedVideo is null || !rewardBasedVideo.IsLoaded()) RequestRewardBasedVideo();
         GenericPopup.instance?.ShowPopup(FailPopup, "SORRY", "Ad not available", false);
         Log.Info("rewarded Ad not available");
         return false;
@@ -409,12 +406,7 @@ public sealed class AddsManager : Component
             Clock.TimeScale = 1f;
             return;
         }
-        if (manager.player is { } player)
-        {
-            player.hitPoints = 100f;
-            player.invulnerable = true;
-            player.blockState = true;
-        }
+        manager.player?.GrantContinue();
         manager.Continue = true;
         // Runs on this object, which outlives the scene; the routine only clears a flag.
         StartRoutine(manager.JustWaitForInvisible());

@@ -1,8 +1,8 @@
-using Nightward.Game.Flow;
 using System.Collections;
 using System.Numerics;
 using Nightward.Engine.Physics;
 using Nightward.Engine.Routines;
+using Nightward.Game.Flow;
 using Nightward.Game.Kits.Fps;
 using Nightward.Game.Kits.Horror;
 
@@ -121,6 +121,7 @@ public sealed partial class PlayerWeapons
                 }
                 wb.InitializeWeapon();
                 currentWeapon = index;
+                SyncSlotButtons();
                 if (index == Flashlight && BatteryPercentage <= 0f) FlashlightDark();
 
                 // The new weapon rises from below the view.
@@ -223,6 +224,35 @@ public sealed partial class PlayerWeapons
         }
         if (BatteryLife != null) BatteryLife.FillAmount = BatteryPercentage / 100f;
         if (BatteryPercentage > 0f) StartRoutine(FlashLightBattery());
+    }
+
+    /// <summary>
+    /// The slot buttons offer what they would draw: each shows while its saved weapon exists and is
+    /// not the one out, whichever way the weapon came out (slot, number key, wheel or flashlight).
+    /// </summary>
+    void SyncSlotButtons()
+    {
+        var hub = Hub;
+        bool Offered(int weapon) => weapon > 0 && weapon != currentWeapon;
+        var melee = Offered(MeleeSlot);
+        var gun = Offered(GunSlot);
+        foreach (var b in new[] { MeleeButton, hub?.MeleeWeaponButton }) b?.SetActive(melee);
+        foreach (var b in new[] { GunFireButton, hub?.GunWeaponButton }) b?.SetActive(gun);
+    }
+
+    /// <summary>What the melee slot draws: the saved choice, or before any choice the first melee weapon carried; -1 for none.</summary>
+    public int MeleeSlot => Slot(SavedKeys.CurrentMeleeWeapon, 1, 6);
+
+    /// <summary>What the gun slot draws, likewise among the guns.</summary>
+    public int GunSlot => Slot(SavedKeys.CurrentGunWeapon, 7, 13);
+
+    int Slot(string key, int first, int last)
+    {
+        var store = World.Store;
+        if (store.HasKey(key)) return store.GetInt(key);
+        for (var n = first; n <= last; n++)
+            if (Behaviour(n) is { haveWeapon: true }) return n;
+        return -1;
     }
 
     void ToggleFlashlight()

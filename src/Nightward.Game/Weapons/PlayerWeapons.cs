@@ -360,9 +360,9 @@ public sealed partial class PlayerWeapons : Component
             return;
         }
 
-        if (input.Pressed("SelectGun"))
+        if (input.Pressed("SelectGun") && GunSlot > 0)
         {
-            var gun = store.GetInt(SavedKeys.CurrentGunWeapon);
+            var gun = GunSlot;
             StartRoutine(SelectWeapon(gun, false, false));
             Icon(gun);
             GunFireButton?.SetActive(false);
@@ -375,9 +375,9 @@ public sealed partial class PlayerWeapons : Component
             return;
         }
 
-        if (input.Pressed("SelectMelee"))
+        if (input.Pressed("SelectMelee") && MeleeSlot > 0)
         {
-            var melee = store.GetInt(SavedKeys.CurrentMeleeWeapon);
+            var melee = MeleeSlot;
             StartRoutine(SelectWeapon(melee, false, false));
             Icon(melee);
             ZoomButton?.SetActive(false);

@@ -21,13 +21,16 @@ public sealed class FpsInput : Component
     public string pauseButton = "Pause";
     public string bulletTimeButton = "Bullet Time";
 
-    public bool Pressed(string name) => World.Input.WentDown(name);
+    /// <summary>Set at death: every input reads idle, so the dead neither turn, walk, fire nor switch.</summary>
+    public bool blocked;
 
-    public bool Held(string name) => World.Input.IsHeld(name);
+    public bool Pressed(string name) => !blocked && World.Input.WentDown(name);
 
-    public bool Released(string name) => World.Input.WentUp(name);
+    public bool Held(string name) => !blocked && World.Input.IsHeld(name);
 
-    public float Axis(string name) => World.Input.Axis(name);
+    public bool Released(string name) => !blocked && World.Input.WentUp(name);
+
+    public float Axis(string name) => blocked ? 0f : World.Input.Axis(name);
 
     public float moveX => Math.Clamp(Axis("Horizontal"), -1f, 1f);
 

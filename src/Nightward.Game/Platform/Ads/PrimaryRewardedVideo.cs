@@ -41,9 +41,10 @@ public sealed class PrimaryRewardedVideo
         });
     }
 
-    public void Show()
+    /// <summary>Shows the loaded video; false when it could not (none loaded, or the screen holds another ad).</summary>
+    public bool Show()
     {
-        if (!_loaded) return;
+        if (!_loaded) return false;
         var type = _network.RewardType;
         var amount = _network.RewardAmount;
         var ad = _network.ShowFullScreen(AdFormat.RewardedVideo, watched => _network.Raise(() =>
@@ -52,13 +53,14 @@ public sealed class PrimaryRewardedVideo
             if (watched) Rewarded?.Invoke(this, new AdRewardEventArgs(type, amount));
             Closed?.Invoke(this, EventArgs.Empty);
         }));
-        if (ad == null) return;
+        if (ad == null) return false;
         _loaded = false;
         _network.Raise(() =>
         {
             Opening?.Invoke(this, EventArgs.Empty);
             Started?.Invoke(this, EventArgs.Empty);
         });
+        return true;
     }
 
     /// <summary>The player tapped the video's call to action.</summary>

@@ -1,11 +1,15 @@
 using System.Security.Cryptography;
 using System.Text;
+using Nightward.Engine.Diagnostics;
 
 namespace Nightward.Game.Platform.Bundles;
 
 /// <summary>
 /// Fetches content bundles over http(s), keeping one archive per address and version in the
-/// cache folder: a cached copy of the same version is used instead of downloading.
+/// cache folder: a cached copy of the same version is used instead of downloading. Every request
+/// finishes, with its bundle or an error: a time-out covers the whole download, body included,
+/// and no fault of the network, the cache or the archive is left uncaught. Links in the cache are
+/// never followed.
 /// </summary>
 public sealed class BundleClient
 {
@@ -14,8 +18,11 @@ public sealed class BundleClient
     public BundleClient(string cacheFolder, HttpClient? http = null)
     {
         CacheFolder = cacheFolder;
-        _http = http ?? new HttpClient { Timeout = TimeSpan.FromSeconds(30) };
+        _http = http ?? new HttpClient { Timeout = Timeout.InfiniteTimeSpan };
     }
+
+    /// <summary>Longest a download may take from the request to the last byte of the body.</summary>
+    public TimeSpan RequestTimeout { get; init; } = TimeSpan.FromSeconds(30);
 
     public string CacheFolder { get; }
 
@@ -34,7 +41,7 @@ public sealed class BundleClient
         var request = new BundleRequest(url, version);
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            request.Fail($"refused address '{url}': only http and https are fetched");
+            request.Fail($"refused address '{LogText.Outside(url)}': only http and https are fetched");
             return request;
         }
         _ = Task.Run(() => FetchAsync(request, uri));
@@ -44,23 +51,15 @@ public sealed class BundleClient
     async Task FetchAsync(BundleRequest request, Uri uri)
     {
         var path = CachePath(request.Url, request.Version);
+        using var timeout = new CancellationTokenSource(RequestTimeout);
         try
         {
-            if (File.Exists(path))
+            if (ReadCached(path) is { } cached)
             {
-                try
-                {
-                    await using var cached = File.OpenRead(path);
-                    request.Succeed(BundleArchive.Read(cached), fromCache: true);
-                    return;
-                }
-                catch (BundleException)
-                {
-                    // A damaged cache copy is thrown away and fetched again.
-                    File.Delete(path);
-                }
+                request.Succeed(cached, fromCache: true);
+                return;
             }
-            await DownloadAsync(request, uri, path);
+            await DownloadAsync(request, uri, path, timeout.Token);
         }
         catch (BundleException e)
         {
@@ -70,43 +69,65 @@ public sealed class BundleClient
         {
             request.Fail(e.StatusCode is { } code ? $"HTTP {(int)code} {code}" : e.Message);
         }
-        catch (TaskCanceledException)
+        catch (OperationCanceledException)
         {
             request.Fail("the download timed out");
         }
-        catch (IOException e)
+        catch (Exception e)
         {
-            request.Fail(e.Message);
-        }
-        catch (UnauthorizedAccessException e)
-        {
+            // Whatever else goes wrong on the worker must still end the request, or the loader waits forever.
             request.Fail(e.Message);
         }
     }
 
-    async Task DownloadAsync(BundleRequest request, Uri uri, string path)
+    /// <summary>The cached copy, or null when there is none; a damaged copy or a link in its place is removed.</summary>
+    static ContentBundle? ReadCached(string path)
     {
-        using var response = await _http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead);
+        var info = new FileInfo(path);
+        if (!info.Exists && info.LinkTarget == null) return null;
+        try
+        {
+            if (info.LinkTarget != null || HasLinkedFolder(path)) throw new BundleException("the cached copy is a link");
+            using var cached = new FileStream(path, FileMode.Open, FileAccess.Read);
+            return BundleArchive.Read(cached);
+        }
+        catch (Exception e) when (e is BundleException or IOException or UnauthorizedAccessException)
+        {
+            // A damaged cache copy is thrown away (a link itself, never what it points to) and fetched again.
+            File.Delete(path);
+            return null;
+        }
+    }
+
+    static bool HasLinkedFolder(string path) => new DirectoryInfo(Path.GetDirectoryName(path)!).LinkTarget != null;
+
+    async Task DownloadAsync(BundleRequest request, Uri uri, string path, CancellationToken cancel)
+    {
+        using var response = await _http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cancel);
         response.EnsureSuccessStatusCode();
         var length = response.Content.Headers.ContentLength;
         if (length > MaxArchiveBytes) throw new BundleException($"archive too large ({length} bytes)");
         request.SetExpected(length ?? -1);
 
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var folder = Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        if (folder.LinkTarget != null) throw new BundleException("the cache folder is a link");
         var temp = path + ".part";
+        // Whatever sits at the part file's name (a file left by a crash, a planted link) goes, and
+        // the new one is created only if nothing is there: the download never writes through a link.
+        File.Delete(temp);
         try
         {
-            await using (var body = await response.Content.ReadAsStreamAsync())
-            await using (var file = File.Create(temp))
+            await using (var body = await response.Content.ReadAsStreamAsync(cancel))
+            await using (var file = new FileStream(temp, FileMode.CreateNew, FileAccess.Write))
             {
                 var chunk = new byte[81920];
                 long total = 0;
                 int n;
-                while ((n = await body.ReadAsync(chunk)) > 0)
+                while ((n = await body.ReadAsync(chunk, cancel)) > 0)
                 {
                     total += n;
                     if (total > MaxArchiveBytes) throw new BundleException("archive too large");
-                    await file.WriteAsync(chunk.AsMemory(0, n));
+                    await file.WriteAsync(chunk.AsMemory(0, n), cancel);
                     request.AddReceived(n);
                 }
             }
@@ -119,7 +140,7 @@ public sealed class BundleClient
         }
         finally
         {
-            if (File.Exists(temp)) File.Delete(temp);
+            File.Delete(temp);
         }
     }
 }

@@ -111,7 +111,6 @@ public static class PlayScreenBuilder
         }
         hub.GunSelectionn = shop;
 
-        BuildPauseVeil(canvas, player);
         BuildContinuePopup(canvas, hub);
         BuildDeathPanel(canvas, player, hub);
 
@@ -239,6 +238,9 @@ public static class PlayScreenBuilder
         var panel = UiFactory.Image(canvas, "WeaponSelectionPanel", Panel);
         panel.Stretch();
         var p = panel.Owner;
+        // The panel lives on the play-screen canvas whose touch input it switches off: its own
+        // buttons must stay live.
+        p.AddComponent<Engine.UI.CanvasGroup>().IgnoreParentGroups = true;
         UiFactory.Text(p, "Title", "PAUSED", 40f, new Vector2(0f, -240f), new Vector2(400f, 60f));
         UiFactory.Text(p, "BrightnessLabel", "Brightness", 20f, new Vector2(-200f, -120f), new Vector2(200f, 30f));
         hub.LightSlider = UiFactory.Slider(p, "LightSlider", 0f, 2f, 1f, new Vector2(60f, -120f), new Vector2(300f, 24f));
@@ -251,19 +253,6 @@ public static class PlayScreenBuilder
         hub.MusicOffBtn = Button(p, "Music: off", new Vector2(110f, -160f), hub.OnMusicOn);
         p.SetActive(false);
         hub.CanvasGroup = p;
-    }
-
-    /// <summary>What the pause key shows while the world stands still.</summary>
-    static void BuildPauseVeil(SceneObject canvas, FPSPlayer player)
-    {
-        var veil = UiFactory.Image(canvas, "PausePanel", new Colour(0f, 0f, 0f, 0.55f));
-        veil.Stretch();
-        veil.GetComponent<Image>()!.HitTarget = false;
-        var title = UiFactory.Text(veil.Owner, "Title", "PAUSED", 44f, new Vector2(0f, -30f), new Vector2(500f, 60f));
-        title.Bold = true;
-        UiFactory.Text(veil.Owner, "Hint", "Press Escape to go on", 18f, new Vector2(0f, 25f), new Vector2(500f, 30f)).Colour = new Colour(0.8f, 0.8f, 0.75f, 0.9f);
-        veil.Owner.SetActive(false);
-        player.PausePanel = veil.Owner;
     }
 
     static void BuildContinuePopup(SceneObject canvas, GameeManager hub)

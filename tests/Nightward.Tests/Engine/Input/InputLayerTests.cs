@@ -132,4 +132,24 @@ public class InputLayerTests
         ];
         Assert.Equal([], used.Where(n => !names.Knows(n)).ToArray());
     }
+
+    [Fact]
+    public void No_key_or_mouse_button_is_bound_to_two_actions()
+    {
+        var groups = DefaultBindings.SameAction;
+        string Action(string name) => groups.FirstOrDefault(g => g.Contains(name))?[0] ?? name;
+        var controls = DefaultBindings.Create().All
+            .SelectMany(b => b.Kind switch
+            {
+                BindingKind.Key => [b.Key.ToString()],
+                BindingKind.KeyAxis => [b.Key.ToString(), b.NegativeKey.ToString()],
+                BindingKind.MouseButton => ["mouse " + b.MouseButton],
+                _ => Array.Empty<string>(),
+            }, (b, control) => (control, action: Action(b.Name)))
+            .Distinct()
+            .GroupBy(x => x.control)
+            .Where(g => g.Count() > 1)
+            .Select(g => g.Key + ": " + string.Join(", ", g.Select(x => x.action)));
+        Assert.Empty(controls);
+    }
 }

@@ -526,6 +526,7 @@ public sealed class PrefStoreTests : IDisposable
     [InlineData(null, "relative/data", "/players/ana/.local/share/nightward")]
     [InlineData("/saves/run1", "/data", "/saves/run1")]
     [InlineData("", "/data", "/data/nightward")]
+    [InlineData("   ", "/data", "/data/nightward")]
     public void DefaultDataFolderHonoursTheOverrideThenXdg(string? chosen, string? xdg, string expected)
     {
         var environment = new Dictionary<string, string?> { [PrefStore.DataFolderVariable] = chosen, ["XDG_DATA_HOME"] = xdg };

@@ -100,6 +100,65 @@ public sealed class LoadAssetBundlesTests : IDisposable
         }
     }
 
+    public static TheoryData<string> BadAnswers =>
+        ["scrambled", "unsupported", "checksum", "null object", "null child", "redirect to a file", "damaged cache", "stalled body"];
+
+    [Theory]
+    [MemberData(nameof(BadAnswers))]
+    public void Every_bad_answer_ends_in_the_error_dialog(string answer)
+    {
+        const string crate = """{ "objects": [ { "name": "Crate", "children": [ null ] } ] }""";
+        var client = new BundleClient(_cache) { RequestTimeout = TimeSpan.FromSeconds(1) };
+        var url = _server.BaseUrl + "bad.zip";
+        switch (answer)
+        {
+            case "scrambled" or "unsupported" or "checksum":
+                _server.Serve("bad.zip", BundleFiles.Damaged(answer, BundleFiles.TwoCrates));
+                break;
+            case "null object":
+                _server.Serve("bad.zip", BundleFiles.Zip(("bundle.json", """{ "objects": [ null ] }""")));
+                break;
+            case "null child":
+                _server.Serve("bad.zip", BundleFiles.Zip(("bundle.json", crate)));
+                break;
+            case "redirect to a file":
+                _server.Answer("bad.zip", (response, _) =>
+                {
+                    response.StatusCode = 302;
+                    response.RedirectLocation = "file:///etc/hostname";
+                    return Task.CompletedTask;
+                });
+                break;
+            case "damaged cache":
+                // Nothing to fetch again, so the damaged copy must end in the error path too.
+                Directory.CreateDirectory(Path.GetDirectoryName(client.CachePath(url, 5))!);
+                File.WriteAllBytes(client.CachePath(url, 5), BundleFiles.Damaged("scrambled", BundleFiles.TwoCrates));
+                break;
+            case "stalled body":
+                _server.Answer("bad.zip", async (response, stop) =>
+                {
+                    response.ContentLength64 = 100_000;
+                    await response.OutputStream.WriteAsync(new byte[10], stop);
+                    await response.OutputStream.FlushAsync(stop);
+                    await Task.Delay(TimeSpan.FromSeconds(20), stop);
+                });
+                break;
+        }
+
+        using var t = new TestWorld(_ => { });
+        t.ExpectError("WWW download had an error: ");
+        t.World.Service<PlatformServices>().Bundles = client;
+        var s = Build(t, url);
+        s.Loader.objectNames = ["Crate"];
+        Finish(t, s);
+
+        Assert.True(s.Error.ActiveSelf, answer);
+        var line = Assert.Single(t.Errors);
+        Assert.StartsWith("WWW download had an error: ", line.Text);
+        Assert.Null(t.World.Find("Crate"));
+        Assert.False(File.Exists(client.CachePath(url, 5)));
+    }
+
     [Fact]
     public void A_failed_download_shows_the_error_dialog_and_a_retry_reloads_the_scene()
     {

@@ -65,6 +65,31 @@ public sealed class BundleClientTests : IDisposable
     }
 
     [Fact]
+    public void A_link_planted_at_the_part_file_is_never_written_through()
+    {
+        _server.Serve("b.zip", BundleFiles.Zip(("bundle.json", BundleFiles.TwoCrates)));
+        var client = new BundleClient(_cache);
+        var url = _server.BaseUrl + "b.zip";
+        var outside = Path.Combine(_cache, "..", Path.GetFileName(_cache) + "-outside.txt");
+        File.WriteAllText(outside, "keep me");
+        try
+        {
+            var part = client.CachePath(url, 1) + ".part";
+            Directory.CreateDirectory(Path.GetDirectoryName(part)!);
+            File.CreateSymbolicLink(part, outside);
+
+            var r = Finish(client.Request(url, 1));
+            Assert.Null(r.Error);
+            Assert.Equal("keep me", File.ReadAllText(outside));
+            Assert.Null(new FileInfo(client.CachePath(url, 1)).LinkTarget);
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
+
+    [Fact]
     public void Oversized_archive_is_refused()
     {
         _server.Serve("big.zip", new byte[4096]);

@@ -17,6 +17,40 @@ public static class BundleFiles
 
     public static byte[] Zip(params (string Name, string Text)[] entries) => Zip(entries.Select(e => (e.Name, e.Text, 0)).ToArray());
 
+    /// <summary>
+    /// A one-entry archive of <paramref name="text"/> damaged on purpose: "scrambled" deflate data,
+    /// an "unsupported" compression method, or a "checksum" that does not match.
+    /// </summary>
+    public static byte[] Damaged(string how, string text)
+    {
+        var zip = Zip(("bundle.json", text + new string(' ', 200)));
+        var central = FindCentral(zip);
+        switch (how)
+        {
+            case "scrambled":
+                var start = 30 + BitConverter.ToUInt16(zip, 26) + BitConverter.ToUInt16(zip, 28);
+                var size = BitConverter.ToInt32(zip, 18);
+                Array.Fill(zip, (byte)0xFF, start, size);
+                break;
+            case "unsupported":
+                zip[8] = 99;
+                zip[central + 10] = 99;
+                break;
+            case "checksum":
+                zip[14] ^= 0x5A;
+                zip[central + 16] ^= 0x5A;
+                break;
+        }
+        return zip;
+    }
+
+    static int FindCentral(byte[] zip)
+    {
+        for (var i = 0; i + 4 <= zip.Length; i++)
+            if (zip[i] == 0x50 && zip[i + 1] == 0x4B && zip[i + 2] == 1 && zip[i + 3] == 2) return i;
+        throw new InvalidDataException("no central directory");
+    }
+
     /// <summary>Entries with unix mode bits (0xA1FF marks a link).</summary>
     public static byte[] Zip(params (string Name, string Text, int UnixMode)[] entries)
     {

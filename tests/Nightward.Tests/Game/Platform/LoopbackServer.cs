@@ -3,11 +3,16 @@ using System.Net.Sockets;
 
 namespace Nightward.Tests.Game.Platform;
 
-/// <summary>A tiny HTTP server on 127.0.0.1 and a free port, serving fixed bodies by path.</summary>
+/// <summary>
+/// A tiny HTTP server on 127.0.0.1 and a free port, serving fixed bodies or hand-written answers
+/// by path. Answers that stall stop when the server is disposed.
+/// </summary>
 public sealed class LoopbackServer : IDisposable
 {
     readonly HttpListener _listener = new();
     readonly Dictionary<string, byte[]> _bodies = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Func<HttpListenerResponse, CancellationToken, Task>> _answers = new(StringComparer.Ordinal);
+    readonly CancellationTokenSource _stopping = new();
     int _requests;
 
     public LoopbackServer()
@@ -31,6 +36,12 @@ public sealed class LoopbackServer : IDisposable
         lock (_bodies) _bodies[path] = body;
     }
 
+    /// <summary>Answers <paramref name="path"/> by hand (a redirect, a body that stalls).</summary>
+    public void Answer(string path, Func<HttpListenerResponse, CancellationToken, Task> answer)
+    {
+        lock (_bodies) _answers[path] = answer;
+    }
+
     async Task ServeAsync()
     {
         while (_listener.IsListening)
@@ -46,7 +57,18 @@ public sealed class LoopbackServer : IDisposable
             }
             Interlocked.Increment(ref _requests);
             byte[]? body;
-            lock (_bodies) _bodies.TryGetValue(context.Request.Url!.AbsolutePath.TrimStart('/'), out body);
+            Func<HttpListenerResponse, CancellationToken, Task>? answer;
+            var path = context.Request.Url!.AbsolutePath.TrimStart('/');
+            lock (_bodies)
+            {
+                _bodies.TryGetValue(path, out body);
+                _answers.TryGetValue(path, out answer);
+            }
+            if (answer != null)
+            {
+                _ = AnswerAsync(context, answer);
+                continue;
+            }
             try
             {
                 if (body == null) context.Response.StatusCode = 404;
@@ -64,8 +86,22 @@ public sealed class LoopbackServer : IDisposable
         }
     }
 
+    async Task AnswerAsync(HttpListenerContext context, Func<HttpListenerResponse, CancellationToken, Task> answer)
+    {
+        try
+        {
+            await answer(context.Response, _stopping.Token);
+            context.Response.Close();
+        }
+        catch (Exception e) when (e is HttpListenerException or OperationCanceledException or ObjectDisposedException or InvalidOperationException)
+        {
+            context.Response.Abort();
+        }
+    }
+
     public void Dispose()
     {
+        _stopping.Cancel();
         _listener.Stop();
         _listener.Close();
     }

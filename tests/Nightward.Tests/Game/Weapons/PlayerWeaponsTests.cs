@@ -1,5 +1,7 @@
+using Nightward.Engine.Input;
 using Nightward.Game.Kits.Fps;
 using Nightward.Tests.Game.Player;
+using Nightward.Tests.Harness;
 
 namespace Nightward.Tests.Game.Weapons;
 
@@ -193,5 +195,60 @@ public sealed class PlayerWeaponsTests
         Assert.Equal(100f - 24f, health.hitPoints);
         Assert.Equal(11, f.Loadout.Behaviour(13)!.bulletsLeft);
         Assert.True(f.Player.HitmarkerUiObj!.ActiveSelf);
+    }
+
+    /// <summary>The keyboard through the game's own bindings: each key reaches its own action.</summary>
+    [Theory]
+    [InlineData(Key.Q, 3)]
+    [InlineData(Key.Tab, 9)]
+    [InlineData(Key.D1, 1)]
+    [InlineData(Key.D2, 2)]
+    public void The_slot_keys_and_the_number_keys_each_draw_their_own_weapon(Key key, int drawn)
+    {
+        using var f = Settled(keys: s =>
+        {
+            s.SetInt("CurrentGunWeapon", 9);
+            s.SetInt("CurrentMeleeWeapon", 3);
+            s.SetInt("LastSelectedWeapon", 2);
+        });
+        var device = new FakeDevice();
+        f.T.World.Input.AddSource(new DeviceInput(device));
+        f.Loadout.LoadWeapon(7);
+        f.T.RunSeconds(1);
+        device.Keys.Add(key);
+        f.T.RunFrames(1);
+        device.Keys.Remove(key);
+        f.T.RunSeconds(0.5);
+        Assert.Equal(drawn, f.Loadout.currentWeapon);
+    }
+
+    /// <summary>Before the shop saved a choice, the slots offer the first melee weapon and gun carried.</summary>
+    [Theory]
+    [InlineData(true, 9)]
+    [InlineData(false, 7)]
+    public void After_the_flashlight_the_slot_buttons_come_back_with_the_next_weapon(bool saved, int gunSlot)
+    {
+        using var f = Settled(keys: s =>
+        {
+            if (!saved) return;
+            s.SetInt("CurrentGunWeapon", 9);
+            s.SetInt("CurrentMeleeWeapon", 3);
+            s.SetInt("LastSelectedWeapon", 2);
+        });
+        f.T.RunSeconds(1);
+        var (melee, gun) = (f.Hub.MeleeWeaponButton!, f.Hub.GunWeaponButton!);
+        f.T.Press("SelectFlashLight");
+        f.T.RunSeconds(1);
+        Assert.Equal(14, f.Loadout.currentWeapon);
+        f.T.Press("Select Weapon 8");
+        f.T.RunSeconds(1);
+        Assert.Equal(8, f.Loadout.currentWeapon);
+        Assert.True(melee.ActiveSelf && gun.ActiveSelf, $"melee {melee.ActiveSelf}, gun {gun.ActiveSelf}");
+
+        f.T.Press("SelectGun");
+        f.T.RunSeconds(1);
+        Assert.Equal(gunSlot, f.Loadout.currentWeapon);
+        Assert.True(melee.ActiveSelf);
+        Assert.False(gun.ActiveSelf);
     }
 }

@@ -96,7 +96,7 @@ public sealed partial class EnemyAI
                 StartHunt(enemy.Transform, enemy, enemy.eyeHeight);
             return;
         }
-        if (playerObj == null || !playerObj.ActiveInHierarchy) return;
+        if (playerObj == null || !playerObj.ActiveInHierarchy || Now < _ignorePlayerUntil) return;
         var playerPos = playerObj.Transform.Position;
         if (huntPlayer || SeesPlayer)
         {
@@ -281,6 +281,28 @@ public sealed partial class EnemyAI
         }
         yield return Wait.Seconds(MathF.Max(attackInterval - attackHitDelay, 0.1f) * 0.5f);
         attacking = false;
+    }
+
+    float _ignorePlayerUntil = -1f;
+
+    /// <summary>
+    /// Lets go of the player for a while: the blow in flight does not land, and the enemy backs off
+    /// to search a spot a few metres away from <paramref name="from"/> instead of hunting.
+    /// </summary>
+    public void LosePlayer(float seconds, Vector3 from)
+    {
+        if (state == AiState.Dead) return;
+        _ignorePlayerUntil = Now + seconds;
+        if (target != null && targetAI == null)
+        {
+            target = null;
+            damaged = false;
+        }
+        huntPlayer = false;
+        var away = Flat(Transform.Position - from);
+        away = away.LengthSquared() > 1e-6f ? Vector3.Normalize(away) : Flat(-Transform.Forward);
+        lastKnownPosition = Transform.Position + away * 4f;
+        BeginSearch();
     }
 
     void BeginSearch()
