@@ -99,7 +99,7 @@ public sealed class FPSPlayerVitalsTests
         Assert.Equal("9", f.Hub.ContinueTimer.Value);
         // Each one-second step ends on the first frame after it, so allow a frame's drift per step.
         var seen = new List<string>();
-        ads.T.RunUntil(() =>
+        ads.RunUntil(() =>
         {
             if (seen.Count == 0 || seen[^1] != f.Hub.ContinueTimer.Value) seen.Add(f.Hub.ContinueTimer.Value);
             return f.Hub.ContinueTimer.Value == "1";
