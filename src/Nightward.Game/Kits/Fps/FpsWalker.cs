@@ -1,3 +1,4 @@
+using Nightward.Game.Sounds;
 using Nightward.Game.Flow;
 using System.Numerics;
 using Nightward.Engine.Audio;
@@ -87,9 +88,9 @@ public sealed class FpsWalker : Component
         _input = GetComponent<FpsInput>();
         _voice = Owner.AddComponent<SoundSource>();
         _voice.SpatialBlend = 0f;
-        footstepSound ??= World.Audio.Synth.Get(Engine.Audio.Synth.SoundPresets.Footstep());
+        footstepSound ??= World.Audio.Synth.Get(SoundPresets.Footstep());
         jumpSound ??= footstepSound;
-        landSound ??= World.Audio.Synth.Get(Engine.Audio.Synth.SoundPresets.Footstep(1));
+        landSound ??= World.Audio.Synth.Get(SoundPresets.Footstep(1));
         _airTopY = Transform.Position.Y;
     }
 

@@ -1,3 +1,4 @@
+using Nightward.Game.Sounds;
 using System.Numerics;
 using Nightward.Engine.Audio;
 using Nightward.Engine.Objects;
@@ -45,7 +46,7 @@ public sealed class Grenade : Component
             if (key is FPSPlayer player) player.Owner.SendMessage(KitMessages.ApplyDamage, damage * falloff * 0.5f);
             else DamageContract.Hit(c, damage * falloff, dir, centre, thrower?.Transform, thrower != null, true);
         }
-        World.Audio.PlayAt(explosionSound ?? World.Audio.Synth.Get(Engine.Audio.Synth.SoundPresets.Gunshot()), centre, 1f);
+        World.Audio.PlayAt(explosionSound ?? World.Audio.Synth.Get(SoundPresets.Gunshot()), centre, 1f);
         var flash = World.CreateObject("Explosion");
         flash.Transform.Position = centre;
         var light = flash.AddComponent<Light>();

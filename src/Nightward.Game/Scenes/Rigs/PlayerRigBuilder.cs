@@ -1,3 +1,4 @@
+using Nightward.Game.Sounds;
 using System.Numerics;
 using Nightward.Engine;
 using Nightward.Engine.Audio.Synth;

@@ -1,4 +1,6 @@
-namespace Nightward.Engine.Input;
+using Nightward.Engine.Input;
+
+namespace Nightward.Game.Controls;
 
 /// <summary>
 /// Every named input of the game and its keyboard, mouse and gamepad controls, in one place.
