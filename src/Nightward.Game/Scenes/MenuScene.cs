@@ -5,7 +5,7 @@ using Nightward.Engine.UI;
 using Nightward.Engine.Rendering;
 using Nightward.Game.Flow;
 using Nightward.Game.Scenes.Showcase;
-using static Nightward.Game.Scenes.BootScene;
+using static Nightward.Game.Scenes.UiPalette;
 
 namespace Nightward.Game.Scenes;
 
