@@ -8,6 +8,8 @@ using Nightward.Game.Flow;
 using Nightward.Game.Kits.Fps;
 using Nightward.Game.Kits.Fps.Ai;
 using Nightward.Game.Pickups;
+using Nightward.Game.Player;
+using Nightward.Game.Weapons;
 
 namespace Nightward.Game.Enemies;
 
@@ -17,7 +19,7 @@ namespace Nightward.Game.Enemies;
 /// or turned into a ragdoll that pays cash, may drop ammunition or a health kit, and asks the
 /// scene hub for a replacement. Bosses note their deaths in the hub's flags.
 /// </summary>
-public sealed class CharacterDamage : Component
+public sealed class CharacterDamage : Component, IDamageReceiver
 {
     public const float TurnOnAttackerBelow = 0.65f;
     public const float BackstabMultiplier = 32f;
@@ -142,11 +144,11 @@ public sealed class CharacterDamage : Component
 
         if (hitPoints - damage > 0f)
         {
-            var weapons = ai?.PlayerWeaponsComponent;
+            var weapons = ai?.PlayerWeaponsComponent as PlayerWeapons;
             if (ai != null && ai.playerIsBehind && weapons != null && weapons.meleeSwingActive)
             {
                 hitPoints -= damage * BackstabMultiplier;
-                if (sloMoBackstab) SlowMotion(sloMoBackstabTime, weapons.FPSPlayerComponent ?? ai.FPSPlayerComponent);
+                if (sloMoBackstab) SlowMotion(sloMoBackstabTime, weapons.FPSPlayerComponent ?? ai.FPSPlayerComponent as FPSPlayer);
             }
             else hitPoints -= damage;
         }
@@ -162,7 +164,7 @@ public sealed class CharacterDamage : Component
         foreach (var callback in onDie.ToArray()) callback();
         ai?.voice?.Stop();
         if (isPlayer && sloMoDeathChance >= Random.Range(0f, 1f))
-            SlowMotion(sloMoDeathTime, ai?.PlayerWeaponsComponent?.FPSPlayerComponent ?? ai?.FPSPlayerComponent);
+            SlowMotion(sloMoDeathTime, (ai?.PlayerWeaponsComponent as PlayerWeapons)?.FPSPlayerComponent ?? ai?.FPSPlayerComponent as FPSPlayer);
 
         if (bodies.Count <= 1) Die();
         else if (ragdollActive) return;
@@ -170,7 +172,7 @@ public sealed class CharacterDamage : Component
         else RagDollDie(hitBody, bodyForce);
     }
 
-    void SlowMotion(float seconds, Player.FPSPlayer? player)
+    void SlowMotion(float seconds, FPSPlayer? player)
     {
         if (player != null && player.IsLive) player.StartRoutine(player.ActivateBulletTime(seconds));
     }

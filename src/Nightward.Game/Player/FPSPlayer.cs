@@ -16,7 +16,7 @@ namespace Nightward.Game.Player;
 /// wiring and its start-up; the vitals, the interaction dispatch and the scripted sequences
 /// live in their own files of this class.
 /// </summary>
-public sealed partial class FPSPlayer : Component
+public sealed partial class FPSPlayer : Component, IPlayerTarget
 {
     /// <summary>An examine view, puzzle screen or hiding place is active.</summary>
     [ThreadStatic]
@@ -24,6 +24,10 @@ public sealed partial class FPSPlayer : Component
 
     // Health.
     public float hitPoints = 100f;
+
+    float IPlayerTarget.hitPoints => hitPoints;
+
+    bool IPlayerTarget.zoomed => zoomed;
     public float maximumHitPoints = 200f;
     public bool showHpUnderZero = true;
     public bool invulnerable;

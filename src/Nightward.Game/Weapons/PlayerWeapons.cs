@@ -16,7 +16,7 @@ namespace Nightward.Game.Weapons;
 /// on-screen weapon buttons. This file holds the settings, start-up and the per-frame input;
 /// the switch, drop and flashlight operations are in PlayerWeapons.Switching.cs.
 /// </summary>
-public sealed partial class PlayerWeapons : Component
+public sealed partial class PlayerWeapons : Component, IWeaponOwner
 {
     public const int Flashlight = 14;
     /// <summary>Icon shown for empty hands and the first scene's default pistol.</summary>
@@ -77,6 +77,27 @@ public sealed partial class PlayerWeapons : Component
     public FPSPlayer? FPSPlayerComponent;
     public FpsSights? SightsComponent;
     public WeaponBehavior? CurrentWeaponBehavior;
+
+    IPlayerTarget? IWeaponOwner.Player => FPSPlayerComponent;
+    SceneObject? IWeaponOwner.PlayerObject => PlayerObject;
+    FpsInput? IWeaponOwner.InputComponent => InputComponent;
+    FpsWalker? IWeaponOwner.WalkerComponent => WalkerComponent;
+    FpsSights? IWeaponOwner.SightsComponent => SightsComponent;
+    WeaponBehavior? IWeaponOwner.CurrentWeaponBehavior => CurrentWeaponBehavior;
+    bool IWeaponOwner.switching => switching;
+    bool IWeaponOwner.offhandThrowActive => offhandThrowActive;
+
+    bool IWeaponOwner.grenadeThrownState
+    {
+        get => grenadeThrownState;
+        set => grenadeThrownState = value;
+    }
+
+    bool IWeaponOwner.cameraToggleState
+    {
+        get => cameraToggleState;
+        set => cameraToggleState = value;
+    }
     public WeaponBehavior? FirstWeaponBehavior;
     public WeaponBehavior? BackupWeaponBehavior;
     public List<WeaponBehavior> WeaponBehaviors = [];

@@ -5,8 +5,6 @@ using Nightward.Engine.Audio;
 using Nightward.Engine.Objects;
 using Nightward.Engine.Rendering;
 using Nightward.Engine.Routines;
-using Nightward.Game.Player;
-using Nightward.Game.Weapons;
 
 namespace Nightward.Game.Kits.Fps;
 
@@ -95,13 +93,13 @@ public sealed class WeaponBehavior : Component
     public SoundClip? swingSound;
 
     SoundSource? _source;
-    PlayerWeapons? _weapons;
+    IWeaponOwner? _weapons;
     float _flashUntil;
     float _pullStart;
 
-    public PlayerWeapons? PlayerWeaponsComponent => _weapons ??= GetComponentInParent<PlayerWeapons>();
+    public IWeaponOwner? PlayerWeaponsComponent => _weapons ??= GetComponentInParent<IWeaponOwner>();
 
-    public FPSPlayer? FPSPlayerComponent => PlayerWeaponsComponent?.FPSPlayerComponent;
+    public IPlayerTarget? FPSPlayerComponent => PlayerWeaponsComponent?.Player;
 
     public bool inMeleeSwing => kind == WeaponKind.Melee && meleeActive;
 
@@ -175,7 +173,7 @@ public sealed class WeaponBehavior : Component
         }
     }
 
-    void Fire(PlayerWeapons weapons, FPSPlayer player)
+    void Fire(IWeaponOwner weapons, IPlayerTarget player)
     {
         var now = (float)Clock.Time;
         shootStartTime = now;
@@ -203,7 +201,7 @@ public sealed class WeaponBehavior : Component
         if (hitEnemy) player.UpdateHitTime();
     }
 
-    void Swing(FPSPlayer player)
+    void Swing(IPlayerTarget player)
     {
         shootStartTime = (float)Clock.Time;
         meleeActive = true;
@@ -213,7 +211,7 @@ public sealed class WeaponBehavior : Component
         StartRoutine(SwingHit(player));
     }
 
-    IEnumerator SwingHit(FPSPlayer player)
+    IEnumerator SwingHit(IPlayerTarget player)
     {
         yield return Wait.Seconds(swingDelay);
         meleeSwingDelay = 0f;
@@ -232,7 +230,7 @@ public sealed class WeaponBehavior : Component
         WeaponAnimatorComponent?.SetTrigger("Switch");
     }
 
-    void PullUpdate(PlayerWeapons weapons)
+    void PullUpdate(IWeaponOwner weapons)
     {
         if (Clock.Time - _pullStart < pullTime) return;
         // An offhand throw goes as soon as the pin is out; a drawn grenade waits for the button.
@@ -242,7 +240,7 @@ public sealed class WeaponBehavior : Component
         if (weapons.offhandThrowActive) weapons.grenadeThrownState = true;
     }
 
-    void Throw(PlayerWeapons weapons)
+    void Throw(IWeaponOwner weapons)
     {
         if (ammo <= 0) return;
         ammo--;
@@ -256,7 +254,7 @@ public sealed class WeaponBehavior : Component
         var body = g.GetComponent<Engine.Physics.RigidBody>();
         body?.AddImpulse((forward + new Vector3(0f, 0.25f, 0f)) * throwForce * (body?.Mass ?? 1f));
         var grenade = g.GetComponent<Grenade>();
-        if (grenade != null) grenade.thrower = weapons.FPSPlayerComponent;
+        if (grenade != null) grenade.thrower = weapons.Player;
     }
 
     Vector3 Spread(Vector3 forward, float degrees)

@@ -4,7 +4,7 @@ using Nightward.Tests.Harness;
 
 namespace Nightward.Tests.Engine.Rendering;
 
-public class ParticleSystemTest
+public class ParticleSystemTests
 {
     [Fact]
     public void World_space_burst_stays_behind_falls_and_dies_after_its_lifetime()

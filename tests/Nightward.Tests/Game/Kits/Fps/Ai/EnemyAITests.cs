@@ -1,10 +1,11 @@
+using Nightward.Tests.Game.Enemies;
 using Nightward.Game.Scenes.Rigs;
 using System.Numerics;
 using Nightward.Game.Enemies;
 using Nightward.Game.Kits.Fps.Ai;
 using Nightward.Game.Player;
 
-namespace Nightward.Tests.Game.Enemies;
+namespace Nightward.Tests.Game.Kits.Fps.Ai;
 
 public sealed class EnemyAITests
 {

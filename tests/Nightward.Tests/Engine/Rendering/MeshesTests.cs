@@ -3,7 +3,7 @@ using Nightward.Engine.Rendering;
 
 namespace Nightward.Tests.Engine.Rendering;
 
-public class MeshesTest
+public class MeshesTests
 {
     public static TheoryData<string> Shapes() => ["Box", "Plane", "Quad", "Sphere", "Cylinder", "Capsule", "Cone", "Table", "Stairs"];
 

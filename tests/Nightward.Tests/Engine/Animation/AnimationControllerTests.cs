@@ -5,7 +5,7 @@ using Nightward.Tests.Harness;
 
 namespace Nightward.Tests.Engine.Animation;
 
-public class AnimationControllerTest
+public class AnimationControllerTests
 {
     sealed class Recorder : StateHook
     {

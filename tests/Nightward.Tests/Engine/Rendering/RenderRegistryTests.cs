@@ -3,7 +3,7 @@ using Nightward.Tests.Harness;
 
 namespace Nightward.Tests.Engine.Rendering;
 
-public class RenderRegistryTest
+public class RenderRegistryTests
 {
     [Fact]
     public void Lists_only_live_renderers_lights_cameras_lines_and_particles()

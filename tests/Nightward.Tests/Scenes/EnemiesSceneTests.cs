@@ -3,7 +3,7 @@ using Nightward.Game.Kits.Fps.Ai;
 using Nightward.Game.Scenes;
 using Nightward.Tests.Harness;
 
-namespace Nightward.Tests.Game.Enemies;
+namespace Nightward.Tests.Scenes;
 
 public sealed class EnemiesSceneTests
 {

@@ -5,7 +5,7 @@ using Nightward.Tests.Harness;
 
 namespace Nightward.Tests.Engine.Rendering;
 
-public class CameraTest
+public class CameraTests
 {
     static Camera MakeCamera(TestWorld tw)
     {

@@ -8,9 +8,9 @@ using Nightward.Tests.Harness;
 namespace Nightward.Tests.Playthrough;
 
 /// <summary>The real scenes end to end, the way a player goes: boot, menu, play, fall, continue.</summary>
-public sealed class FirstNightPlaythrough
+public sealed class FirstNightPlaythroughTests
 {
-    public FirstNightPlaythrough() => RunStatics.Reset();
+    public FirstNightPlaythroughTests() => RunStatics.Reset();
 
     [Fact]
     public void From_the_consent_popup_to_the_first_scene_and_a_continue_by_video()

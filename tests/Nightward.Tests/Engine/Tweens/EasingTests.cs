@@ -2,7 +2,7 @@ using Nightward.Engine.Tweens;
 
 namespace Nightward.Tests.Engine.Tweens;
 
-public class EasingTest
+public class EasingTests
 {
     public static TheoryData<EaseType> Curves()
     {

@@ -5,7 +5,7 @@ using Nightward.Tests.Harness;
 
 namespace Nightward.Tests.Engine.Animation;
 
-public class AnimationPlayerTest
+public class AnimationPlayerTests
 {
     sealed class EventCatcher : Component
     {

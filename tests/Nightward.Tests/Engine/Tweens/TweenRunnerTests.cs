@@ -6,7 +6,7 @@ using Nightward.Tests.Harness;
 
 namespace Nightward.Tests.Engine.Tweens;
 
-public class TweenRunnerTest
+public class TweenRunnerTests
 {
     sealed class Fadeable : Component, IAlphaTarget
     {

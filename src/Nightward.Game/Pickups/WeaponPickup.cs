@@ -2,7 +2,7 @@ using Nightward.Game.Flow;
 using Nightward.Engine.Objects;
 using Nightward.Engine.UI;
 
-namespace Nightward.Game.Kits.Fps;
+namespace Nightward.Game.Pickups;
 
 /// <summary>A weapon lying in the world, named "Weapon" and tagged "Usable" so the player can take it.</summary>
 public sealed class WeaponPickup : Component
@@ -16,6 +16,6 @@ public sealed class WeaponPickup : Component
     public void OnPickup()
     {
         World.Store.SetInt(SavedKeys.WeaponsPicked(weaponNumber), 1);
-        if (weaponNumber == 1 && Flow.GameeManager.instance?.ItemInteraction is { } line) line.Value = "Search the room, find the key";
+        if (weaponNumber == 1 && GameeManager.instance?.ItemInteraction is { } line) line.Value = "Search the room, find the key";
     }
 }

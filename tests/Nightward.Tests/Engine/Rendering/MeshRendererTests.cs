@@ -3,7 +3,7 @@ using Nightward.Tests.Harness;
 
 namespace Nightward.Tests.Engine.Rendering;
 
-public class MeshRendererTest
+public class MeshRendererTests
 {
     [Fact]
     public void Tinting_a_renderers_material_copies_it_once_and_leaves_the_shared_one_alone()

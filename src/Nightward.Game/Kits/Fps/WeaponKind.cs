@@ -1,4 +1,4 @@
-namespace Nightward.Game.Weapons;
+namespace Nightward.Game.Kits.Fps;
 
 public enum WeaponKind
 {

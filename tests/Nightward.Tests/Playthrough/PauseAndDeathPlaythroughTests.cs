@@ -12,9 +12,9 @@ namespace Nightward.Tests.Playthrough;
 /// The real scenes through the play screen's own buttons: the on-screen pause and back, a death
 /// and the way back to the menu and into a scene again.
 /// </summary>
-public sealed class PauseAndDeathPlaythrough
+public sealed class PauseAndDeathPlaythroughTests
 {
-    public PauseAndDeathPlaythrough() => RunStatics.Reset();
+    public PauseAndDeathPlaythroughTests() => RunStatics.Reset();
 
     static TestWorld InFirstScene()
     {
