@@ -13,8 +13,8 @@ namespace Nightward.Game.Player;
 
 /// <summary>
 /// The player's central component in the story scenes. This file holds its settings, its
-/// wiring and its start-up; the vitals, the interaction dispatch and the scripted sequences
-/// live in their own files of this class.
+/// wiring, its start-up and its frame; FPSPlayer.Vitals.cs the health, damage, needs, death and
+/// continue, FPSPlayer.Aim.cs the zoom and block, bullet time and the hit marker.
 /// </summary>
 public sealed partial class FPSPlayer : Component, IPlayerTarget
 {
