@@ -4,6 +4,7 @@ using Nightward.Engine.Objects;
 using Nightward.Engine.Rendering;
 using Nightward.Engine.Routines;
 using Nightward.Engine.UI;
+using Nightward.Game.UI;
 using Nightward.Game.Enemies;
 using Nightward.Game.Kits.Fps.Ai;
 using Nightward.Game.Player;
@@ -156,14 +157,7 @@ public sealed class GameeManager : Component
             case 2: store.SetString(SavedKeys.LastScene, "2ndScene"); break;
             case 3: store.SetString(SavedKeys.LastScene, "3rdScene"); break;
             case 4:
-                if (store.GetInt(SavedKeys.AsylumButton) == 1 && store.GetInt(SavedKeys.Wavelength) == 1)
-                {
-                    store.SetInt(SavedKeys.Lever, 0);
-                    store.SetString(SavedKeys.LastScene, "4thScene");
-                    var body = FpsPlayer?.Transform ?? Player?.Transform;
-                    if (body != null && secondPoint != null) body.SetPositionAndRotation(secondPoint.Position, secondPoint.Rotation);
-                }
-                else
+                if (!ResumeFourthScene(FpsPlayer?.Transform ?? Player?.Transform, secondPoint))
                 {
                     store.SetString(SavedKeys.LastScene, "4thScene");
                     store.SetInt(SavedKeys.AsylumButton, 0);
@@ -173,6 +167,21 @@ public sealed class GameeManager : Component
                 break;
             default: store.DeleteKey(SavedKeys.LastScene); break;
         }
+    }
+
+    /// <summary>
+    /// In the fourth scene with both key items found, the run resumes at the second point: the
+    /// lever is taken back, the checkpoint kept and <paramref name="body"/> placed there. False
+    /// (nothing done) otherwise. The hub and the player both do this at start.
+    /// </summary>
+    public bool ResumeFourthScene(Transform? body, Transform? point)
+    {
+        var store = World.Store;
+        if (ScenemNumber != 4 || store.GetInt(SavedKeys.AsylumButton) != 1 || store.GetInt(SavedKeys.Wavelength) != 1) return false;
+        store.SetInt(SavedKeys.Lever, 0);
+        store.SetString(SavedKeys.LastScene, SavedKeys.FourthScene);
+        if (body != null && point != null) body.SetPositionAndRotation(point.Position, point.Rotation);
+        return true;
     }
 
     /// <summary>Draws the weapon chosen in the shop: the gun wins when both slots are set.</summary>
@@ -285,12 +294,7 @@ public sealed class GameeManager : Component
         }
     }
 
-    void Slot(Image? image, bool active)
-    {
-        if (image == null) return;
-        image.Sprite = active ? ActiveImage : DeactiveImage;
-        image.Colour = image.Colour with { A = active ? 1f : 0.45f };
-    }
+    void Slot(Image? image, bool active) => WeaponSlotImage.Show(image, active, ActiveImage, DeactiveImage);
 
     void SetTouch(bool on)
     {

@@ -209,13 +209,8 @@ public sealed partial class FPSPlayer : Component, IPlayerTarget
 
     void ResumeFourthScene()
     {
-        var store = World.Store;
         var gm = GameeManager.instance;
-        if (gm == null || gm.ScenemNumber != 4 || store.GetInt(SavedKeys.AsylumButton) != 1 || store.GetInt(SavedKeys.Wavelength) != 1) return;
-        store.SetInt(SavedKeys.Lever, 0);
-        store.SetString(SavedKeys.LastScene, "4thScene");
-        var point = SecondPoint ?? gm.secondPoint;
-        if (point != null) Transform.SetPositionAndRotation(point.Position, point.Rotation);
+        if (gm == null || !gm.ResumeFourthScene(Transform, SecondPoint ?? gm.secondPoint)) return;
         foreach (var door in new[] { WavelengthDoor, AsylumButtonHolderGate })
         {
             if (door == null) continue;

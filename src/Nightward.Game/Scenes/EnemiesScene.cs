@@ -12,6 +12,7 @@ using Nightward.Game.Scenes.Rigs;
 using Nightward.Game.Weapons;
 
 using Nightward.Game.Scenes.Dressing;
+using static Nightward.Game.Scenes.Dressing.SetDressing;
 
 namespace Nightward.Game.Scenes;
 
@@ -139,16 +140,7 @@ public sealed class EnemiesScene : SceneBuilder
         });
     }
 
-    static void Block(SceneContext scene, SceneObject parent, string name, Vector3 centre, Vector3 size, Material material)
-    {
-        var o = scene.CreateObject(name, parent);
-        o.Transform.LocalPosition = centre;
-        o.AddComponent<BoxCollider>().Size = size;
-        var mesh = scene.CreateObject(name + " mesh", o);
-        mesh.Transform.LocalScale = size;
-        var r = mesh.AddComponent<MeshRenderer>();
-        r.SetShape(PrimitiveShape.Box);
-        r.SharedMaterial = material;
-        r.Static = true;
-    }
+    // A solid slab given by its centre and size, the material's own tiling kept.
+    static void Block(SceneContext scene, SceneObject parent, string name, Vector3 centre, Vector3 size, Material material) =>
+        Slab(scene, parent, name, centre - size / 2f, centre + size / 2f, material, textureSpan: 0f, solid: true);
 }

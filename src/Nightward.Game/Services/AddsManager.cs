@@ -291,28 +291,17 @@ public sealed class AddsManager : Component
 
     public void ShowPrimaryInterstitial()
     {
-        if (interstitial != null && interstitial.IsLoaded())
-        {
-            interstitial.Show();
-            RequestInterstitial();
-        }
-        else Log.Error("Primary interstitial is not ready yet.");
+        if (!TryPrimary()) Log.Error("Primary interstitial is not ready yet.");
     }
 
     public void ShowSkippableVideo()
     {
-        if (Ads.Video.IsReady()) Ads.Video.Show();
-        else Log.Error("Skippable video is not ready yet.");
+        if (!TryVideo()) Log.Error("Skippable video is not ready yet.");
     }
 
     public void ShowSecondaryInterstitial()
     {
-        if (Ads.Secondary.HasInterstitial(SecondaryAdNetwork.DefaultLocation))
-        {
-            Ads.Secondary.ShowInterstitial(SecondaryAdNetwork.DefaultLocation);
-            Ads.Secondary.CacheInterstitial(SecondaryAdNetwork.DefaultLocation);
-        }
-        else Log.Info("Secondary interstitial is not ready yet.");
+        if (!TrySecondary()) Log.Info("Secondary interstitial is not ready yet.");
     }
 
     // Rewarded videos -------------------------------------------------------------------------
@@ -364,20 +353,26 @@ public sealed class AddsManager : Component
                 if (_rewardType == RewardContinue) ContinueRefused();
                 break;
             case VideoShowResult.Finished:
-                switch (_rewardType)
-                {
-                    case RewardCash:
-                        Log.Info("Set Reward here and uncomment this : Reward = " + _reward.ToString(CultureInfo.InvariantCulture));
-                        CreditCash(_reward, _servedWallet);
-                        break;
-                    case RewardContinue:
-                        ContinueGrant();
-                        break;
-                    case RewardWeapons:
-                        WeaponGrant();
-                        break;
-                }
+                if (_rewardType == RewardCash) Log.Info("Set Reward here and uncomment this : Reward = " + _reward.ToString(CultureInfo.InvariantCulture));
+                Grant(_rewardType, _reward, _servedWallet);
                 Log.Info("The ad was successfully shown.");
+                break;
+        }
+    }
+
+    /// <summary>What a watched rewarded video of either network grants, by reward kind.</summary>
+    void Grant(string? kind, int amount, CashWallet wallet)
+    {
+        switch (kind)
+        {
+            case RewardContinue:
+                ContinueGrant();
+                break;
+            case RewardWeapons:
+                WeaponGrant();
+                break;
+            case RewardCash:
+                CreditCash(amount, wallet);
                 break;
         }
     }
@@ -488,18 +483,7 @@ public sealed class AddsManager : Component
     /// <summary>The primary network says the viewer earned the reward of the latest request.</summary>
     public void HandleRewardBasedVideoRewarded(object? sender, AdRewardEventArgs args)
     {
-        switch (RewardType)
-        {
-            case RewardContinue:
-                ContinueGrant();
-                break;
-            case RewardWeapons:
-                WeaponGrant();
-                break;
-            case RewardCash:
-                CreditCash(Reward, RewardWallet);
-                break;
-        }
+        Grant(RewardType, Reward, RewardWallet);
         Log.Info("HandleRewardBasedVideoRewarded event received for " + args.Amount.ToString(CultureInfo.InvariantCulture) + " " + args.Type);
     }
 }

@@ -3,6 +3,7 @@ using Nightward.Engine.Audio;
 using Nightward.Engine.Objects;
 using Nightward.Engine.Rendering;
 using Nightward.Engine.UI;
+using Nightward.Game.UI;
 using Nightward.Game.Flow;
 using Nightward.Game.Kits.Fps;
 using Nightward.Game.Player;
@@ -413,12 +414,7 @@ public sealed partial class PlayerWeapons : Component, IWeaponOwner
 
     void Icon(int n) => GunSelectionn?.UpdateWeaponIcons(n);
 
-    public void Slot(Image? image, bool active)
-    {
-        if (image == null) return;
-        image.Sprite = active ? ActiveImage : DeactiveImage;
-        image.Colour = image.Colour with { A = active ? 1f : 0.45f };
-    }
+    public void Slot(Image? image, bool active) => WeaponSlotImage.Show(image, active, ActiveImage, DeactiveImage);
 
     protected override void OnAfterMovement()
     {
