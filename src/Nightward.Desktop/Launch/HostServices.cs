@@ -23,6 +23,7 @@ public sealed class HostServices : IDisposable
     readonly UiPainter _ui;
     readonly SoundDevice _sound;
     bool _captured;
+    bool _waitForClick;
 
     public HostServices(World world, LaunchOptions options)
     {
@@ -30,7 +31,7 @@ public sealed class HostServices : IDisposable
         _options = options;
         if (!_renderer.ShaderLoaded) world.Log.Warning("The lit shader did not compile; drawing unlit.");
         world.Scenes.SceneActivated += _ => _renderer.SceneChanged();
-        world.Input.AddSource(new DeviceInput(_device, DefaultBindings.Create()));
+        world.Input.AddSource(DeviceInput.For(world, _device, DefaultBindings.Create()));
         _ui = new UiPainter(world.Log);
         // A muted launch never opens the device, so a machine without one stays quiet too.
         _sound = new SoundDevice(world.Log, open: !options.Mute);
@@ -53,18 +54,37 @@ public sealed class HostServices : IDisposable
             var left = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left) || Raylib.IsMouseButtonPressed(Raylib_cs.MouseButton.Left);
             ui.SetPointer(Raylib.GetMousePosition(), left, Raylib.GetMouseWheelMove());
         }
+        else ui.PointerAway();
     }
 
     public void AfterStep()
     {
-        var want = _world.Input.CursorCaptured && Raylib.IsWindowFocused();
-        if (want != _captured)
+        // The game asks for the hold every frame it wants it. It is taken at once when play starts
+        // or resumes; lost with the focus, a click on the window (not on a widget) takes it back.
+        var wanted = _world.Input.CursorCaptured;
+        var focused = Raylib.IsWindowFocused() || _options.Frames != null;
+        if (_captured && (!wanted || !focused))
         {
-            if (want) Raylib.DisableCursor();
-            else Raylib.EnableCursor();
+            Raylib.EnableCursor();
             _device.CursorWarped();
-            _captured = want;
+            _captured = false;
+            _world.Log.Info("Pointer set free.");
+            _waitForClick = wanted;
         }
+        else if (!_captured && wanted && focused)
+        {
+            var click = Raylib.IsMouseButtonPressed(Raylib_cs.MouseButton.Left) && !_world.UI.HostPointerOnWidget;
+            if (!_waitForClick || click)
+            {
+                Raylib.DisableCursor();
+                // The warp, and the click that took the pointer back, are not play.
+                _device.CursorWarped();
+                _captured = true;
+                _waitForClick = false;
+                _world.Log.Info("Pointer held for looking.");
+            }
+        }
+        if (!wanted) _waitForClick = false;
         _sound.Update(_world.Audio);
     }
 

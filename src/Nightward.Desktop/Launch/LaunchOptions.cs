@@ -28,4 +28,7 @@ public sealed record LaunchOptions
     public bool Mute { get; init; }
 
     public bool Bench { get; init; }
+
+    /// <summary>A scene to load from the menu twice (cold, then warm), then quit; null for a normal run.</summary>
+    public string? LoadFromMenu { get; init; }
 }

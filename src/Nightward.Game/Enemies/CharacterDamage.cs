@@ -10,6 +10,7 @@ using Nightward.Game.Kits.Fps.Ai;
 using Nightward.Game.Pickups;
 using Nightward.Game.Player;
 using Nightward.Game.Weapons;
+using Nightward.Game.Shop;
 
 namespace Nightward.Game.Enemies;
 
@@ -237,7 +238,7 @@ public sealed class CharacterDamage : Component, IDamageReceiver
         if (ai == null || !ai.ScaryZombie) GManager?.OnZombieDeath(ZombieIndex, FirstWaypoint?.Transform);
         BossBookkeeping(sceneOneDoor: false);
         StartRoutine(WaitForAmmoAndHealthSpawn());
-        World.Store.SetInt(SavedKeys.TotalCash, World.Store.GetInt(SavedKeys.TotalCash, 0) + RagdollCash);
+        ShopCash.Add(World.Store, RagdollCash);
         FpsSound.PlayClipAt(World, dieSound, Transform.Position, 1f, 1f, 1f, 1f, 500f);
         Unregister();
         if (ai != null)

@@ -31,6 +31,12 @@ public sealed class PlatformServices : IWorldService<PlatformServices>
 
     public ILinkOpener Links { get; set; } = new RecordingLinkOpener();
 
+    /// <summary>
+    /// The calendar: date, time of day and the device's time zone. Only what must follow real
+    /// days (the timed chest) reads it; tests set their own to move days forward.
+    /// </summary>
+    public TimeProvider Calendar { get; set; } = TimeProvider.System;
+
     /// <summary>The screen never dims while the game runs once set; the host reads it.</summary>
     public bool KeepScreenOn { get; set; }
 

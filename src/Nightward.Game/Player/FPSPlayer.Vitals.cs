@@ -303,7 +303,18 @@ public sealed partial class FPSPlayer
         NeedsFrame(now);
         ZoomFrame(input, now);
         HitMarkerFrame(now);
+        if (HoldsCursor) World.Input.CursorCaptured = true;
     }
+
+    /// <summary>
+    /// The pointer is held (and hidden) for looking only in play: a pause, a death, the continue
+    /// offer, an ad, a message popup, an examine or puzzle view all need it free to click.
+    /// </summary>
+    bool HoldsCursor =>
+        Owner.ActiveInHierarchy && !GameOver && !paused && !ExaminingObject && Clock.TimeScale > 0f
+        && GameeManager.instance?.ContinuePopUp is not { ActiveSelf: true }
+        && !World.Service<Platform.PlatformServices>().Ads.Screen.IsShowingAd
+        && Game.UI.GenericPopup.instance is not { IsShowing: true };
 
     /// <summary>
     /// The pause key opens the scene hub's pause panel, the same one as the on-screen button; a

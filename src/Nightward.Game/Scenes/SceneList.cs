@@ -16,6 +16,8 @@ public static class SceneList
         new ProvingGroundScene(),
         new EnemiesScene(),
         new RangeScene(),
+        new ArmouryScene(),
+        new WorkshopScene(),
     ];
 
     public static void RegisterAll(SceneManager scenes)
