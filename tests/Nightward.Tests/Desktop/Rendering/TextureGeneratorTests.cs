@@ -1,7 +1,7 @@
 using Nightward.Desktop.Rendering;
 using Nightward.Engine.Rendering;
 
-namespace Nightward.Tests.Desktop;
+namespace Nightward.Tests.Desktop.Rendering;
 
 public class TextureGeneratorTests
 {

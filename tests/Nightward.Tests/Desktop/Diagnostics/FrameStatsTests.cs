@@ -1,6 +1,6 @@
 using Nightward.Desktop.Diagnostics;
 
-namespace Nightward.Tests.Desktop;
+namespace Nightward.Tests.Desktop.Diagnostics;
 
 public class FrameStatsTests
 {

@@ -1,6 +1,6 @@
 using Nightward.Desktop.Interface;
 
-namespace Nightward.Tests.Desktop;
+namespace Nightward.Tests.Desktop.Interface;
 
 public class FontLocatorTests
 {

@@ -1,6 +1,6 @@
 using Nightward.Desktop.Launch;
 
-namespace Nightward.Tests.Desktop;
+namespace Nightward.Tests.Desktop.Launch;
 
 public class CommandLineTests
 {

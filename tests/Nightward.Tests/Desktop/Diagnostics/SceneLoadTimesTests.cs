@@ -2,7 +2,7 @@ using Nightward.Desktop.Diagnostics;
 using Nightward.Game.Scenes;
 using Nightward.Tests.Harness;
 
-namespace Nightward.Tests.Desktop;
+namespace Nightward.Tests.Desktop.Diagnostics;
 
 public class SceneLoadTimesTests
 {

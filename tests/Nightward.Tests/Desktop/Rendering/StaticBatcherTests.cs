@@ -2,7 +2,7 @@ using System.Numerics;
 using Nightward.Desktop.Rendering;
 using Nightward.Engine.Rendering;
 
-namespace Nightward.Tests.Desktop;
+namespace Nightward.Tests.Desktop.Rendering;
 
 public class StaticBatcherTests
 {

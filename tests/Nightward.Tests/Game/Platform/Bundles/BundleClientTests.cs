@@ -1,6 +1,6 @@
 using Nightward.Game.Platform.Bundles;
 
-namespace Nightward.Tests.Game.Platform;
+namespace Nightward.Tests.Game.Platform.Bundles;
 
 public sealed class BundleClientTests : IDisposable
 {
