@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Nightward.Game.Flow;
+using Nightward.Tests.Harness;
 
 namespace Nightward.Tests.Game.Flow;
 
@@ -43,5 +44,31 @@ public class RunStaticsTests
     {
         var shared = WritableStatics().Where(f => !f.IsDefined(typeof(ThreadStaticAttribute))).Select(f => f.DeclaringType!.Name + "." + f.Name);
         Assert.Empty(shared);
+    }
+
+    public static TheoryData<string> SingleInstances()
+    {
+        var data = new TheoryData<string>();
+        foreach (var f in WritableStatics().Where(f => f.FieldType == f.DeclaringType)) data.Add(f.DeclaringType!.FullName + "." + f.Name);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(SingleInstances))]
+    public void A_single_instance_that_is_destroyed_leaves_its_field(string field)
+    {
+        RunStatics.Reset();
+        var f = WritableStatics().Single(x => x.DeclaringType!.FullName + "." + x.Name == field);
+        using var t = new TestWorld(_ => { });
+        // Bare, unwired components may complain at start; only the field matters here.
+        t.ExpectError("");
+        var component = t.World.CreateObject("Owner").AddComponent(f.DeclaringType!);
+        t.RunFrames(2);
+        f.SetValue(null, component);
+        t.World.Destroy(component.Owner);
+        t.RunFrames(1);
+        var left = f.GetValue(null);
+        RunStatics.Reset();
+        Assert.Null(left);
     }
 }
