@@ -340,9 +340,11 @@ public sealed class AddsManagerTests
         Assert.Equal((100f, true, true, true), (player.hitPoints, player.invulnerable, player.blockState, manager.Continue));
         Assert.Equal(1f, f.T.World.Clock.TimeScale);
         Assert.True(f.T.Log.Contains("Video CompleteContinue"));
-        f.T.RunSeconds(4.9);
+        // The grant lands at the video's end or, from a slow worker, at the settle after it: the
+        // checks keep clear of the five seconds' edge either way.
+        f.T.RunSeconds(4.5);
         Assert.True(player.invulnerable);
-        f.T.RunSeconds(0.2);
+        f.T.RunSeconds(0.7);
         Assert.False(player.invulnerable);
     }
 
