@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nightward.Desktop.Rendering;
 using Nightward.Engine.Rendering;
 using Nightward.Engine.UI;
 using Raylib_cs;
@@ -57,18 +58,29 @@ public sealed class UiPainter : IDisposable
         if (!_ownFont && _candidates.Count > 0) log.Warning("No system font could be loaded; using the built-in font.");
     }
 
-    public void Draw(UiDrawList list)
+    public void Draw(UiDrawList list, PictureTextures textures)
     {
+        ScreenRect? clip = null;
         foreach (var c in list.Commands)
         {
             var colour = ToColor(c.Colour);
             if (colour.A == 0) continue;
+            if (c.Clip != clip)
+            {
+                if (clip != null) Raylib.EndScissorMode();
+                clip = c.Clip;
+                if (clip is { } k) Raylib.BeginScissorMode((int)MathF.Floor(k.X), (int)MathF.Floor(k.Y), (int)MathF.Ceiling(k.Width), (int)MathF.Ceiling(k.Height));
+            }
             var r = new Rectangle(c.Rect.X, c.Rect.Y, c.Rect.Width, c.Rect.Height);
             switch (c.Kind)
             {
                 case UiDrawKind.Rectangle:
                 case UiDrawKind.Texture:
-                    if (c.RadialFill is { } fill && fill < 1f) Radial(r, fill, c.FillOrigin, c.FillClockwise, colour);
+                    var textured = c.Kind == UiDrawKind.Texture && textures.TryGet(c.Sprite?.TextureId, out _, out _);
+                    textures.TryGet(textured ? c.Sprite!.TextureId : null, out var tex, out var flipped);
+                    if (!textured) tex = textures.White;
+                    if (c.Fan is { Count: >= 3 } fan) Fan(fan, tex, textured, flipped, colour);
+                    else if (textured) Picture(r, c.Uv, tex, flipped, colour);
                     else Raylib.DrawRectangleRec(r, colour);
                     break;
                 case UiDrawKind.Text:
@@ -76,18 +88,43 @@ public sealed class UiPainter : IDisposable
                     break;
             }
         }
+        if (clip != null) Raylib.EndScissorMode();
     }
 
-    static void Radial(Rectangle r, float fill, int origin, bool clockwise, Color colour)
+    static void Picture(Rectangle r, ScreenRect uv, Texture2D tex, bool flipped, Color colour)
     {
-        var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
-        var radius = MathF.Max(r.Width, r.Height) * 0.5f;
-        var start = -90f + origin * 90f;
-        var sweep = 360f * Math.Clamp(fill, 0f, 1f);
-        var (a, b) = clockwise ? (start, start + sweep) : (start - sweep, start);
-        Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
-        Raylib.DrawCircleSector(centre, radius * 1.42f, a, b, 48, colour);
-        Raylib.EndScissorMode();
+        var src = new Rectangle(uv.X * tex.Width, uv.Y * tex.Height, uv.Width * tex.Width, uv.Height * tex.Height);
+        // Render targets are stored bottom-up: the same rows counted from the bottom, with a negative height to flip them.
+        if (flipped) src = new Rectangle(src.X, tex.Height - src.Y - src.Height, src.Width, -src.Height);
+        Raylib.DrawTexturePro(tex, src, r, Vector2.Zero, 0f, colour);
+    }
+
+    static void Fan(IReadOnlyList<UiVertex> fan, Texture2D tex, bool textured, bool flipped, Color colour)
+    {
+        // Either winding shows: the slice's order depends on the sweep's direction.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        // A new draw mode starts with the default texture: the texture is set after Begin.
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+        for (var i = 1; i + 1 < fan.Count; i++)
+        {
+            Corner(fan[0], textured, flipped);
+            Corner(fan[i], textured, flipped);
+            Corner(fan[i + 1], textured, flipped);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    static void Corner(UiVertex v, bool textured, bool flipped)
+    {
+        var uv = textured ? v.Uv : new Vector2(0.5f);
+        Rlgl.TexCoord2f(uv.X, flipped ? 1f - uv.Y : uv.Y);
+        Rlgl.Vertex2f(v.Position.X, v.Position.Y);
     }
 
     void Text(UiDrawCommand c, Color colour)

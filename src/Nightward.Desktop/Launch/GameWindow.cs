@@ -76,8 +76,9 @@ public sealed class GameWindow
         double firstFrameMs = 0;
         var frame = 0;
         var limit = _options.Frames ?? int.MaxValue;
+        var autoplay = _options.Autoplay is { } route ? new Autoplay(route) : null;
         double sinceStartMs = 0;
-        while (frame < limit && !Raylib.WindowShouldClose() && !_world.QuitRequested && driver?.Done != true)
+        while (frame < limit && !Raylib.WindowShouldClose() && !_world.QuitRequested && driver?.Done != true && autoplay?.Done != true)
         {
             var now = clock.Elapsed.TotalSeconds;
             var delta = frame == 0 ? FirstFrameTime : Math.Min(now - last, LongestFrame);
@@ -88,11 +89,12 @@ public sealed class GameWindow
             host.BeforeStep();
             _world.Step(delta);
             host.AfterStep();
+            autoplay?.AfterFrame(_world);
             var drawStart = clock.Elapsed.TotalMilliseconds;
 
             Raylib.BeginDrawing();
             host.Draw();
-            var lastFrame = frame + 1 == limit;
+            var lastFrame = frame + 1 == limit || autoplay?.Done == true;
             if (lastFrame && _options.Screenshot != null) Screenshot(_options.Screenshot);
             Raylib.EndDrawing();
             var end = clock.Elapsed.TotalMilliseconds;
@@ -105,6 +107,16 @@ public sealed class GameWindow
             driver?.FrameShown();
             stats.Add(end - simStart, drawStart - simStart, end - drawStart);
             frame++;
+        }
+
+        if (autoplay != null)
+        {
+            if (autoplay.Passed) _out.WriteLine("autoplay: route played to the end");
+            else
+            {
+                Console.Error.WriteLine(autoplay.Failure ?? $"autoplay: the run ended waiting for {autoplay.Waiting}");
+                return 1;
+            }
         }
 
         if (_options.Bench)

@@ -48,13 +48,16 @@ public sealed class HostServices : IDisposable
         var h = Raylib.GetScreenHeight();
         var ui = _world.UI;
         ui.SetScreenSize(w, h);
-        // While the cursor is held for looking, the mouse aims and shoots; the UI sees it only when free.
-        if (!_captured)
+        // While the cursor is held for looking, the mouse aims and shoots; the UI sees it only when
+        // free. A scripted run moves the pointer itself.
+        if (_options.Autoplay != null) return;
+        if (_captured)
         {
-            var left = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left) || Raylib.IsMouseButtonPressed(Raylib_cs.MouseButton.Left);
-            ui.SetPointer(Raylib.GetMousePosition(), left, Raylib.GetMouseWheelMove());
+            ui.PointerAway();
+            return;
         }
-        else ui.PointerAway();
+        var left = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left) || Raylib.IsMouseButtonPressed(Raylib_cs.MouseButton.Left);
+        ui.SetPointer(Raylib.GetMousePosition(), left, Raylib.GetMouseWheelMove());
     }
 
     public void AfterStep()
@@ -94,19 +97,41 @@ public sealed class HostServices : IDisposable
         var h = Raylib.GetScreenHeight();
         _target.Fit(w, h);
         _renderer.Collect(_world, _target.Width, LowResTarget.Height);
+        _renderer.ExecuteTargets();
         Raylib.BeginTextureMode(_target.Texture);
         _renderer.Execute(_target.Width, LowResTarget.Height);
         Raylib.EndTextureMode();
         Raylib.ClearBackground(Color.Black);
         _target.Present(w, h, (float)_world.Clock.RealTime);
         _ui.FitTo(h, _world.Log);
-        _ui.Draw(_world.UI.DrawList);
+        _ui.Draw(_world.UI.DrawList, _renderer.Pictures);
     }
 
     /// <summary>The same drawing for as many frames with no world behind it: what the runtime costs on top.</summary>
     public IEnumerable<string> BareLoop(FrameStats scene, int frames)
     {
-        var bare = new FrameStats(scene.Frame.Name + " bare draw");
+        var bare = Bare(scene.Frame.Name + " bare draw", frames);
+        var ratio = bare.Frame.Median > 0 ? scene.Frame.Median / bare.Frame.Median : 0;
+        yield return $"Draw calls: {_renderer.DrawCalls} a frame ({_renderer.StaticBatchCount} static batches)";
+        yield return bare.Frame.Line();
+        yield return string.Create(CultureInfo.InvariantCulture,
+            $"Engine overhead: scene median {scene.Frame.Median:0.00} ms, bare median {bare.Frame.Median:0.00} ms, ratio {ratio:0.00}");
+        // Each extra view's cost: the bare frame with it, less the bare frame without it.
+        var views = _renderer.ExtraViews.ToList();
+        for (var i = 0; i < views.Count; i++)
+        {
+            _renderer.SkippedView = i;
+            var without = Bare("without", Math.Min(frames, 240));
+            _renderer.SkippedView = -1;
+            var with = Bare("with", Math.Min(frames, 240));
+            yield return string.Create(CultureInfo.InvariantCulture,
+                $"Extra view {views[i]}: {with.Frame.Median - without.Frame.Median:0.00} ms a frame (bare median {with.Frame.Median:0.00} with, {without.Frame.Median:0.00} without)");
+        }
+    }
+
+    FrameStats Bare(string name, int frames)
+    {
+        var stats = new FrameStats(name);
         var clock = Stopwatch.StartNew();
         for (var i = 0; i < frames && !Raylib.WindowShouldClose(); i++)
         {
@@ -114,6 +139,7 @@ public sealed class HostServices : IDisposable
             var w = Raylib.GetScreenWidth();
             var h = Raylib.GetScreenHeight();
             Raylib.BeginDrawing();
+            _renderer.ExecuteTargets();
             Raylib.BeginTextureMode(_target.Texture);
             _renderer.Execute(_target.Width, LowResTarget.Height);
             Raylib.EndTextureMode();
@@ -121,13 +147,9 @@ public sealed class HostServices : IDisposable
             _target.Present(w, h, (float)clock.Elapsed.TotalSeconds);
             Raylib.EndDrawing();
             var ms = clock.Elapsed.TotalMilliseconds - start;
-            bare.Add(ms, 0, ms);
+            stats.Add(ms, 0, ms);
         }
-        var ratio = bare.Frame.Median > 0 ? scene.Frame.Median / bare.Frame.Median : 0;
-        yield return $"Draw calls: {_renderer.DrawCalls} a frame ({_renderer.StaticBatchCount} static batches)";
-        yield return bare.Frame.Line();
-        yield return string.Create(CultureInfo.InvariantCulture,
-            $"Engine overhead: scene median {scene.Frame.Median:0.00} ms, bare median {bare.Frame.Median:0.00} ms, ratio {ratio:0.00}");
+        return stats;
     }
 
     public void Dispose()

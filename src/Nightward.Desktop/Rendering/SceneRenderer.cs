@@ -16,6 +16,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 {
     readonly GpuMeshes _meshes = new();
     readonly TextureCache _textures = new();
+    readonly PictureTextures _pictures = new();
     readonly LitShader _lit = new();
     readonly StaticBatches _statics;
     RlMaterial _material;
@@ -25,6 +26,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly List<SpriteItem> _sprites = [];
     readonly List<SpriteItem> _spritePool = [];
     readonly List<ViewInfo> _views = [];
+    readonly List<ViewInfo> _targetViews = [];
     readonly List<LightInfo> _lights = [];
     readonly List<LightInfo> _chosen = [];
     readonly List<(float, DrawItem)> _sorted = [];
@@ -40,6 +42,15 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public bool ShaderLoaded => _lit.Loaded;
 
+    /// <summary>The world's pictures and the render targets on the GPU; the UI painter draws from them too.</summary>
+    public PictureTextures Pictures => _pictures;
+
+    /// <summary>Views drawn into render targets last frame (before the screen's), by camera name and size.</summary>
+    public IEnumerable<string> ExtraViews => _targetViews.Select(v => $"'{v.Name}' into {v.Target!.Width} x {v.Target.Height}");
+
+    /// <summary>Leaves one extra view out of the draw (the bench measures what each costs).</summary>
+    public int SkippedView { get; set; } = -1;
+
     /// <summary>Draw calls of the last frame, all cameras together.</summary>
     public int DrawCalls { get; private set; }
 
@@ -54,6 +65,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         var reg = world.Rendering;
         _settings = world.RenderSettings;
+        _pictures.Use(world.Pictures);
         _opaque.Clear();
         _transparent.Clear();
         foreach (var s in _sprites) _spritePool.Add(s);
@@ -68,14 +80,15 @@ public sealed unsafe class SceneRenderer : IDisposable
             var m = r.DrawnMaterial(0);
             var world4 = r.WorldMatrix;
             var (centre, radius) = Sphere(r.Mesh, world4);
+            var (texture, uv) = Surface(m);
             Add(new DrawItem
             {
                 Mesh = _meshes.Get(r.Mesh),
                 Transform = Matrix4x4.Transpose(world4),
-                Texture = _textures.Get(m.Texture, m.TextureSeed),
+                Texture = texture,
                 Colour = ToColor(m.Colour),
                 Emission = new Vector3(m.EmissionColour.R, m.EmissionColour.G, m.EmissionColour.B),
-                Uv = new Vector4(m.Tiling, m.TextureOffset.X, m.TextureOffset.Y),
+                Uv = uv,
                 Unlit = m.Unlit,
                 Blend = m.Blend,
                 Layer = r.Owner.Layer,
@@ -125,12 +138,30 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         _views.Clear();
+        _targetViews.Clear();
         var aspect = targetWidth / (float)Math.Max(1, targetHeight);
         foreach (var cam in reg.CamerasInDrawOrder())
         {
             cam.ScreenAspect = aspect;
-            _views.Add(View(cam, targetWidth, targetHeight));
+            if (cam.TargetTexture is { } t) _targetViews.Add(View(cam, t.Width, t.Height));
+            else _views.Add(View(cam, targetWidth, targetHeight));
         }
+    }
+
+    /// <summary>The texture a material shows and its texture transform (tiling, offset).</summary>
+    (Texture2D, Vector4) Surface(ModelMaterial m)
+    {
+        var uv = new Vector4(m.Tiling, m.TextureOffset.X, m.TextureOffset.Y);
+        if (m.Picture is not { IsFlat: false } picture || !_pictures.TryGet(picture.TextureId, out var tex, out var flipped))
+            return (_textures.Get(m.Texture, m.TextureSeed), uv);
+        // The sprite's rectangle of its texture, then the material's own tiling inside it.
+        var r = picture.UvRect;
+        var scale = new Vector2(m.Tiling.X * r.Width, m.Tiling.Y * r.Height);
+        var offset = new Vector2(r.X + m.TextureOffset.X * r.Width, r.Y + m.TextureOffset.Y * r.Height);
+        // Meshes and pictures both run v from the top; render targets are stored from the bottom.
+        return flipped
+            ? (tex, new Vector4(scale.X, -scale.Y, offset.X, 1f - offset.Y))
+            : (tex, new Vector4(scale.X, scale.Y, offset.X, offset.Y));
     }
 
     void Add(DrawItem item)
@@ -168,6 +199,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         var fov = Math.Clamp(cam.FieldOfView, 1f, 179f) * MathF.PI / 180f;
         var near = Math.Max(0.01f, cam.Near);
         var far = Math.Max(near + 0.1f, cam.Far);
+        var (hw, hh) = cam.OrthographicExtent;
+        var projection = cam.Orthographic ? Raymath.MatrixOrtho(-hw, hw, -hh, hh, near, far) : Raymath.MatrixPerspective(fov, cam.Aspect, near, far);
         var clear = cam.Clear == CameraClear.Sky
             ? (_settings.FogEnabled ? _settings.FogColour : _settings.SkyColour)
             : cam.ClearColour;
@@ -177,7 +210,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             Right = t.Right,
             Up = t.Up,
             View = Raymath.MatrixLookAt(eye, eye + t.Forward, t.Up),
-            Projection = Raymath.MatrixPerspective(fov, cam.Aspect, near, far),
+            Projection = projection,
             Planes = Frustum.Planes(cam.ViewMatrix * cam.ProjectionMatrix),
             X = (int)MathF.Round(x0 * tw),
             Y = (int)MathF.Round(y0 * th),
@@ -186,10 +219,30 @@ public sealed unsafe class SceneRenderer : IDisposable
             Clear = cam.Clear,
             ClearColour = ToColor(clear.WithAlpha(1f)),
             CullingMask = cam.CullingMask,
+            Target = cam.TargetTexture,
+            Name = cam.Owner.Name,
         };
     }
 
     // Drawing ---------------------------------------------------------------------------------
+
+    /// <summary>Draws the cameras that have render targets into them; call before the screen's views so their pictures are fresh.</summary>
+    public void ExecuteTargets()
+    {
+        for (var i = 0; i < _targetViews.Count; i++)
+        {
+            var view = _targetViews[i];
+            var rt = _pictures.Target(view.Target!);
+            if (i == SkippedView || view.Width <= 0 || view.Height <= 0) continue;
+            Raylib.BeginTextureMode(rt);
+            Rlgl.Viewport(0, 0, view.Target!.Width, view.Target.Height);
+            DrawView(view, view.Target.Height);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthTest();
+            Rlgl.EnableBackfaceCulling();
+            Raylib.EndTextureMode();
+        }
+    }
 
     /// <summary>Draws what was collected into the current render target, camera by camera.</summary>
     public void Execute(int targetWidth, int targetHeight)
@@ -378,6 +431,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _statics.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
+        _pictures.Dispose();
         _lit.Dispose();
     }
 }

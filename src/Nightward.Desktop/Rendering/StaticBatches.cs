@@ -68,6 +68,8 @@ public sealed class StaticBatches : IDisposable
         {
             if (!r.Static || r.Mesh == null) continue;
             var m = r.DrawnMaterial(0);
+            // A pictured surface has its own texture and texture transform: it is drawn on its own.
+            if (m.Picture != null) continue;
             _merged[r] = (m, m.Version);
             var key = Appearance.Of(m, r.Owner.Layer);
             first.TryAdd(key, m);

@@ -17,4 +17,7 @@ public struct ViewInfo
     public CameraClear Clear;
     public Color ClearColour;
     public int CullingMask;
+    /// <summary>The picture this view draws into; null for the screen.</summary>
+    public RenderTarget? Target;
+    public string Name;
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Nightward.Engine.Objects;
 
 namespace Nightward.Engine.Animation;
@@ -14,6 +15,24 @@ public sealed class AnimationController : Component
 
     /// <summary>Multiplies every state's speed; 0 freezes the controller.</summary>
     public float Speed = 1f;
+
+    /// <summary>The clips' own position keys move the object (relative to where it faces) instead of posing it.</summary>
+    public bool RootPosition;
+
+    /// <summary>The clips' own rotation keys turn the object instead of posing it.</summary>
+    public bool RootRotation;
+
+    /// <summary>Both kinds of root motion on or off together.</summary>
+    public bool ApplyRootMotion
+    {
+        get => RootPosition && RootRotation;
+        set => RootPosition = RootRotation = value;
+    }
+
+    /// <summary>The last frame's root motion, in world space, whether or not it was applied by a receiver.</summary>
+    public Vector3 RootMoveLastFrame { get; private set; }
+
+    public Quaternion RootTurnLastFrame { get; private set; } = Quaternion.Identity;
 
     Runtime? _rt;
 
@@ -123,12 +142,10 @@ public sealed class AnimationController : Component
         }
 
         var now = rt.Current!;
-        if (rt.Previous is { } prev && prev.Clip != null) ClipSampler.Apply(Owner, prev.Clip, PoseTime(prev, rt.PreviousTime), 1f, rt.Bindings);
-        if (now.Clip != null)
-        {
-            var w = rt.Previous == null || rt.FadeDuration <= 0f ? 1f : Math.Clamp(rt.FadeElapsed / rt.FadeDuration, 0f, 1f);
-            ClipSampler.Apply(Owner, now.Clip, PoseTime(now, rt.Time), w, rt.Bindings);
-        }
+        if (rt.Previous is { } prev && prev.Clip != null) ClipSampler.Apply(Owner, prev.Clip, PoseTime(prev, rt.PreviousTime), 1f, rt.Bindings, RootPosition, RootRotation);
+        var weight = rt.Previous == null || rt.FadeDuration <= 0f ? 1f : Math.Clamp(rt.FadeElapsed / rt.FadeDuration, 0f, 1f);
+        if (now.Clip != null) ClipSampler.Apply(Owner, now.Clip, PoseTime(now, rt.Time), weight, rt.Bindings, RootPosition, RootRotation);
+        if (RootPosition || RootRotation) MoveByRoot(now != cur, from, now, weight);
 
         var info = Info(now, rt.Time);
         foreach (var h in rt.Hooks)
@@ -136,6 +153,36 @@ public sealed class AnimationController : Component
     }
 
     protected internal override void OnFrame() => Advance(Clock.DeltaTime);
+
+    /// <summary>Moves the object (or hands it to a receiver) by what the current state's clip travelled this frame, scaled by its fade-in weight.</summary>
+    void MoveByRoot(bool switched, float from, ControllerState state, float weight)
+    {
+        RootMoveLastFrame = Vector3.Zero;
+        RootTurnLastFrame = Quaternion.Identity;
+        var rt = Rt();
+        var clip = state.Clip;
+        // A state entered this frame has not travelled yet.
+        if (clip == null || switched) return;
+        var (move, turn) = RootMotion.Delta(clip, state.Loops ? clip.WrapMode : WrapMode.Once, from, rt.Time);
+        if (weight < 1f)
+        {
+            move *= weight;
+            turn = Quaternion.Slerp(Quaternion.Identity, turn, weight);
+        }
+        var t = Transform;
+        var worldMove = RootPosition ? Vector3.Transform(move, t.Rotation) : Vector3.Zero;
+        var worldTurn = RootRotation ? turn : Quaternion.Identity;
+        RootMoveLastFrame = worldMove;
+        RootTurnLastFrame = worldTurn;
+        foreach (var c in Owner.Components)
+            if (c is IRootMotionReceiver receiver && c.IsLive)
+            {
+                receiver.OnRootMotion(worldMove, worldTurn);
+                return;
+            }
+        if (RootPosition) t.Position += worldMove;
+        if (RootRotation) t.Rotation = Quaternion.Normalize(t.Rotation * worldTurn);
+    }
 
     bool Go(string stateName, float fade, float normalizedTime)
     {

@@ -10,11 +10,13 @@ internal static class ClipSampler
     /// Writes the clip's values at a time; with a blend below 1 the values move that far from
     /// what the objects hold now, so clips applied in turn with running weights mix evenly.
     /// </summary>
-    public static void Apply(SceneObject root, AnimationClip clip, float time, float blend, PropertyBindings? bindings)
+    /// <remarks>With root motion on, the object's own position and rotation keys are left out of the pose: they move it instead (see <see cref="RootMotion"/>).</remarks>
+    public static void Apply(SceneObject root, AnimationClip clip, float time, float blend, PropertyBindings? bindings, bool rootPosition = false, bool rootRotation = false)
     {
         if (blend <= 0f) return;
         foreach (var ch in clip.Channels)
         {
+            if (ch.Path.Length == 0 && ((rootPosition && ch.Kind == ChannelKind.LocalPosition) || (rootRotation && ch.Kind == ChannelKind.LocalRotation))) continue;
             var target = ch.Path.Length == 0 ? root : root.FindChild(ch.Path);
             if (target == null) continue;
             var tr = target.Transform;

@@ -5,7 +5,8 @@ using Nightward.Engine.Physics;
 namespace Nightward.Engine.Rendering;
 
 /// <summary>
-/// A perspective view from its object along the forward axis (-Z). Cameras draw in order of
+/// A view from its object along the forward axis (-Z), perspective or orthographic (a map from
+/// above), drawn to the screen or into a <see cref="RenderTarget"/>. Cameras draw in order of
 /// <see cref="Depth"/> (lowest first), each into its <see cref="Viewport"/>. Screen and viewport
 /// points here have their origin at the top left with y growing downward.
 /// </summary>
@@ -17,6 +18,15 @@ public sealed class Camera : Component
     public float Near = 0.1f;
 
     public float Far = 500f;
+
+    /// <summary>Parallel projection: no perspective, <see cref="OrthographicSize"/> sets what it covers.</summary>
+    public bool Orthographic;
+
+    /// <summary>Half the height of an orthographic view, in metres.</summary>
+    public float OrthographicSize = 5f;
+
+    /// <summary>Draws into this picture instead of the screen; the viewport is then a part of the picture.</summary>
+    public RenderTarget? TargetTexture;
 
     public ViewportRect Viewport = ViewportRect.Full;
 
@@ -35,8 +45,25 @@ public sealed class Camera : Component
     /// <summary>Width over height of the whole screen; the host sets it when the window changes.</summary>
     public float ScreenAspect = 16f / 9f;
 
-    /// <summary>Width over height of this camera's part of the screen.</summary>
-    public float Aspect => Viewport.Height > 0f ? ScreenAspect * Viewport.Width / Viewport.Height : ScreenAspect;
+    /// <summary>Width over height of this camera's part of the screen (or of its target).</summary>
+    public float Aspect
+    {
+        get
+        {
+            var whole = TargetTexture?.Aspect ?? ScreenAspect;
+            return Viewport.Height > 0f ? whole * Viewport.Width / Viewport.Height : whole;
+        }
+    }
+
+    /// <summary>Half the width and height an orthographic view covers, in metres.</summary>
+    public (float HalfWidth, float HalfHeight) OrthographicExtent
+    {
+        get
+        {
+            var h = MathF.Max(1e-3f, MathF.Abs(OrthographicSize));
+            return (h * Aspect, h);
+        }
+    }
 
     public bool DrawsLayer(int layer) => (CullingMask & (1 << layer)) != 0;
 
@@ -49,8 +76,15 @@ public sealed class Camera : Component
         }
     }
 
-    public Matrix4x4 ProjectionMatrix =>
-        Matrix4x4.CreatePerspectiveFieldOfView(Math.Clamp(FieldOfView, 1f, 179f) * MathF.PI / 180f, Aspect, Near, Far);
+    public Matrix4x4 ProjectionMatrix
+    {
+        get
+        {
+            if (!Orthographic) return Matrix4x4.CreatePerspectiveFieldOfView(Math.Clamp(FieldOfView, 1f, 179f) * MathF.PI / 180f, Aspect, Near, Far);
+            var (hw, hh) = OrthographicExtent;
+            return Matrix4x4.CreateOrthographic(hw * 2f, hh * 2f, Near, Far);
+        }
+    }
 
     /// <summary>
     /// Where a world point shows in this camera's viewport: x and y in 0..1 (top left origin),
@@ -74,6 +108,12 @@ public sealed class Camera : Component
     /// <summary>The ray from the near plane through a point of this camera's viewport (0..1, top left origin).</summary>
     public Ray RayThroughViewport(Vector2 point)
     {
+        if (Orthographic)
+        {
+            var (hw, hh) = OrthographicExtent;
+            var offset = Transform.Right * ((point.X * 2f - 1f) * hw) + Transform.Up * ((1f - point.Y * 2f) * hh);
+            return new Ray(Transform.Position + offset + Transform.Forward * Near, Transform.Forward);
+        }
         var tan = MathF.Tan(Math.Clamp(FieldOfView, 1f, 179f) * MathF.PI / 360f);
         var local = new Vector3((point.X * 2f - 1f) * tan * Aspect, (1f - point.Y * 2f) * tan, -1f);
         var dir = Vector3.Normalize(Transform.TransformDirection(local));

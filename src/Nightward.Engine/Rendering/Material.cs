@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nightward.Engine.Tweens;
+using Nightward.Engine.UI;
 
 namespace Nightward.Engine.Rendering;
 
@@ -19,6 +20,7 @@ public sealed class Material : IAlphaTarget
     Colour _emission = Colour.Black;
     MaterialBlend _blend;
     bool _unlit;
+    Sprite? _picture;
 
     public Material(string name = "Material") => Name = name;
 
@@ -39,6 +41,12 @@ public sealed class Material : IAlphaTarget
     public Colour Colour { get => _colour; set => Set(ref _colour, value); }
 
     public TextureKind Texture { get => _texture; set => Set(ref _texture, value); }
+
+    /// <summary>
+    /// A picture shown instead of the generated texture: a painted or decoded sprite, or a render
+    /// target's (a monitor showing a camera). Tiling repeats only a picture that is a whole texture.
+    /// </summary>
+    public Sprite? Picture { get => _picture; set => Set(ref _picture, value); }
 
     /// <summary>Picks one variant of the generated texture, so two plank floors need not match.</summary>
     public int TextureSeed { get => _textureSeed; set => Set(ref _textureSeed, value); }
@@ -80,6 +88,7 @@ public sealed class Material : IAlphaTarget
         _emission = _emission,
         _blend = _blend,
         _unlit = _unlit,
+        _picture = _picture,
         CopiedFrom = this,
     };
 

@@ -34,6 +34,9 @@ public sealed class SceneManager
     /// <summary>Raised when a known scene is asked for (at once, at the end of the frame or in the background), with its name.</summary>
     public event Action<string>? LoadRequested;
 
+    /// <summary>True while an asynchronous load is building or holding its scene.</summary>
+    public bool IsLoadingInBackground => _background != null;
+
     /// <summary>Raised right before the active scene is torn down for another.</summary>
     public event Action<Scene>? SceneUnloading;
 

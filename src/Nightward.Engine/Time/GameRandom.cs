@@ -10,11 +10,13 @@ namespace Nightward.Engine.Time;
 public sealed class GameRandom
 {
     Random _random;
+    SmoothNoise _noise;
 
     public GameRandom(int seed)
     {
         Seed = seed;
         _random = new Random(seed);
+        _noise = new SmoothNoise(seed);
     }
 
     public int Seed { get; private set; }
@@ -23,7 +25,14 @@ public sealed class GameRandom
     {
         Seed = seed;
         _random = new Random(seed);
+        _noise = new SmoothNoise(seed);
     }
+
+    /// <summary>Smooth noise of this source's seed (flicker, sway): same point, same value; reseeding changes the pattern.</summary>
+    public SmoothNoise Noise => _noise;
+
+    /// <summary>Perlin noise at a point, from 0 to 1; it does not use up random numbers.</summary>
+    public float PerlinNoise(float x, float y) => _noise.At(x, y);
 
     /// <summary>An integer in [min, max): the upper bound is never returned. max &lt;= min gives min.</summary>
     public int Range(int min, int max) => max <= min ? min : _random.Next(min, max);

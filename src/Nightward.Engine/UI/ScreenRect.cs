@@ -17,6 +17,16 @@ public readonly record struct ScreenRect(float X, float Y, float Width, float He
 
     public bool Contains(Vector2 p) => p.X >= X && p.X <= Right && p.Y >= Y && p.Y <= Bottom;
 
+    /// <summary>The overlap of two rectangles; empty (zero size) when they do not meet.</summary>
+    public ScreenRect Intersect(ScreenRect other)
+    {
+        var x0 = MathF.Max(X, other.X);
+        var y0 = MathF.Max(Y, other.Y);
+        var x1 = MathF.Min(Right, other.Right);
+        var y1 = MathF.Min(Bottom, other.Bottom);
+        return new(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
+    }
+
     public static ScreenRect FromCorners(Vector2 a, Vector2 b)
     {
         var min = Vector2.Min(a, b);

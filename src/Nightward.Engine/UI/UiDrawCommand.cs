@@ -15,8 +15,17 @@ public sealed record UiDrawCommand
 
     public Sprite? Sprite { get; init; }
 
-    /// <summary>Part of the texture to show, 0..1 with v downward.</summary>
+    /// <summary>Part of the texture to show, 0..1 of the whole texture with v downward.</summary>
     public ScreenRect Uv { get; init; } = new(0, 0, 1, 1);
+
+    /// <summary>
+    /// When set, draw only this fan of triangles (the centre first, then the edge in order) instead
+    /// of the rectangle: a radial fill's slice, with its texture points.
+    /// </summary>
+    public IReadOnlyList<UiVertex>? Fan { get; init; }
+
+    /// <summary>Nothing outside this screen rectangle shows (a scroll view's window); null for no clip.</summary>
+    public ScreenRect? Clip { get; init; }
 
     /// <summary>Set when only a pie slice of this fraction is to be drawn.</summary>
     public float? RadialFill { get; init; }

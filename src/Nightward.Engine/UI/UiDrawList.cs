@@ -21,10 +21,20 @@ public sealed class UiDrawList
 
     internal void Clear() => _commands.Clear();
 
+    /// <summary>Cuts the commands from that index on to the clip rectangle (within any clip they had).</summary>
+    internal void ClipFrom(int first, ScreenRect clip)
+    {
+        for (var i = first; i < _commands.Count; i++)
+        {
+            var c = _commands[i];
+            _commands[i] = c with { Clip = c.Clip is { } had ? had.Intersect(clip) : clip };
+        }
+    }
+
     internal void AddRange(UiDrawList other) => _commands.AddRange(other._commands);
 
     public void Texture(Sprite sprite, ScreenRect rect, Colour tint, Component? source = null) =>
-        Add(new UiDrawCommand { Kind = sprite.IsFlat ? UiDrawKind.Rectangle : UiDrawKind.Texture, Rect = rect, Colour = sprite.IsFlat ? sprite.Flat * tint : tint, Sprite = sprite, Source = source });
+        Add(new UiDrawCommand { Kind = sprite.IsFlat ? UiDrawKind.Rectangle : UiDrawKind.Texture, Rect = rect, Colour = sprite.IsFlat ? sprite.Flat * tint : tint, Sprite = sprite, Uv = sprite.UvRect, Source = source });
 
     public void Rectangle(ScreenRect rect, Colour colour, Component? source = null) =>
         Add(new UiDrawCommand { Kind = UiDrawKind.Rectangle, Rect = rect, Colour = colour, Source = source });

@@ -57,6 +57,22 @@ public static class UiFactory
         return b;
     }
 
+    /// <summary>
+    /// A scrolling window (a background that catches the pointer, clipping its content) with a
+    /// content rectangle of <paramref name="contentSize"/> pinned to its top-left corner: put the
+    /// rows under <see cref="ScrollView.Content"/>.
+    /// </summary>
+    public static ScrollView ScrollView(SceneObject parent, string name, Vector2 contentSize, Colour? background = null, Vector2? position = null, Vector2? size = null)
+    {
+        var r = Image(parent, name, background ?? new Colour(0f, 0f, 0f, 0.35f), null, position, size);
+        var view = r.Owner.AddComponent<ScrollView>();
+        var content = Rect(r.Owner, "Content", Vector2.Zero, contentSize);
+        content.AnchorMin = content.AnchorMax = Vector2.Zero;
+        content.Pivot = Vector2.Zero;
+        view.Content = content;
+        return view;
+    }
+
     /// <summary>A horizontal slider with a fill bar and a handle.</summary>
     public static Slider Slider(SceneObject parent, string name, float min, float max, float value, Vector2? position = null, Vector2? size = null)
     {

@@ -192,13 +192,17 @@ public sealed class UiSystem : IWorldSystem, IWorldService<UiSystem>
         {
             foreach (var c in n.Object.Components)
                 if (c is Selectable s && s.IsLive) s.ApplyTint();
+            if (n.Clip is { } clip && (clip.Width <= 0f || clip.Height <= 0f || n.Place.Screen.Intersect(clip) is { Width: <= 0f } or { Height: <= 0f }))
+                continue;
+            var first = DrawList.Count;
             foreach (var c in n.Object.Components)
                 if (c is Graphic g && g.IsLive) g.Emit(DrawList, n.Place.Screen, MathF.Abs(n.Place.Scale.Y), n.Alpha);
+            if (n.Clip is { } k) DrawList.ClipFrom(first, k);
         }
         DrawList.AddRange(Immediate);
     }
 
-    readonly record struct Node(SceneObject Object, UiRect.Placement Place, float Alpha, bool PassThrough, bool Hittable, bool IgnoreReversed);
+    readonly record struct Node(SceneObject Object, UiRect.Placement Place, float Alpha, bool PassThrough, bool Hittable, bool IgnoreReversed, ScreenRect? Clip);
 
     /// <summary>Every visible UI object in painting order, laid out.</summary>
     void Collect()
@@ -210,11 +214,11 @@ public sealed class UiSystem : IWorldSystem, IWorldService<UiSystem>
             var hits = canvas.GetComponent<PointerHits>();
             var hittable = hits is { IsLive: true };
             var place = UiRect.Whole(this, canvas);
-            Visit(canvas.Owner, place, 1f, false, hittable, hits?.IgnoreReversed ?? false, isRoot: true);
+            Visit(canvas.Owner, place, 1f, false, hittable, hits?.IgnoreReversed ?? false, isRoot: true, clip: null);
         }
     }
 
-    void Visit(SceneObject o, UiRect.Placement parent, float alpha, bool passThrough, bool hittable, bool ignoreReversed, bool isRoot)
+    void Visit(SceneObject o, UiRect.Placement parent, float alpha, bool passThrough, bool hittable, bool ignoreReversed, bool isRoot, ScreenRect? clip)
     {
         if (!o.ActiveInHierarchy || o.IsDestroyed) return;
         var place = parent;
@@ -230,8 +234,9 @@ public sealed class UiSystem : IWorldSystem, IWorldService<UiSystem>
             alpha *= g.Alpha;
             passThrough |= !g.BlocksPointer;
         }
-        _nodes.Add(new Node(o, place, alpha, passThrough, hittable, ignoreReversed));
-        for (var i = 0; i < o.ChildrenList.Count; i++) Visit(o.ChildrenList[i], place, alpha, passThrough, hittable, ignoreReversed, false);
+        _nodes.Add(new Node(o, place, alpha, passThrough, hittable, ignoreReversed, clip));
+        if (o.GetComponent<RectMask>() is { IsLive: true }) clip = clip is { } outer ? outer.Intersect(place.Screen) : place.Screen;
+        for (var i = 0; i < o.ChildrenList.Count; i++) Visit(o.ChildrenList[i], place, alpha, passThrough, hittable, ignoreReversed, false, clip);
     }
 
     /// <summary>The top-most object under a screen point that catches the pointer.</summary>
@@ -242,6 +247,7 @@ public sealed class UiSystem : IWorldSystem, IWorldService<UiSystem>
         {
             var n = _nodes[i];
             if (!n.Hittable || n.PassThrough || !n.Place.Screen.Contains(point)) continue;
+            if (n.Clip is { } clip && !clip.Contains(point)) continue;
             if (n.IgnoreReversed && n.Place.Scale.X * n.Place.Scale.Y < 0f) continue;
             foreach (var c in n.Object.Components)
                 if (c is IPointerTarget { ReceivesPointer: true } && c.IsLive) return n.Object;

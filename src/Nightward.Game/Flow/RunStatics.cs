@@ -3,6 +3,8 @@ using Nightward.Game.Kits.Horror;
 using Nightward.Game.Objectives;
 using Nightward.Game.Pickups;
 using Nightward.Game.Player;
+using Nightward.Game.Puzzles.Keypad;
+using Nightward.Game.Puzzles.Magnet;
 using Nightward.Game.Services;
 using Nightward.Game.UI;
 
@@ -29,9 +31,11 @@ public static class RunStatics
         GameManager.instance = null;
         GameManager.level = 0;
         GenericPopup.instance = null;
+        KeyPadCode.prevCode = "";
         LoadingGame_Manager.isClicked = false;
         LoadingGame_Manager.isDisplayed = false;
         MainMenuButton.adCheckCounter = false;
+        MegnetManager.DNO = 0;
         Nox_InventoryManager.InventoryOpen = false;
         Nox_LoadingScreen.instance = null;
         paper.paperCount = 0;

@@ -5,7 +5,7 @@ using Nightward.Game.Platform.Bundles;
 namespace Nightward.Game.Platform;
 
 /// <summary>
-/// The outside services of one world: link opener, analytics, ad networks, bundle downloads, the
+/// The outside services of one world: link opener, application bridge, analytics, ad networks, bundle downloads, the
 /// main-thread queue and the data folder, reached with <c>world.Service&lt;PlatformServices&gt;()</c>. Hosts swap in their own pieces before the first scene
 /// loads; tests read what was opened, logged and shown. Headless by default: links are recorded.
 /// </summary>
@@ -36,6 +36,9 @@ public sealed class PlatformServices : IWorldService<PlatformServices>
     /// days (the timed chest) reads it; tests set their own to move days forward.
     /// </summary>
     public TimeProvider Calendar { get; set; } = TimeProvider.System;
+
+    /// <summary>The installed-applications list; empty on the desktop.</summary>
+    public IAppBridge Apps { get; set; } = new FixedAppBridge();
 
     /// <summary>The screen never dims while the game runs once set; the host reads it.</summary>
     public bool KeepScreenOn { get; set; }

@@ -4,6 +4,7 @@ using Nightward.Engine.Rendering;
 using Nightward.Engine.Scenes;
 using Nightward.Engine.UI;
 using Nightward.Game.Scenes.Showcase;
+using Nightward.Game.UI.Icons;
 
 using static Nightward.Game.Scenes.Dressing.SetDressing;
 
@@ -12,8 +13,8 @@ namespace Nightward.Game.Scenes;
 /// <summary>
 /// A storeroom and the corridor leading off it, to show what the renderer does: fog, a failing
 /// bulb, a lit doorway at the far end, an emergency lamp, the flashlight cone from the camera,
-/// textured walls and floors, props, dust. It is also
-/// the scene the frame-time bench runs.
+/// textured walls and floors, props, dust; the painted icon sheet, gauges, a security monitor
+/// showing another camera and a map drawn from above. It is also the scene the frame-time bench runs.
 /// </summary>
 public sealed class ProvingGroundScene : SceneBuilder
 {
@@ -124,6 +125,9 @@ public sealed class ProvingGroundScene : SceneBuilder
 
             // Dust hanging in the air, only seen where the light catches it.
             Drift(scene, room, "Dust", new Vector3(0, 2.2f, -4f), 6f, 9f, 0.35f, 85f, 0.02f, 0.004f, new Colour(0.5f, 0.5f, 0.45f, 0.35f));
+
+            // The security monitor on its stand shows the corridor from a camera over the far doorway.
+            RuntimeShowcase.Monitor(scene, room, new Vector3(-1.7f, 1.02f, -2.3f), 24f, new Vector3(0.75f, 2.3f, -21.6f), new Vector3(-10f, 190f, 0), metal);
         });
 
         scene.Step(() =>
@@ -162,6 +166,12 @@ public sealed class ProvingGroundScene : SceneBuilder
             note.Alignment = TextAlign.TopLeft;
             note.Colour = new Colour(0.62f, 0.62f, 0.58f, 0.85f);
             Corner(note, new Vector2(38f, -20f));
+
+            var atlas = world.Pictures.Atlas;
+            GameIcons.PaintAll(atlas);
+            RuntimeShowcase.IconSheet(canvas.Owner, atlas, new Vector2(400f, 300f));
+            RuntimeShowcase.Map(scene, canvas.Owner, atlas, new Vector3(0f, 0f, -12f), 14.5f, new Vector2(112f, 224f));
+            RuntimeShowcase.Gauges(canvas.Owner, atlas, new Vector2(-200f, -60f));
         });
     }
 

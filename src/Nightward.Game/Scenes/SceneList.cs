@@ -18,6 +18,7 @@ public static class SceneList
         new RangeScene(),
         new ArmouryScene(),
         new WorkshopScene(),
+        new PuzzleRoom.PuzzleRoomScene(),
     ];
 
     public static void RegisterAll(SceneManager scenes)

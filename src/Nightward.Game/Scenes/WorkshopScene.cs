@@ -84,8 +84,6 @@ public sealed class WorkshopScene : SceneBuilder
         {
             rig = PlayerRigBuilder.Build(world, PlayerStart, 2, hud: true, ownAll: true);
             rig.Player.AddComponent<Nox_UITextManager>();
-            // The player looks its enemies' register up by name at start, even where none walk.
-            EnemyCastBuilder.Registry(scene);
             examine = world.CreateObject("ExamineCamera", rig.Camera);
         });
 

@@ -15,7 +15,10 @@ public sealed class TouchControlsSwitch : Component
     public SceneObject? OnButton;
     public SceneObject? OffButton;
 
-    public bool Wanted => World.Input.TouchActive || World.Store.GetInt(SavedKeys.TouchControls) == 1;
+    public bool Wanted => IsWanted(World);
+
+    /// <summary>A touch screen is in use, or the player switched the touch controls on.</summary>
+    public static bool IsWanted(Engine.World world) => world.Input.TouchActive || world.Store.GetInt(SavedKeys.TouchControls) == 1;
 
     protected override void OnCreated() => Apply();
 

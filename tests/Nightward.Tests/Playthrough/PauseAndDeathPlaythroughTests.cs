@@ -155,6 +155,12 @@ public sealed class PauseAndDeathPlaythroughTests
         FPSPlayer.ExaminingObject = false;
         Assert.True(Held());
 
+        // Touch controls on screen are there to be clicked.
+        t.Store.SetInt("TouchControls", 1);
+        Assert.False(Held());
+        t.Store.SetInt("TouchControls", 0);
+        Assert.True(Held());
+
         t.World.FindComponent<FPSPlayer>()!.Owner.SendMessage("ApplyDamage", 500f);
         Assert.False(Held());
         ClickOn(t, "Assaultcanvas/LevelFailed/Menu");

@@ -1,3 +1,4 @@
+using Nightward.Game.Kits.Fps.Ai;
 using Nightward.Game.Flow;
 using Nightward.Game.Scenes;
 using Nightward.Tests.Game;
@@ -21,6 +22,12 @@ public sealed class SceneContentTests
         return data;
     }
 
+    // Names looked up at start that a scene may lack, each with its reason.
+    static readonly string[] MayBeMissing =
+    [
+        EnemyRegistry.ObjectName, // the player keeps the enemies' register if there is one; scenes without enemies have none
+    ];
+
     [Theory]
     [MemberData(nameof(SceneNames))]
     public void The_scene_builds_and_runs_without_error_lines(string name)
@@ -29,7 +36,10 @@ public sealed class SceneContentTests
         SceneList.RegisterAll(t.World.Scenes);
         var missed = new List<string>();
         var unanswered = new List<string>();
-        t.World.FindMissed += n => missed.Add(n);
+        t.World.FindMissed += n =>
+        {
+            if (!MayBeMissing.Contains(n)) missed.Add(n);
+        };
         t.World.Messages.Unanswered += (target, message) => unanswered.Add($"{message} to '{target.Name}'");
         Assert.True(t.World.Scenes.LoadNow(name));
         t.RunFrames(2);

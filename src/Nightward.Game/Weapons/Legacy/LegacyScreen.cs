@@ -35,6 +35,8 @@ public sealed class LegacyScreen : Component
             if (paused) Resume();
             else Pause();
         }
+        // The hold is asked for every frame it is wanted.
+        if (!paused) World.Input.CursorCaptured = true;
         if (player == null) return;
         if (healthText != null) healthText.Value = $"HEALTH {MathF.Ceiling(player.hitpoints / 10f)}";
         if (downNotice != null && downNotice.ActiveSelf != player.dead) downNotice.SetActive(player.dead);

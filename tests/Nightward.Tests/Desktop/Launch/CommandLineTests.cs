@@ -56,6 +56,7 @@ public class CommandLineTests
     [InlineData("--scene", " ")]
     [InlineData("--colour", "red")]
     [InlineData("--load-from-menu", " ")]
+    [InlineData("--autoplay", "speedrun")]
     public void Bad_arguments_give_one_error_line(string option, string value)
     {
         var p = Parse([option, value]);

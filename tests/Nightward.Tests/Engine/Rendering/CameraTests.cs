@@ -59,3 +59,39 @@ public class CameraTests
         Assert.False(cam.DrawsLayer(0));
     }
 }
+
+public class OrthographicCameraTest
+{
+    [Fact]
+    public void A_map_camera_looking_down_sees_the_floor_it_covers_and_keeps_north_at_the_top()
+    {
+        using var tw = new TestWorld(_ => { });
+        var cam = tw.Add<Camera>("Map");
+        cam.Transform.Position = new Vector3(0f, 10f, -12f);
+        cam.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+        cam.Orthographic = true;
+        cam.OrthographicSize = 14.5f;
+        cam.Near = 7.6f;
+        cam.Far = 10.5f;
+        cam.TargetTexture = new RenderTarget("Map", 112, 224);
+
+        Assert.Equal(0.5f, cam.Aspect, 4);
+        var centre = cam.WorldToViewport(new Vector3(0f, 0f, -12f));
+        Assert.Equal(0.5f, centre.X, 3);
+        Assert.Equal(0.5f, centre.Y, 3);
+        Assert.Equal(10f, centre.Z, 3);
+        // Half the height is 14.5 m: the far north end of the range sits at the top edge, east at the right.
+        Assert.Equal(0f, cam.WorldToViewport(new Vector3(0f, 0f, -26.5f)).Y, 3);
+        Assert.Equal(1f, cam.WorldToViewport(new Vector3(7.25f, 0f, -12f)).X, 3);
+        // Depth 0..1 between the planes: the floor is drawn, a ceiling above the near plane is not.
+        var clip = Vector4.Transform(new Vector4(0f, 0f, -12f, 1f), cam.ViewMatrix * cam.ProjectionMatrix);
+        Assert.InRange(clip.Z / clip.W, 0f, 1f);
+        var ceiling = Vector4.Transform(new Vector4(0f, 3f, -12f, 1f), cam.ViewMatrix * cam.ProjectionMatrix);
+        Assert.True(ceiling.Z / ceiling.W < 0f);
+        // Every ray runs straight down, offset across the picture.
+        var ray = cam.RayThroughViewport(new Vector2(1f, 0f));
+        Assert.True(Vector3.Distance(-Vector3.UnitY, ray.Direction) < 1e-5f);
+        Assert.Equal(7.25f, ray.Origin.X, 3);
+        Assert.Equal(-26.5f, ray.Origin.Z, 3);
+    }
+}

@@ -74,3 +74,26 @@ public class MeshRendererTests
         Assert.Equal(Colour.White, frame.Colour);
     }
 }
+
+public class RenderTargetTest
+{
+    [Fact]
+    public void A_camera_into_a_target_takes_its_shape_and_a_material_copy_keeps_the_picture()
+    {
+        using var tw = new Nightward.Tests.Harness.TestWorld(_ => { });
+        var target = new RenderTarget("Monitor", 160, 120);
+        var cam = tw.Add<Camera>("Feed");
+        cam.ScreenAspect = 16f / 9f;
+        cam.TargetTexture = target;
+        Assert.Equal(160f / 120f, cam.Aspect, 4);
+        Assert.True(RenderTarget.IsTargetId(target.Sprite.TextureId));
+        Assert.NotEqual(new RenderTarget("Monitor", 160, 120).Id, target.Id);
+        Assert.Equal(RenderTarget.MaxSide, new RenderTarget("Huge", 100000, 0).Width);
+
+        var screen = new Material("Screen") { Picture = target.Sprite };
+        var version = screen.Version;
+        Assert.Same(target.Sprite, screen.Copy().Picture);
+        screen.Picture = null;
+        Assert.NotEqual(version, screen.Version);
+    }
+}
