@@ -36,6 +36,9 @@ public static class RunStatics
         LoadingGame_Manager.isDisplayed = false;
         MainMenuButton.adCheckCounter = false;
         MegnetManager.DNO = 0;
+        MoreGame.instance = null;
+        MoreGame.MoreGameLinks = [];
+        MoreGame.moreGameImage = [];
         Nox_InventoryManager.InventoryOpen = false;
         Nox_LoadingScreen.instance = null;
         paper.paperCount = 0;

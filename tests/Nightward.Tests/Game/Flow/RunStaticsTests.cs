@@ -20,8 +20,22 @@ public class RunStaticsTests
         _ when type == typeof(int) => (int)now! + 1,
         _ when type == typeof(string) => now + "changed",
         _ when type.IsEnum => Enum.GetValues(type).Cast<object>().First(v => !v.Equals(now)),
+        _ when typeof(System.Collections.IList).IsAssignableFrom(type) => Filled(type),
         _ => RuntimeHelpers.GetUninitializedObject(Nullable.GetUnderlyingType(type) ?? type),
     };
+
+    static object Filled(Type listType)
+    {
+        var list = (System.Collections.IList)Activator.CreateInstance(listType)!;
+        list.Add(null);
+        return list;
+    }
+
+    // Lists are put back as fresh ones: the same contents count as the same.
+    static bool Same(object? a, object? b) =>
+        a is System.Collections.IList x && b is System.Collections.IList y
+            ? x.Cast<object?>().SequenceEqual(y.Cast<object?>())
+            : Equals(a, b);
 
     [Fact]
     public void Reset_puts_back_every_static_field_of_the_game()
@@ -34,7 +48,7 @@ public class RunStaticsTests
 
         RunStatics.Reset();
 
-        var missed = fields.Where(f => !Equals(f.GetValue(null), start[f])).Select(f => f.DeclaringType!.Name + "." + f.Name).ToList();
+        var missed = fields.Where(f => !Same(f.GetValue(null), start[f])).Select(f => f.DeclaringType!.Name + "." + f.Name).ToList();
         foreach (var f in fields) f.SetValue(null, start[f]);
         Assert.Empty(missed);
     }
