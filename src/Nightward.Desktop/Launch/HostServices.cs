@@ -1,3 +1,4 @@
+using Nightward.Game.Controls;
 using System.Diagnostics;
 using System.Globalization;
 using Nightward.Desktop.Audio;
@@ -30,7 +31,7 @@ public sealed class HostServices : IDisposable
         _options = options;
         if (!_renderer.ShaderLoaded) world.Log.Warning("The lit shader did not compile; drawing unlit.");
         world.Scenes.SceneActivated += _ => _renderer.SceneChanged();
-        world.Input.AddSource(DeviceInput.For(world, _device));
+        world.Input.AddSource(DeviceInput.For(world, _device, DefaultBindings.Create()));
         _ui = new UiPainter(world.Log);
         // A muted launch never opens the device, so a machine without one stays quiet too.
         _sound = new SoundDevice(world.Log, open: !options.Mute);

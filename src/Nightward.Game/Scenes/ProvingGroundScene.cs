@@ -87,9 +87,7 @@ public sealed class ProvingGroundScene : SceneBuilder
             // The failing bulb over the middle of the storeroom, on its cable.
             var bulbLight = PointLight(scene, room, "Bulb", new Vector3(1.2f, 2.45f, -3.8f), new Colour(0.85f, 0.92f, 0.8f), 1.6f, 7.5f);
             var bulb = Prop(scene, bulbLight, "Bulb Glass", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.12f), Glow(new Colour(1f, 0.95f, 0.8f), 3f), false);
-            var flicker = bulbLight.AddComponent<LightFlicker>();
-            flicker.BaseIntensity = 1.6f;
-            flicker.Bulb = bulb.GetComponent<MeshRenderer>();
+            FailingBulb(bulbLight, bulb, 1.6f);
             var cable = scene.CreateObject("Cable", room).AddComponent<LineRenderer>();
             cable.SetPoints([new Vector3(1.2f, 3f, -3.8f), new Vector3(1.21f, 2.75f, -3.79f), new Vector3(1.2f, 2.52f, -3.8f)]);
             cable.Width = 0.015f;

@@ -1,3 +1,4 @@
+using Nightward.Game.Flow;
 using Nightward.ConfigService;
 using Nightward.Engine.Diagnostics;
 using Nightward.Game.Platform;
@@ -7,13 +8,12 @@ using Nightward.Tests.Harness;
 namespace Nightward.Tests.Game.Services;
 
 /// <summary>The remote configuration and the more-games pictures, fetched from the local service on 127.0.0.1.</summary>
-[Collection(GameCollection.Name)]
 public sealed class RemoteConfigurationTests : IDisposable
 {
     const string App = "org.nightward.test";
     readonly ConfigServer _server = new() { Password = "sesame" };
 
-    public RemoteConfigurationTests() => GameStatics.Reset();
+    public RemoteConfigurationTests() => RunStatics.Reset();
 
     public void Dispose() => _server.Dispose();
 
@@ -21,7 +21,7 @@ public sealed class RemoteConfigurationTests : IDisposable
     (TestWorld T, SheetDataConnector Connector) Start(string password = "sesame", float maxWait = 10f, Action<TestWorld>? before = null)
     {
         var t = new TestWorld();
-        var platform = PlatformServices.Of(t.World);
+        var platform = t.World.Service<PlatformServices>();
         platform.App = new AppIdentity(App, "1.0.0", "https://store.test");
         platform.Remote = new RemoteConfiguration(_server.ServiceUrl, "sheet-1", "Games", password);
         before?.Invoke(t);
@@ -126,7 +126,7 @@ public sealed class RemoteConfigurationTests : IDisposable
         using (var closed = new ConfigServer()) gone = closed.ServiceUrl;
         var t = new TestWorld();
         using var _ = t;
-        PlatformServices.Of(t.World).Remote = new RemoteConfiguration(gone, "sheet-1", "Games", "sesame");
+        t.World.Service<PlatformServices>().Remote = new RemoteConfiguration(gone, "sheet-1", "Games", "sesame");
         var c = t.Create("MoreGames").AddComponent<SheetDataConnector>();
         t.ExpectError("Connection error after");
         c.Connect();
