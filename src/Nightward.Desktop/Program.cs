@@ -2,6 +2,7 @@ using Nightward.Desktop.Launch;
 using Nightward.Engine;
 using Nightward.Engine.Diagnostics;
 using Nightward.Engine.Storage;
+using Nightward.Game.Flow;
 using Nightward.Game.Platform;
 using Nightward.Game.Scenes;
 
@@ -53,6 +54,8 @@ public static class Program
         var platform = PlatformServices.Of(world);
         platform.DataFolder = dataDir;
         platform.Links = new DesktopLinkOpener(log);
+        platform.Apps = new FixedAppBridge();
+        QualityPrefs.Bind(world);
         start ??= world.Scenes.NameOf(0)!;
 
         try

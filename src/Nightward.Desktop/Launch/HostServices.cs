@@ -38,6 +38,23 @@ public sealed class HostServices : IDisposable
 
     public void SceneLoaded() => _renderer.SceneChanged();
 
+    int _appliedQuality = -1;
+
+    /// <summary>Puts the world's quality settings into effect when they changed (vsync and the cap only outside bench and fixed-frame runs, whose figures are of the work).</summary>
+    void ApplyQuality()
+    {
+        var q = _world.Quality;
+        if (q.Version == _appliedQuality) return;
+        _appliedQuality = q.Version;
+        _renderer.TextureSize = q.TextureSize;
+        _renderer.Shadows = q.Shadows;
+        _renderer.ShadowMapSize = q.ShadowMapSize;
+        if (_options.Bench || _options.Frames != null) return;
+        if (q.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        Raylib.SetTargetFPS(q.FrameCap);
+    }
+
     public void BeforeStep()
     {
         _device.Enabled = Raylib.IsWindowFocused() || _options.Frames != null;
@@ -71,12 +88,15 @@ public sealed class HostServices : IDisposable
     {
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
-        _target.Fit(w, h);
-        _renderer.Collect(_world, _target.Width, LowResTarget.Height);
+        ApplyQuality();
+        var q = _world.Quality;
+        _target.Fit(w, h, q.ViewHeight(LowResTarget.BaseHeight), q.AntiAliasing);
+        _renderer.Collect(_world, _target.SceneWidth, _target.SceneHeight);
         _renderer.ExecuteTargets();
-        Raylib.BeginTextureMode(_target.Texture);
-        _renderer.Execute(_target.Width, LowResTarget.Height);
+        Raylib.BeginTextureMode(_target.Scene);
+        _renderer.Execute(_target.SceneWidth, _target.SceneHeight);
         Raylib.EndTextureMode();
+        _target.Resolve();
         Raylib.ClearBackground(Color.Black);
         _target.Present(w, h, (float)_world.Clock.RealTime);
         _ui.FitTo(h, _world.Log);
@@ -116,9 +136,10 @@ public sealed class HostServices : IDisposable
             var h = Raylib.GetScreenHeight();
             Raylib.BeginDrawing();
             _renderer.ExecuteTargets();
-            Raylib.BeginTextureMode(_target.Texture);
-            _renderer.Execute(_target.Width, LowResTarget.Height);
+            Raylib.BeginTextureMode(_target.Scene);
+            _renderer.Execute(_target.SceneWidth, _target.SceneHeight);
             Raylib.EndTextureMode();
+            _target.Resolve();
             Raylib.ClearBackground(Color.Black);
             _target.Present(w, h, (float)clock.Elapsed.TotalSeconds);
             Raylib.EndDrawing();

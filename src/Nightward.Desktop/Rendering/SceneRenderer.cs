@@ -15,8 +15,12 @@ namespace Nightward.Desktop.Rendering;
 public sealed unsafe class SceneRenderer : IDisposable
 {
     readonly GpuMeshes _meshes = new();
-    readonly TextureCache _textures = new();
+    TextureCache _textures = new();
     readonly PictureTextures _pictures = new();
+    readonly ShadowMap _shadow = new();
+    readonly List<DrawItem> _casters = [];
+    LightInfo? _shadowLight;
+    bool _shadowDrawn;
     readonly LitShader _lit = new();
     readonly StaticBatches _statics;
     RlMaterial _material;
@@ -47,6 +51,26 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>Views drawn into render targets last frame (before the screen's), by camera name and size.</summary>
     public IEnumerable<string> ExtraViews => _targetViews.Select(v => $"'{v.Name}' into {v.Target!.Width} x {v.Target.Height}");
+
+    /// <summary>The strongest spot light (the flashlight) casts shadows of everything opaque.</summary>
+    public bool Shadows { get; set; } = true;
+
+    public int ShadowMapSize { get; set; } = 512;
+
+    /// <summary>Whether last frame drew a shadow map.</summary>
+    public bool ShadowDrawn => _shadowDrawn;
+
+    /// <summary>Side of the generated textures; changing it makes them again at the new size.</summary>
+    public int TextureSize
+    {
+        get => _textures.Size;
+        set
+        {
+            if (value == _textures.Size) return;
+            _textures.Dispose();
+            _textures = new TextureCache(value);
+        }
+    }
 
     /// <summary>Leaves one extra view out of the draw (the bench measures what each costs).</summary>
     public int SkippedView { get; set; } = -1;
@@ -91,11 +115,19 @@ public sealed unsafe class SceneRenderer : IDisposable
                 Uv = uv,
                 Unlit = m.Unlit,
                 Blend = m.Blend,
+                CastShadows = r.CastShadows,
                 Layer = r.Owner.Layer,
                 Centre = centre,
                 Radius = radius,
             });
         }
+
+        _shadowLight = null;
+        if (Shadows && _lit.Loaded && ShadowCaster.Choose(reg.Lights) is { } caster) _shadowLight = LightInfo.From(caster);
+        _casters.Clear();
+        if (_shadowLight != null)
+            foreach (var item in _opaque)
+                if (item.CastShadows) _casters.Add(item);
 
         _lights.Clear();
         _sun = null;
@@ -229,6 +261,13 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draws the cameras that have render targets into them; call before the screen's views so their pictures are fresh.</summary>
     public void ExecuteTargets()
     {
+        _shadowDrawn = false;
+        if (_shadowLight is { } sl && _shadow.Fit(ShadowMapSize))
+        {
+            var cone = MathF.Acos(Math.Clamp(sl.CosOuter, -1f, 1f)) * 2f * 180f / MathF.PI;
+            _shadow.Render(sl.Position, sl.Direction, cone, sl.Range, _casters);
+            _shadowDrawn = true;
+        }
         for (var i = 0; i < _targetViews.Count; i++)
         {
             var view = _targetViews[i];
@@ -285,6 +324,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             LightPicker.Pick(_lights, v.Eye, Shaders.MaxLights, _chosen);
             _lit.SetView(v.Eye, _settings, _sun, _chosen);
+            var shadowIndex = _shadowDrawn && _shadowLight is { } sl ? _chosen.IndexOf(sl) : -1;
+            _lit.SetShadow(shadowIndex, _shadow.LightViewProjection, _shadow.Size, ShadowMap.Slot, new Vector2(ShadowMap.Near, _shadow.Far));
+            if (shadowIndex >= 0) _shadow.Bind();
         }
 
         // Near to far, so hidden surfaces fail the depth test before their lighting runs.
@@ -432,6 +474,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _meshes.Dispose();
         _textures.Dispose();
         _pictures.Dispose();
+        _shadow.Dispose();
         _lit.Dispose();
     }
 }
