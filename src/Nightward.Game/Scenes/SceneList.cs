@@ -16,6 +16,7 @@ public static class SceneList
         new ProvingGroundScene(),
         new EnemiesScene(),
         new RangeScene(),
+        new IconSheetScene(),
     ];
 
     public static void RegisterAll(SceneManager scenes)
