@@ -34,6 +34,16 @@ public static class Program
                 return 2;
             }
         }
+        if (options.LoadFromMenu != null)
+        {
+            var target = SceneChoice.Resolve(options.LoadFromMenu, scenes.Select(s => s.Name).ToList(), out var unknown);
+            if (target == null)
+            {
+                Console.Error.WriteLine($"nightward: {unknown}");
+                return 2;
+            }
+            options = options with { LoadFromMenu = target };
+        }
         if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable, DisplayCheck.IsUnixDesktop, DisplayCheck.XServerAnswers))
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);

@@ -38,7 +38,15 @@ public sealed class RaylibDeviceState : IDeviceState
     /// Holding or freeing the cursor warps it (to the window centre and back): the jump would read
     /// as a huge mouse movement and throw the view, so the next frames' movement is dropped.
     /// </summary>
-    public void CursorWarped() => _settleFrames = 2;
+    public void CursorWarped()
+    {
+        _settleFrames = 2;
+        _buttonsHeld = true;
+    }
+
+    // After a warp the buttons read up until all are let go: the click that took or freed the
+    // pointer is not a shot.
+    bool _buttonsHeld;
 
     public void Poll()
     {
@@ -49,6 +57,8 @@ public sealed class RaylibDeviceState : IDeviceState
             delta = Vector2.Zero;
         }
         MouseDelta = Enabled ? delta : Vector2.Zero;
+        if (_buttonsHeld && !Raylib.IsMouseButtonDown(RlMouse.Left) && !Raylib.IsMouseButtonDown(RlMouse.Right) && !Raylib.IsMouseButtonDown(RlMouse.Middle))
+            _buttonsHeld = false;
         WheelDelta = Enabled ? Raylib.GetMouseWheelMove() : 0f;
         IsGamepadConnected = Raylib.IsGamepadAvailable(Pad);
         _typed.Clear();
@@ -70,7 +80,7 @@ public sealed class RaylibDeviceState : IDeviceState
 
     public bool IsMouseButtonDown(Nightward.Engine.Input.MouseButton button)
     {
-        if (!Enabled) return false;
+        if (!Enabled || _buttonsHeld) return false;
         var b = button switch
         {
             Nightward.Engine.Input.MouseButton.Right => RlMouse.Right,

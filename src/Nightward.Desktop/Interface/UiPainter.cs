@@ -130,10 +130,12 @@ public sealed class UiPainter : IDisposable
     void Text(UiDrawCommand c, Color colour)
     {
         if (string.IsNullOrEmpty(c.Text)) return;
-        var size = MathF.Max(4f, c.FontSize);
+        // Text never spills out of its box: it wraps, shrinks, and at worst is cut short.
+        var fitted = TextFit.Layout(c.Text, MathF.Max(4f, c.FontSize), c.Rect.Width, c.Rect.Height, c.Wrap, Measure);
+        var size = fitted.Size;
         var spacing = size / 20f;
-        var lines = c.Wrap ? Wrap(c.Text, size, spacing, c.Rect.Width) : c.Text.Split('\n').ToList();
-        var lineHeight = size * 1.15f;
+        var lines = fitted.Lines;
+        var lineHeight = size * TextFit.LineHeight;
         var total = lines.Count * lineHeight;
         var (h, v) = Split(c.Alignment);
         var y = v switch
@@ -158,26 +160,7 @@ public sealed class UiPainter : IDisposable
         }
     }
 
-    List<string> Wrap(string text, float size, float spacing, float width)
-    {
-        var result = new List<string>();
-        foreach (var paragraph in text.Split('\n'))
-        {
-            var line = "";
-            foreach (var word in paragraph.Split(' '))
-            {
-                var attempt = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && width > 0 && Raylib.MeasureTextEx(_font, attempt, size, spacing).X > width)
-                {
-                    result.Add(line);
-                    line = word;
-                }
-                else line = attempt;
-            }
-            result.Add(line);
-        }
-        return result;
-    }
+    float Measure(string text, float size) => Raylib.MeasureTextEx(_font, text, size, size / 20f).X;
 
     static (int H, int V) Split(TextAlign a) => a switch
     {

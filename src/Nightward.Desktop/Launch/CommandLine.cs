@@ -29,10 +29,15 @@ public static class CommandLine
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen." };
         var mute = new Option<bool>("--mute") { Description = "Start with the sound muted." };
         var bench = new Option<bool>("--bench") { Description = "Print frame-time figures at quit." };
+        var autoplay = new Option<string>("--autoplay") { Description = $"Play a scripted route through the interface and quit ({string.Join(", ", Autoplay.Routes)})." };
+        var loadFromMenu = new Option<string>("--load-from-menu")
+        {
+            Description = "Go from boot to the menu, load this scene from there, back to the menu and load it again, then quit (with --bench: the load times).",
+        };
 
         var root = new RootCommand("Nightward: a first-person horror game.")
         {
-            scene, dataDir, seed, frames, screenshot, width, height, fullscreen, mute, bench,
+            scene, dataDir, seed, frames, screenshot, width, height, fullscreen, mute, bench, loadFromMenu, autoplay,
         };
 
         // The parser would take "--frames" as the scene's name and then trip over "3".
@@ -59,6 +64,8 @@ public static class CommandLine
             Fullscreen = result.GetValue(fullscreen),
             Mute = result.GetValue(mute),
             Bench = result.GetValue(bench),
+            Autoplay = result.GetValue(autoplay),
+            LoadFromMenu = result.GetValue(loadFromMenu),
         };
         var error = Check(options);
         return error == null ? LaunchParse.Run(options) : LaunchParse.Fail(error);
@@ -67,7 +74,10 @@ public static class CommandLine
     static string? Check(LaunchOptions o)
     {
         if (o.Scene is { } s && string.IsNullOrWhiteSpace(s)) return "--scene needs a scene name.";
+        if (o.LoadFromMenu is { } l && string.IsNullOrWhiteSpace(l)) return "--load-from-menu needs a scene name.";
+        if (o.LoadFromMenu != null && o.Scene != null) return "--load-from-menu starts at the boot scene: leave out --scene.";
         if (o.Frames is < 1) return "--frames must be 1 or more.";
+        if (o.Autoplay is { } route && !Autoplay.Routes.Contains(route)) return $"--autoplay knows only {string.Join(", ", Autoplay.Routes)}.";
         if (o.Width is < MinSize or > MaxSize) return $"--width must be between {MinSize} and {MaxSize}.";
         if (o.Height is < MinSize / 2 or > MaxSize) return $"--height must be between {MinSize / 2} and {MaxSize}.";
         if (o.Screenshot is { } shot)

@@ -65,6 +65,8 @@ public sealed class GameWindow
         if (_options.Fullscreen) GoFullscreen();
 
         using var host = new HostServices(_world, _options);
+        var loads = new SceneLoadTimes(_world.Scenes);
+        var driver = _options.LoadFromMenu is { } target ? new LoadFromMenu(_world, target) : null;
         _world.Scenes.LoadNow(_startScene);
         host.SceneLoaded();
 
@@ -74,7 +76,9 @@ public sealed class GameWindow
         double firstFrameMs = 0;
         var frame = 0;
         var limit = _options.Frames ?? int.MaxValue;
-        while (frame < limit && !Raylib.WindowShouldClose() && !_world.QuitRequested)
+        var autoplay = _options.Autoplay is { } route ? new Autoplay(route) : null;
+        double sinceStartMs = 0;
+        while (frame < limit && !Raylib.WindowShouldClose() && !_world.QuitRequested && driver?.Done != true && autoplay?.Done != true)
         {
             var now = clock.Elapsed.TotalSeconds;
             var delta = frame == 0 ? FirstFrameTime : Math.Min(now - last, LongestFrame);
@@ -85,17 +89,34 @@ public sealed class GameWindow
             host.BeforeStep();
             _world.Step(delta);
             host.AfterStep();
+            autoplay?.AfterFrame(_world);
             var drawStart = clock.Elapsed.TotalMilliseconds;
 
             Raylib.BeginDrawing();
             host.Draw();
-            var lastFrame = frame + 1 == limit;
+            var lastFrame = frame + 1 == limit || autoplay?.Done == true;
             if (lastFrame && _options.Screenshot != null) Screenshot(_options.Screenshot);
             Raylib.EndDrawing();
             var end = clock.Elapsed.TotalMilliseconds;
-            if (frame == 0) firstFrameMs = opening.Elapsed.TotalMilliseconds;
+            if (frame == 0)
+            {
+                firstFrameMs = opening.Elapsed.TotalMilliseconds;
+                sinceStartMs = ProcessAgeMs();
+            }
+            loads.FrameShown();
+            driver?.FrameShown();
             stats.Add(end - simStart, drawStart - simStart, end - drawStart);
             frame++;
+        }
+
+        if (autoplay != null)
+        {
+            if (autoplay.Passed) _out.WriteLine("autoplay: route played to the end");
+            else
+            {
+                Console.Error.WriteLine(autoplay.Failure ?? $"autoplay: the run ended waiting for {autoplay.Waiting}");
+                return 1;
+            }
         }
 
         if (_options.Bench)
@@ -103,10 +124,18 @@ public sealed class GameWindow
             foreach (var line in stats.Lines()) _out.WriteLine(line);
             foreach (var line in host.BareLoop(stats, Math.Max(60, frame))) _out.WriteLine(line);
             _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Window open to first frame: {firstFrameMs:0} ms"));
+            _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Process start to first frame: {sinceStartMs:0} ms"));
+            foreach (var line in loads.Lines) _out.WriteLine(line);
             using var self = Process.GetCurrentProcess();
             _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Resident memory: {self.WorkingSet64 / (1024.0 * 1024.0):0} MB (peak {self.PeakWorkingSet64 / (1024.0 * 1024.0):0} MB)"));
         }
         return 0;
+    }
+
+    static double ProcessAgeMs()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 
     void Screenshot(string path)

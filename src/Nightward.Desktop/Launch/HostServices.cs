@@ -22,6 +22,7 @@ public sealed class HostServices : IDisposable
     readonly UiPainter _ui;
     readonly SoundDevice _sound;
     bool _captured;
+    bool _waitForClick;
 
     public HostServices(World world, LaunchOptions options)
     {
@@ -29,7 +30,7 @@ public sealed class HostServices : IDisposable
         _options = options;
         if (!_renderer.ShaderLoaded) world.Log.Warning("The lit shader did not compile; drawing unlit.");
         world.Scenes.SceneActivated += _ => _renderer.SceneChanged();
-        world.Input.AddSource(new DeviceInput(_device));
+        world.Input.AddSource(DeviceInput.For(world, _device));
         _ui = new UiPainter(world.Log);
         // A muted launch never opens the device, so a machine without one stays quiet too.
         _sound = new SoundDevice(world.Log, open: !options.Mute);
@@ -63,24 +64,46 @@ public sealed class HostServices : IDisposable
         var h = Raylib.GetScreenHeight();
         var ui = _world.UI;
         ui.SetScreenSize(w, h);
-        // While the cursor is held for looking, the mouse aims and shoots; the UI sees it only when free.
-        if (!_captured)
+        // While the cursor is held for looking, the mouse aims and shoots; the UI sees it only when
+        // free. A scripted run moves the pointer itself.
+        if (_options.Autoplay != null) return;
+        if (_captured)
         {
-            var left = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left) || Raylib.IsMouseButtonPressed(Raylib_cs.MouseButton.Left);
-            ui.SetPointer(Raylib.GetMousePosition(), left, Raylib.GetMouseWheelMove());
+            ui.PointerAway();
+            return;
         }
+        var left = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left) || Raylib.IsMouseButtonPressed(Raylib_cs.MouseButton.Left);
+        ui.SetPointer(Raylib.GetMousePosition(), left, Raylib.GetMouseWheelMove());
     }
 
     public void AfterStep()
     {
-        var want = _world.Input.CursorCaptured && Raylib.IsWindowFocused();
-        if (want != _captured)
+        // The game asks for the hold every frame it wants it. It is taken at once when play starts
+        // or resumes; lost with the focus, a click on the window (not on a widget) takes it back.
+        var wanted = _world.Input.CursorCaptured;
+        var focused = Raylib.IsWindowFocused() || _options.Frames != null;
+        if (_captured && (!wanted || !focused))
         {
-            if (want) Raylib.DisableCursor();
-            else Raylib.EnableCursor();
+            Raylib.EnableCursor();
             _device.CursorWarped();
-            _captured = want;
+            _captured = false;
+            _world.Log.Info("Pointer set free.");
+            _waitForClick = wanted;
         }
+        else if (!_captured && wanted && focused)
+        {
+            var click = Raylib.IsMouseButtonPressed(Raylib_cs.MouseButton.Left) && !_world.UI.HostPointerOnWidget;
+            if (!_waitForClick || click)
+            {
+                Raylib.DisableCursor();
+                // The warp, and the click that took the pointer back, are not play.
+                _device.CursorWarped();
+                _captured = true;
+                _waitForClick = false;
+                _world.Log.Info("Pointer held for looking.");
+            }
+        }
+        if (!wanted) _waitForClick = false;
         _sound.Update(_world.Audio);
     }
 

@@ -28,4 +28,10 @@ public sealed record LaunchOptions
     public bool Mute { get; init; }
 
     public bool Bench { get; init; }
+
+    /// <summary>A scripted route played through the interface (smoke runs); null for a person at the controls.</summary>
+    public string? Autoplay { get; init; }
+
+    /// <summary>A scene to load from the menu twice (cold, then warm), then quit; null for a normal run.</summary>
+    public string? LoadFromMenu { get; init; }
 }

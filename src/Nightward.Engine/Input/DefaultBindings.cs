@@ -54,12 +54,12 @@ public static class DefaultBindings
         t.Add(InputBinding.OfMouse("WeaponAim", MouseButton.Right)).Add(InputBinding.OfPadAxisAsButton("WeaponAim", GamepadAxis.LeftTrigger));
         t.Add(InputBinding.OfKey("WeaponReload", Key.R)).Add(InputBinding.OfPad("WeaponReload", GamepadButton.West));
         t.Add(InputBinding.OfKey("WeaponAttachment", Key.T)).Add(InputBinding.OfPad("WeaponAttachment", GamepadButton.DpadDown));
-        // The two saved slots have keys of their own: the number keys pick weapons by number.
-        t.Add(InputBinding.OfKey("SelectGun", Key.Tab)).Add(InputBinding.OfPad("SelectGun", GamepadButton.RightBumper));
+        // The two saved slots have keys of their own (Q and Y): the number keys pick weapons by number.
+        t.Add(InputBinding.OfKey("SelectGun", Key.Y)).Add(InputBinding.OfPad("SelectGun", GamepadButton.RightBumper));
         t.Add(InputBinding.OfKey("SelectMelee", Key.Q)).Add(InputBinding.OfPad("SelectMelee", GamepadButton.LeftBumper));
         t.Add(InputBinding.OfKey("SelectFlashLight", Key.L)).Add(InputBinding.OfPad("SelectFlashLight", GamepadButton.DpadUp));
         t.Add(InputBinding.OfKey("MeleeSwitch", Key.Q)).Add(InputBinding.OfPad("MeleeSwitch", GamepadButton.LeftBumper));
-        t.Add(InputBinding.OfKey("FiregunSwitch", Key.Tab)).Add(InputBinding.OfPad("FiregunSwitch", GamepadButton.RightBumper));
+        t.Add(InputBinding.OfKey("FiregunSwitch", Key.Y)).Add(InputBinding.OfPad("FiregunSwitch", GamepadButton.RightBumper));
 
         // Weapons, kit names
         t.Add(InputBinding.OfMouse("Fire1", MouseButton.Left)).Add(InputBinding.OfPadAxis("Fire1", GamepadAxis.RightTrigger));

@@ -14,9 +14,38 @@ public sealed class DeviceInput(IDeviceState device, InputBindings? bindings = n
 
     public bool Knows(string name) => Bindings.Knows(name);
 
+    /// <summary>
+    /// True while the pointer is on an interface widget. A mouse press that starts there belongs to
+    /// the widget: until it is let go that button feeds no binding and the mouse does not look.
+    /// </summary>
+    public Func<bool>? PointerOnInterface { get; set; }
+
+    readonly HashSet<MouseButton> _down = [];
+    readonly HashSet<MouseButton> _claimed = [];
+
+    /// <summary>Reads the pointer of the world's own interface.</summary>
+    public static DeviceInput For(World world, IDeviceState device, InputBindings? bindings = null) =>
+        new(device, bindings) { PointerOnInterface = () => world.UI.HostPointerOnWidget };
+
+    void TrackPresses()
+    {
+        foreach (var button in new[] { MouseButton.Left, MouseButton.Right, MouseButton.Middle })
+        {
+            var down = Device.IsMouseButtonDown(button);
+            if (down && _down.Add(button) && PointerOnInterface?.Invoke() == true) _claimed.Add(button);
+            if (!down)
+            {
+                _down.Remove(button);
+                _claimed.Remove(button);
+            }
+        }
+    }
+
     public void Feed(InputFrame frame)
     {
         var pad = Device.IsGamepadConnected;
+        TrackPresses();
+        var lookFree = _claimed.Count == 0;
         foreach (var b in Bindings.All)
         {
             switch (b.Kind)
@@ -29,14 +58,14 @@ public sealed class DeviceInput(IDeviceState device, InputBindings? bindings = n
                     if (v != 0f) frame.AddAxis(b.Name, v * b.Scale);
                     break;
                 case BindingKind.MouseButton:
-                    if (Device.IsMouseButtonDown(b.MouseButton)) frame.Hold(b.Name);
+                    if (Device.IsMouseButtonDown(b.MouseButton) && !_claimed.Contains(b.MouseButton)) frame.Hold(b.Name);
                     break;
                 case BindingKind.MouseMotionX:
-                    if (Device.MouseDelta.X != 0f) frame.AddAxis(b.Name, Device.MouseDelta.X * b.Scale);
+                    if (lookFree && Device.MouseDelta.X != 0f) frame.AddAxis(b.Name, Device.MouseDelta.X * b.Scale);
                     break;
                 case BindingKind.MouseMotionY:
                     // Window y grows downward; look axes are up-positive.
-                    if (Device.MouseDelta.Y != 0f) frame.AddAxis(b.Name, -Device.MouseDelta.Y * b.Scale);
+                    if (lookFree && Device.MouseDelta.Y != 0f) frame.AddAxis(b.Name, -Device.MouseDelta.Y * b.Scale);
                     break;
                 case BindingKind.Wheel:
                     if (Device.WheelDelta != 0f) frame.AddAxis(b.Name, Device.WheelDelta * b.Scale);

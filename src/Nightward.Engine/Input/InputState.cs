@@ -51,7 +51,14 @@ public sealed class InputState
     /// <summary>Characters typed this frame ('\b' backspace, '\n' enter), for text inputs.</summary>
     public string TypedText { get; private set; } = "";
 
-    /// <summary>Asks the host to hide the pointer and hold it in the window (first-person look).</summary>
+    /// <summary>A touch screen is in use: set by a host that sees a touch, cleared when it sees keys or a mouse again.</summary>
+    public bool TouchActive { get; set; }
+
+    /// <summary>
+    /// Asks the host to hide the pointer and hold it in the window (first-person look). Cleared at
+    /// the start of every frame: whatever wants it held sets it again each frame, so a menu, a
+    /// pause or a scene without a player frees the pointer just by not asking.
+    /// </summary>
     public bool CursorCaptured { get; set; }
 
     internal void BeginFrame()
@@ -67,6 +74,7 @@ public sealed class InputState
         _keys.Clear();
         foreach (var k in _frame.Keys) _keys.Add(k);
         TypedText = _frame.Typed.ToString();
+        CursorCaptured = false;
     }
 
     bool Check(string name)

@@ -25,6 +25,13 @@ public sealed class CharacterController : Collider
     /// <summary>Gap kept between the capsule and what it touches, so sweeps never start inside.</summary>
     public float SkinWidth = 0.02f;
 
+    /// <summary>
+    /// Layers whose animated (kinematic) bodies this capsule passes through: the limbs of a crowd
+    /// whose members each move in a capsule of their own, which stands for the body. Loose bodies
+    /// on these layers (a fallen ragdoll) still block it.
+    /// </summary>
+    public int CrowdMask;
+
     const int MaxSlides = 4;
 
     public bool IsGrounded { get; private set; }
@@ -72,6 +79,23 @@ public sealed class CharacterController : Collider
         var down = MathF.Max(-delta.Y, 0f);
         var stepUp = horizontal.LengthSquared() > 1e-10f && (wasGrounded || down > 0f) && up <= 0f ? MathF.Max(StepOffset, 0f) : 0f;
 
+        // Every sweep below stays within this of the start: each path at most twice, each cast's skin.
+        var reach = 2f * (up + stepUp + down) + horizontal.Length() + MathF.Max(StepOffset, 0f) + 8f * MathF.Max(SkinWidth, 0f);
+        physics.BeginMove(this, centre, R, HalfLength, reach);
+        try
+        {
+            MoveFrom(physics, start, centre, horizontal, up, down, stepUp, minWalkY, wasGrounded, ref flags);
+        }
+        finally
+        {
+            physics.EndMove();
+        }
+        return flags;
+    }
+
+    void MoveFrom(PhysicsWorld physics, Vector3 start, Vector3 centre, Vector3 horizontal, float up, float down, float stepUp, float minWalkY, bool wasGrounded,
+        ref CollisionSides flags)
+    {
         // Up: the rise of the move plus the step height, stopped by a ceiling.
         var raised = 0f;
         if (up + stepUp > 0f)
@@ -131,7 +155,6 @@ public sealed class CharacterController : Collider
         var dt = Clock.DeltaTime;
         Velocity = dt > 0f ? (end - start) / dt : Vector3.Zero;
         Transform.Position = end;
-        return flags;
     }
 
     /// <summary>

@@ -17,6 +17,11 @@ public sealed partial class PhysicsWorld
     DynamicTree.SweepCastFilterPost? _sweepAgainst;
     JVector _sweepDir;
     readonly List<IDynamicTreeProxy> _rayHits = [];
+    readonly List<ColliderShape> _moveCandidates = [];
+    CharacterController? _moving;
+
+    // A hair more than the exact tests' tolerance, on the move's box.
+    const float QueryMargin = 0.05f;
 
     // The tree's boxes of moving bodies are enlarged, so it offers a sweep many shapes it cannot
     // touch; their own bounds rule them out before the costly exact test (a ray's is cheap).
@@ -25,8 +30,12 @@ public sealed partial class PhysicsWorld
     bool Accept(IDynamicTreeProxy proxy) =>
         proxy is ColliderShape s && s.Collider.Link != null && s.Collider.Link != _queryExclude
         && (_queryTriggers || !s.Collider.IsTrigger) && Layers.Contains(_queryMask, s.Collider.Owner.Layer)
+        && (_querySelf is not CharacterController { CrowdMask: not 0 } mover || !InCrowd(mover, s))
         && _reach.CanTouch(s)
         && (_querySelf == null || !Ignores(_querySelf, s.Collider));
+
+    static bool InCrowd(CharacterController mover, ColliderShape s) =>
+        Layers.Contains(mover.CrowdMask, s.Collider.Owner.Layer) && s.RigidBody.MotionType == Jitter2.Dynamics.MotionType.Kinematic;
 
     /// <summary>
     /// The nearest collider along a ray within <paramref name="maxDistance"/>, on a layer in the
@@ -133,9 +142,43 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
+    /// <summary>
+    /// Starts a character's move: finds once, with one box query, every shape its sweeps can
+    /// reach (within <paramref name="reach"/> of the capsule), so each of the move's half-dozen
+    /// sweeps tests those few instead of walking the tree again. Nothing moves during a move.
+    /// </summary>
+    internal void BeginMove(CharacterController self, Vector3 centre, float radius, float halfLength, float reach)
+    {
+        SyncForQuery();
+        _moveCandidates.Clear();
+        var side = radius + reach + QueryMargin;
+        var extent = new Vector3(side, side + halfLength, side);
+        var box = new JBoundingBox((centre - extent).ToJ(), (centre + extent).ToJ());
+        _rayHits.Clear();
+        _world.DynamicTree.Query(_rayHits, in box);
+        _queryMask = Layers.All;
+        _queryTriggers = false;
+        _queryExclude = self.Link;
+        _querySelf = self;
+        _reach.Clear();
+        foreach (var proxy in _rayHits)
+            if (proxy is ColliderShape shape && Accept(proxy))
+                _moveCandidates.Add(shape);
+        _queryExclude = null;
+        _querySelf = null;
+        _moving = self;
+    }
+
+    internal void EndMove()
+    {
+        _moving = null;
+        _moveCandidates.Clear();
+    }
+
     /// <summary>A capsule sweep for the character: its own body and the given mask's triggers are skipped.</summary>
     internal bool SweepCapsule(CharacterController self, float radius, float halfLength, Vector3 centre, Vector3 dir, float distance, out RayHit hit)
     {
+        if (_moving == self) return SweepCandidates(radius, halfLength, centre, dir, distance, out hit);
         SyncForQuery();
         _queryMask = Layers.All;
         _queryTriggers = false;
@@ -143,6 +186,63 @@ public sealed partial class PhysicsWorld
         var found = Sweep(self.Link, radius, halfLength, Quaternion.Identity, centre, dir, distance, out hit, againstOnly: true);
         _querySelf = null;
         return found;
+    }
+
+    /// <summary>
+    /// The nearest hit of an upright capsule swept against the move's candidates, as the tree's
+    /// sweep would find it: the exact test on each shape the reach allows, a grazed surface skipped.
+    /// </summary>
+    bool SweepCandidates(float radius, float halfLength, Vector3 centre, Vector3 dir, float distance, out RayHit hit)
+    {
+        hit = default;
+        _reach.Set(centre, dir, distance, radius, halfLength, Quaternion.Identity);
+        var support = SupportPrimitives.CreateCapsule(radius, halfLength);
+        var q = JQuaternion.Identity;
+        var p = centre.ToJ();
+        var d = dir.ToJ();
+        ColliderShape? best = null;
+        var bestLambda = distance;
+        JVector bestPoint = default, bestNormal = default;
+        foreach (var shape in _moveCandidates)
+        {
+            if (!_reach.CanTouch(shape)) continue;
+            float lambda;
+            JVector pointA, normal;
+            if (UprightCore(shape, out var core, out var coreHalf))
+            {
+                if (!UprightCapsuleSweep.Sweep(centre, halfLength, radius, dir, bestLambda, core, coreHalf, shape.CoreRadius, out lambda, out var towards, out var point))
+                    continue;
+                normal = towards.ToJ();
+                pointA = point.ToJ();
+            }
+            else if (!shape.Sweep(in support, in q, in p, in d, out pointA, out _, out normal, out lambda)) continue;
+            if (lambda > bestLambda || (best != null && lambda >= bestLambda)) continue;
+            if (!(JVector.Dot(normal, d) > 1e-3f)) continue;
+            best = shape;
+            bestLambda = lambda;
+            bestPoint = pointA;
+            bestNormal = normal;
+        }
+        _reach.Clear();
+        if (best == null) return false;
+        var n = -bestNormal.ToV();
+        if (n.LengthSquared() > 1e-12f) n = Vector3.Normalize(n);
+        hit = new RayHit(bestPoint.ToV() + dir * bestLambda, n, bestLambda, best.Collider);
+        return true;
+    }
+
+    /// <summary>A capsule or sphere standing upright (another character's capsule): its core's centre and half length.</summary>
+    static bool UprightCore(ColliderShape shape, out Vector3 centre, out float half)
+    {
+        centre = default;
+        half = 0f;
+        if (!shape.IsRound) return false;
+        ref var body = ref shape.RigidBody.Data;
+        var axis = JVector.Transform(shape.CoreHalfAxis, body.Orientation);
+        if (MathF.Abs(axis.X) > 1e-6f || MathF.Abs(axis.Z) > 1e-6f) return false;
+        centre = (body.Position + JVector.Transform(shape.CoreCentre, body.Orientation)).ToV();
+        half = MathF.Abs(axis.Y);
+        return true;
     }
 
     /// <summary>Every collider that overlaps the sphere (for explosions), each once.</summary>

@@ -29,6 +29,12 @@ public sealed class SceneLoad : IWaitable
 
     public bool IsDone { get; internal set; }
 
+    /// <summary>
+    /// Build work a frame may take before the rest waits for the next frame; at least one step
+    /// runs each frame. Zero runs exactly one step a frame.
+    /// </summary>
+    public TimeSpan FrameBudget { get; set; } = TimeSpan.FromMilliseconds(6);
+
     /// <summary>When false, the scene is built but waits to be activated until it is set to true.</summary>
     public bool AllowActivation { get; set; } = true;
 

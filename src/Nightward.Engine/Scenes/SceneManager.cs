@@ -31,6 +31,12 @@ public sealed class SceneManager
 
     public int SceneCount => _builders.Count;
 
+    /// <summary>Raised when a known scene is asked for (at once, at the end of the frame or in the background), with its name.</summary>
+    public event Action<string>? LoadRequested;
+
+    /// <summary>True while an asynchronous load is building or holding its scene.</summary>
+    public bool IsLoadingInBackground => _background != null;
+
     /// <summary>Raised right before the active scene is torn down for another.</summary>
     public event Action<Scene>? SceneUnloading;
 
@@ -63,6 +69,7 @@ public sealed class SceneManager
     {
         if (!Known(index)) return false;
         _pendingImmediate = index;
+        LoadRequested?.Invoke(_builders[index].Name);
         return true;
     }
 
@@ -78,6 +85,7 @@ public sealed class SceneManager
         var scene = new Scene(builder.Name, index);
         var load = new SceneLoad(builder.Name, scene, new SceneContext(_world, scene));
         _background = load;
+        LoadRequested?.Invoke(builder.Name);
         return load;
     }
 
@@ -86,6 +94,7 @@ public sealed class SceneManager
     {
         var index = Resolve(name);
         if (!Known(index)) return false;
+        LoadRequested?.Invoke(_builders[index].Name);
         Activate(BuildWhole(index));
         return true;
     }
@@ -131,11 +140,19 @@ public sealed class SceneManager
         }
     }
 
-    /// <summary>One step of the background build per frame.</summary>
+    /// <summary>The background build's steps for this frame: one, then more while the frame's budget lasts.</summary>
     internal void AdvanceBackground()
     {
         var load = _background;
-        if (load == null || load.Built) return;
+        if (load == null) return;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        do AdvanceOneStep(load);
+        while (!load.Built && System.Diagnostics.Stopwatch.GetElapsedTime(started) < load.FrameBudget);
+    }
+
+    void AdvanceOneStep(SceneLoad load)
+    {
+        if (load.Built) return;
         if (!load.BuildStarted)
         {
             load.BuildStarted = true;

@@ -377,7 +377,7 @@ public sealed class PrefStore : IDisposable
 
         // A lock, a full disk or a read-only folder: the data is the player's and stays where it is.
         _flushFailing = true;
-        if (!IsDamage(failure) && File.Exists(FilePath) && TryOpen(SqliteOpenMode.ReadOnly) == null)
+        if (!IsDamage(failure) && File.Exists(FilePath) && (TryOpen(SqliteOpenMode.ReadOnly) == null || TryOpen(SqliteOpenMode.ReadOnly, immutable: true) == null))
         {
             _log.Error($"saved store {FilePath} cannot be written ({Reason(failure)}); progress is loaded, changes are kept in memory and tried again");
             return;
@@ -437,7 +437,7 @@ public sealed class PrefStore : IDisposable
     /// Opens, checks and loads the file (keys changed in memory meanwhile keep their new values);
     /// on failure leaves the store closed. A read-only connection only loads.
     /// </summary>
-    Exception? TryOpen(SqliteOpenMode mode)
+    Exception? TryOpen(SqliteOpenMode mode, bool immutable = false)
     {
         SqliteConnection? connection = null;
         var readOnly = mode == SqliteOpenMode.ReadOnly;
@@ -452,7 +452,9 @@ public sealed class PrefStore : IDisposable
 
             connection = new SqliteConnection(new SqliteConnectionStringBuilder
             {
-                DataSource = FilePath,
+                // A read-only folder cannot hold the shared-memory file a WAL reader makes; read as
+                // an unchanging file instead (a change log beside it is then not read).
+                DataSource = immutable ? new Uri(FilePath).AbsoluteUri + "?immutable=1" : FilePath,
                 Mode = mode,
                 // A pooled connection keeps the file open after Dispose, which blocks moving it aside.
                 Pooling = false,

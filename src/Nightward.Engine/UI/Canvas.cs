@@ -22,6 +22,9 @@ public sealed class Canvas : Component
 
     public int SortOrder;
 
+    /// <summary>Canvas units at the bottom of the screen kept clear (a strip something else owns); the layout ends above it.</summary>
+    public float BottomInset;
+
     internal long Registration;
 
     /// <summary>Screen pixels per canvas unit.</summary>

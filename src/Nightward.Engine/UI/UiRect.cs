@@ -85,11 +85,25 @@ public sealed class UiRect : Component
     internal static Placement Place(SceneObject o, UiSystem ui)
     {
         var canvas = o.GetComponent<Canvas>();
-        if (canvas != null && canvas.IsRoot) return Whole(ui, ui.ScaleFactorOf(canvas));
+        if (canvas != null && canvas.IsRoot) return Whole(ui, canvas);
         var parent = o.Parent != null ? Place(o.Parent, ui) : Whole(ui, 1f);
         var rect = o.GetComponent<UiRect>();
         // An object without a rectangle is a plain container: its children use its parent's.
         return rect == null ? parent : Compose(rect, parent.Local, parent.Offset, parent.Scale);
+    }
+
+    /// <summary>A root canvas's rectangle: the screen, less what <see cref="Canvas.BottomInset"/> keeps clear.</summary>
+    internal static Placement Whole(UiSystem ui, Canvas canvas)
+    {
+        var scale = ui.ScaleFactorOf(canvas);
+        var whole = Whole(ui, scale);
+        var inset = Math.Clamp(canvas.BottomInset, 0f, whole.Local.Height);
+        if (inset <= 0f) return whole;
+        return whole with
+        {
+            Local = whole.Local with { Height = whole.Local.Height - inset },
+            Screen = whole.Screen with { Height = whole.Screen.Height - inset * scale },
+        };
     }
 
     internal static Placement Whole(UiSystem ui, float scaleFactor) =>

@@ -68,10 +68,25 @@ public sealed class UiSystem : IWorldSystem
 
     public TextInput? Focused => _focused;
 
+    /// <summary>True when the host's pointer, as last set, is over a widget that catches it.</summary>
+    public bool HostPointerOnWidget => !_hostAway && HitTest(_host.Position) != null;
+
+    bool _hostAway;
+
+    /// <summary>The host's pointer is held for looking and is nowhere on the interface.</summary>
+    public void PointerAway()
+    {
+        _hostAway = true;
+        _host = new PointerSample(new Vector2(-1e5f, -1e5f), false, 0f);
+        _scripted = false;
+        _script.Clear();
+    }
+
     /// <summary>The host's pointer (the mouse, or the first touch) for the coming frame.</summary>
     public void SetPointer(Vector2 position, bool pressed, float scroll = 0f)
     {
         _host = new PointerSample(position, pressed, scroll);
+        _hostAway = false;
         _scripted = false;
         _script.Clear();
     }
@@ -196,7 +211,7 @@ public sealed class UiSystem : IWorldSystem
         {
             var hits = canvas.GetComponent<PointerHits>();
             var hittable = hits is { IsLive: true };
-            var place = UiRect.Whole(this, ScaleFactorOf(canvas));
+            var place = UiRect.Whole(this, canvas);
             Visit(canvas.Owner, place, 1f, false, hittable, hits?.IgnoreReversed ?? false, isRoot: true, clip: null);
         }
     }

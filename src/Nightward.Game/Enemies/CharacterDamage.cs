@@ -8,6 +8,7 @@ using Nightward.Game.Flow;
 using Nightward.Game.Kits.Fps;
 using Nightward.Game.Kits.Fps.Ai;
 using Nightward.Game.Pickups;
+using Nightward.Game.Shop;
 
 namespace Nightward.Game.Enemies;
 
@@ -235,7 +236,7 @@ public sealed class CharacterDamage : Component
         if (ai == null || !ai.ScaryZombie) GManager?.OnZombieDeath(ZombieIndex, FirstWaypoint?.Transform);
         BossBookkeeping(sceneOneDoor: false);
         StartRoutine(WaitForAmmoAndHealthSpawn());
-        World.Store.SetInt(SavedKeys.TotalCash, World.Store.GetInt(SavedKeys.TotalCash, 0) + RagdollCash);
+        ShopCash.Add(World.Store, RagdollCash);
         FpsSound.PlayClipAt(World, dieSound, Transform.Position, 1f, 1f, 1f, 1f, 500f);
         Unregister();
         if (ai != null)

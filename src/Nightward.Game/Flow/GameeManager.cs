@@ -7,6 +7,7 @@ using Nightward.Engine.UI;
 using Nightward.Game.Enemies;
 using Nightward.Game.Kits.Fps.Ai;
 using Nightward.Game.Player;
+using Nightward.Game.Puzzles.Magnet;
 using Nightward.Game.Services;
 using Nightward.Game.Shop;
 using Nightward.Game.Weapons;
@@ -304,12 +305,14 @@ public sealed class GameeManager : Component
         // Restart is offered on the death panel, whose world may already stand still.
         Clock.TimeScale = 1f;
         World.Store.SetInt("PlayerHealth", 100);
+        MegnetManager.DNO = 0;
         World.Scenes.Load(World.Scenes.ActiveSceneName);
     }
 
     public void OnMenu()
     {
         Clock.TimeScale = 1f;
+        MegnetManager.DNO = 0;
         World.Store.SetInt("AsylumButton", 0);
         World.Store.SetInt("Wavelength", 0);
         World.Store.SetString("LastScene", World.Scenes.ActiveSceneName);

@@ -1,4 +1,5 @@
 using System.Collections;
+using Nightward.Engine.Diagnostics;
 using Nightward.Engine.Objects;
 using Nightward.Engine.Routines;
 using Nightward.Engine.UI;
@@ -44,7 +45,8 @@ public sealed class LoadAssetBundles : Component
         if (request.Error != null)
         {
             errorDownloadDb?.SetActive(true);
-            Log.Error("WWW download had an error: " + request.Error);
+            // The error can carry a server's or an address's text: one line, of a sane length.
+            Log.Error("WWW download had an error: " + LogText.Outside(request.Error, 300));
             yield break;
         }
         var bundle = request.Bundle;

@@ -28,6 +28,9 @@ public static partial class SavedKeys
     public const string DirectionalLight = "DirectionalLight";
     public const float DirectionalLightFirstStored = 0f;
 
+    /// <summary>On-screen touch controls shown (1) even with no touch seen; absent or 0 on a keyboard and mouse.</summary>
+    public const string TouchControls = "TouchControls";
+
     /// <summary>1 once the player has saved a custom on-screen control layout.</summary>
     public const string IsPositionChanged = "IsPositionChanged";
 

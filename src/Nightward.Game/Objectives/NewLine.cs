@@ -34,11 +34,13 @@ public sealed class NewLine : Component
         var store = World.Store;
         var next = store.GetInt(SavedKeys.Objective) + 1;
         store.SetInt(SavedKeys.Objective, next);
+        var run = new TypingRun();
         if (hub.txt != null)
         {
             hub.txt.Value = "";
-            if (hub.ObjectiveText(next) is { } text) yield return Typewriter.Type(hub.txt, text, hub.textTimer);
+            if (hub.ObjectiveText(next) is { } text) yield return Typewriter.Type(hub.txt, text, hub.textTimer, run);
         }
-        Owner.SetActive(false);
+        // A run that a later one took over leaves the line to it.
+        if (!run.Superseded) Owner.SetActive(false);
     }
 }

@@ -34,6 +34,12 @@ public sealed class PlatformServices
 
     public ILinkOpener Links { get; set; } = new RecordingLinkOpener();
 
+    /// <summary>
+    /// The calendar: date, time of day and the device's time zone. Only what must follow real
+    /// days (the timed chest) reads it; tests set their own to move days forward.
+    /// </summary>
+    public TimeProvider Calendar { get; set; } = TimeProvider.System;
+
     /// <summary>The installed-applications list; empty on the desktop.</summary>
     public IAppBridge Apps { get; set; } = new FixedAppBridge();
 

@@ -320,7 +320,8 @@ public sealed partial class FPSPlayer
     {
         var input = InputComponent;
         var now = (float)Clock.Time;
-        if (input != null && input.pausePress) PausePressed();
+        // A close-up puzzle view takes the same press to leave, so it pauses nothing.
+        if (input != null && input.pausePress && !Puzzles.CloseUp.CloseUpViews.OwnsBackPress(World)) PausePressed();
 
         BulletTimeFrame(input);
 
@@ -331,7 +332,20 @@ public sealed partial class FPSPlayer
         NeedsFrame(now);
         ZoomFrame(input, now);
         HitMarkerFrame(now);
+        if (HoldsCursor) World.Input.CursorCaptured = true;
     }
+
+    /// <summary>
+    /// The pointer is held (and hidden) for looking only in play: a pause, a death, the continue
+    /// offer, an ad, a message popup, an examine or puzzle view all need it free to click, and so
+    /// do the touch controls when they are shown.
+    /// </summary>
+    bool HoldsCursor =>
+        Owner.ActiveInHierarchy && !GameOver && !paused && !ExaminingObject && !Kits.Horror.Nox_InventoryManager.InventoryOpen && Clock.TimeScale > 0f
+        && GameeManager.instance?.ContinuePopUp is not { ActiveSelf: true }
+        && !Platform.PlatformServices.Of(World).Ads.Screen.IsShowingAd
+        && Game.UI.GenericPopup.instance is not { IsShowing: true }
+        && !Game.UI.TouchControlsSwitch.IsWanted(World);
 
     /// <summary>
     /// The pause key opens the scene hub's pause panel, the same one as the on-screen button; a

@@ -4,6 +4,7 @@ using Nightward.Engine.Scenes;
 using Nightward.Engine.UI;
 using Nightward.Engine.Rendering;
 using Nightward.Game.Flow;
+using Nightward.Game.Scenes.Rigs;
 using Nightward.Game.Scenes.Showcase;
 using static Nightward.Game.Scenes.BootScene;
 
@@ -62,7 +63,9 @@ public sealed class MenuScene : SceneBuilder
         menu.popupMoreGame = Popup("MoreGamesPopup", "More nights await. Our other games are on the store.");
         menu.popupPrivcyPolicy = Popup("PrivacyPopup", "Read how we use your data on our privacy page.");
         menu.popupFacebook = Popup("SocialPopup", "Join the survivors on our community page.");
-        menu.popupFreeCash = Popup("FreeCashPopup", "Watch a short video for free cash.");
+        CashOffersBuilder.Cash(canvas);
+        CashOffersBuilder.Chest(canvas, new Vector2(460, 40));
+        menu.popupFreeCash = CashOffersBuilder.FreeCashPopup(canvas);
         var progress = Popup("ProgressPopUp", "A saved game exists. Starting anew erases it (your weapons stay).");
         Beside(progress, UiFactory.Button(progress, "StartAnew", "START ANEW", Blood, null, new Vector2(240, 60))).Clicked += menu.OnPlayButton;
         menu.ProgressPopUp = progress;

@@ -16,6 +16,9 @@ public static class SceneList
         new ProvingGroundScene(),
         new EnemiesScene(),
         new RangeScene(),
+        new ArmouryScene(),
+        new WorkshopScene(),
+        new PuzzleRoom.PuzzleRoomScene(),
         new IconSheetScene(),
     ];
 

@@ -4,6 +4,7 @@ using Nightward.Engine.Objects;
 using Nightward.Game.Flow;
 using Nightward.Game.Platform;
 using Nightward.Game.Platform.Ads;
+using Nightward.Game.Shop;
 using Nightward.Game.UI;
 
 namespace Nightward.Game.Services;
@@ -79,6 +80,9 @@ public sealed class AddsManager : Component
     public static AddsManager? instance;
 
     bool _continueGranted;
+
+    // The video on screen and who waits for its outcome: settled once, so a reward is never paid twice.
+    RewardRequest? _pending;
 
     // The world the ad manager lives in, for the search when the cached one is gone.
     static World? _world;
@@ -323,7 +327,13 @@ public sealed class AddsManager : Component
     public bool ShowRewardedAd(string rewardType, int reward) => ShowRewardedAd(rewardType, reward, CashWallet.Story);
 
     /// <summary>As above, saying which cash total a "cash" reward goes to.</summary>
-    public bool ShowRewardedAd(string rewardType, int reward, CashWallet wallet)
+    public bool ShowRewardedAd(string rewardType, int reward, CashWallet wallet) => ShowRewardedAd(rewardType, reward, wallet, null);
+
+    /// <summary>
+    /// As above; <paramref name="whenOver"/> hears once how the video ended: true after the reward
+    /// was granted, false when it was skipped or failed. It is not called when no video could start.
+    /// </summary>
+    public bool ShowRewardedAd(string rewardType, int reward, CashWallet wallet, Action<bool>? whenOver)
     {
         _continueGranted = false;
         RewardType = rewardType;
@@ -334,11 +344,19 @@ public sealed class AddsManager : Component
             _rewardType = RewardType;
             _reward = Reward;
             _rewardWallet = RewardWallet;
-            Ads.Video.Show(VideoAdNetwork.RewardedPlacement, result => OnMain(() => HandleShowResult(result)));
+            var request = _pending = new RewardRequest(rewardType, reward, wallet, whenOver);
+            Ads.Video.Show(VideoAdNetwork.RewardedPlacement, result => OnMain(() => HandleShowResult(result, request)));
             return true;
         }
         // A video that is loaded but cannot go on screen (another ad is up) did not show.
-        if (rewardBasedVideo != null && rewardBasedVideo.IsLoaded() && rewardBasedVideo.Show()) return true;
+        if (rewardBasedVideo != null && rewardBasedVideo.IsLoaded())
+        {
+            var request = new RewardRequest(rewardType, reward, wallet, whenOver);
+            var previous = _pending;
+            _pending = request;
+            if (rewardBasedVideo.Show()) return true;
+            _pending = previous;
+        }
         if (rewardBasedVideo is null || !rewardBasedVideo.IsLoaded()) RequestRewardBasedVideo();
         GenericPopup.instance?.ShowPopup(FailPopup, "SORRY", "Ad not available", false);
         Log.Info("rewarded Ad not available");
@@ -353,24 +371,34 @@ public sealed class AddsManager : Component
     }
 
     /// <summary>How a rewarded video of the video network ended.</summary>
-    public void HandleShowResult(VideoShowResult result)
+    public void HandleShowResult(VideoShowResult result) => HandleShowResult(result, _pending);
+
+    void HandleShowResult(VideoShowResult result, RewardRequest? request)
     {
         switch (result)
         {
             case VideoShowResult.Failed:
                 Log.Error("The ad failed to be shown.");
                 if (_rewardType == RewardContinue) ContinueRefused();
+                Settle(request, false);
                 break;
             case VideoShowResult.Skipped:
                 Log.Info("The ad was skipped before reaching the end.");
                 if (_rewardType == RewardContinue) ContinueRefused();
+                Settle(request, false);
                 break;
             case VideoShowResult.Finished:
-                switch (_rewardType)
+                // A second answer for the same video (or one for no video) grants nothing more.
+                if (request is not { Settled: false })
+                {
+                    Log.Warning("A rewarded video answered twice; its reward was already given.");
+                    break;
+                }
+                switch (request.Kind)
                 {
                     case RewardCash:
-                        Log.Info("Set Reward here and uncomment this : Reward = " + _reward.ToString(CultureInfo.InvariantCulture));
-                        CreditCash(_reward, _rewardWallet);
+                        Log.Info("Set Reward here and uncomment this : Reward = " + request.Amount.ToString(CultureInfo.InvariantCulture));
+                        CreditCash(request.Amount, request.Wallet);
                         break;
                     case RewardContinue:
                         ContinueGrant();
@@ -380,8 +408,18 @@ public sealed class AddsManager : Component
                         break;
                 }
                 Log.Info("The ad was successfully shown.");
+                Settle(request, true);
                 break;
         }
+    }
+
+    /// <summary>Tells the requester once how its video ended.</summary>
+    void Settle(RewardRequest? request, bool rewarded)
+    {
+        if (request is not { Settled: false }) return;
+        request.Settled = true;
+        if (_pending == request) _pending = null;
+        request.WhenOver?.Invoke(rewarded);
     }
 
     /// <summary>
@@ -425,17 +463,12 @@ public sealed class AddsManager : Component
         WeaponBuyWithAdsButton?.SetActive(false);
     }
 
-    /// <summary>The free-cash screens say the cash was received; a finished video makes that true.</summary>
+    /// <summary>The cash of a finished "cash" video, into the total its screen spends from.</summary>
     void CreditCash(int amount, CashWallet wallet)
     {
         if (amount <= 0) return;
         if (wallet == CashWallet.LevelMode) PrefsManager.setTotalCash(amount);
-        else
-        {
-            // An absent total is what the shop would first store, so the credit is not lost under it.
-            var total = World.Store.GetInt(SavedKeys.TotalCash, SavedKeys.TotalCashFirstStored);
-            World.Store.SetInt(SavedKeys.TotalCash, total + amount);
-        }
+        else ShopCash.Add(World.Store, amount);
     }
 
     // Analytics -------------------------------------------------------------------------------
@@ -483,6 +516,7 @@ public sealed class AddsManager : Component
         Log.Info("HandleRewardBasedVideoClosed event received");
         // The rewarded answer comes before the close, so a continue still not granted was skipped.
         if (RewardType == RewardContinue && !_continueGranted) ContinueRefused();
+        Settle(_pending, false);
     }
 
     public void HandleRewardBasedVideoLeftApplication(object? sender, EventArgs args) => Log.Info("HandleRewardBasedVideoLeftApplication event received");
@@ -490,17 +524,24 @@ public sealed class AddsManager : Component
     /// <summary>The primary network says the viewer earned the reward of the latest request.</summary>
     public void HandleRewardBasedVideoRewarded(object? sender, AdRewardEventArgs args)
     {
-        switch (RewardType)
+        var request = _pending;
+        if (request is not { Settled: false })
+            Log.Warning("A rewarded video answered twice; its reward was already given.");
+        else
         {
-            case RewardContinue:
-                ContinueGrant();
-                break;
-            case RewardWeapons:
-                WeaponGrant();
-                break;
-            case RewardCash:
-                CreditCash(Reward, RewardWallet);
-                break;
+            switch (request.Kind)
+            {
+                case RewardContinue:
+                    ContinueGrant();
+                    break;
+                case RewardWeapons:
+                    WeaponGrant();
+                    break;
+                case RewardCash:
+                    CreditCash(request.Amount, request.Wallet);
+                    break;
+            }
+            Settle(request, true);
         }
         Log.Info("HandleRewardBasedVideoRewarded event received for " + args.Amount.ToString(CultureInfo.InvariantCulture) + " " + args.Type);
     }

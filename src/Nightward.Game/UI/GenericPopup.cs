@@ -29,6 +29,9 @@ public sealed class GenericPopup : Component
         }
     }
 
+    /// <summary>True while one of the popups is up.</summary>
+    public bool IsShowing => !IsDestroyed && popups.Exists(p => p.panel is { ActiveInHierarchy: true });
+
     /// <summary>Shows the popup of that name with these texts; false (and an error line) when there is none.</summary>
     public bool ShowPopup(string name, string heading, string description, bool DisablePopup)
     {

@@ -31,6 +31,13 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void A_load_from_the_menu_starts_at_boot_so_it_takes_no_start_scene()
+    {
+        Assert.Equal("Range", Parse(["--load-from-menu", "Range", "--bench"]).Options!.LoadFromMenu);
+        Assert.Contains("--load-from-menu", Parse(["--load-from-menu", "Range", "--scene", "Menu"]).Error);
+    }
+
+    [Fact]
     public void No_arguments_give_the_defaults()
     {
         var o = Parse([]).Options!;
@@ -48,6 +55,8 @@ public class CommandLineTests
     [InlineData("--screenshot", "shot.bmp")]
     [InlineData("--scene", " ")]
     [InlineData("--colour", "red")]
+    [InlineData("--load-from-menu", " ")]
+    [InlineData("--autoplay", "speedrun")]
     public void Bad_arguments_give_one_error_line(string option, string value)
     {
         var p = Parse([option, value]);

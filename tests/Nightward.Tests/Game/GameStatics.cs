@@ -27,5 +27,7 @@ public static class GameStatics
         Nightward.Game.Pickups.paper.GetInSequence = false;
         Nightward.Game.Pickups.paper.usePrefs = true;
         Nightward.Game.Kits.Horror.Nox_InventoryManager.InventoryOpen = false;
+        Nightward.Game.Puzzles.Magnet.MegnetManager.DNO = 0;
+        Nightward.Game.Puzzles.Keypad.KeyPadCode.prevCode = "";
     }
 }

@@ -134,4 +134,67 @@ public sealed class PauseAndDeathPlaythrough
         Assert.Contains(t.Errors, e => e.Text.Contains("5thScene"));
         ClickOn(t, "MenuCanvas/Play");
     }
+
+    [Fact]
+    public void The_pointer_is_held_in_play_and_free_in_the_pause_panel_the_death_panel_examining_and_the_menu()
+    {
+        using var t = InFirstScene();
+        bool Held()
+        {
+            t.RunFrames(1);
+            return t.World.Input.CursorCaptured;
+        }
+        Assert.True(Held());
+        t.Press("Pause");
+        t.RunFrames(1);
+        Assert.False(Held());
+        ClickOn(t, "Assaultcanvas/WeaponSelectionPanel/Resume");
+        Assert.True(Held());
+
+        FPSPlayer.ExaminingObject = true;
+        Assert.False(Held());
+        FPSPlayer.ExaminingObject = false;
+        Assert.True(Held());
+
+        // Touch controls on screen are there to be clicked.
+        t.Store.SetInt("TouchControls", 1);
+        Assert.False(Held());
+        t.Store.SetInt("TouchControls", 0);
+        Assert.True(Held());
+
+        t.World.FindComponent<FPSPlayer>()!.Owner.SendMessage("ApplyDamage", 500f);
+        Assert.False(Held());
+        ClickOn(t, "Assaultcanvas/LevelFailed/Menu");
+        Assert.True(t.RunUntil(() => t.World.Scenes.ActiveSceneName == MenuScene.SceneName, 2));
+        Assert.False(Held());
+    }
+
+    [Fact]
+    public void A_mouse_press_on_the_pause_button_pauses_and_does_not_fire()
+    {
+        using var t = InFirstScene();
+        var device = new FakeDevice();
+        t.World.Input.AddSource(Nightward.Engine.Input.DeviceInput.For(t.World, device));
+        var weapon = t.World.FindComponent<FPSPlayer>()!.WeaponBehaviorComponent!;
+        var rounds = weapon.bulletsLeft;
+        void MouseClick(System.Numerics.Vector2 at)
+        {
+            t.World.UI.SetPointer(at, false);
+            t.RunFrames(1);
+            device.Mouse.Add(Nightward.Engine.Input.MouseButton.Left);
+            t.World.UI.SetPointer(at, true);
+            t.RunFrames(2);
+            device.Mouse.Clear();
+            t.World.UI.SetPointer(at, false);
+            t.RunFrames(2);
+        }
+
+        // A press on the open view is a shot; the same press on the pause button is only a click.
+        MouseClick(new System.Numerics.Vector2(640, 360));
+        Assert.Equal(rounds - 1, weapon.bulletsLeft);
+        t.RunSeconds(1);
+        MouseClick(UiSystem.CentreOf(t.World.Find("Assaultcanvas/UiButtons/WeaponSelectionButton")!.GetComponent<UiRect>()!));
+        Assert.True(GameeManager.instance!.CanvasGroup!.ActiveSelf);
+        Assert.Equal(rounds - 1, weapon.bulletsLeft);
+    }
 }

@@ -25,6 +25,8 @@ public sealed class SceneStepsTests
 
         var load = t.World.Scenes.LoadAsync(name)!;
         load.AllowActivation = false;
+        // One step a frame: the steps' own grain, whatever this machine's speed.
+        load.FrameBudget = TimeSpan.Zero;
         var seen = new List<float>();
         while (load.Progress < 0.899f && seen.Count < 30)
         {

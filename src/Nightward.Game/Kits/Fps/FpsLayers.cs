@@ -9,6 +9,8 @@ public static class FpsLayers
     public const int IgnoreRaycast = Layers.IgnoreRays;
     /// <summary>Loose bodies: dropped shells, ragdoll bones.</summary>
     public const int Debris = 8;
+    /// <summary>Hands and weapons drawn by a weapon camera of their own, never by the world's.</summary>
+    public const int ViewModel = 9;
     /// <summary>Trigger volumes such as water.</summary>
     public const int Volumes = 10;
     public const int Player = 11;

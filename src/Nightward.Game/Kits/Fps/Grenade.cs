@@ -54,6 +54,8 @@ public sealed class Grenade : Component
         light.Range = radius * 2f;
         var burst = flash.AddComponent<ParticleSystem>();
         burst.Looping = false;
+        // Unset, a particle takes the default material's warning colour.
+        burst.Material = new Material("Sparks", Colour.White) { Unlit = true };
         burst.EmissionRate = 0f;
         burst.Burst = 60;
         burst.StartSpeed = 7f;

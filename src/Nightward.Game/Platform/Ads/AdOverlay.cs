@@ -38,7 +38,7 @@ public sealed class AdOverlay : Component
         _closeLabel = CloseButton.Owner.GetComponentInChildren<Text>();
         CloseButton.Clicked += () => PlatformServices.Of(World).Ads.Screen.CloseCurrent();
 
-        var banner = UiFactory.Image(Owner, "AdBanner", new Colour(0.1f, 0.1f, 0.1f), null, null, new Vector2(0, 60));
+        var banner = UiFactory.Image(Owner, "AdBanner", new Colour(0.1f, 0.1f, 0.1f), null, null, new Vector2(0, AdScreen.BannerHeight));
         banner.AnchorMin = new Vector2(0, 1);
         banner.AnchorMax = new Vector2(1, 1);
         banner.Pivot = new Vector2(0.5f, 1);
@@ -70,7 +70,7 @@ public sealed class AdOverlay : Component
             _closeLabel!.Value = ad.CloseLabel;
         }
         var banner = screen.Banner;
-        _banner?.SetActive(banner != null && ad == null);
+        _banner?.SetActive(screen.IsShowingBanner);
         if (banner != null && _bannerText != null)
         {
             _bannerText.Value = banner.HouseAd.Title + "  -  " + banner.HouseAd.Tagline;

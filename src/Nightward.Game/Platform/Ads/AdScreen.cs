@@ -18,6 +18,12 @@ public sealed class AdScreen
 
     public bool IsShowingAd => Current is { IsOver: false };
 
+    /// <summary>The banner strip is on screen (a full-screen ad hides it).</summary>
+    public bool IsShowingBanner => Banner != null && !IsShowingAd;
+
+    /// <summary>Height of the banner strip in canvas units of the 1280 x 720 reference screen.</summary>
+    public const float BannerHeight = 60f;
+
     /// <summary>Puts a full-screen ad up; null when another one is still on screen.</summary>
     internal ShownAd? Show(string network, AdFormat format, float duration, Action<bool> ended)
     {

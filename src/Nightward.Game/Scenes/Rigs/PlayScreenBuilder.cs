@@ -7,7 +7,6 @@ using Nightward.Engine.UI.Touch;
 using Nightward.Game.Flow;
 using Nightward.Game.Kits.Fps;
 using Nightward.Game.Player;
-using Nightward.Game.Shop;
 using Nightward.Game.UI;
 using Nightward.Game.Weapons;
 
@@ -31,6 +30,7 @@ public static class PlayScreenBuilder
     {
         var canvas = UiFactory.Canvas(world, "Assaultcanvas", 10).Owner;
         canvas.AddComponent<Engine.UI.CanvasGroup>();
+        canvas.AddComponent<BannerClearance>().view = hub.FpsCamera2?.GetComponent<Camera>();
         hub.Assaultcanvas = canvas;
         hub.UiCanvas = canvas;
 
@@ -68,17 +68,19 @@ public static class PlayScreenBuilder
         hub.ItemInteraction = line;
 
         // On-screen controls: the stick bottom left, the action buttons bottom right, the weapon
-        // slots in a row above them, pause top right.
+        // slots in a row above them, all in a branch shown only for touch; a small pause top right.
         var buttons = UiFactory.Rect(canvas, "UiButtons").Owner;
         buttons.GetComponent<UiRect>()!.Stretch();
         hub.UiButtons = buttons;
-        hub.AttackButton = loadout.AttackButton = Control(buttons, "AttackButton", "WeaponShoot", "FIRE", new Vector2(-140f, -150f), 130f);
-        hub.ZoomButton = loadout.ZoomButton = Control(buttons, "ZoomButton", "WeaponAim", "AIM", new Vector2(-292f, -112f), 86f);
-        hub.RelaodButton = loadout.ReloadButton = Control(buttons, "ReloadButton", "WeaponReload", "RELOAD", new Vector2(-276f, -232f), 76f);
-        Control(buttons, "JumpButton", "Jump", "JUMP", new Vector2(-58f, -290f), 74f);
-        hub.MeleeWeaponButton = loadout.MeleeButton = Control(buttons, "MeleeButton", "SelectMelee", "MELEE", new Vector2(-270f, -390f), 70f);
-        hub.GunWeaponButton = loadout.GunFireButton = Control(buttons, "GunButton", "SelectGun", "GUN", new Vector2(-175f, -390f), 70f);
-        Control(buttons, "FlashlightButton", "SelectFlashLight", "LIGHT", new Vector2(-80f, -390f), 70f);
+        var pad = UiFactory.Rect(buttons, "TouchPad").Owner;
+        pad.GetComponent<UiRect>()!.Stretch();
+        hub.AttackButton = loadout.AttackButton = Control(pad, "AttackButton", "WeaponShoot", "FIRE", new Vector2(-140f, -150f), 130f);
+        hub.ZoomButton = loadout.ZoomButton = Control(pad, "ZoomButton", "WeaponAim", "AIM", new Vector2(-292f, -112f), 86f);
+        hub.RelaodButton = loadout.ReloadButton = Control(pad, "ReloadButton", "WeaponReload", "RELOAD", new Vector2(-276f, -232f), 76f);
+        Control(pad, "JumpButton", "Jump", "JUMP", new Vector2(-58f, -290f), 74f);
+        hub.MeleeWeaponButton = loadout.MeleeButton = Control(pad, "MeleeButton", "SelectMelee", "MELEE", new Vector2(-270f, -390f), 70f);
+        hub.GunWeaponButton = loadout.GunFireButton = Control(pad, "GunButton", "SelectGun", "GUN", new Vector2(-175f, -390f), 70f);
+        Control(pad, "FlashlightButton", "SelectFlashLight", "LIGHT", new Vector2(-80f, -390f), 70f);
         // The slot lamps under the melee and gun buttons: lit for the slot in hand.
         var melee = UiFactory.Image(hub.MeleeWeaponButton, "MeleeImage", new Colour(1f, 0.85f, 0.55f, 0.45f), null, new Vector2(0f, 44f), new Vector2(40f, 5f));
         var gun = UiFactory.Image(hub.GunWeaponButton, "GunFireImage", new Colour(1f, 0.85f, 0.55f, 0.45f), null, new Vector2(0f, 44f), new Vector2(40f, 5f));
@@ -86,10 +88,10 @@ public static class PlayScreenBuilder
         gun.GetComponent<Image>()!.HitTarget = false;
         hub.MeleeImage = loadout.MeleeImage = melee.GetComponent<Image>();
         hub.GunFireImage = loadout.GunFireImage = gun.GetComponent<Image>();
-        Stick(buttons);
+        Stick(pad);
         var weaponsButton = UiFactory.Button(buttons, "WeaponSelectionButton", "PAUSE", Plate);
-        Pinned(weaponsButton.GetComponent<UiRect>()!, TopRight, new Vector2(-20f, 18f), new Vector2(140f, 42f));
-        weaponsButton.GetComponentInChildren<Text>()!.FontSize = 18f;
+        Pinned(weaponsButton.GetComponent<UiRect>()!, TopRight, new Vector2(-16f, 14f), new Vector2(92f, 32f));
+        weaponsButton.GetComponentInChildren<Text>()!.FontSize = 14f;
         weaponsButton.Clicked += hub.OnWeaponSelection;
 
         var readout = UiFactory.Text(canvas, "WeaponReadout", "", 15f);
@@ -99,17 +101,12 @@ public static class PlayScreenBuilder
         readout.Owner.AddComponent<WeaponReadout>().loadout = loadout;
 
         BuildPausePanel(world, canvas, hub);
+        var touch = canvas.AddComponent<TouchControlsSwitch>();
+        touch.controls = pad;
+        touch.OnButton = Button(hub.CanvasGroup!, "Touch controls: on", new Vector2(0f, 210f), touch.OnTouchOff);
+        touch.OffButton = Button(hub.CanvasGroup!, "Touch controls: off", new Vector2(0f, 210f), touch.OnTouchOn);
 
-        // The shop's icon strip, in the weapon-selection panel: the weapon chosen there.
-        var shop = world.CreateObject("GunSelection").AddComponent<GunSelectionManager>();
-        for (var i = 1; i <= 15; i++)
-        {
-            var label = i == 15 ? "Hands" : WeaponTable.Of(i).Name;
-            var icon = UiFactory.Text(hub.CanvasGroup!, $"Icon{i}", "Selected: " + label, 20f, new Vector2(0f, 150f), new Vector2(400f, 30f)).Owner;
-            icon.SetActive(false);
-            shop.WeaponIcons.Add(icon);
-        }
-        hub.GunSelectionn = shop;
+        ShopPanelBuilder.Build(world, hub.CanvasGroup!, hub);
 
         BuildContinuePopup(canvas, hub);
         BuildDeathPanel(canvas, player, hub);

@@ -97,6 +97,24 @@ public class SceneLoadingTests
         Assert.Equal(dusk, t.World.RenderSettings.AmbientGround);
     }
 
+    [Theory]
+    [InlineData(0, 5)]
+    [InlineData(60_000, 1)]
+    public void A_frames_build_budget_decides_how_many_steps_it_runs(int budgetMs, int framesToBuild)
+    {
+        using var t = TwoScenes();
+        var load = t.World.Scenes.LoadAsync("Second")!;
+        load.AllowActivation = false;
+        load.FrameBudget = TimeSpan.FromMilliseconds(budgetMs);
+        var frames = 0;
+        while (load.Progress < 0.899f && frames < 20)
+        {
+            t.RunFrames(1);
+            frames++;
+        }
+        Assert.Equal(framesToBuild, frames);
+    }
+
     [Fact]
     public void Loading_an_unknown_scene_logs_an_error_and_keeps_the_current_one()
     {

@@ -68,10 +68,11 @@ public sealed class CharacterDamageTests
         Assert.Equal(0f, ai.Damage.hitPoints);
         Assert.True(ai.Damage.ragdollActive);
         Assert.False(ai.Enabled);
-        Assert.Equal(50, f.World.Store.GetInt("TotalCash"));
+        // No shop visit yet: the kill adds to the starting 500, not to nothing.
+        Assert.Equal(550, f.World.Store.GetInt("TotalCash"));
         // Dead is dead: more damage changes nothing.
         Shoot(f, ai, 30f);
-        Assert.Equal(50, f.World.Store.GetInt("TotalCash"));
+        Assert.Equal(550, f.World.Store.GetInt("TotalCash"));
         Assert.DoesNotContain(ai, EnemyRegistry.Find(f.World)!.Npcs);
     }
 

@@ -54,7 +54,7 @@ public sealed class ObjectiveTriggersTests
     }
 
     [Fact]
-    public void CoText_types_and_advances_on_every_call_until_a_finished_run_retires_the_line()
+    public void CoText_types_and_advances_on_every_call_the_latest_run_owns_the_panel_and_a_finished_run_retires_the_line()
     {
         using var f = new ObjectiveFixture(2, textTimer: 0.02f);
         f.T.RunSeconds(1);
@@ -62,15 +62,32 @@ public sealed class ObjectiveTriggersTests
         line.GameManagerObj = f.Hub;
         f.T.RunFrames(1);
         line.CoText();
+        f.T.RunSeconds(0.05);
         line.CoText();
         Assert.Equal(5, f.T.Store.GetInt(SavedKeys.Objective));
         f.T.RunSeconds(1);
+        // The second run took the panel over: its text stands alone, not interleaved with the first.
+        Assert.Equal(ObjectiveFixture.Story[5], f.Panel.Value);
         Assert.False(line.Owner.ActiveSelf);
         line.CoText();
         f.T.RunSeconds(1);
         Assert.Equal(5, f.T.Store.GetInt(SavedKeys.Objective));
-        // Both runs appended to the same label, character by character, until the first to finish retired the line.
-        Assert.StartsWith("Foi", f.Panel.Value);
+        Assert.Equal(ObjectiveFixture.Story[5], f.Panel.Value);
+    }
+
+    [Fact]
+    public void A_new_line_reached_while_the_opening_objective_still_types_replaces_it_cleanly()
+    {
+        using var f = new ObjectiveFixture(1, textTimer: 0.1f);
+        var line = AtOrigin<NewLine>(f, "NewLine");
+        line.GameManagerObj = f.Hub;
+        var player = Mover(f.T, SceneTags.Player, new Vector3(6f, 0f, 0f));
+        f.T.RunSeconds(0.3);
+        Assert.StartsWith("Fin", f.Panel.Value);
+        WalkThrough(f.T, player);
+        f.T.RunSeconds(3);
+        Assert.Equal("Open the ward", f.Panel.Value);
+        Assert.False(line.Owner.ActiveSelf);
     }
 
     [Fact]

@@ -201,7 +201,7 @@ public sealed class PlayerWeaponsTests
     /// <summary>The keyboard through the game's own bindings: each key reaches its own action.</summary>
     [Theory]
     [InlineData(Key.Q, 3)]
-    [InlineData(Key.Tab, 9)]
+    [InlineData(Key.Y, 9)]
     [InlineData(Key.D1, 1)]
     [InlineData(Key.D2, 2)]
     public void The_slot_keys_and_the_number_keys_each_draw_their_own_weapon(Key key, int drawn)

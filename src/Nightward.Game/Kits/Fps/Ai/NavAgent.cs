@@ -34,6 +34,13 @@ public sealed class NavAgent : Component
 
     public CharacterController? controller;
 
+    /// <summary>
+    /// Layers of the crowd's animated limbs, which the capsule passes through: enemies keep apart
+    /// by their capsules alone, so a crowd costs each of them a few capsule tests, not a sweep
+    /// against every arm and leg nearby.
+    /// </summary>
+    public int crowdMask = 1 << FpsLayers.Enemy;
+
     readonly List<Vector3> _path = [];
     int _pathIndex;
     Vector3 _destination;
@@ -66,6 +73,7 @@ public sealed class NavAgent : Component
     protected override void OnCreated()
     {
         controller ??= GetComponent<CharacterController>();
+        if (controller != null) controller.CrowdMask = crowdMask;
     }
 
     protected override void OnFirstFrame()

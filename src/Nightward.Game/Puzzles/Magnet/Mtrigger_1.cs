@@ -1,0 +1,11 @@
+namespace Nightward.Game.Puzzles.Magnet;
+
+/// <summary>Which spot of a board a trigger of the first kind stands for.</summary>
+public enum Mtrigger_1
+{
+    P1 = 0,
+    P2 = 1,
+    P3 = 2,
+    P4 = 3,
+    P5 = 4,
+}
