@@ -19,6 +19,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly PictureTextures _pictures = new();
     readonly ShadowMap _shadow = new();
     readonly List<DrawItem> _casters = [];
+    readonly Dictionary<string, long> _targetDrawnAt = new(StringComparer.Ordinal);
+    long _frame;
     LightInfo? _shadowLight;
     bool _shadowDrawn;
     readonly LitShader _lit = new();
@@ -74,6 +76,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>Leaves one extra view out of the draw (the bench measures what each costs).</summary>
     public int SkippedView { get; set; } = -1;
+
+    /// <summary>Redraws every target every frame, whatever its interval (the bench compares like with like).</summary>
+    public bool EveryFrame { get; set; }
 
     /// <summary>Draw calls of the last frame, all cameras together.</summary>
     public int DrawCalls { get; private set; }
@@ -253,29 +258,44 @@ public sealed unsafe class SceneRenderer : IDisposable
             CullingMask = cam.CullingMask,
             Target = cam.TargetTexture,
             Name = cam.Owner.Name,
+            Interval = Math.Max(1, cam.TargetInterval),
         };
     }
 
     // Drawing ---------------------------------------------------------------------------------
 
-    /// <summary>Draws the cameras that have render targets into them; call before the screen's views so their pictures are fresh.</summary>
-    public void ExecuteTargets()
+    /// <summary>Draws the shadow map for this frame's views; call before any of them.</summary>
+    public void ExecuteShadow()
     {
         _shadowDrawn = false;
-        if (_shadowLight is { } sl && _shadow.Fit(ShadowMapSize))
+        _frame++;
+        if (Shadows && _shadowLight is { } sl && _shadow.Fit(ShadowMapSize))
         {
             var cone = MathF.Acos(Math.Clamp(sl.CosOuter, -1f, 1f)) * 2f * 180f / MathF.PI;
             _shadow.Render(sl.Position, sl.Direction, cone, sl.Range, _casters);
             _shadowDrawn = true;
         }
+    }
+
+    /// <summary>
+    /// Draws the cameras that have render targets into them. Call after the screen's views: a
+    /// monitor then shows the picture finished a frame ago, and the main view never waits for
+    /// the target it samples to be drawn.
+    /// </summary>
+    public void ExecuteTargets()
+    {
         for (var i = 0; i < _targetViews.Count; i++)
         {
             var view = _targetViews[i];
-            var rt = _pictures.Target(view.Target!);
+            var target = view.Target!;
+            var rt = _pictures.Target(target);
             if (i == SkippedView || view.Width <= 0 || view.Height <= 0) continue;
+            // A target keeps its last picture between redraws.
+            if (!EveryFrame && _targetDrawnAt.TryGetValue(target.Id, out var at) && _frame - at < view.Interval) continue;
+            _targetDrawnAt[target.Id] = _frame;
             Raylib.BeginTextureMode(rt);
-            Rlgl.Viewport(0, 0, view.Target!.Width, view.Target.Height);
-            DrawView(view, view.Target.Height);
+            Rlgl.Viewport(0, 0, target.Width, target.Height);
+            DrawView(view, target.Height);
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthTest();
             Rlgl.EnableBackfaceCulling();

@@ -106,6 +106,8 @@ public static class RuntimeShowcase
         cameraObject.Transform.LocalEulerAngles = cameraEuler;
         var cam = cameraObject.AddComponent<Camera>();
         cam.TargetTexture = target;
+        // A security feed's low frame rate, at a third of the cost.
+        cam.TargetInterval = 3;
         cam.FieldOfView = 70f;
         cam.Far = 30f;
         cam.Depth = -10f;
@@ -138,6 +140,7 @@ public static class RuntimeShowcase
         cam.Near = 10f - 2.4f;
         cam.Far = 10.5f;
         cam.TargetTexture = target;
+        cam.TargetInterval = 2;
         cam.Clear = CameraClear.SolidColour;
         cam.ClearColour = new Colour(0.02f, 0.02f, 0.025f);
         cam.Depth = -20f;
