@@ -87,7 +87,9 @@ public static class RuntimeShowcase
         var hi = heart.GetComponent<Image>()!;
         hi.Fill = FillMethod.Vertical;
         heart.Owner.AddComponent<GaugeSweep>().Lane = 1f;
-        var ring = UiFactory.Image(canvas, "Battery Ring", new Colour(0.95f, 0.8f, 0.45f, 0.9f), GameIcons.Reticle(atlas, ReticleKind.Pickup), corner + new Vector2(0, -86), new Vector2(64, 64));
+        var ringBack = UiFactory.Image(canvas, "Battery Ring Empty", new Colour(0.3f, 0.28f, 0.26f, 0.7f), GameIcons.Reticle(atlas, ReticleKind.Pickup), corner + new Vector2(0, -92), new Vector2(84, 84));
+        ringBack.SetAnchor(Vector2.One);
+        var ring = UiFactory.Image(canvas, "Battery Ring", new Colour(1f, 0.82f, 0.45f), GameIcons.Reticle(atlas, ReticleKind.Pickup), corner + new Vector2(0, -92), new Vector2(84, 84));
         ring.SetAnchor(Vector2.One);
         var ri = ring.GetComponent<Image>()!;
         ri.Fill = FillMethod.Radial;
