@@ -70,6 +70,8 @@ public static class Program
         platform.DataFolder = dataDir;
         platform.Links = new DesktopLinkOpener(log);
         platform.Remote = RemoteConfigurationFromEnvironment();
+        platform.Apps = new FixedAppBridge();
+        QualityPrefs.Bind(world);
         start ??= world.Scenes.NameOf(0)!;
 
         try

@@ -3,10 +3,13 @@ using Raylib_cs;
 
 namespace Nightward.Desktop.Rendering;
 
-/// <summary>The generated textures, made on first use per kind and seed, mipmapped and repeating.</summary>
-public sealed unsafe class TextureCache : IDisposable
+/// <summary>The generated textures, made on first use per kind and seed at one size, mipmapped and repeating.</summary>
+public sealed unsafe class TextureCache(int size = TextureCache.DefaultSize) : IDisposable
 {
-    public const int Size = 128;
+    public const int DefaultSize = 128;
+
+    public int Size { get; } = Math.Clamp(size, 16, 1024);
+
     readonly Dictionary<(TextureKind, int), Texture2D> _textures = [];
 
     public Texture2D Get(TextureKind kind, int seed)
