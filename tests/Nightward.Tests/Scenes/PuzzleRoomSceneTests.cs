@@ -154,6 +154,7 @@ public sealed class PuzzleRoomSceneTests : IDisposable
         _t.RunSeconds(4.5);
         Assert.Equal(SafeMode.Open, Door("WavelengthDoor").TypeOfSafe);
         Assert.True(_player.FPSCamera!.ActiveInHierarchy);
+        Assert.True(_player.GetComponent<FpsWalker>()!.acceptInput);
         var gear = Named("WavelengthGear");
         Assert.True(gear.ActiveSelf);
         Use(new Vector3(-1.5f, 0f, -8.1f), gear.Transform.Position, "WavelengthGear");
@@ -216,6 +217,7 @@ public sealed class PuzzleRoomSceneTests : IDisposable
             Assert.False(panel.ActiveSelf);
         }
         Assert.Equal(SafeMode.Open, Door("CodeBoxDoor").TypeOfSafe);
+        Assert.True(_player.GetComponent<FpsWalker>()!.acceptInput);
         Assert.Empty(_t.Errors);
     }
 
@@ -226,6 +228,7 @@ public sealed class PuzzleRoomSceneTests : IDisposable
         var puzzle = _t.World.FindComponent<colorPuzzle>()!;
         var panel = puzzle.Owner;
         Assert.True(Named("ColourCamera").ActiveSelf);
+        Assert.False(Named("UiButtons").ActiveSelf);
         (int Slot, int Colour)[] wanted = [(2, 1), (3, 2), (4, 1), (5, 2), (6, 1), (7, 2)];
         foreach (var (slot, colour) in wanted)
         {
@@ -237,6 +240,7 @@ public sealed class PuzzleRoomSceneTests : IDisposable
         Assert.Equal(SafeMode.Open, Door("ColourDoor").TypeOfSafe);
         Assert.False(panel.ActiveSelf);
         Assert.False(Named("ColourCamera").ActiveSelf);
+        Assert.True(Named("UiButtons").ActiveSelf);
         Assert.True(_player.GetComponent<FpsWalker>()!.acceptInput);
         Assert.Empty(_t.Errors);
     }

@@ -9,6 +9,9 @@ namespace Nightward.Game.Puzzles.ColourPanel;
 /// </summary>
 public sealed class colorPuzzle : Component
 {
+    /// <summary>The tag of the panel on the wall that opens the colour panel.</summary>
+    public const string PuzzleTag = "ColorPuzzle";
+
     public const int SlotCount = 8;
     public const int FirstColour = 1;
     public const int SecondColour = 2;

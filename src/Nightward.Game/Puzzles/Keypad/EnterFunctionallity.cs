@@ -3,6 +3,7 @@ using Nightward.Engine.Audio;
 using Nightward.Engine.Objects;
 using Nightward.Engine.Rendering;
 using Nightward.Game.Doors;
+using Nightward.Game.Kits.Fps;
 using Nightward.Game.Objectives;
 using Nightward.Game.Pickups;
 
@@ -16,6 +17,9 @@ public sealed class EnterFunctionallity : Component
 {
     public const int CodeCount = 4;
     public const string OpenedDoorName = "DOOR";
+
+    /// <summary>The tags of the four code boxes; box i shows close-up camera i.</summary>
+    public static readonly string[] CodeBoxTags = ["CodeMachine", "CodeMachine1", "CodeMachine2", "CodeMachine3"];
 
     /// <summary>The four codes of the scene's papers, one per entry of <see cref="crosses"/>.</summary>
     public List<string> Codes = ["3141", "2718", "1618", "1414"];
@@ -67,7 +71,7 @@ public sealed class EnterFunctionallity : Component
         if (viewed >= 0 && viewed < CodeBoxes.Count && CodeBoxes[viewed] is { } box)
         {
             if (Green != null && box.GetComponent<MeshRenderer>() is { } r) r.SharedMaterial = Green;
-            box.Layer = 0;
+            box.Layer = FpsLayers.Default;
         }
         foreach (var c in CameraOfCode) c?.SetActive(false);
         crosses[code] = false;

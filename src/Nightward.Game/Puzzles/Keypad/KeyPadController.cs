@@ -45,6 +45,8 @@ public sealed class KeyPadController : Component
     protected override void OnFirstFrame()
     {
         if (IsFirstTime) ValidCodes.AddRange(FixedCodes);
+        // The keys are the display's only way in: typed straight into it, any length would go.
+        if (codeText != null) codeText.Interactable = false;
     }
 
     public void SingleBeep() => mainAudio?.PlayOneShot(beep, KeyVolume);

@@ -3,6 +3,7 @@ using Nightward.Engine.Objects;
 using Nightward.Engine.Rendering;
 using Nightward.Engine.UI;
 using Nightward.Game.Doors;
+using Nightward.Game.Flow;
 using Nightward.Game.Puzzles.CloseUp;
 using Nightward.Game.Puzzles.ColourPanel;
 
@@ -28,7 +29,7 @@ public static class ColourStation
         var scene = kit.Scene;
         var root = scene.CreateObject("Colour Station");
         var board = kit.Solid(root, "ColorPuzzle", at, new Vector3(0.05f, 0.5f, 1.3f), kit.Paint);
-        board.Tag = "ColorPuzzle";
+        board.Tag = colorPuzzle.PuzzleTag;
         // The painted hint: two blanks, then the colours the six tested sockets want (seen from the room, -z runs right).
         int[] wanted = [0, 0, 1, 2, 1, 2, 1, 2];
         for (var i = 0; i < 8; i++)
@@ -61,10 +62,12 @@ public static class ColourStation
         ok.Clicked += puzzle.OKBtn;
         var view = kit.View(panel);
         view.Shows = cam;
+        // The panel closes itself on OK, so the view puts the play controls away and back.
+        view.Hides = [.. kit.HiddenInViews, kit.Rig.Hub.UiButtons!];
         kit.BackButton(panel, view).Clicked += () => panel.SetActive(false);
         panel.SetActive(false);
 
-        kit.Use(o => o.CompareTag("ColorPuzzle"), _ => "Colour Puzzle", _ => panel.SetActive(true));
+        kit.Use(o => o.CompareTag(colorPuzzle.PuzzleTag), _ => "Colour Puzzle", _ => panel.SetActive(true));
     }
 
     static List<SceneObject> Row(SceneObject panel, string name, float height)

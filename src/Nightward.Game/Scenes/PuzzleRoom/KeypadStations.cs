@@ -5,6 +5,7 @@ using Nightward.Engine.Physics;
 using Nightward.Engine.Rendering;
 using Nightward.Engine.UI;
 using Nightward.Game.Doors;
+using Nightward.Game.Flow;
 using Nightward.Game.Objectives;
 using Nightward.Game.Pickups;
 using Nightward.Game.Puzzles.CloseUp;
@@ -21,8 +22,6 @@ namespace Nightward.Game.Scenes.PuzzleRoom;
 /// </summary>
 public static class KeypadStations
 {
-    public static readonly string[] NoteSpots = ["on the desk", "by the cabinet", "under the lamp", "on the floor"];
-
     public static void BuildGates(RoomKit kit, float wallX, float[] zs, Nox_NormalDoor lastGate, Vector3[] notes)
     {
         var scene = kit.Scene;
@@ -66,7 +65,7 @@ public static class KeypadStations
         for (var i = 0; i < zs.Length; i++)
         {
             var pad = kit.Solid(root, "KeypadPuzzle", new Vector3(wallX - 0.03f, 1.45f, zs[i]), new Vector3(0.06f, 0.34f, 0.24f), new Material("Keypad", new Colour(0.5f, 0.12f, 0.1f), TextureKind.Metal));
-            pad.Tag = "Usable";
+            pad.Tag = SceneTags.Usable;
             var effect = scene.CreateObject("Effect", pad);
             effect.Transform.LocalPosition = new Vector3(-0.8f, 0f, 0f);
             var glow = effect.AddComponent<ParticleSystem>();
@@ -85,7 +84,7 @@ public static class KeypadStations
         {
             var code = checker.FixedCodes[i];
             var note = kit.Solid(root, "Note", notes[i], new Vector3(0.2f, 0.01f, 0.14f), kit.Paper);
-            note.Tag = "Usable";
+            note.Tag = SceneTags.Usable;
             Prop(scene, note, "Scrawl", PrimitiveShape.Box, new Vector3(0f, 0.6f, 0f), new Vector3(0.7f, 0.2f, 0.15f), new Material("Ink", new Colour(0.1f, 0.05f, 0.05f)));
             kit.Use(o => o == note, _ => "Note", _ =>
             {
@@ -93,7 +92,7 @@ public static class KeypadStations
             });
         }
 
-        kit.Use(o => o.Name == "KeypadPuzzle" && o.CompareTag("Usable"), o => o.GetComponent<Nox_InteractObject>()?.ItemName ?? "", pad =>
+        kit.Use(o => o.Name == "KeypadPuzzle" && o.CompareTag(SceneTags.Usable), o => o.GetComponent<Nox_InteractObject>()?.ItemName ?? "", pad =>
         {
             var normal = -Vector3.UnitX;
             cam.Transform.Position = pad.Transform.Position + normal * 0.62f + new Vector3(0f, 0f, 0.12f);
@@ -137,16 +136,16 @@ public static class KeypadStations
 
         var cameras = new List<SceneObject>();
         var boxes = new List<SceneObject>();
-        string[] tags = ["CodeMachine", "CodeMachine1", "CodeMachine2", "CodeMachine3"];
+        var tags = EnterFunctionallity.CodeBoxTags;
         for (var i = 0; i < xs.Length && i < tags.Length; i++)
         {
             var at = new Vector3(xs[i], 1.45f, wallZ - 0.07f);
             var box = kit.Solid(root, $"CodeBox {i + 1}", at, new Vector3(0.34f, 0.34f, 0.14f), new Material("Code box", new Colour(0.25f, 0.3f, 0.36f), TextureKind.Metal));
             box.Tag = tags[i];
-            box.Layer = 9;
             Prop(scene, box, "Screen", PrimitiveShape.Box, new Vector3(0f, 0.2f, -0.52f), new Vector3(0.7f, 0.3f, 0.05f), Glow(new Colour(0.2f, 0.5f, 0.7f), 0.6f));
             boxes.Add(box);
-            var cam = kit.CloseUpCamera($"CodeCamera {i + 1}", at + new Vector3(0.12f, 0f, -0.75f), at + new Vector3(0.12f, 0f, 0f), 40f);
+            // Looking south the screen's right is -x: aiming past the box puts it left of the keypad's keys.
+            var cam = kit.CloseUpCamera($"CodeCamera {i + 1}", at + new Vector3(-0.2f, 0f, -1f), at + new Vector3(-0.2f, 0f, 0f), 40f);
             cam.SetActive(false);
             cameras.Add(cam);
         }
@@ -220,7 +219,7 @@ public static class KeypadStations
         foreach (var at in papers)
         {
             var paper = kit.Solid(root, "Paper", at, new Vector3(0.21f, 0.01f, 0.3f), kit.Paper);
-            paper.Tag = "Usable";
+            paper.Tag = SceneTags.Usable;
             kit.Use(o => o == paper, _ => "Code Paper", p =>
             {
                 picture.ActivateCodeText();

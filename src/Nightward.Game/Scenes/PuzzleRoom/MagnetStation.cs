@@ -4,6 +4,7 @@ using Nightward.Engine.Physics;
 using Nightward.Engine.Rendering;
 using Nightward.Engine.UI;
 using Nightward.Game.Doors;
+using Nightward.Game.Flow;
 using Nightward.Game.Puzzles.CloseUp;
 using Nightward.Game.Puzzles.Magnet;
 
@@ -31,7 +32,7 @@ public static class MagnetStation
         var root = scene.CreateObject("Magnet Station");
 
         var desk = scene.CreateObject("MagnetPuzzle", root);
-        desk.Tag = "Usable";
+        desk.Tag = SceneTags.Usable;
         desk.Transform.Position = table;
         Prop(scene, desk, "Top", PrimitiveShape.Box, new Vector3(0f, 0.72f, 0f), new Vector3(1.4f, 0.06f, 0.9f), kit.Wood);
         foreach (var (x, z) in new[] { (-0.62f, -0.38f), (0.62f, -0.38f), (-0.62f, 0.38f), (0.62f, 0.38f) })
@@ -154,7 +155,7 @@ public static class MagnetStation
     {
         var scene = kit.Scene;
         var chart = kit.Solid(parent, "MagnetPuzzlesCombinations", at, new Vector3(0.04f, 0.62f, 1.5f), kit.Paper);
-        chart.Tag = "Usable";
+        chart.Tag = SceneTags.Usable;
         var dot = Glow(new Colour(0.95f, 0.25f, 0.15f), 1.6f);
         var faint = new Material("Faint", new Colour(0.3f, 0.28f, 0.24f));
         for (var b = 0; b < Patterns.Length; b++)

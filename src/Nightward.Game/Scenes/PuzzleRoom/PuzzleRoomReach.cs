@@ -26,7 +26,8 @@ public sealed class PuzzleRoomReach : Component
     {
         LookedAt = null;
         var hint = "";
-        if (Eye != null && Eye.Owner.ActiveInHierarchy && CloseUpViews.Of(World).Open.Count == 0 &&
+        // Nothing is used under a pause or from inside another close-up.
+        if (Eye != null && Eye.Owner.ActiveInHierarchy && Clock.TimeScale > 0f && CloseUpViews.Of(World).Open.Count == 0 &&
             World.Physics.Raycast(Eye.Position, Eye.Forward, out var hit, Reach, FpsLayers.ShotMask))
         {
             foreach (var (matches, label, use) in Uses)

@@ -6,6 +6,7 @@ using Nightward.Engine.Rendering;
 using Nightward.Engine.Scenes;
 using Nightward.Engine.UI;
 using Nightward.Game.Doors;
+using Nightward.Game.Flow;
 using Nightward.Game.Puzzles.Mechanisms;
 using Nightward.Game.Scenes.Rigs;
 
@@ -64,6 +65,7 @@ public sealed class PuzzleRoomScene : SceneBuilder
             Lamp(scene, room, "Lamp North", new Vector3(0f, 2.4f, -7.5f), new Colour(0.85f, 0.95f, 0.85f), 2f, 9f, Height, flicker: true);
             Lamp(scene, room, "Lamp East", new Vector3(5f, 2.4f, -4f), new Colour(1f, 0.8f, 0.6f), 2f, 9f, Height);
             Lamp(scene, room, "Lamp South", new Vector3(0f, 2.4f, 2f), new Colour(1f, 0.85f, 0.65f), 1.8f, 8f, Height);
+            Lamp(scene, room, "Lamp South West", new Vector3(-6.2f, 2.4f, 1.4f), new Colour(0.95f, 0.85f, 0.7f), 1.6f, 6f, Height, flicker: true);
             Drift(scene, room, "Dust", new Vector3(0f, 2f, -3f), 5f, 9f, 0.3f, 85f, 0.02f, 0.004f, new Colour(0.5f, 0.5f, 0.45f, 0.3f));
         });
 
@@ -159,7 +161,7 @@ public sealed class PuzzleRoomScene : SceneBuilder
         var scene = kit.Scene;
         var root = scene.CreateObject("Mechanisms");
         var holder = kit.Solid(root, "StoneHolder", new Vector3(6.6f, 0.55f, 2.6f), new Vector3(0.5f, 1.1f, 0.5f), kit.Paint);
-        holder.Tag = "Usable";
+        holder.Tag = SceneTags.Usable;
         var gap = Prop(scene, holder, "col", PrimitiveShape.Box, new Vector3(0f, 0.52f, 0f), new Vector3(0.7f, 0.08f, 0.7f), Glow(new Colour(0.9f, 0.5f, 0.2f), 1.2f));
         var stone = Prop(scene, holder, "MissingStone", PrimitiveShape.Sphere, new Vector3(0f, 0.62f, 0f), new Vector3(0.6f, 0.25f, 0.6f), new Material("Stone", new Colour(0.5f, 0.5f, 0.48f), TextureKind.Concrete));
         stone.SetActive(false);

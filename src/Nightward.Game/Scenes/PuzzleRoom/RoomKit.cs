@@ -7,6 +7,7 @@ using Nightward.Engine.Physics;
 using Nightward.Engine.Rendering;
 using Nightward.Engine.Scenes;
 using Nightward.Engine.UI;
+using Nightward.Game.Flow;
 using Nightward.Game.Puzzles;
 using Nightward.Game.Puzzles.CloseUp;
 using Nightward.Game.Scenes.Rigs;
@@ -60,7 +61,7 @@ public sealed class RoomKit(SceneContext scene, PlayerRig rig, PuzzleRoomReach r
         return o;
     }
 
-    /// <summary>A close-up camera drawn over the player's view, looking at a point; switched off until its view opens.</summary>
+    /// <summary>A close-up camera looking at a point, drawn over the player's view while it is on.</summary>
     public SceneObject CloseUpCamera(string name, Vector3 at, Vector3 lookAt, float fieldOfView = 50f, SceneObject? parent = null)
     {
         var o = Scene.CreateObject(name, parent);
@@ -74,12 +75,8 @@ public sealed class RoomKit(SceneContext scene, PlayerRig rig, PuzzleRoomReach r
         return o;
     }
 
-    /// <summary>A canvas over the play screen, hidden until its view opens.</summary>
-    public Canvas ViewCanvas(string name, int sortOrder = 30)
-    {
-        var canvas = UiFactory.Canvas(World, name, sortOrder);
-        return canvas;
-    }
+    /// <summary>A canvas of a close-up, over the play screen.</summary>
+    public Canvas ViewCanvas(string name, int sortOrder = 30) => UiFactory.Canvas(World, name, sortOrder);
 
     /// <summary>The close-up's own hold on the player, hiding the play screen's clutter with it.</summary>
     public PuzzleView View(SceneObject on)
@@ -141,5 +138,5 @@ public sealed class RoomKit(SceneContext scene, PlayerRig rig, PuzzleRoomReach r
 
     public void Use(Func<SceneObject, bool> matches, Func<SceneObject, string> label, Action<SceneObject> use) => Reach.Uses.Add((matches, label, use));
 
-    public void Use(string name, string label, Action<SceneObject> use) => Use(o => o.Name == name && o.CompareTag("Usable"), _ => label, use);
+    public void Use(string name, string label, Action<SceneObject> use) => Use(o => o.Name == name && o.CompareTag(SceneTags.Usable), _ => label, use);
 }

@@ -31,7 +31,7 @@ public static class WavelengthStation
         var root = scene.CreateObject("Wavelength Station");
 
         var machine = scene.CreateObject("WavelengthPuzzle", root);
-        machine.Tag = "Usable";
+        machine.Tag = SceneTags.Usable;
         machine.Transform.Position = at;
         Cabinet(kit, machine, new Material("Screen", new Colour(0.02f, 0.05f, 0.04f)) { EmissionColour = new Colour(0.01f, 0.05f, 0.03f) });
         var front = at.Z + 0.36f;
@@ -45,13 +45,13 @@ public static class WavelengthStation
         var rightModel = WheelModel(kit, machine, "RightWheel", new Vector3(0.36f, 0.58f, 0.38f));
 
         var dummy = scene.CreateObject("WavelengthPuzzleDummy", root);
-        dummy.Tag = "Usable";
+        dummy.Tag = SceneTags.Usable;
         dummy.Transform.Position = at;
         Cabinet(kit, dummy, Glow(new Colour(0.08f, 0.32f, 0.15f), 0.5f));
         dummy.SetActive(false);
         var gear = Prop(scene, root, "WavelengthGear", PrimitiveShape.Cylinder, at + new Vector3(0f, 1.58f, 0.1f), new Vector3(0.26f, 0.05f, 0.26f),
             new Material("Gear", new Colour(0.75f, 0.62f, 0.3f), TextureKind.Metal));
-        gear.Tag = "Usable";
+        gear.Tag = SceneTags.Usable;
         gear.AddComponent<BoxCollider>();
         gear.SetActive(false);
         var effect = Prop(scene, root, "WavelengthPuzzleEffect", PrimitiveShape.Sphere, at + new Vector3(0f, 1.75f, 0.2f), new Vector3(0.07f), Glow(new Colour(0.4f, 0.8f, 1f), 2f));

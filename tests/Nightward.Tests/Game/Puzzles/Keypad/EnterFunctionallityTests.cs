@@ -64,7 +64,7 @@ public sealed class EnterFunctionallityTests
                     cam.SetActive(false);
                     Cameras.Add(cam);
                     var box = T.Create($"CodeBox {i}");
-                    box.Layer = 9;
+                    box.Layer = Nightward.Game.Kits.Fps.FpsLayers.Pickups;
                     box.AddComponent<MeshRenderer>().SharedMaterial = new Material("Box", Colour.Grey);
                     CodeBoxes.Add(box);
                     var mark = T.Create($"Cross {i}");

@@ -157,6 +157,14 @@ public sealed class KeyPadControllerTests
         g.Press("clear");
         g.Type("12345");
         Assert.Equal("1234", g.Display);
+        // Clicking the display and typing at it puts nothing in.
+        g.Press("clear");
+        g.T.World.UI.Click(g.Checker.codeText!);
+        g.T.RunFrames(3);
+        g.T.Input.Type("4719000");
+        g.T.RunFrames(2);
+        Assert.Equal("", g.Display);
+        g.Type("1234");
         g.Press("enter");
         Assert.Equal(2, g.T.World.Audio.CountPlays("denied"));
         Assert.Equal(1, g.Checker.PasswordsCounter);
