@@ -313,7 +313,7 @@ public sealed partial class FPSPlayer
     /// do the touch controls when they are shown.
     /// </summary>
     bool HoldsCursor =>
-        Owner.ActiveInHierarchy && !GameOver && !paused && !ExaminingObject && !Kits.Horror.Nox_InventoryManager.InventoryOpen && Clock.TimeScale > 0f
+        Owner.ActiveInHierarchy && !GameOver && !paused && !ViewTaken && !Kits.Horror.Nox_InventoryManager.InventoryOpen && Clock.TimeScale > 0f
         && GameeManager.instance?.ContinuePopUp is not { ActiveSelf: true }
         && !World.Service<Platform.PlatformServices>().Ads.Screen.IsShowingAd
         && Game.UI.GenericPopup.instance is not { IsShowing: true }

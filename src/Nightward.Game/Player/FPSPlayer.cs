@@ -229,7 +229,11 @@ public sealed partial class FPSPlayer : Component, IPlayerTarget
         if (gm.ItemInteraction != null) gm.ItemInteraction.Value = "Keep Searching Wards";
     }
 
-    protected override void OnFrame() => VitalsFrame();
+    protected override void OnFrame()
+    {
+        VitalsFrame();
+        ReachFrame();
+    }
 
     static HealthText? Display(SceneObject? obj) => obj?.GetComponent<HealthText>();
 

@@ -150,10 +150,14 @@ public sealed class PauseAndDeathPlaythroughTests
         ClickOn(t, "Assaultcanvas/WeaponSelectionPanel/Resume");
         Assert.True(Held());
 
-        FPSPlayer.ExaminingObject = true;
+        // A view that takes the screen (the computer, a hiding place) frees it; the busy flag alone does not.
+        var view = t.World.FindComponent<FPSPlayer>()!.FPSCamera!.GetComponent<Nightward.Engine.Rendering.Camera>()!;
+        view.Enabled = false;
         Assert.False(Held());
-        FPSPlayer.ExaminingObject = false;
+        view.Enabled = true;
+        FPSPlayer.ExaminingObject = true;
         Assert.True(Held());
+        FPSPlayer.ExaminingObject = false;
 
         // Touch controls on screen are there to be clicked.
         t.Store.SetInt("TouchControls", 1);
