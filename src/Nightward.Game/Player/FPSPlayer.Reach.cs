@@ -4,6 +4,7 @@ using Nightward.Engine.Physics;
 using Nightward.Engine.Rendering;
 using Nightward.Engine.UI;
 using Nightward.Game.Kits.Fps;
+using Nightward.Game.Pickups;
 
 namespace Nightward.Game.Player;
 

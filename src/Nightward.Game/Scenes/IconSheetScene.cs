@@ -29,7 +29,7 @@ public sealed class IconSheetScene : SceneBuilder
         var canvas = UiFactory.Canvas(world, "Sheet", referenceResolution: new Vector2(1280, 720)).Owner;
         var title = UiFactory.Text(canvas, "Title", "NIGHTWARD ICONS", 26f, new Vector2(0, -320), new Vector2(1200, 40));
         title.Bold = true;
-        title.Colour = BootScene.Bone;
+        title.Colour = UiPalette.Bone;
 
         var weapons = RuntimeShowcase.Framed(canvas, "Weapons", atlas, new Vector2(600, 500));
         weapons.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(-305, 30);

@@ -1,5 +1,6 @@
 using Nightward.Game.Kits.Fps.Ai;
 using Nightward.Game.Flow;
+using Nightward.Game.Player;
 using Nightward.Game.Scenes;
 using Nightward.Tests.Game;
 using Nightward.Tests.Harness;
@@ -27,6 +28,9 @@ public sealed class SceneContentTests
     [
         EnemyRegistry.ObjectName, // the player keeps the enemies' register if there is one; scenes without enemies have none
     ];
+
+    // Messages sent for whoever cares to listen: anything a scene makes usable may take them, nothing has to.
+    static readonly string[] OpenHooks = [PlayerMessages.PickUpItem, PlayerMessages.ActivateObject];
 
     [Theory]
     [MemberData(nameof(SceneNames))]
@@ -61,6 +65,6 @@ public sealed class SceneContentTests
             .SelectMany(t => t.GetFields().Where(f => f.IsLiteral).Select(f => (t.Name + "." + f.Name, (string)f.GetRawConstantValue()!)))
             .ToList();
         Assert.NotEmpty(names);
-        Assert.DoesNotContain(names, n => !methods.Contains(n.Item2));
+        Assert.DoesNotContain(names, n => !methods.Contains(n.Item2) && !OpenHooks.Contains(n.Item2));
     }
 }

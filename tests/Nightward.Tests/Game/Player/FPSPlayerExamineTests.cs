@@ -6,7 +6,6 @@ using Nightward.Game.Kits.Fps;
 namespace Nightward.Tests.Game.Player;
 
 /// <summary>The examine view through the player's inputs: lift, turn, take or put back.</summary>
-[Collection(GameCollection.Name)]
 public sealed class FPSPlayerExamineTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Nightward.Game.Kits.Horror;
 namespace Nightward.Tests.Game.Player;
 
 /// <summary>The reach ray, the use tap and the rows of the name table, played through the use button.</summary>
-[Collection(GameCollection.Name)]
 public sealed class FPSPlayerReachTests
 {
     [Theory]

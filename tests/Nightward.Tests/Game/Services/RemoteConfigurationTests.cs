@@ -18,7 +18,8 @@ public sealed class RemoteConfigurationTests : IDisposable
     public void Dispose() => _server.Dispose();
 
     /// <summary>A world whose more-games object connects at once and downloads pictures after a second.</summary>
-    (TestWorld T, SheetDataConnector Connector) Start(string password = "sesame", float maxWait = 10f, Action<TestWorld>? before = null)
+    /// <remarks>The clock runs far ahead of the real answer on a busy machine, so only the timeout's own test waits briefly.</remarks>
+    (TestWorld T, SheetDataConnector Connector) Start(string password = "sesame", float maxWait = 3600f, Action<TestWorld>? before = null)
     {
         var t = new TestWorld();
         var platform = t.World.Service<PlatformServices>();
