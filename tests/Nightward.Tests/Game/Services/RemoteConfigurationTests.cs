@@ -38,11 +38,16 @@ public sealed class RemoteConfigurationTests : IDisposable
     static void Settle(TestWorld t, SheetDataConnector c, double seconds = 15)
     {
         var until = DateTime.UtcNow.AddSeconds(seconds);
+        // Game time must not outrun the real answer on a busy machine (tests run side by side):
+        // short frames keep the connector's wait, in game time, longer than the real time spent.
+        var frame = t.FrameTime;
+        t.FrameTime = 0.001;
         while (!Finished(c) && DateTime.UtcNow < until)
         {
             t.RunFrames(1);
             Thread.Sleep(1);
         }
+        t.FrameTime = frame;
         Assert.True(Finished(c), "the fetch never ended: " + c.currentStatus);
     }
 
@@ -176,11 +181,13 @@ public sealed class RemoteConfigurationTests : IDisposable
         Assert.Equal(["https://store.test/1", "https://store.test/2"], MoreGame.MoreGameLinks);
         Assert.Equal(2, MoreGame.moreGameImage.Count);
         var until = DateTime.UtcNow.AddSeconds(10);
+        t.FrameTime = 0.001; // as in Settle: game time must not outrun the downloads
         while (t.World.Web.Pending > 0 && DateTime.UtcNow < until)
         {
             t.RunFrames(1);
             Thread.Sleep(1);
         }
+        t.FrameTime = 1.0 / 60.0;
         t.RunFrames(2);
         Assert.Equal(8, MoreGame.moreGameImage[0]!.Width);
         Assert.Null(MoreGame.moreGameImage[1]);
