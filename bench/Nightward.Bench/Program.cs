@@ -45,6 +45,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        Nightward.Game.Flow.RunStatics.Reset();
         var names = args.Length == 0 ? Groups.Keys.ToArray() : args;
         foreach (var name in names)
         {

@@ -151,7 +151,7 @@ public sealed class GameWindow
     {
         var others = _world.Scenes.Builders.Where(b => b.Name != _startScene).ToList();
         return SceneWarmup.Start(others).ContinueWith(
-            built => TextureCache.Prepare(built.Result.Select(m => (m.Texture, m.TextureSeed))),
+            built => TextureCache.Prepare(built.Result.Select(m => (m.Texture, m.TextureSeed)), _world.Quality.TextureSize),
             TaskContinuationOptions.OnlyOnRanToCompletion).Unwrap();
     }
 

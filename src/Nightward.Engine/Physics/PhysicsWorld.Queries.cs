@@ -54,7 +54,7 @@ public sealed partial class PhysicsWorld
         _queryExclude = null;
         _rayPre ??= Accept;
         var max = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
-        if (!_world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), max, _rayPre, null, out var proxy, out var normal, out var lambda))
+        if (!_solver.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), max, _rayPre, null, out var proxy, out var normal, out var lambda))
             return false;
         hit = new RayHit(origin + dir * lambda, normal.ToV(), lambda, ((ColliderShape)proxy!).Collider);
         return true;
@@ -76,7 +76,7 @@ public sealed partial class PhysicsWorld
         var o = origin.ToJ();
         var d = dir.ToJ();
         _rayHits.Clear();
-        _world.DynamicTree.Query(_rayHits, in o, in d);
+        _solver.DynamicTree.Query(_rayHits, in o, in d);
         foreach (var proxy in _rayHits)
         {
             if (!Accept(proxy)) continue;
@@ -99,7 +99,7 @@ public sealed partial class PhysicsWorld
         if (!CheckRay(origin, direction, maxDistance, "Sphere cast", out var dir)) return false;
         if (!(radius > 0f) || !float.IsFinite(radius))
         {
-            _game.Log.Warning($"Physics: sphere cast refused, radius {radius} is not a positive number.");
+            _world.Log.Warning($"Physics: sphere cast refused, radius {radius} is not a positive number.");
             return false;
         }
         SyncForQuery();
@@ -130,9 +130,9 @@ public sealed partial class PhysicsWorld
         float lambda;
         IDynamicTreeProxy? proxy;
         if (halfLength <= 0f)
-            found = _world.DynamicTree.SweepCastSphere(radius, in p, in d, max, _sweepPre, post, out proxy, out pointA, out _, out normal, out lambda);
+            found = _solver.DynamicTree.SweepCastSphere(radius, in p, in d, max, _sweepPre, post, out proxy, out pointA, out _, out normal, out lambda);
         else
-            found = _world.DynamicTree.SweepCastCapsule(radius, halfLength, in q, in p, in d, max, _sweepPre, post, out proxy, out pointA, out _, out normal, out lambda);
+            found = _solver.DynamicTree.SweepCastCapsule(radius, halfLength, in q, in p, in d, max, _sweepPre, post, out proxy, out pointA, out _, out normal, out lambda);
         _queryExclude = null;
         _reach.Clear();
         if (!found || proxy is not ColliderShape shape) return false;
@@ -159,7 +159,7 @@ public sealed partial class PhysicsWorld
         _moveMax = centre + new Vector3(side, radius + halfLength + above + QueryMargin, side);
         var box = new JBoundingBox(_moveMin.ToJ(), _moveMax.ToJ());
         _rayHits.Clear();
-        _world.DynamicTree.Query(_rayHits, in box);
+        _solver.DynamicTree.Query(_rayHits, in box);
         _queryMask = Layers.All;
         _queryTriggers = false;
         _queryExclude = self.Link;
@@ -272,7 +272,7 @@ public sealed partial class PhysicsWorld
         var c = centre.ToJ();
         var box = new JBoundingBox(c - new JVector(radius), c + new JVector(radius));
         _rayHits.Clear();
-        _world.DynamicTree.Query(_rayHits, in box);
+        _solver.DynamicTree.Query(_rayHits, in box);
         var sphere = new SphereShape(radius);
         var identity = JQuaternion.Identity;
         foreach (var proxy in _rayHits)
@@ -292,7 +292,7 @@ public sealed partial class PhysicsWorld
         dir = default;
         if (!JitterMath.Finite(origin) || !JitterMath.Finite(direction) || float.IsNaN(maxDistance))
         {
-            _game.Log.Warning($"Physics: {what} refused, origin {origin} or direction {direction} is not finite.");
+            _world.Log.Warning($"Physics: {what} refused, origin {origin} or direction {direction} is not finite.");
             return false;
         }
         if (maxDistance < 0f) return false;

@@ -8,10 +8,9 @@ using Nightward.Tests.Game;
 
 namespace Nightward.Tests.Engine.Scenes;
 
-[Collection(GameCollection.Name)]
 public sealed class SceneWarmupTests
 {
-    public SceneWarmupTests() => GameStatics.Reset();
+    public SceneWarmupTests() => RunStatics.Reset();
 
     sealed class Starter : Component
     {
