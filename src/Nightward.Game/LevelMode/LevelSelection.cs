@@ -27,7 +27,6 @@ public sealed class LevelSelection : Component
 
     protected override void OnCreated()
     {
-        PrefsManager.Use(World.Store);
         levelButton ??= GetComponent<Button>();
     }
 
@@ -42,16 +41,16 @@ public sealed class LevelSelection : Component
     {
         if (!_titled && levelTxt != null) levelTxt.Value = (levelNo + 1).ToString(CultureInfo.InvariantCulture);
         _titled = true;
-        var open = PrefsManager.getCurrentLevelStatus(levelNo) == PrefsManager.unLocked;
+        var open = World.Service<PrefsManager>().getCurrentLevelStatus(levelNo) == PrefsManager.unLocked;
         levelLock?.SetActive(!open);
         if (levelButton != null) levelButton.Interactable = open;
         if (!open) return;
         foreach (var s in star) s.SetActive(false);
-        if (PrefsManager.getLevelCompleteStatus(levelNo) == PrefsManager.completed)
+        if (World.Service<PrefsManager>().getLevelCompleteStatus(levelNo) == PrefsManager.completed)
         {
-            if (levelTimeText != null) levelTimeText.Value = PrefsManager.getLevelBestTime(levelNo).ToString(CultureInfo.InvariantCulture) + UIController.Seconds;
+            if (levelTimeText != null) levelTimeText.Value = World.Service<PrefsManager>().getLevelBestTime(levelNo).ToString(CultureInfo.InvariantCulture) + UIController.Seconds;
             starPanel?.SetActive(true);
-            var stars = Math.Min(PrefsManager.getLevelsStars(levelNo), star.Count);
+            var stars = Math.Min(World.Service<PrefsManager>().getLevelsStars(levelNo), star.Count);
             for (var i = 0; i < stars; i++) star[i].SetActive(true);
         }
         else if (levelTimeText != null) levelTimeText.Value = NoTime;
@@ -60,7 +59,7 @@ public sealed class LevelSelection : Component
     public void loadLevel()
     {
         source?.PlayOneShot(tapSound);
-        PrefsManager.setCurrentLevel(levelNo);
+        World.Service<PrefsManager>().setCurrentLevel(levelNo);
         World.Scenes.LoadAsync(UIController.GameplayScene);
     }
 }

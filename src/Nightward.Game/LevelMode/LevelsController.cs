@@ -18,8 +18,12 @@ public sealed class LevelsController : Component
     public const float CompleteDelay = 1.5f;
     public const float FailDelay = 0.5f;
 
+    [ThreadStatic]
+
     public static LevelsController? instence;
+    [ThreadStatic]
     public static bool isGameOver;
+    [ThreadStatic]
     public static bool isLevelComplete;
 
     /// <summary>All levels; entry n is level n (from 0).</summary>
@@ -54,12 +58,11 @@ public sealed class LevelsController : Component
     {
         env?.SetActive(true);
         instence = this;
-        PrefsManager.Use(World.Store);
         if (eraseSavedData) World.Store.DeleteAll();
 
         if (player != null)
         {
-            var gun = LevelModeGuns.Of(PrefsManager.getSelectedGun());
+            var gun = LevelModeGuns.Of(World.Service<PrefsManager>().getSelectedGun());
             player.firstWeapon = gun.WeaponNumber;
             if (player.Behaviour(gun.WeaponNumber) is { } w) w.haveWeapon = true;
         }
@@ -67,7 +70,7 @@ public sealed class LevelsController : Component
         foreach (var l in levels) l.SetActive(false);
         if (levels.Count == 0) return;
         // A saved level past the last one (a finished mode, or fewer levels than before) plays the last.
-        LevelIndex = Math.Clamp(PrefsManager.getCurrentLevel(), 0, levels.Count - 1);
+        LevelIndex = Math.Clamp(World.Service<PrefsManager>().getCurrentLevel(), 0, levels.Count - 1);
         var root = levels[LevelIndex];
         root.SetActive(true);
         currentLevel = root.GetComponent<Level>();

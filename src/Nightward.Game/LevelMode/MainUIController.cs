@@ -18,7 +18,8 @@ public sealed class MainUIController : Component
     public const int FreeCashAmount = 250;
     public const string FreeCashReward = "cash";
 
-    static MainUIController? instance;
+    [ThreadStatic]
+    internal static MainUIController? instance;
 
     public SceneObject? mainMenu;
     public SceneObject? gunSelection;
@@ -57,16 +58,15 @@ public sealed class MainUIController : Component
     protected override void OnCreated()
     {
         instance = this;
-        PrefsManager.Use(World.Store);
         if (source != null) source.Clip = tapSound;
         Clock.TimeScale = 1f;
-        if (PrefsManager.getFirstTimePlay() == PrefsManager.no) return;
-        PrefsManager.setGunStatus(1, PrefsManager.unLocked);
-        PrefsManager.setCurrentLevelStatus(0, PrefsManager.unLocked);
-        PrefsManager.setCurrentLevel(0);
-        PrefsManager.setSelectedGun(1);
-        PrefsManager.setTotalCash(StartingCash);
-        PrefsManager.setFirstTimePlay(PrefsManager.no);
+        if (World.Service<PrefsManager>().getFirstTimePlay() == PrefsManager.no) return;
+        World.Service<PrefsManager>().setGunStatus(1, PrefsManager.unLocked);
+        World.Service<PrefsManager>().setCurrentLevelStatus(0, PrefsManager.unLocked);
+        World.Service<PrefsManager>().setCurrentLevel(0);
+        World.Service<PrefsManager>().setSelectedGun(1);
+        World.Service<PrefsManager>().setTotalCash(StartingCash);
+        World.Service<PrefsManager>().setFirstTimePlay(PrefsManager.no);
     }
 
     protected override void OnDestroyed()
@@ -83,7 +83,7 @@ public sealed class MainUIController : Component
 
     protected override void OnFrame()
     {
-        if (totalCash != null) totalCash.Value = PrefsManager.getTotalCash().ToString(CultureInfo.InvariantCulture);
+        if (totalCash != null) totalCash.Value = World.Service<PrefsManager>().getTotalCash().ToString(CultureInfo.InvariantCulture);
     }
 
     void Tap() => source?.PlayOneShot(tapSound);
@@ -187,8 +187,8 @@ public sealed class MainUIController : Component
     public void OnRateUs()
     {
         Tap();
-        var app = PlatformServices.Of(World).App;
-        PlatformServices.Of(World).Links.Open(StorePages.Details(app.StoreAddress, app.Identifier));
+        var app = World.Service<PlatformServices>().App;
+        World.Service<PlatformServices>().Links.Open(StorePages.Details(app.StoreAddress, app.Identifier));
         rateUsDialog?.SetActive(false);
     }
 
@@ -201,8 +201,8 @@ public sealed class MainUIController : Component
     public void OnMoreGames()
     {
         Tap();
-        var app = PlatformServices.Of(World).App;
-        PlatformServices.Of(World).Links.Open(StorePages.Developer(app.StoreAddress, developerName));
+        var app = World.Service<PlatformServices>().App;
+        World.Service<PlatformServices>().Links.Open(StorePages.Developer(app.StoreAddress, developerName));
         moreGamesDialog?.SetActive(false);
     }
 
@@ -211,6 +211,6 @@ public sealed class MainUIController : Component
     public void OnClickPrivacyPolicy()
     {
         Tap();
-        PlatformServices.Of(World).Links.Open(privacyPolicyAddress);
+        World.Service<PlatformServices>().Links.Open(privacyPolicyAddress);
     }
 }

@@ -22,6 +22,8 @@ public sealed class UIController : Component
     /// <summary>Game time after which a shown dialog stops the game.</summary>
     public const float StopDelay = 1f;
 
+    [ThreadStatic]
+
     public static UIController? instence;
 
     public SceneObject? pauseDialog;
@@ -61,7 +63,6 @@ public sealed class UIController : Component
     protected override void OnCreated()
     {
         instence = this;
-        PrefsManager.Use(World.Store);
     }
 
     protected override void OnDestroyed()
@@ -129,16 +130,16 @@ public sealed class UIController : Component
 
         var cash = c.levelsReward * c.levelsStar + level.rewardFor1HeadShot * c.levelsHeadshot + level.rewardFor1SavedFriendly * c.levelsFriendly;
         LastPayout = cash;
-        PrefsManager.setTotalCash(cash);
-        PrefsManager.setLevelCompleteStatus(n, PrefsManager.completed);
+        World.Service<PrefsManager>().setTotalCash(cash);
+        World.Service<PrefsManager>().setLevelCompleteStatus(n, PrefsManager.completed);
 
         var used = level.mode == LevelMode.FreeTime ? c.levelsTime : level.levelTime + timeUsedBeforeVideo - c.levelsTime;
-        var best = PrefsManager.getLevelBestTime(n);
-        if (best <= 0 || used < best) PrefsManager.setLevelBestTime(n, used);
+        var best = World.Service<PrefsManager>().getLevelBestTime(n);
+        if (best <= 0 || used < best) World.Service<PrefsManager>().setLevelBestTime(n, used);
 
-        if (!c.IsLastLevel && PrefsManager.getCurrentLevelStatus(n + 1) != PrefsManager.unLocked)
-            PrefsManager.setCurrentLevelStatus(n + 1, PrefsManager.unLocked);
-        if (PrefsManager.getLevelsStars(n) < c.levelsStar) PrefsManager.setLevelsStars(n, c.levelsStar);
+        if (!c.IsLastLevel && World.Service<PrefsManager>().getCurrentLevelStatus(n + 1) != PrefsManager.unLocked)
+            World.Service<PrefsManager>().setCurrentLevelStatus(n + 1, PrefsManager.unLocked);
+        if (World.Service<PrefsManager>().getLevelsStars(n) < c.levelsStar) World.Service<PrefsManager>().setLevelsStars(n, c.levelsStar);
 
         Set(usedTimeText, used.ToString(CultureInfo.InvariantCulture) + Seconds);
         Set(headshotText, c.levelsHeadshot.ToString(CultureInfo.InvariantCulture));
@@ -188,7 +189,7 @@ public sealed class UIController : Component
     {
         Click();
         var c = Controller;
-        if (c != null && !c.IsLastLevel) PrefsManager.setCurrentLevel(c.LevelIndex + 1);
+        if (c != null && !c.IsLastLevel) World.Service<PrefsManager>().setCurrentLevel(c.LevelIndex + 1);
         Load(GameplayScene);
     }
 

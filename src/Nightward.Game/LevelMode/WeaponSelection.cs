@@ -13,10 +13,12 @@ namespace Nightward.Game.LevelMode;
 /// </summary>
 public sealed class WeaponSelection : Component
 {
+    [ThreadStatic]
     public static WeaponSelection? instance;
 
     /// <summary>True until the screen first starts.</summary>
-    public static bool isStartGame = true;
+    [ThreadStatic]
+    public static bool isStartGame; // true from RunStatics.Reset until the screen first starts
 
     public List<SceneObject> guns = [];
     public List<SceneObject> guns3D = [];
@@ -40,7 +42,6 @@ public sealed class WeaponSelection : Component
     protected override void OnCreated()
     {
         instance = this;
-        PrefsManager.Use(World.Store);
         foreach (var g in guns) g.SetActive(false);
         foreach (var b in buttonImage) b.Colour = nonSelected;
     }
@@ -52,7 +53,7 @@ public sealed class WeaponSelection : Component
 
     protected override void OnFirstFrame()
     {
-        var g = IndexOf(PrefsManager.getSelectedGun());
+        var g = IndexOf(World.Service<PrefsManager>().getSelectedGun());
         if (g >= 0)
         {
             if (g < buttonImage.Count) buttonImage[g].Colour = selected;
@@ -65,7 +66,7 @@ public sealed class WeaponSelection : Component
 
     protected override void OnFrame()
     {
-        if (totalCash != null) totalCash.Value = PrefsManager.getTotalCash().ToString(CultureInfo.InvariantCulture);
+        if (totalCash != null) totalCash.Value = World.Service<PrefsManager>().getTotalCash().ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The position of gun <paramref name="gunID"/>'s panel in the lists, or -1.</summary>
@@ -93,7 +94,7 @@ public sealed class WeaponSelection : Component
     {
         sounds();
         if (selectedWeapon == null) return;
-        (PrefsManager.getTotalCash() < selectedWeapon.gunPrice ? notEnoughCash : gunBuyPopUp)?.SetActive(true);
+        (World.Service<PrefsManager>().getTotalCash() < selectedWeapon.gunPrice ? notEnoughCash : gunBuyPopUp)?.SetActive(true);
         if (mainCanvas != null) mainCanvas.Interactable = false;
     }
 
@@ -102,10 +103,10 @@ public sealed class WeaponSelection : Component
     {
         sounds();
         var gun = selectedWeapon;
-        if (gun != null && !gun.Owned && PrefsManager.getTotalCash() >= gun.gunPrice)
+        if (gun != null && !gun.Owned && World.Service<PrefsManager>().getTotalCash() >= gun.gunPrice)
         {
-            PrefsManager.setTotalCash(-gun.gunPrice);
-            PrefsManager.setGunStatus(gun.gunID, PrefsManager.unLocked);
+            World.Service<PrefsManager>().setTotalCash(-gun.gunPrice);
+            World.Service<PrefsManager>().setGunStatus(gun.gunID, PrefsManager.unLocked);
             gun.updateGunStatus(gun.gunID);
         }
         gunBuyPopUp?.SetActive(false);

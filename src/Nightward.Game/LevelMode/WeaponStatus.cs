@@ -12,13 +12,12 @@ public sealed class WeaponStatus : Component
     public SceneObject? playBtn;
     public SceneObject? pricePanel;
 
-    public bool Owned => PrefsManager.getGunStatus(gunID) == PrefsManager.unLocked;
+    public bool Owned => World.Service<PrefsManager>().getGunStatus(gunID) == PrefsManager.unLocked;
 
     /// <summary>Showing a panel chooses its gun, owned or not; only an owned one can be played.</summary>
     protected override void OnEnabled()
     {
-        PrefsManager.Use(World.Store);
-        PrefsManager.setSelectedGun(gunID);
+        World.Service<PrefsManager>().setSelectedGun(gunID);
         updateGunStatus(gunID);
         if (WeaponSelection.In(World) is { } screen)
         {
@@ -29,7 +28,7 @@ public sealed class WeaponStatus : Component
 
     public void updateGunStatus(int gunID)
     {
-        var owned = PrefsManager.getGunStatus(gunID) == PrefsManager.unLocked;
+        var owned = World.Service<PrefsManager>().getGunStatus(gunID) == PrefsManager.unLocked;
         buyBtn?.SetActive(!owned);
         pricePanel?.SetActive(!owned);
         playBtn?.SetActive(owned);

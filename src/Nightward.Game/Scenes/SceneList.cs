@@ -20,6 +20,7 @@ public static class SceneList
         new WorkshopScene(),
         new PuzzleRoom.PuzzleRoomScene(),
         new ShootingRange.GameplayScene(),
+        new IconSheetScene(),
     ];
 
     public static void RegisterAll(SceneManager scenes)

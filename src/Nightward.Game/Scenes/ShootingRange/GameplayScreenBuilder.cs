@@ -5,6 +5,7 @@ using Nightward.Engine.Audio.Synth;
 using Nightward.Engine.Objects;
 using Nightward.Engine.Rendering;
 using Nightward.Engine.UI;
+using Nightward.Game.Sounds;
 using Nightward.Game.LevelMode;
 using Nightward.Game.Scenes.Rigs;
 
@@ -13,10 +14,10 @@ namespace Nightward.Game.Scenes.ShootingRange;
 /// <summary>The shooting mode's play screen: the heads-up bar, the pause button and the start, pause, failed and complete dialogs.</summary>
 public static class GameplayScreenBuilder
 {
-    static readonly Colour Ink = BootScene.Ink;
-    static readonly Colour Blood = BootScene.Blood;
-    static readonly Colour Bone = BootScene.Bone;
-    static readonly Colour Ash = BootScene.Ash;
+    static readonly Colour Ink = UiPalette.Ink;
+    static readonly Colour Blood = UiPalette.Blood;
+    static readonly Colour Bone = UiPalette.Bone;
+    static readonly Colour Ash = UiPalette.Ash;
     public static readonly Colour Gold = new(0.95f, 0.78f, 0.35f);
 
     public static UIController Build(World world, PlayerRig rig)

@@ -7,10 +7,9 @@ using Nightward.Tests.Harness;
 namespace Nightward.Tests.Game.LevelMode;
 
 /// <summary>The level's clock, stars, waves and pay-out, on a small level of two waves.</summary>
-[Collection(GameCollection.Name)]
 public sealed class LevelsControllerTests
 {
-    public LevelsControllerTests() => GameStatics.Reset();
+    public LevelsControllerTests() => RunStatics.Reset();
 
     sealed class Fixture : IDisposable
     {
@@ -23,8 +22,7 @@ public sealed class LevelsControllerTests
         public Fixture(bool freeTime, Action<Level>? configure = null, int levels = 2, int current = 0, int headshots = 0, int friendlies = 0)
         {
             T = new TestWorld();
-            PrefsManager.Use(T.Store);
-            PrefsManager.setCurrentLevel(current);
+            T.World.Service<PrefsManager>().setCurrentLevel(current);
             T.World.Scenes.Register(TestWorld.DefaultScene, scene =>
             {
                 var world = scene.World;
@@ -169,7 +167,7 @@ public sealed class LevelsControllerTests
         Assert.True(LevelsController.isLevelComplete);
         f.T.RunSeconds(1.6);
         Assert.True(f.Ui.levelCompleteDialog!.ActiveSelf);
-        Assert.Equal(stars, PrefsManager.getLevelsStars(0));
+        Assert.Equal(stars, f.T.World.Service<PrefsManager>().getLevelsStars(0));
     }
 
     [Theory]
@@ -178,13 +176,13 @@ public sealed class LevelsControllerTests
     public void A_clear_pays_stars_headshots_and_friendlies_into_the_modes_cash_only(int headshots, int friendlies, int cash)
     {
         using var f = TimeTrial(friendlies: friendlies);
-        PrefsManager.setTotalCash(500);
+        f.T.World.Service<PrefsManager>().setTotalCash(500);
         f.Start();
         f.Kill(headshots, headshot: true);
         f.Kill(4 - headshots);
         f.T.RunSeconds(1.6);
         Assert.Equal(cash, f.Ui.LastPayout);
-        Assert.Equal(500 + cash, PrefsManager.getTotalCash());
+        Assert.Equal(500 + cash, f.T.World.Service<PrefsManager>().getTotalCash());
         Assert.Equal(cash.ToString(), f.Ui.CashText!.Value);
         Assert.False(f.T.Store.HasKey(SavedKeys.TotalCash));
     }
@@ -225,9 +223,9 @@ public sealed class LevelsControllerTests
         f.Start();
         f.Kill(4);
         f.T.RunSeconds(1.6);
-        Assert.Equal(PrefsManager.completed, PrefsManager.getLevelCompleteStatus(0));
-        Assert.Equal(PrefsManager.unLocked, PrefsManager.getCurrentLevelStatus(1));
-        Assert.Equal("Null", PrefsManager.getLevelCompleteStatus(1));
+        Assert.Equal(PrefsManager.completed, f.T.World.Service<PrefsManager>().getLevelCompleteStatus(0));
+        Assert.Equal(PrefsManager.unLocked, f.T.World.Service<PrefsManager>().getCurrentLevelStatus(1));
+        Assert.Equal("Null", f.T.World.Service<PrefsManager>().getLevelCompleteStatus(1));
     }
 
     // The stored best time, then the time of this clear: it is replaced only by a faster clear.
@@ -239,13 +237,13 @@ public sealed class LevelsControllerTests
     public void The_best_time_is_kept_only_when_beaten(int stored, int seconds, int best)
     {
         using var f = TimeTrial();
-        if (stored > 0) PrefsManager.setLevelBestTime(0, stored);
+        if (stored > 0) f.T.World.Service<PrefsManager>().setLevelBestTime(0, stored);
         f.Start();
         f.T.RunSeconds(seconds - 0.5);
         f.Kill(4);
         f.T.RunSeconds(1.6);
         Assert.Equal(seconds + " sec", f.Ui.usedTimeText!.Value);
-        Assert.Equal(best, PrefsManager.getLevelBestTime(0));
+        Assert.Equal(best, f.T.World.Service<PrefsManager>().getLevelBestTime(0));
     }
 
     [Fact]
@@ -257,7 +255,7 @@ public sealed class LevelsControllerTests
         f.Kill(4);
         f.T.RunSeconds(2);
         Assert.False(f.Ui.levelCompleteDialog!.ActiveSelf);
-        Assert.Equal(0, PrefsManager.getTotalCash());
+        Assert.Equal(0, f.T.World.Service<PrefsManager>().getTotalCash());
     }
 
     [Fact]
