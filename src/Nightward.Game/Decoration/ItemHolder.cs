@@ -13,9 +13,11 @@ namespace Nightward.Game.Decoration;
 /// </summary>
 public sealed class ItemHolder : Component
 {
+    [ThreadStatic]
     public static ItemHolder? instance;
 
     /// <summary>Records of this scene, in slot order.</summary>
+    [ThreadStatic]
     public static List<ItemPrefData> itemPrefsData = [];
 
     public List<Material> textures = [];

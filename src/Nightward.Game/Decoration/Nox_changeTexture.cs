@@ -8,6 +8,7 @@ namespace Nightward.Game.Decoration;
 /// <summary>The texture list: retextures the wall the player's ray has selected and remembers the choice for the stage.</summary>
 public sealed class Nox_changeTexture : Component
 {
+    [ThreadStatic]
     public static Material? previousTexture;
 
     /// <summary>Last chosen texture index.</summary>

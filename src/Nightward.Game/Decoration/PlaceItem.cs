@@ -12,9 +12,11 @@ namespace Nightward.Game.Decoration;
 /// </summary>
 public sealed class PlaceItem : Component
 {
+    [ThreadStatic]
     public static PlaceItem? instance;
 
     /// <summary>The chosen template.</summary>
+    [ThreadStatic]
     public static SceneObject? itemToPlace;
 
     public SceneObject? spawnedItem;

@@ -10,6 +10,7 @@ namespace Nightward.Game.Player;
 public sealed class Nox_RaycastManager : Component
 {
     /// <summary>The wall, floor or roof under the ray, or none.</summary>
+    [ThreadStatic]
     public static SceneObject? currentMaterialTextureChange;
 
     public string WallTag = "wall";

@@ -30,6 +30,7 @@ public sealed class Map : Component
     public SceneObject? UIObj;
     public float thisAngle = -150f;
     public Vector3 curPosBigMap;
+    [ThreadStatic]
     public static SceneObject? instPlayerIcon;
 
     protected override void OnFirstFrame()

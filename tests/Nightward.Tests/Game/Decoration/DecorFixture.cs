@@ -36,7 +36,7 @@ public sealed class DecorFixture : IDisposable
 
     public DecorFixture(int stage = 1, int? cash = null, int price = 100)
     {
-        GameStatics.Reset();
+        RunStatics.Reset();
         Stage = stage;
         T = new TestWorld();
         // Stage 3 of the hub keeps the roaming creature out of these rooms.

@@ -8,7 +8,6 @@ using Nightward.Tests.Engine.UI;
 namespace Nightward.Tests.Game.Decoration;
 
 /// <summary>Choosing, buying, carrying, validating, turning, placing and discarding a piece of furniture.</summary>
-[Collection(GameCollection.Name)]
 public sealed class PlacementTests
 {
     static void Buy(DecorFixture f)

@@ -10,7 +10,6 @@ using Nightward.Tests.Engine.UI;
 namespace Nightward.Tests.Game.Decoration;
 
 /// <summary>Placements and wall textures saved per stage and found again when the room opens.</summary>
-[Collection(GameCollection.Name)]
 public sealed class RecordsTests
 {
     static void PlaceBedAt(DecorFixture f, Vector3 at, float turn)

@@ -8,13 +8,12 @@ using Nightward.Tests.Harness;
 namespace Nightward.Tests.Game.Decoration;
 
 /// <summary>Searching a piece of furniture through the shared search bar.</summary>
-[Collection(GameCollection.Name)]
 public sealed class SearchTests
 {
     [Fact]
     public void A_search_shows_the_bar_and_its_end_gives_the_searched_look_and_takes_it_off_the_ray()
     {
-        GameStatics.Reset();
+        RunStatics.Reset();
         var before = new Material("Dusty");
         var after = new Material("Searched");
         SearchBar bar = null!;

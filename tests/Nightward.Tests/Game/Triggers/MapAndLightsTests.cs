@@ -11,10 +11,9 @@ using Nightward.Tests.Harness;
 namespace Nightward.Tests.Game.Triggers;
 
 /// <summary>The map picture and its battery, the mini and big map, the light moods and the scenery pieces.</summary>
-[Collection(GameCollection.Name)]
 public sealed class MapAndLightsTests
 {
-    public MapAndLightsTests() => GameStatics.Reset();
+    public MapAndLightsTests() => RunStatics.Reset();
 
     static (TestWorld T, MapImageScript Map, Image Red) MapWorld(int stage)
     {

@@ -14,10 +14,9 @@ using static Nightward.Tests.Game.Volumes;
 namespace Nightward.Tests.Game.Triggers;
 
 /// <summary>The stage checkpoints, the hand-over of the flashlight, the door that opens itself and the end panels.</summary>
-[Collection(GameCollection.Name)]
 public sealed class StageTriggersTests
 {
-    public StageTriggersTests() => GameStatics.Reset();
+    public StageTriggersTests() => RunStatics.Reset();
 
     sealed class Scene : IDisposable
     {
