@@ -63,6 +63,7 @@ public sealed class ItemHolder : Component
             return null;
         }
         var o = World.Instantiate(template, record.position);
+        o.Name = template.Name;
         o.Transform.EulerAngles = record.rotation;
         if (o.GetComponent<item>() is { } piece)
         {

@@ -2,6 +2,7 @@ using System.Globalization;
 using Nightward.Engine.Objects;
 using Nightward.Game.Flow;
 using Nightward.Game.Objectives;
+using Nightward.Game.Shop;
 
 namespace Nightward.Game.Decoration;
 
@@ -54,13 +55,12 @@ public sealed class PlaceItem : Component
         var store = World.Store;
         if (itemPrice > 0)
         {
-            var cash = store.GetInt(SavedKeys.TotalCash);
-            if (cash < itemPrice)
+            if (ShopCash.Read(store) < itemPrice)
             {
                 NoCashDialogue?.SetActive(true);
                 return;
             }
-            store.SetInt(SavedKeys.TotalCash, cash - itemPrice);
+            ShopCash.Add(store, -itemPrice);
             ShowCash();
         }
         var template = itemToPlace.GetComponent<item>();
@@ -101,7 +101,7 @@ public sealed class PlaceItem : Component
     public void ShowCash()
     {
         if (UI_Managger.Instance is not { } screen) return;
-        var cash = World.Store.GetInt(SavedKeys.TotalCash).ToString(CultureInfo.InvariantCulture);
+        var cash = ShopCash.Read(World.Store).ToString(CultureInfo.InvariantCulture);
         if (screen.cashInStore != null) screen.cashInStore.Value = cash;
         if (screen.cashInScroller != null) screen.cashInScroller.Value = cash;
     }
