@@ -146,8 +146,15 @@ public sealed class QuartersSceneTests
         foreach (var z in new[] { QuartersScene.NewLineZ, QuartersScene.Stage2Z, QuartersScene.Stage3Z }) p.WalkTo(z);
         Assert.Equal(3, p.T.Store.GetInt(SavedKeys.Stage));
         var stageEnd = p.T.World.FindComponent<Level4Complete>()!.LevelCompletePanel!;
-        p.WalkTo(QuartersScene.StageEndZ);
+        // Walking on into the stage end: the panel stops the walk, short of the next checkpoint.
+        p.WalkTo(QuartersScene.StageEndZ - 1.5f);
+        p.Face(new Vector3(0f, 1.6f, QuartersScene.HallEnd));
+        p.T.Input.SetAxis("Vertical", 1f);
+        p.T.RunSeconds(3);
+        p.T.Input.ClearAxis("Vertical");
         Assert.True(stageEnd.ActiveSelf);
+        Assert.InRange(p.Player.Transform.Position.Z, QuartersScene.StageEndZ - 1f, QuartersScene.Stage4Z - 0.5f);
+        Assert.Equal(3, p.T.Store.GetInt(SavedKeys.Stage));
         Assert.Equal(4, p.T.Store.GetInt(SavedKeys.UnlockedStage));
         Assert.False(p.T.World.Input.CursorCaptured);
         p.T.Click(p.ButtonNamed("LevelCompleteBtn"));
@@ -158,7 +165,7 @@ public sealed class QuartersSceneTests
         Assert.Equal(4, p.T.Store.GetInt(SavedKeys.Stage));
         Assert.True(p.T.World.FindComponent<GameComplete>()!.GameCompleteDialog!.ActiveSelf);
         p.T.Click(p.ButtonNamed("Back"));
-        p.T.RunSeconds(1);
+        p.T.RunSeconds(2.5);
         Assert.Equal(7, p.T.Store.GetInt(SavedKeys.Objective));
         Assert.Equal(QuartersScene.Story[7], GameManager.instance!.txt!.Value);
     }

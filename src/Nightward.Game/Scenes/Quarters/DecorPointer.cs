@@ -38,9 +38,14 @@ public sealed class DecorPointer : Component
     /// <summary>Panels that need the pointer while they are shown (the map, the stage and game panels).</summary>
     public List<SceneObject> NeedPointer = [];
 
+    /// <summary>Panels that stop the walker while they are shown (the stage and game panels).</summary>
+    public List<SceneObject> HoldPlayer = [];
+
+    public FpsWalker? Walker;
+
     public bool On { get; private set; }
 
-    bool _heldLook;
+    bool _heldLook, _heldWalker;
 
     public bool Carrying => Place?.spawnedItem?.GetComponent<item>() is { Enabled: true };
 
@@ -59,6 +64,12 @@ public sealed class DecorPointer : Component
             // The view holds still while the pointer is wanted for clicking.
             if (PointerWanted && Look.lookEnabled) (_heldLook, Look.lookEnabled) = (true, false);
             else if (!PointerWanted && _heldLook) (_heldLook, Look.lookEnabled) = (false, true);
+        }
+        if (Walker != null)
+        {
+            var hold = HoldPlayer.Exists(o => o is { ActiveInHierarchy: true });
+            if (hold && Walker.acceptInput) (_heldWalker, Walker.acceptInput) = (true, false);
+            else if (!hold && _heldWalker) (_heldWalker, Walker.acceptInput) = (false, true);
         }
         if (UI_Managger.Instance?.Store is { } carryPanel) carryPanel.SetActive(On && Carrying);
         if (!On || !playing) return;

@@ -45,18 +45,18 @@ public sealed class QuartersScene : SceneBuilder
     /// <summary>Where each trigger of the way out stands (z of its volume).</summary>
     public const float BeforeZ = 2f, AfterZ = 4.5f, DoorZ = 7f, NewLineZ = 9.5f, Stage2Z = 11f, Stage3Z = 13f, StageEndZ = 15f, Stage4Z = 16.5f, ExitZ = 19f;
 
-    /// <summary>The objective story: the first line of each stage sits at 0, 1, 3, 5 and 7.</summary>
+    /// <summary>The objective story: each stage opens on its line (0, 1, 3, 5, 7) and the hall's first volume types the next.</summary>
     public static readonly string[] Story =
     [
         "Furnish the quarters (K), then find the way out",
-        "Follow the corridor south",
-        "Go through the steel door into the hall",
-        "Cross the hall",
-        "Walk on to the end of the hall",
-        "Find the way out of the hall",
-        "Reach the lit exit",
+        "Cross the hall to the lit exit",
+        "Walk on to the lit exit",
+        "Back in the quarters: find the way out again",
+        "Cross the hall to the lit exit",
+        "Back in the quarters: through the hall again",
+        "Cross the hall to the lit exit",
+        "The last stage: leave by the lit exit",
         "Leave by the lit exit",
-        "You are out",
     ];
 
     public override string Name => SceneName;
@@ -66,8 +66,8 @@ public sealed class QuartersScene : SceneBuilder
         var world = scene.World;
         var look = world.RenderSettings;
         look.Reset();
-        look.SetFog(4f, 24f, new Colour(0.03f, 0.03f, 0.035f));
-        look.SetAmbient(new Colour(0.42f, 0.4f, 0.4f), new Colour(0.34f, 0.32f, 0.3f), new Colour(0.18f, 0.16f, 0.14f));
+        look.SetFog(6f, 28f, new Colour(0.03f, 0.03f, 0.035f));
+        look.SetAmbient(new Colour(0.5f, 0.48f, 0.47f), new Colour(0.4f, 0.38f, 0.36f), new Colour(0.22f, 0.2f, 0.18f));
 
         var m = new Looks();
         QuartersScreen screen = null!;
@@ -138,7 +138,11 @@ public sealed class QuartersScene : SceneBuilder
         Slab(scene, root, "Wall South", new Vector3(RoomWest, 0f, 0f), new Vector3(-1f, RoomHeight, 0.2f), m.Grime, 2f, solid: true);
         Slab(scene, root, "Wall South", new Vector3(1f, 0f, 0f), new Vector3(RoomEast, RoomHeight, 0.2f), m.Grime, 2f, solid: true);
         Slab(scene, root, "Lintel", new Vector3(-1f, 2.2f, 0f), new Vector3(1f, RoomHeight, 0.2f), m.Grime, 2f, solid: true);
-        Lamp(scene, root, "Room Lamp", new Vector3(0f, 2.4f, -4f), new Colour(1f, 0.86f, 0.64f), 3.2f, 12f, RoomHeight);
+        Lamp(scene, root, "Room Lamp", new Vector3(0f, 2.4f, -5.5f), new Colour(1f, 0.86f, 0.64f), 3f, 9f, RoomHeight);
+        Lamp(scene, root, "Door Lamp", new Vector3(0f, 2.4f, -1.8f), new Colour(1f, 0.84f, 0.62f), 2f, 7f, RoomHeight);
+        // Wall lights low on the west and east walls, so the walls show what they were given.
+        PointLight(scene, root, "West Sconce", new Vector3(RoomWest + 1.2f, 1.6f, -4.5f), new Colour(1f, 0.8f, 0.55f), 1.4f, 5f);
+        PointLight(scene, root, "East Sconce", new Vector3(RoomEast - 1.2f, 1.6f, -4.5f), new Colour(1f, 0.8f, 0.55f), 1.4f, 5f);
 
         var corridor = scene.CreateObject("Corridor");
         Slab(scene, corridor, "Floor", new Vector3(-1f, -0.2f, 0.2f), new Vector3(1f, 0f, CorridorEnd), m.Concrete, 2f, solid: true);
@@ -173,9 +177,9 @@ public sealed class QuartersScene : SceneBuilder
         Lamp(scene, hall, "Hall Lamp", new Vector3(0f, 2.8f, 13f), new Colour(0.8f, 0.9f, 1f), 2f, 10f, HallHeight);
 
         // The way out: a lit doorway in the end wall, switched on when the scene starts.
-        var exit = Prop(scene, hall, "Exit Glow", PrimitiveShape.Box, new Vector3(0f, 1.1f, HallEnd - 0.02f), new Vector3(1.2f, 2.2f, 0.04f), Glow(new Colour(0.85f, 0.9f, 0.7f), 1.3f));
+        var exit = Prop(scene, hall, "Exit Glow", PrimitiveShape.Box, new Vector3(0f, 1.1f, HallEnd - 0.02f), new Vector3(1.2f, 2.2f, 0.04f), Glow(new Colour(0.35f, 0.45f, 0.32f), 0.9f));
         exit.SetActive(false);
-        var exitLight = PointLight(scene, hall, "Exit Light", new Vector3(0f, 1.6f, HallEnd - 0.8f), new Colour(0.85f, 0.95f, 0.75f), 1.6f, 6f);
+        var exitLight = PointLight(scene, hall, "Exit Light", new Vector3(0f, 1.6f, HallEnd - 0.8f), new Colour(0.7f, 0.9f, 0.65f), 1.2f, 6f);
         exitLight.SetActive(false);
         scene.CreateObject("Lights On").AddComponent<Nox_ActiveOnStart>().ToActiveObjects.AddRange([exit, exitLight]);
 
@@ -251,6 +255,8 @@ public sealed class QuartersScene : SceneBuilder
         pointer.Catalogue = screen.Catalogue;
         pointer.MapButton = screen.MapButton;
         pointer.NeedPointer.AddRange([screen.Map, screen.StageComplete, screen.GameComplete, screen.NoCash]);
+        pointer.Walker = rig.Player.GetComponent<FpsWalker>();
+        pointer.HoldPlayer.AddRange([screen.StageComplete, screen.GameComplete]);
         screen.Wire(place, ray, pointer, holder);
     }
 

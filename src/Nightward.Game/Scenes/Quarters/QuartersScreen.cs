@@ -69,15 +69,17 @@ public sealed class QuartersScreen
         Corner(mapButton.GetComponent<UiRect>()!, new Vector2(-28f, 104f), new Vector2(120f, 32f));
 
         // Decorating: a bar along the bottom, the catalogue on the left, the wall textures on the right.
-        var controls = UiFactory.Rect(canvas, "Decorating", new Vector2(0f, 250f), new Vector2(1000f, 100f)).Owner;
-        var hint = UiFactory.Text(controls, "Hint", "DECORATING   the mouse points   K done", 15f, new Vector2(0f, -38f), new Vector2(900f, 22f));
+        // The bar catches the pointer, so a piece never jumps to the floor behind a button as the pointer reaches it.
+        var bar = UiFactory.Image(canvas, "Decorating", new Colour(0.02f, 0.02f, 0.025f, 0.45f), null, new Vector2(0f, 272f), new Vector2(1040f, 62f));
+        var controls = bar.Owner;
+        var hint = UiFactory.Text(controls, "Hint", "DECORATING   the mouse points   K done", 15f, new Vector2(0f, -46f), new Vector2(900f, 22f));
         hint.Colour = new Colour(0.95f, 0.85f, 0.6f);
-        var catalogueButton = Button(controls, "btnPlaceitem", "CATALOGUE", new Vector2(-400f, 10f), new Vector2(150f, 44f));
-        var edit = Button(controls, "buttonEditItem", "MOVE IT", new Vector2(-240f, 10f), new Vector2(130f, 44f));
+        var catalogueButton = Button(controls, "btnPlaceitem", "CATALOGUE", new Vector2(-400f, 0f), new Vector2(150f, 44f));
+        var edit = Button(controls, "buttonEditItem", "MOVE IT", new Vector2(-240f, 0f), new Vector2(130f, 44f));
         edit.Owner.SetActive(false);
-        var change = Button(controls, "buttonChangeTexture", "WALL TEXTURE", new Vector2(-80f, 10f), new Vector2(170f, 44f));
+        var change = Button(controls, "buttonChangeTexture", "WALL TEXTURE", new Vector2(-80f, 0f), new Vector2(170f, 44f));
         change.Owner.SetActive(false);
-        var store = UiFactory.Rect(controls, "Store", new Vector2(250f, 10f), new Vector2(480f, 44f)).Owner;
+        var store = UiFactory.Rect(controls, "Store", new Vector2(250f, 0f), new Vector2(480f, 44f)).Owner;
         var left = Button(store, "TurnLeft", "< TURN", new Vector2(-180f, 0f), new Vector2(110f, 44f));
         var right = Button(store, "TurnRight", "TURN >", new Vector2(-60f, 0f), new Vector2(110f, 44f));
         var place = Button(store, "placeItem", "PLACE", new Vector2(60f, 0f), new Vector2(110f, 44f));
@@ -87,19 +89,19 @@ public sealed class QuartersScreen
         discard.GetComponent<Image>()!.Colour = new Colour(0.38f, 0.1f, 0.08f, 0.95f);
         store.SetActive(false);
 
-        var catalogue = UiFactory.Image(canvas, "Catalogue", Panel, null, new Vector2(-390f, 10f), new Vector2(420f, 380f)).Owner;
-        Title(catalogue, "CATALOGUE", -162f);
-        var cashLabel = UiFactory.Text(catalogue, "Cash Label", "CASH  $", 15f, new Vector2(100f, -162f), new Vector2(120f, 22f));
+        var catalogue = UiFactory.Image(canvas, "Catalogue", Panel, null, new Vector2(-390f, 45f), new Vector2(420f, 350f)).Owner;
+        Title(catalogue, "CATALOGUE", -148f);
+        var cashLabel = UiFactory.Text(catalogue, "Cash Label", "CASH  $", 15f, new Vector2(80f, -148f), new Vector2(120f, 22f));
         cashLabel.Alignment = TextAlign.Right;
         cashLabel.Colour = Dim;
-        var cash = UiFactory.Text(catalogue, "cashInStore", "", 17f, new Vector2(185f, -162f), new Vector2(60f, 22f));
+        var cash = UiFactory.Text(catalogue, "cashInStore", "", 17f, new Vector2(180f, -148f), new Vector2(60f, 22f));
         cash.Alignment = TextAlign.Left;
         cash.Colour = Ink;
         var entries = new List<SelectItemToDrop>();
         for (var i = 0; i < FurnitureTemplates.Catalogue.Length; i++)
         {
             var (name, price) = FurnitureTemplates.Catalogue[i];
-            var at = new Vector2(-130f + 130f * (i % 3), -70f + 120f * (i / 3));
+            var at = new Vector2(-130f + 130f * (i % 3), -62f + 118f * (i / 3));
             var card = UiFactory.Image(catalogue, name, Key, null, at, new Vector2(118f, 108f));
             UiFactory.Text(card.Owner, "Name", name.ToUpperInvariant(), 14f, new Vector2(0f, -34f), new Vector2(112f, 20f)).Colour = Ink;
             UiFactory.Image(card.Owner, "Swatch", Swatch(i), null, new Vector2(0f, 2f), new Vector2(60f, 36f)).GetComponent<Image>()!.HitTarget = false;
@@ -109,7 +111,7 @@ public sealed class QuartersScreen
             (entry.prefabIndex, entry.price, entry.text) = (i, price, priceText);
             entries.Add(entry);
         }
-        var buy = Button(catalogue, "btnBuyItemToPlace", "Buy : 0", new Vector2(0f, 160f), new Vector2(200f, 40f));
+        var buy = Button(catalogue, "btnBuyItemToPlace", "Buy : 0", new Vector2(0f, 142f), new Vector2(200f, 40f));
         buy.GetComponent<Image>()!.Colour = new Colour(0.12f, 0.34f, 0.16f, 0.95f);
         buy.Owner.SetActive(false);
         catalogue.SetActive(false);
@@ -239,21 +241,22 @@ public sealed class QuartersScreen
     static SceneObject MapPicture(SceneObject map, int stage)
     {
         var picture = UiFactory.Rect(map, $"Map {stage}", new Vector2(0f, -4f), new Vector2(580f, 330f)).Owner;
-        // Plan view, north up: the quarters, the corridor south of them, the hall beyond the steel door.
+        // The way from the quarters (left) down the corridor to the hall beyond the steel door; the stage's part is lit.
         (string Name, Vector2 At, Vector2 Size)[] rooms =
         [
             ("QUARTERS", new Vector2(-190f, 0f), new Vector2(150f, 170f)),
             ("CORRIDOR", new Vector2(-60f, 0f), new Vector2(110f, 44f)),
             ("HALL", new Vector2(140f, 0f), new Vector2(240f, 170f)),
         ];
-        var here = stage <= 1 ? 0 : stage == 2 ? 1 : 2;
+        var here = stage == 0 ? 0 : 2;
         for (var i = 0; i < rooms.Length; i++)
         {
             var r = UiFactory.Image(picture, rooms[i].Name, i == here ? new Colour(0.3f, 0.26f, 0.14f) : new Colour(0.14f, 0.15f, 0.15f), null, rooms[i].At, rooms[i].Size);
             r.GetComponent<Image>()!.HitTarget = false;
             UiFactory.Text(r.Owner, "Label", rooms[i].Name, 13f).GetComponent<UiRect>()!.Stretch();
         }
-        UiFactory.Text(picture, "Stage", "STAGE " + stage.ToString(CultureInfo.InvariantCulture), 16f, new Vector2(0f, 130f), new Vector2(300f, 24f)).Colour = new Colour(0.95f, 0.85f, 0.6f);
+        var caption = stage switch { 0 => "furnish the quarters, then find the way out", 4 => "the last way out", _ => "through the hall to the lit exit" };
+        UiFactory.Text(picture, "Stage", "STAGE " + stage.ToString(CultureInfo.InvariantCulture) + "   " + caption, 16f, new Vector2(0f, 130f), new Vector2(560f, 24f)).Colour = new Colour(0.95f, 0.85f, 0.6f);
         picture.SetActive(false);
         return picture;
     }
