@@ -44,12 +44,15 @@ public sealed class PlaceItem : Component
         itemToPlace = template;
         if (setSpawnedItem) spawnedItem = template;
         itemPrice = price;
+        // The buy button offers the catalogue's last choice; it goes while a placed piece is moved.
+        if (setSpawnedItem) UI_Managger.Instance?.btnBuyItemToPlace?.SetActive(false);
     }
 
     /// <summary>Pays for the chosen template and starts carrying a copy of it.</summary>
     public void BuyandSpawnItem()
     {
-        if (itemToPlace == null) return;
+        // −1 marks a placed piece picked up again: buying it would copy it for nothing.
+        if (itemToPlace == null || itemPrice < 0) return;
         // One piece at a time: a second purchase would leave the first hanging in the air.
         if (spawnedItem != null && spawnedItem.GetComponent<item>() is { Enabled: true }) return;
         var store = World.Store;

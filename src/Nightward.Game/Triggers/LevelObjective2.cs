@@ -10,6 +10,9 @@ public sealed class LevelObjective2 : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (StageCheckpoint.IsPlayer(other)) StageCheckpoint.Store(this, Stage, flush: true);
+        if (!StageCheckpoint.IsPlayer(other)) return;
+        StageCheckpoint.Store(this, Stage, flush: true);
+        // Once passed it is gone: walking back through it must not put the stage back.
+        Destroy(Owner);
     }
 }

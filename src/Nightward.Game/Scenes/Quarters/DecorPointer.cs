@@ -32,6 +32,9 @@ public sealed class DecorPointer : Component
     /// <summary>The catalogue, closed when decorating ends.</summary>
     public SceneObject? Catalogue;
 
+    /// <summary>Turn, place and discard: shown while a piece is carried.</summary>
+    public SceneObject? CarryControls;
+
     /// <summary>The map button, pressed by the map key.</summary>
     public Engine.UI.Button? MapButton;
 
@@ -71,7 +74,7 @@ public sealed class DecorPointer : Component
             if (hold && Walker.acceptInput) (_heldWalker, Walker.acceptInput) = (true, false);
             else if (!hold && _heldWalker) (_heldWalker, Walker.acceptInput) = (false, true);
         }
-        if (UI_Managger.Instance?.Store is { } carryPanel) carryPanel.SetActive(On && Carrying);
+        CarryControls?.SetActive(On && Carrying);
         if (!On || !playing) return;
         if (World.UI.IsPointerOverUi) return;
         Aim();

@@ -253,6 +253,7 @@ public sealed class QuartersScene : SceneBuilder
         (pointer.View, pointer.Ray, pointer.Place, pointer.Look) = (rig.Camera.GetComponent<Camera>(), ray, place, rig.Camera.Parent?.GetComponent<FpsMouseLook>());
         pointer.Controls = screen.Controls;
         pointer.Catalogue = screen.Catalogue;
+        pointer.CarryControls = screen.Carry;
         pointer.MapButton = screen.MapButton;
         pointer.NeedPointer.AddRange([screen.Map, screen.StageComplete, screen.GameComplete, screen.NoCash]);
         pointer.Walker = rig.Player.GetComponent<FpsWalker>();

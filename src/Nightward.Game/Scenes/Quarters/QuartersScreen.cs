@@ -25,7 +25,7 @@ public sealed class QuartersScreen
 
     public required UI_Managger Registry;
     public required Text Objective;
-    public required SceneObject Slicer, Controls, Catalogue, NoCash, Scroller, Map, NoBattery, StageComplete, GameComplete;
+    public required SceneObject Slicer, Controls, Carry, Catalogue, NoCash, Scroller, Map, NoBattery, StageComplete, GameComplete;
     public required Button EditItem, ChangeTexture, MapButton, StageNext, Buy, Place, Discard, TurnLeft, TurnRight, CatalogueButton, ScrollerOk;
     public required Image Battery;
     public required List<SceneObject> MapPictures;
@@ -79,7 +79,7 @@ public sealed class QuartersScreen
         edit.Owner.SetActive(false);
         var change = Button(controls, "buttonChangeTexture", "WALL TEXTURE", new Vector2(-80f, 0f), new Vector2(170f, 44f));
         change.Owner.SetActive(false);
-        var store = UiFactory.Rect(controls, "Store", new Vector2(250f, 0f), new Vector2(480f, 44f)).Owner;
+        var store = UiFactory.Rect(controls, "Carry", new Vector2(250f, 0f), new Vector2(480f, 44f)).Owner;
         var left = Button(store, "TurnLeft", "< TURN", new Vector2(-180f, 0f), new Vector2(110f, 44f));
         var right = Button(store, "TurnRight", "TURN >", new Vector2(-60f, 0f), new Vector2(110f, 44f));
         var place = Button(store, "placeItem", "PLACE", new Vector2(60f, 0f), new Vector2(110f, 44f));
@@ -175,7 +175,7 @@ public sealed class QuartersScreen
         registry.btnBuyItemToPlace = buy.Owner;
         registry.placeItem = place.Owner;
         registry.discardItem = discard.Owner;
-        registry.Store = store;
+        registry.Store = catalogue;
 
         return new QuartersScreen
         {
@@ -183,6 +183,7 @@ public sealed class QuartersScreen
             Objective = txt,
             Slicer = slicer.Owner,
             Controls = controls,
+            Carry = store,
             Catalogue = catalogue,
             NoCash = noCash,
             Scroller = scroller,

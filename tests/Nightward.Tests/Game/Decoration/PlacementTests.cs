@@ -95,9 +95,11 @@ public sealed class PlacementTests
     [InlineData(100, 100, true, 0)]
     [InlineData(99, 100, false, 99)]
     [InlineData(0, 0, true, 0)]
+    [InlineData(-1, 120, true, 380)]
     public void Buying_pays_the_price_from_the_cash_or_shows_the_no_cash_dialogue(int cash, int price, bool bought, int left)
     {
-        using var f = new DecorFixture(cash: cash, price: price);
+        // −1: no cash stored yet, which counts as the story's start money.
+        using var f = new DecorFixture(cash: cash < 0 ? null : cash, price: price);
         f.BuyButton.GetComponent<Nightward.Engine.UI.Button>()!.Clicked += () => f.Place.BuyandSpawnItem();
         Buy(f);
         Assert.Equal("Buy : " + price, f.BuyLabel.Value);

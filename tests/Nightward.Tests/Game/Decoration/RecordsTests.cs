@@ -85,9 +85,16 @@ public sealed class RecordsTests
         ray.ResetItem();
         Assert.Same(first, f.Place.spawnedItem);
         Assert.Equal(-1, f.Place.itemPrice);
+        Assert.False(f.BuyButton.ActiveSelf);
         f.AimAt(new Vector3(0f, 0f, -2f));
         f.Place.PlaceItemInEnv();
         Assert.Equal(2, ItemHolder.itemPrefsData.Count);
+        // The moved piece is not for sale: buying now copies nothing and costs nothing.
+        var cash = f.T.Store.GetInt(SavedKeys.TotalCash);
+        f.Place.BuyandSpawnItem();
+        Assert.Null(f.Place.spawnedItem);
+        Assert.Equal(2, f.PlacedBeds.Count);
+        Assert.Equal(cash, f.T.Store.GetInt(SavedKeys.TotalCash));
 
         var second = f.PlacedBeds.Single(b => b.Transform.Position.X > 1f);
         ray.Look(second, paused: false);

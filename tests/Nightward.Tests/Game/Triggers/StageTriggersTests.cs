@@ -61,7 +61,7 @@ public sealed class StageTriggersTests
     [InlineData(typeof(LevelObjective2), 2, true)]
     [InlineData(typeof(LevelObjective8), 4, true)]
     [InlineData(typeof(LevelObjective6), 3, false)]
-    public void A_checkpoint_stores_the_next_stage_for_the_player_only_flushing_where_it_must(Type kind, int stage, bool flushed)
+    public void A_checkpoint_stores_the_next_stage_for_the_player_only_flushing_where_it_must_and_removes_itself(Type kind, int stage, bool flushed)
     {
         using var s = new Scene();
         var o = s.T.Create(kind.Name);
@@ -76,6 +76,7 @@ public sealed class StageTriggersTests
         WalkThrough(s.T, s.Player);
         Assert.Equal(stage, s.T.Store.GetInt(SavedKeys.Stage));
         Assert.Equal(!flushed, s.T.Store.HasPendingChanges);
+        Assert.True(o.IsDestroyed);
     }
 
     [Fact]
