@@ -1,3 +1,4 @@
+using Nightward.Game.Controls.Layout;
 using Nightward.Game.Decoration;
 using Nightward.Game.Enemies;
 using Nightward.Game.Kits.Horror;
@@ -61,6 +62,7 @@ public static class RunStatics
         PlaceItem.itemToPlace = null;
         RateUS_Popup.instance = null;
         UI_Managger.Instance = null;
+        UICustomization.Instance = null;
         UIController.instence = null;
         WeaponSelection.instance = null;
         WeaponSelection.isStartGame = true;
