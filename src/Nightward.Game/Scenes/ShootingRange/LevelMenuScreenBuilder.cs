@@ -94,7 +94,7 @@ public static class LevelMenuScreenBuilder
         var size = new Vector2(320, 60);
         UiFactory.Button(screen, "Play", "PLAY", Blood, new Vector2(0, -50), size).Clicked += menu.OnClickPlay;
         UiFactory.Button(screen, "FreeCash", "FREE CASH", Ash.WithAlpha(0.92f), new Vector2(0, 22), size).Clicked += menu.FreeCash;
-        UiFactory.Button(screen, "Title", "TITLE SCREEN", Ash.WithAlpha(0.92f), new Vector2(0, 94), size).Clicked += menu.OnClickTitle;
+        UiFactory.Button(screen, "TitleScreen", "TITLE SCREEN", Ash.WithAlpha(0.92f), new Vector2(0, 94), size).Clicked += menu.OnClickTitle;
         UiFactory.Button(screen, "Exit", "EXIT", Ash.WithAlpha(0.92f), new Vector2(0, 166), size).Clicked += menu.OnClickExit;
 
         var links = new (string Name, string Label, Action Click)[]
