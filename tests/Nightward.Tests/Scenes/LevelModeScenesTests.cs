@@ -227,6 +227,22 @@ public sealed class LevelModeScenesTests
         Assert.Empty(t.Errors);
     }
 
+    [Fact]
+    public void The_zombies_wait_while_the_start_message_is_read_and_come_for_the_player_once_started()
+    {
+        using var t = Open(FreshPlayer, GameplayScene.SceneName);
+        var player = t.World.FindComponent<FPSPlayer>()!;
+        float Nearest() => t.World.FindComponents<LevelEnemy>().Where(e => e.Owner.ActiveInHierarchy)
+            .Min(e => Vector3.Distance(e.Transform.Position, player.Transform.Position));
+        var before = Nearest();
+        t.RunSeconds(6);
+        Assert.Equal(before, Nearest(), 0.5f);
+        Click(t, "LevelCanvas/StartDialog/Start");
+        t.RunSeconds(4);
+        Assert.True(Nearest() < before - 4f);
+        Assert.Empty(t.Errors);
+    }
+
     /// <summary>
     /// Plays a level as a steady shooter would: turns with the look axes towards the head of the
     /// nearest zombie still standing, fires when the sights are on it, reloads when empty.

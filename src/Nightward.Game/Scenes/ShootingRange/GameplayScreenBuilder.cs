@@ -48,7 +48,7 @@ public static class GameplayScreenBuilder
             values[i].Colour = Bone;
         }
         (ui.hudWaveText, ui.hudEnemyText, ui.playerHealthText, ui.ammoText, ui.hudHeadshotText, ui.hudTimeText) = (values[0], values[1], values[2], values[3], values[4], values[5]);
-        ui.hudLevelStar = Stars(bar.Owner, "HudStars", new Vector2(440, 0), 22f);
+        ui.hudLevelStar = Stars(bar.Owner, "HudStars", new Vector2(440, 0), 30f);
 
         PlayScreenBuilder.Crosshair(canvas, rig.FpsPlayer);
 
