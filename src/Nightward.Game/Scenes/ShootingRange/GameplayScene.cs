@@ -5,6 +5,7 @@ using Nightward.Engine.Rendering;
 using Nightward.Engine.Scenes;
 using Nightward.Game.Enemies;
 using Nightward.Game.Flow;
+using Nightward.Game.Kits.Fps.Ai;
 using Nightward.Game.LevelMode;
 using Nightward.Game.Scenes.Dressing;
 using Nightward.Game.Scenes.Rigs;
@@ -100,6 +101,11 @@ public sealed class GameplayScene : SceneBuilder
         {
             template.GetComponent<CharacterDamage>()!.paysCash = false;
             template.AddComponent<LevelEnemy>();
+            // They all come for the player at once here, so they come at a stumble and hit softer
+            // than a lone zombie of the story: a wave is a fight, not an ambush.
+            var ai = template.GetComponent<EnemyAI>()!;
+            ai.runSpeed *= 0.6f;
+            ai.attackDamage *= 0.6f;
         }
         var spawn = scene.CreateObject("Zombie spawn");
         spawn.Transform.Position = new Vector3(0, 0, -20);

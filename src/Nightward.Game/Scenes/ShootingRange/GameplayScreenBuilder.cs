@@ -67,7 +67,7 @@ public static class GameplayScreenBuilder
         var paused = Dialog(canvas, "PauseDialog", "PAUSED", 280f);
         ui.pauseDialog = paused;
         DialogButton(paused, "Resume", "RESUME", Blood, new Vector2(-125, 60)).Clicked += ui.OnCLickUnPause;
-        DialogButton(paused, "Home", "MENU", Ash, new Vector2(125, 60)).Clicked += ui.OnCLickHome;
+        DialogButton(paused, "Home", "MENU", Ink, new Vector2(125, 60)).Clicked += ui.OnCLickHome;
         rig.FpsPlayer.PausePanel = paused;
 
         var over = Dialog(canvas, "GameOverDialog", "LEVEL FAILED", 300f);
@@ -75,7 +75,7 @@ public static class GameplayScreenBuilder
         ui.gameOverMessage = Line(over, "Message", "", 30f, new Vector2(0, -30), new Vector2(620, 90));
         ui.gameOverMessage.Colour = new Colour(0.95f, 0.45f, 0.4f);
         DialogButton(over, "Replay", "RETRY", Blood, new Vector2(-125, 85)).Clicked += ui.OnCLickReplay;
-        DialogButton(over, "Home", "MENU", Ash, new Vector2(125, 85)).Clicked += ui.OnCLickHome;
+        DialogButton(over, "Home", "MENU", Ink, new Vector2(125, 85)).Clicked += ui.OnCLickHome;
 
         var done = Dialog(canvas, "LevelCompleteDialog", "LEVEL CLEARED", 400f);
         ui.levelCompleteDialog = done;
@@ -95,8 +95,8 @@ public static class GameplayScreenBuilder
         results.texts[2].SetActive(false);
         ui.nextLevelButton = DialogButton(done, "Next", "NEXT", Blood, new Vector2(-230, 140)).Owner;
         ui.nextLevelButton.GetComponent<Button>()!.Clicked += ui.OnCLickNextLevel;
-        DialogButton(done, "Replay", "RETRY", Ash, new Vector2(0, 140)).Clicked += ui.OnCLickReplay;
-        DialogButton(done, "Home", "MENU", Ash, new Vector2(230, 140)).Clicked += ui.OnCLickHome;
+        DialogButton(done, "Replay", "RETRY", Ink, new Vector2(0, 140)).Clicked += ui.OnCLickReplay;
+        DialogButton(done, "Home", "MENU", Ink, new Vector2(230, 140)).Clicked += ui.OnCLickHome;
 
         var loading = UiFactory.Image(canvas, "Loading", Ink).Owner;
         loading.GetComponent<UiRect>()!.Stretch();

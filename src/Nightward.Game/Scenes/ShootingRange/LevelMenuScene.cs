@@ -51,7 +51,7 @@ public sealed class LevelMenuScene : SceneBuilder
     {
         var display = scene.CreateObject("Guns3D");
         display.Transform.LocalPosition = CameraAt + new Vector3(0f, -0.15f, -2.4f);
-        PointLight(scene, display, "Display lamp", new Vector3(0.4f, 0.8f, 0.9f), new Colour(1f, 0.9f, 0.75f), 3.5f, 5f);
+        PointLight(scene, display, "Display lamp", new Vector3(0.6f, 1f, 1.3f), new Colour(1f, 0.9f, 0.75f), 2.2f, 5f);
         PointLight(scene, display, "Display rim", new Vector3(-0.9f, 0.3f, -0.5f), new Colour(0.6f, 0.7f, 1f), 3f, 3f);
 
         var grip = new Material("Gun grip", new Colour(0.24f, 0.15f, 0.1f), TextureKind.Planks);

@@ -131,6 +131,11 @@ public static class LevelMenuScreenBuilder
             var gun = guns[i];
             var button = UiFactory.Button(screen, "Gun" + gun.Id, gun.Name.ToUpperInvariant(), selection.nonSelected, new Vector2(-480, -200 + i * 62), new Vector2(260, 54));
             button.Clicked += () => selection.OnClickGunButton(gun.Id);
+            var label = button.Owner.FindChild("Label")!;
+            label.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(26, 0);
+            label.GetComponent<Text>()!.FontSize = 21f;
+            var icon = UiFactory.Image(button.Owner, "Icon", Bone, GameIcons.WeaponIcon(screen.World.Pictures.Atlas, gun.WeaponNumber), new Vector2(-100, 0), new Vector2(46, 46));
+            icon.GetComponent<Image>()!.HitTarget = false;
             selection.buttonImage.Add(button.GetComponent<Image>()!);
             selection.guns.Add(GunCard(screen, gun, menu, selection));
         }
