@@ -243,6 +243,29 @@ public sealed class LevelModeScenesTests
         Assert.Empty(t.Errors);
     }
 
+    [Fact]
+    public void Escape_pauses_a_level_and_its_menu_button_leads_back_to_the_modes_menu()
+    {
+        using var t = Open(FreshPlayer, GameplayScene.SceneName);
+        Click(t, "LevelCanvas/StartDialog/Start");
+        t.Press("Pause");
+        t.RunFrames(2);
+        Assert.True(Shown(t, "LevelCanvas/PauseDialog"));
+        var clock = t.World.FindComponent<LevelsController>()!.levelsTime;
+        t.RunSeconds(3);
+        Assert.Equal(clock, t.World.FindComponent<LevelsController>()!.levelsTime);
+        Click(t, "LevelCanvas/PauseDialog/Resume");
+        Assert.False(Shown(t, "LevelCanvas/PauseDialog"));
+        t.Press("Pause");
+        t.RunFrames(2);
+        Click(t, "LevelCanvas/PauseDialog/Home");
+        Assert.True(t.RunUntil(() => t.World.Scenes.ActiveSceneName == LevelMenuScene.SceneName, 10));
+        Assert.Equal(1f, t.World.Clock.TimeScale);
+        t.RunFrames(2);
+        Assert.True(Shown(t, Menu + "Play"));
+        Assert.Empty(t.Errors);
+    }
+
     /// <summary>
     /// Plays a level as a steady shooter would: turns with the look axes towards the head of the
     /// nearest zombie still standing, fires when the sights are on it, reloads when empty.

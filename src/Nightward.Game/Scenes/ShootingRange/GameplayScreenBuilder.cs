@@ -64,10 +64,10 @@ public static class GameplayScreenBuilder
         ui.startLevelText = Line(start, "Message", "", 30f, new Vector2(0, -30), new Vector2(620, 110));
         DialogButton(start, "Start", "START", Blood, new Vector2(0, 95)).Clicked += ui.OnCLickLevelStart;
 
-        var paused = Dialog(canvas, "PauseDialog", "PAUSED", 280f);
+        var paused = Dialog(canvas, "PauseDialog", "PAUSED", 200f);
         ui.pauseDialog = paused;
-        DialogButton(paused, "Resume", "RESUME", Blood, new Vector2(-125, 60)).Clicked += ui.OnCLickUnPause;
-        DialogButton(paused, "Home", "MENU", Ink, new Vector2(125, 60)).Clicked += ui.OnCLickHome;
+        DialogButton(paused, "Resume", "RESUME", Blood, new Vector2(-125, 30)).Clicked += ui.OnCLickUnPause;
+        DialogButton(paused, "Home", "MENU", Ink, new Vector2(125, 30)).Clicked += ui.OnCLickHome;
         rig.FpsPlayer.PausePanel = paused;
 
         var over = Dialog(canvas, "GameOverDialog", "LEVEL FAILED", 300f);

@@ -106,8 +106,7 @@ public static class LevelMenuScreenBuilder
 
         // The mode's one setting: the gun screen's clicks.
         var setting = UiFactory.Image(screen, "Sounds", Ink.WithAlpha(0.8f), null, new Vector2(345, 272), new Vector2(210, 46)).Owner;
-        var label = UiFactory.Text(setting, "Label", "SOUNDS", 22f, new Vector2(-22, 0), new Vector2(130, 40));
-        label.Colour = Bone;
+        UiFactory.Text(setting, "Label", "SOUNDS", 24f, new Vector2(-22, 0), new Vector2(130, 40));
         var toggle = UiFactory.Toggle(setting, "Toggle", false, new Vector2(70, 0), new Vector2(28, 28));
         toggle.Checkmark!.Colour = Blood;
         toggle.Changed += menu.OnSoundsChanged;
