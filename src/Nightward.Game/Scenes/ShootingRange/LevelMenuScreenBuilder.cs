@@ -6,6 +6,7 @@ using Nightward.Engine.Objects;
 using Nightward.Engine.Rendering;
 using Nightward.Engine.UI;
 using Nightward.Game.LevelMode;
+using Nightward.Game.Scenes.Rigs;
 using Nightward.Game.Sounds;
 using Nightward.Game.UI.Icons;
 using Nightward.Game.Weapons;
@@ -45,19 +46,8 @@ public static class LevelMenuScreenBuilder
         menu.gunSelection = gunSelection;
         menu.levelsSelection = LevelSelect(content.Owner, menu);
 
-        var cash = UiFactory.Text(canvas, "TotalCash", "0", 30f);
-        cash.Colour = Gold;
-        cash.Bold = true;
-        cash.Alignment = TextAlign.Right;
-        var cr = cash.GetComponent<UiRect>()!;
-        cr.SetAnchor(new Vector2(1f, 0f));
-        cr.Pivot = new Vector2(1f, 0f);
-        cr.AnchoredPosition = new Vector2(-36f, 34f);
-        cr.Size = new Vector2(260f, 40f);
-        var caption = UiFactory.Text(cash.Owner, "Caption", "CASH", 14f, new Vector2(0f, -24f), new Vector2(260f, 18f));
-        caption.Colour = Bone.WithAlpha(0.7f);
-        caption.Alignment = TextAlign.Right;
-        menu.totalCash = cash;
+        // The mode's own cash, beside which the story's never shows.
+        menu.totalCash = CashOffersBuilder.CashText(canvas);
 
         Popups(canvas, menu, selection);
 
