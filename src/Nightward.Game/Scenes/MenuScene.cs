@@ -63,6 +63,14 @@ public sealed class MenuScene : SceneBuilder
         var smallButtons = small.Select((s, i) => UiFactory.Button(canvas, s.Item1, s.Item2, Ink.WithAlpha(0.75f), new Vector2(-460 + i * 230, 262), new Vector2(210, 46))).ToArray();
 
         menu.ContinueButton = cont.Owner;
+        var settings = SettingsScreenBuilder.Build(world);
+        var settingsButton = UiFactory.Button(canvas, "Settings", "SETTINGS", Ink.WithAlpha(0.75f), null, new Vector2(150, 40));
+        var corner = settingsButton.GetComponent<UiRect>()!;
+        // Top left: the cash card holds the other corner.
+        corner.SetAnchor(Vector2.Zero);
+        corner.Pivot = Vector2.Zero;
+        corner.AnchoredPosition = new Vector2(20, 20);
+        settingsButton.Clicked += settings.Open;
         // The cash and the chest sit on the menu, under every popup's veil.
         CashOffersBuilder.Cash(canvas);
         CashOffersBuilder.Chest(canvas, new Vector2(460, 40));

@@ -111,6 +111,8 @@ public static class PlayScreenBuilder
         var layout = LayoutEditorBuilder.Build(world, pad, buttons, canvas);
         layout.openedFrom = hub.CanvasGroup;
         Button(hub.CanvasGroup!, "Controls layout", new Vector2(-100f, 268f), layout.CustomizeControll);
+        var settings = SettingsScreenBuilder.Build(world, hub.CanvasGroup);
+        Button(hub.CanvasGroup!, "Settings", new Vector2(100f, 268f), settings.Open);
 
         BuildContinuePopup(canvas, hub);
         BuildDeathPanel(canvas, player, hub);
