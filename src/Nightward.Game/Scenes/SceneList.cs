@@ -20,6 +20,7 @@ public static class SceneList
         new WorkshopScene(),
         new PuzzleRoom.PuzzleRoomScene(),
         new ShootingRange.GameplayScene(),
+        new ShootingRange.LevelMenuScene(),
         new IconSheetScene(),
     ];
 

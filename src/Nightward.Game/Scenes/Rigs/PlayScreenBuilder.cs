@@ -220,7 +220,7 @@ public static class PlayScreenBuilder
     }
 
     /// <summary>A crosshair of four short ticks round a dot at the centre of the screen, and the hit marker's corners.</summary>
-    static void Crosshair(SceneObject canvas, FPSPlayer player)
+    public static void Crosshair(SceneObject canvas, FPSPlayer player)
     {
         var cross = UiFactory.Rect(canvas, "Crosshair", Vector2.Zero, new Vector2(28f, 28f)).Owner;
         var white = new Colour(1f, 1f, 1f, 0.85f);
