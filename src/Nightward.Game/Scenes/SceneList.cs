@@ -22,6 +22,7 @@ public static class SceneList
         new ShootingRange.GameplayScene(),
         new ShootingRange.LevelMenuScene(),
         new IconSheetScene(),
+        new Quarters.QuartersScene(),
     ];
 
     public static void RegisterAll(SceneManager scenes)
