@@ -27,6 +27,11 @@ public static class GameStatics
         Nightward.Game.Pickups.paper.GetInSequence = false;
         Nightward.Game.Pickups.paper.usePrefs = true;
         Nightward.Game.Kits.Horror.Nox_InventoryManager.InventoryOpen = false;
+        Nightward.Game.Flow.Nox_PauseManager.GamePaused = false;
+        Nightward.Game.Player.Nox_RaycastManager.ExaminingObject = false;
+        Nightward.Game.Player.Nox_RaycastManager.UsingSecurityCam = false;
+        Nightward.Game.Player.Nox_RaycastManager.ReadingPaper = false;
+        Nightward.Game.Player.Nox_RaycastManager.raycastingObj = false;
         Nightward.Game.Puzzles.Magnet.MegnetManager.DNO = 0;
         Nightward.Game.Puzzles.Keypad.KeyPadCode.prevCode = "";
     }
