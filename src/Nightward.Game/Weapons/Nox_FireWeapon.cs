@@ -128,6 +128,14 @@ public sealed partial class Nox_FireWeapon : Component
     protected override void OnDisabled()
     {
         foreach (var o in objectToActiveDeactive) o.SetActive(false);
+        // Switching the gun off stops its routines. The slot manager does so after the same wait as
+        // the put-away, and whichever ends first must not leave the gun half away: still
+        // "selected" on the next draw, or stuck putting away, reloading or bursting, it would never fire again.
+        selected = putdown = draw = reloading = bursting = playing = isFiring = false;
+        aiming = inScope = _wasAiming = false;
+        canSwicthMode = true;
+        if (mainCamera != null) mainCamera.FieldOfView = camFOV;
+        Transform.LocalPosition = hipPosition;
     }
 
     float Now => (float)Clock.Time;
