@@ -27,7 +27,7 @@ public sealed class MeshShatter : Component
     public bool useForceVector;
 
     /// <summary>Speed in metres per second a piece gets per unit of force.</summary>
-    public float speedPerForce = 3f;
+    public float speedPerForce = 2f;
 
     /// <summary>The world centre of an object's mesh bounds (its own position when it has no mesh).</summary>
     public static Vector3 Centroid(SceneObject target)
@@ -84,6 +84,7 @@ public sealed class MeshShatter : Component
             var body = piece.AddComponent<RigidBody>();
             body.Mass = MathF.Max(0.05f, b.mass * Volume(max - min) / MathF.Max(whole, 1e-6f));
             body.AngularDrag = 0.5f;
+            body.Drag = 0.3f;
             var away = piece.Transform.Position - centre;
             var reach = away.Length();
             var outward = reach > 1e-4f ? away / reach : Vector3.UnitY;

@@ -58,8 +58,8 @@ sealed class HorrorArmsFixture : IDisposable
             MeleeObj = s.CreateObject("Pipe", Arms);
             MeleeObj.AddComponent<SoundSource>();
             var anim = MeleeObj.AddComponent<AnimationPlayer>();
-            anim.AddClip(new AnimationClip("Swing A").Rotation("", (0f, Vector3.Zero), (0.4f, new Vector3(-40f, 0, 0))));
-            anim.AddClip(new AnimationClip("Swing B").Rotation("", (0f, Vector3.Zero), (0.4f, new Vector3(0, 40f, 0))));
+            anim.AddClip(new AnimationClip("Swing A").Rotation("", (0f, Vector3.Zero), (0.8f, new Vector3(-40f, 0, 0))));
+            anim.AddClip(new AnimationClip("Swing B").Rotation("", (0f, Vector3.Zero), (0.8f, new Vector3(0, 40f, 0))));
             anim.AddClip(new AnimationClip("Draw").Position("", (0f, new Vector3(0, -0.3f, 0)), (0.3f, Vector3.Zero)));
             anim.AddClip(new AnimationClip("Put").Position("", (0f, Vector3.Zero), (0.3f, new Vector3(0, -0.3f, 0))));
             Melee = MeleeObj.AddComponent<Nox_MeleeWeapon>();
