@@ -9,10 +9,9 @@ using Nightward.Game.Weapons;
 
 namespace Nightward.Tests.Game.Weapons;
 
-[Collection(GameCollection.Name)]
 public sealed class Nox_FireWeaponTests
 {
-    public Nox_FireWeaponTests() => GameStatics.Reset();
+    public Nox_FireWeaponTests() => RunStatics.Reset();
 
     [Theory]
     // mode, clip size, frames the trigger is held, shots, bullets left

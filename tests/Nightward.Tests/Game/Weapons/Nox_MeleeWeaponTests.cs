@@ -1,3 +1,4 @@
+using Nightward.Game.Flow;
 using System.Numerics;
 using Nightward.Engine.Physics;
 using Nightward.Engine.Rendering;
@@ -7,10 +8,9 @@ using Nightward.Game.Weapons;
 
 namespace Nightward.Tests.Game.Weapons;
 
-[Collection(GameCollection.Name)]
 public sealed class Nox_MeleeWeaponTests
 {
-    public Nox_MeleeWeaponTests() => GameStatics.Reset();
+    public Nox_MeleeWeaponTests() => RunStatics.Reset();
 
     static Nox_DoorBarricade Board(HorrorArmsFixture x, int health)
     {

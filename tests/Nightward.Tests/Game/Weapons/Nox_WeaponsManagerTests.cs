@@ -1,11 +1,11 @@
+using Nightward.Game.Flow;
 using Nightward.Game.Weapons;
 
 namespace Nightward.Tests.Game.Weapons;
 
-[Collection(GameCollection.Name)]
 public sealed class Nox_WeaponsManagerTests
 {
-    public Nox_WeaponsManagerTests() => GameStatics.Reset();
+    public Nox_WeaponsManagerTests() => RunStatics.Reset();
 
     [Fact]
     public void The_slot_buttons_draw_put_away_and_swap_in_one_press()
