@@ -252,13 +252,15 @@ public sealed partial class Nox_FireWeapon : Component
 
     public void DrawGun()
     {
-        _hud?.SetActive(true);
+        if (_hud?.GetComponent<Nox_UIFade>() is { } fade) fade.FadeIn();
+        else _hud?.SetActive(true);
         StartRoutine(nameof(DrawWeapon));
     }
 
     public void PutdownGun()
     {
-        _hud?.SetActive(false);
+        if (_hud?.GetComponent<Nox_UIFade>() is { } fade) fade.FadeOut();
+        else _hud?.SetActive(false);
         StartRoutine(nameof(Deselect));
     }
 
