@@ -15,6 +15,9 @@ public sealed class MeshShatter : Component
     /// <summary>Share of each cell its collider fills, so that neighbours start apart and do not burst out of each other.</summary>
     public const float ColliderFill = 0.94f;
 
+    /// <summary>Upward share added to every piece's outward throw, so the burst opens up rather than sideways along the floor.</summary>
+    public const float LiftShare = 0.3f;
+
     public float radius = 1f;
 
     /// <summary>Whether a breakable on the tool's own object breaks too.</summary>
@@ -67,6 +70,7 @@ public sealed class MeshShatter : Component
         root.Transform.Position = t.Position;
         var debris = root.AddComponent<ShatterDebris>();
         debris.lifetime = b.pieceLifetime;
+        debris.floorHeight = t.Position.Y - ShatterDebris.LostDepth;
         var push = useForceVector ? forceVector : Vector3.Zero;
         for (var i = 0; i < cells.Count; i++)
         {
@@ -88,6 +92,9 @@ public sealed class MeshShatter : Component
             var away = piece.Transform.Position - centre;
             var reach = away.Length();
             var outward = reach > 1e-4f ? away / reach : Vector3.UnitY;
+            // Nothing is thrown down: the pieces below the blow would be driven into what the
+            // object stands on, and a small one driven hard enough comes out under the floor.
+            outward = Vector3.Normalize(new Vector3(outward.X, MathF.Max(outward.Y, 0f) + LiftShare, outward.Z));
             // Pieces near the blow fly furthest; the far side of a big object mostly just falls.
             var nearness = Math.Clamp(1f - reach / MathF.Max(radius, 1e-3f), 0.2f, 1f);
             body.Velocity = (outward * nearness + push) * force * speedPerForce;

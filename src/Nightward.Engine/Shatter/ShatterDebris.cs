@@ -10,7 +10,13 @@ public sealed class ShatterDebris : Component
     /// <summary>Below this speed (metres per second, and radians per second) a piece counts as lying still.</summary>
     public const float RestSpeed = 0.05f;
 
+    /// <summary>How far below the broken object a piece may fall before it counts as lost out of the world.</summary>
+    public const float LostDepth = 20f;
+
     public float lifetime = 8f;
+
+    /// <summary>A piece below this height has fallen out of the world and is cleared at once.</summary>
+    public float floorHeight = float.NegativeInfinity;
 
     public readonly List<RigidBody> pieces = [];
 
@@ -27,14 +33,27 @@ public sealed class ShatterDebris : Component
         get
         {
             var sum = Vector3.Zero;
-            foreach (var p in pieces) sum += p.Position;
-            return pieces.Count == 0 ? Transform.Position : sum / pieces.Count;
+            var n = 0;
+            foreach (var p in pieces)
+            {
+                if (p.IsDestroyed) continue;
+                sum += p.Position;
+                n++;
+            }
+            return n == 0 ? Transform.Position : sum / n;
         }
     }
 
     protected internal override void OnFrame()
     {
         _age += Clock.DeltaTime;
-        if (_age >= lifetime) Destroy(Owner);
+        if (_age >= lifetime)
+        {
+            Destroy(Owner);
+            return;
+        }
+        // A piece lost through the world would fall for ever, costing a physics body all the way.
+        foreach (var p in pieces)
+            if (!p.IsDestroyed && p.Position.Y < floorHeight) Destroy(p.Owner);
     }
 }

@@ -90,17 +90,22 @@ public sealed partial class Nox_FireWeapon : Component
     public float adjustMaxCroshairSize = 6f;
     public List<SceneObject> objectToActiveDeactive = [];
 
+    /// <summary>
+    /// The weapon HUD, found by name when the gun is made unless set. A gun first drawn after
+    /// another put the HUD away (faded out, so switched off) cannot find it by name: set it.
+    /// </summary>
+    public SceneObject? FiregunHUD;
+
     CharacterController? _controller;
     FpsWalker? _walker;
     Text? _ammoText, _modeText, _nameText;
-    SceneObject? _hud;
     CanvasGroup? _crosshair;
     bool _wasAiming;
 
     /// <summary>Shots fired since the gun was made; pellets of one shotgun shot count once.</summary>
     public int ShotsFired { get; private set; }
 
-    protected override void OnCreated() => _hud = World.Find("FiregunHUD");
+    protected override void OnCreated() => FiregunHUD ??= World.Find(nameof(FiregunHUD));
 
     protected override void OnFirstFrame()
     {
@@ -252,15 +257,15 @@ public sealed partial class Nox_FireWeapon : Component
 
     public void DrawGun()
     {
-        if (_hud?.GetComponent<Nox_UIFade>() is { } fade) fade.FadeIn();
-        else _hud?.SetActive(true);
+        if (FiregunHUD?.GetComponent<Nox_UIFade>() is { } fade) fade.FadeIn();
+        else FiregunHUD?.SetActive(true);
         StartRoutine(nameof(DrawWeapon));
     }
 
     public void PutdownGun()
     {
-        if (_hud?.GetComponent<Nox_UIFade>() is { } fade) fade.FadeOut();
-        else _hud?.SetActive(false);
+        if (FiregunHUD?.GetComponent<Nox_UIFade>() is { } fade) fade.FadeOut();
+        else FiregunHUD?.SetActive(false);
         StartRoutine(nameof(Deselect));
     }
 

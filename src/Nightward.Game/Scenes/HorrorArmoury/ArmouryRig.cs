@@ -58,7 +58,7 @@ public sealed record ArmouryRig(SceneObject Player, SceneObject Arms, Nox_Weapon
 
         var weaponCamObj = world.CreateObject("WeaponsCamera", camObj);
         var weaponCam = weaponCamObj.AddComponent<Camera>();
-        weaponCam.FieldOfView = 45f;
+        weaponCam.FieldOfView = 60f;
         weaponCam.Near = 0.02f;
         weaponCam.Far = 5f;
         weaponCam.Depth = 1f;
@@ -107,15 +107,17 @@ public sealed record ArmouryRig(SceneObject Player, SceneObject Arms, Nox_Weapon
     {
         var canvas = UiFactory.Canvas(world, "Armoury Screen", 10, new Vector2(1280, 720)).Owner;
         var screen = canvas.AddComponent<ArmouryScreen>();
+        screen.player = rig.Player;
 
         var plate = UiFactory.Image(canvas, "FiregunHUD", new Colour(0f, 0f, 0f, 0.5f), null, Vector2.Zero, new Vector2(300f, 92f));
         Corner(plate, new Vector2(1f, 1f));
+        // Shown at no opacity until a gun is drawn: the guns look their plate up among the active objects.
         plate.Owner.AddComponent<CanvasGroup>().Alpha = 0f;
         plate.Owner.AddComponent<Nox_UIFade>();
+        screen.gunPlate = plate.Owner;
         Label(plate.Owner, "weaponName", "", 20f, new Vector2(0f, -26f), new Vector2(280f, 28f), TextAlign.Right).Bold = true;
         Label(plate.Owner, "ammoCount", "", 30f, new Vector2(0f, 6f), new Vector2(280f, 36f), TextAlign.Right).Bold = true;
         Label(plate.Owner, "fireMode", "", 16f, new Vector2(0f, 34f), new Vector2(280f, 22f), TextAlign.Right).Colour = new Colour(0.7f, 0.68f, 0.62f);
-        plate.Owner.SetActive(false);
 
         // The crosshair bars are the gun's; this group only shows the dot between them.
         var cross = UiFactory.Rect(canvas, "Crosshair", Vector2.Zero, new Vector2(8f, 8f));
@@ -125,10 +127,10 @@ public sealed record ArmouryRig(SceneObject Player, SceneObject Arms, Nox_Weapon
         var line = Label(canvas, Nox_UITextManager.LabelName, "", 20f, new Vector2(0f, 250f), new Vector2(900f, 32f), TextAlign.Centre);
         line.Colour = new Colour(0.92f, 0.88f, 0.78f);
 
-        var help = UiFactory.Image(canvas, "Help Plate", new Colour(0f, 0f, 0f, 0.45f), null, Vector2.Zero, new Vector2(900f, 30f));
+        var help = UiFactory.Image(canvas, "Help Plate", new Colour(0f, 0f, 0f, 0.45f), null, Vector2.Zero, new Vector2(790f, 30f));
         Corner(help, new Vector2(0f, 0f));
         Label(help.Owner, "Help", "Q PIPE   Y GUN   1 PISTOL  2 RIFLE  3 SHOTGUN   LMB FIRE   RMB AIM   R RELOAD   P MODE   ESC PAUSE", 14f,
-            Vector2.Zero, new Vector2(880f, 24f), TextAlign.Left);
+            Vector2.Zero, new Vector2(770f, 24f), TextAlign.Left);
 
         var pause = UiFactory.Image(canvas, "Pause Panel", new Colour(0f, 0f, 0f, 0.7f), null, Vector2.Zero, new Vector2(1280f, 720f));
         pause.Stretch();

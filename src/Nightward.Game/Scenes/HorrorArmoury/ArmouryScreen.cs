@@ -1,6 +1,8 @@
+using System.Collections;
 using Nightward.Engine.Objects;
 using Nightward.Engine.UI;
 using Nightward.Game.Flow;
+using Nightward.Game.Objectives;
 
 namespace Nightward.Game.Scenes.HorrorArmoury;
 
@@ -11,6 +13,11 @@ namespace Nightward.Game.Scenes.HorrorArmoury;
 public sealed class ArmouryScreen : Component
 {
     public const string MenuScene = "Menu";
+    public const string IntroLine = "Take the pipe (Q) or the gun (Y); 1 to 3 swap the gun from the rack";
+
+    public SceneObject? player;
+    /// <summary>The gun's plate, handed to each gun so that one drawn while it is faded out still finds it.</summary>
+    public SceneObject? gunPlate;
 
     public SceneObject? pausePanel;
     public Button? resumeButton;
@@ -20,6 +27,15 @@ public sealed class ArmouryScreen : Component
     {
         if (resumeButton != null) resumeButton.Clicked += Resume;
         if (menuButton != null) menuButton.Clicked += ToMenu;
+    }
+
+    // The player's line opens with its own story text; the armoury's replaces it a frame later.
+    protected override void OnFirstFrame() => StartRoutine(nameof(Intro));
+
+    public IEnumerator Intro()
+    {
+        yield return null;
+        player?.SendMessage(ObjectiveMessages.ShowTextInfo, IntroLine);
     }
 
     protected override void OnFrame()

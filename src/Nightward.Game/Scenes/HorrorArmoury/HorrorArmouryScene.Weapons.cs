@@ -90,19 +90,19 @@ public sealed partial class HorrorArmouryScene
         return t;
     }
 
-    static List<SceneObject> Guns(World world, ArmouryRig rig, Materials m, SurfaceMarks marks)
+    static List<SceneObject> Guns(World world, ArmouryRig rig, Materials m, SurfaceMarks marks, SceneObject? plate)
     {
         var guns = new List<SceneObject>();
-        foreach (var spec in Rack()) guns.Add(Gun(world, rig, m, marks, spec));
+        foreach (var spec in Rack()) guns.Add(Gun(world, rig, m, marks, spec, plate));
         return guns;
     }
 
-    static SceneObject Gun(World world, ArmouryRig rig, Materials m, SurfaceMarks marks, GunSpec s)
+    static SceneObject Gun(World world, ArmouryRig rig, Materials m, SurfaceMarks marks, GunSpec s, SceneObject? plate)
     {
         var synth = world.Audio.Synth;
         var o = world.CreateObject(s.Name, rig.Arms);
         o.Layer = FpsLayers.ViewModel;
-        var hip = new Vector3(0.17f, -0.17f, -0.32f - s.Length * 0.3f);
+        var hip = new Vector3(0.13f, -0.12f, -0.3f - s.Length * 0.25f);
         o.Transform.LocalPosition = hip;
         var source = o.AddComponent<SoundSource>();
         source.SpatialBlend = 0f;
@@ -128,11 +128,13 @@ public sealed partial class HorrorArmouryScene
         gun.pelletsPerShot = s.Pellets;
         gun.maxInaccuracyHIP = s.HipMax;
         gun.hipPosition = hip;
-        gun.aimPosition = new Vector3(0f, -0.105f, -0.3f - s.Length * 0.3f);
+        gun.aimPosition = new Vector3(0f, -s.Thickness * 0.8f, -0.3f - s.Length * 0.25f);
+        gun.weaponFOV = 60;
         gun.kickGO = rig.MainCamera.Transform;
         gun.mainCamera = rig.MainCamera;
         gun.wepCamera = rig.WeaponCamera;
         gun.weaponAnim = anim;
+        gun.FiregunHUD = plate;
         gun.aSource = source;
         (gun.Concrete, gun.Wood, gun.Metal, gun.Dirt, gun.Blood, gun.Untagged) = (marks.Concrete, marks.Wood, marks.Metal, marks.Dirt, marks.Blood, marks.Untagged);
         gun.soundFire = synth.Get(s.Shot);
@@ -226,7 +228,7 @@ public sealed partial class HorrorArmouryScene
         var synth = world.Audio.Synth;
         var o = world.CreateObject("Pipe", rig.Arms);
         o.Layer = FpsLayers.ViewModel;
-        o.Transform.LocalPosition = new Vector3(0.22f, -0.24f, -0.38f);
+        o.Transform.LocalPosition = new Vector3(0.2f, -0.2f, -0.4f);
         o.AddComponent<SoundSource>().SpatialBlend = 0f;
         var model = world.CreateObject("Model", o);
         var anim = model.AddComponent<AnimationPlayer>();

@@ -41,7 +41,7 @@ public sealed partial class HorrorArmouryScene : SceneBuilder
         public readonly Material Dirt = new("Packed dirt", new Colour(0.3f, 0.24f, 0.17f), TextureKind.Noise);
         public readonly Material Crate = new("Crate boards", new Colour(0.6f, 0.46f, 0.3f), TextureKind.Planks) { TextureSeed = 12 };
         public readonly Material Glass = new("Bottle glass", new Colour(0.25f, 0.45f, 0.3f)) { EmissionColour = new Colour(0.02f, 0.05f, 0.03f) };
-        public readonly Material Gunmetal = new("Gunmetal", new Colour(0.16f, 0.16f, 0.18f), TextureKind.Metal);
+        public readonly Material Gunmetal = new("Gunmetal", new Colour(0.3f, 0.3f, 0.33f), TextureKind.Metal);
         public readonly Material Grip = new("Grip", new Colour(0.3f, 0.2f, 0.12f), TextureKind.Planks);
         public readonly Material Rust = new("Rusty pipe", new Colour(0.45f, 0.28f, 0.16f), TextureKind.Metal);
         public readonly Material Flash = new("Muzzle flash", new Colour(1f, 0.8f, 0.4f)) { EmissionColour = new Colour(3f, 2.2f, 0.9f), Unlit = true };
@@ -53,7 +53,7 @@ public sealed partial class HorrorArmouryScene : SceneBuilder
         var look = world.RenderSettings;
         look.Reset();
         look.SetFog(4f, 26f, new Colour(0.025f, 0.025f, 0.03f));
-        look.SetAmbient(new Colour(0.3f, 0.3f, 0.33f), new Colour(0.2f, 0.19f, 0.2f), new Colour(0.09f, 0.08f, 0.08f));
+        look.SetAmbient(new Colour(0.42f, 0.42f, 0.46f), new Colour(0.3f, 0.29f, 0.3f), new Colour(0.16f, 0.15f, 0.14f));
         var m = new Materials();
         var room = scene.CreateObject("Armoury");
 
@@ -63,15 +63,15 @@ public sealed partial class HorrorArmouryScene : SceneBuilder
         scene.Step(() =>
         {
             var rig = ArmouryRig.Build(world, PlayerStart);
+            var screen = ArmouryRig.Hud(world, rig);
             var marks = Marks(world);
-            var guns = Guns(world, rig, m, marks);
+            var guns = Guns(world, rig, m, marks, screen.gunPlate);
             var melee = Pipe(world, rig, m, marks);
             rig.Manager.SetMelee(melee);
             rig.Manager.SetWeapon(guns[0]);
             var rack = rig.Arms.AddComponent<GunRack>();
             rack.manager = rig.Manager;
             rack.guns.AddRange(guns);
-            ArmouryRig.Hud(world, rig);
         });
     }
 
@@ -92,8 +92,10 @@ public sealed partial class HorrorArmouryScene : SceneBuilder
         Tagged(Slab(scene, room, "Passage Floor", new Vector3(-0.8f, -0.2f, -15), new Vector3(0.8f, 0, -12.3f), m.Dirt, 2f, solid: true), "Dirt");
         Tagged(Slab(scene, room, "Passage End", new Vector3(-0.8f, 0, -15.3f), new Vector3(0.8f, Height, -15), m.Dirt, 2f, solid: true), "Dirt");
 
-        Lamp(scene, room, "Lamp Near", new Vector3(0f, 2.7f, 1f), new Colour(1f, 0.82f, 0.6f), 2.2f, 10f, Height);
-        Lamp(scene, room, "Lamp Far", new Vector3(0f, 2.7f, -8f), new Colour(1f, 0.78f, 0.55f), 2.6f, 11f, Height, flicker: true);
+        Lamp(scene, room, "Lamp Near", new Vector3(0f, 2.7f, 0f), new Colour(1f, 0.82f, 0.6f), 3f, 11f, Height);
+        Lamp(scene, room, "Lamp Crates", new Vector3(-3.5f, 2.7f, -4f), new Colour(1f, 0.8f, 0.58f), 2.6f, 8f, Height);
+        Lamp(scene, room, "Lamp Bench", new Vector3(3.8f, 2.7f, -2.5f), new Colour(1f, 0.8f, 0.58f), 2.6f, 8f, Height);
+        Lamp(scene, room, "Lamp Far", new Vector3(0f, 2.7f, -9f), new Colour(1f, 0.78f, 0.55f), 3.2f, 11f, Height, flicker: true);
         PointLight(scene, room, "Passage Glow", new Vector3(0f, 1.6f, -14f), new Colour(0.5f, 0.6f, 1f), 1.2f, 4f);
     }
 

@@ -88,4 +88,25 @@ public sealed class MeshShatterTests
         Assert.True(t.RunUntil(() => debris.Owner.IsDestroyed, 6.5));
         Assert.Empty(t.World.FindComponents<ShatterDebris>());
     }
+
+    [Fact]
+    public void No_piece_is_thrown_down_and_one_that_leaves_the_world_is_cleared_at_once()
+    {
+        SceneObject crate = null!;
+        MeshShatter tool = null!;
+        using var t = new TestWorld(s =>
+        {
+            crate = Crate(s.World, "Crate", new Vector3(0f, 0.4f, 0f));
+            tool = s.CreateObject("Shatter").AddComponent<MeshShatter>();
+        });
+        t.RunFrames(1);
+        // The blow lands on the crate's top: below it, every piece would point into the floor.
+        tool.Transform.Position = new Vector3(0f, 0.8f, 0f);
+        var debris = tool.Shatter()[0];
+        Assert.All(debris.pieces, p => Assert.True(p.Velocity.Y > 0f));
+
+        // No floor here: the pieces fall until they are far below where the crate stood.
+        Assert.True(t.RunUntil(() => debris.pieces.TrueForAll(p => p.IsDestroyed), 4));
+        Assert.False(debris.IsDestroyed);
+    }
 }
