@@ -63,7 +63,7 @@ public sealed partial class HorrorArmouryScene
         t.Layer = FpsLayers.IgnoreRaycast;
         var decal = world.CreateObject("Decal", t);
         decal.Layer = FpsLayers.IgnoreRaycast;
-        decal.Transform.LocalScale = new Vector3(0.07f, 0.004f, 0.07f);
+        decal.Transform.LocalScale = new Vector3(0.1f, 0.004f, 0.1f);
         var r = decal.AddComponent<MeshRenderer>();
         r.SetShape(PrimitiveShape.Cylinder);
         r.SharedMaterial = new Material(name, colour);
@@ -128,7 +128,8 @@ public sealed partial class HorrorArmouryScene
         gun.pelletsPerShot = s.Pellets;
         gun.maxInaccuracyHIP = s.HipMax;
         gun.hipPosition = hip;
-        gun.aimPosition = new Vector3(0f, -s.Thickness * 0.8f, -0.3f - s.Length * 0.25f);
+        // Aimed, the front sight's tip sits on the view's centre.
+        gun.aimPosition = new Vector3(0f, -s.Thickness * 0.93f, -0.42f - s.Length * 0.2f);
         gun.weaponFOV = 60;
         gun.kickGO = rig.MainCamera.Transform;
         gun.mainCamera = rig.MainCamera;
@@ -167,9 +168,12 @@ public sealed partial class HorrorArmouryScene
             Part(world, model, "Pump", PrimitiveShape.Box, new Vector3(0f, -t * 0.6f, -len * 0.38f), new Vector3(t * 0.9f, t * 0.9f, len * 0.2f), m.Grip);
         }
         else Part(world, model, "Magazine", PrimitiveShape.Box, new Vector3(0f, -t * 1.8f, -len * 0.05f), new Vector3(t * 0.6f, t * 2.2f, t * 0.9f), m.Gunmetal);
-        if (len > 0.4f) Part(world, model, "Stock", PrimitiveShape.Box, new Vector3(0f, -t * 0.4f, len * 0.45f), new Vector3(t * 0.8f, t * 1.8f, len * 0.3f), m.Grip);
+        if (len > 0.4f) Part(world, model, "Stock", PrimitiveShape.Box, new Vector3(0f, -t * 1.1f, len * 0.42f), new Vector3(t * 0.7f, t * 1.6f, len * 0.26f), m.Grip);
+        Part(world, model, "Front Sight", PrimitiveShape.Box, new Vector3(0f, t * 0.75f, -len * 0.68f), new Vector3(t * 0.18f, t * 0.35f, t * 0.3f), m.Gunmetal);
+        Part(world, model, "Rear Sight L", PrimitiveShape.Box, new Vector3(-t * 0.3f, t * 0.9f, len * 0.25f), new Vector3(t * 0.22f, t * 0.3f, t * 0.3f), m.Gunmetal);
+        Part(world, model, "Rear Sight R", PrimitiveShape.Box, new Vector3(t * 0.3f, t * 0.9f, len * 0.25f), new Vector3(t * 0.22f, t * 0.3f, t * 0.3f), m.Gunmetal);
         var skin = new Material("Hands", new Colour(0.5f, 0.38f, 0.3f));
-        Part(world, model, "Trigger Hand", PrimitiveShape.Box, new Vector3(0.01f, -t * 2.1f, len * 0.2f), new Vector3(0.06f, 0.06f, 0.08f), skin);
+        Part(world, model, "Trigger Hand", PrimitiveShape.Box, new Vector3(0.008f, -t * 2.2f, len * 0.2f + 0.01f), new Vector3(0.05f, 0.05f, 0.07f), skin);
         if (len > 0.4f) Part(world, model, "Support Hand", PrimitiveShape.Box, new Vector3(-0.01f, -t * 1.1f, -len * 0.35f), new Vector3(0.07f, 0.05f, 0.08f), skin);
 
         var flash = Part(world, model, "muzzle_flash", PrimitiveShape.Sphere, new Vector3(0f, t * 0.35f, -len * 0.75f - 0.03f), new Vector3(0.09f, 0.09f, 0.14f), m.Flash);
@@ -228,16 +232,17 @@ public sealed partial class HorrorArmouryScene
         var synth = world.Audio.Synth;
         var o = world.CreateObject("Pipe", rig.Arms);
         o.Layer = FpsLayers.ViewModel;
-        o.Transform.LocalPosition = new Vector3(0.2f, -0.2f, -0.4f);
+        o.Transform.LocalPosition = new Vector3(0.2f, -0.2f, -0.46f);
         o.AddComponent<SoundSource>().SpatialBlend = 0f;
         var model = world.CreateObject("Model", o);
         var anim = model.AddComponent<AnimationPlayer>();
         var grip = world.CreateObject("Grip", model);
         grip.Transform.LocalEulerAngles = new Vector3(-55f, 0f, 22f);
-        Part(world, grip, "Shaft", PrimitiveShape.Cylinder, new Vector3(0f, 0.22f, 0f), new Vector3(0.035f, 0.3f, 0.035f), m.Rust);
-        Part(world, grip, "Joint", PrimitiveShape.Cylinder, new Vector3(0f, 0.52f, 0f), new Vector3(0.055f, 0.06f, 0.055f), m.Rust);
-        Part(world, grip, "Tape", PrimitiveShape.Cylinder, new Vector3(0f, -0.04f, 0f), new Vector3(0.04f, 0.09f, 0.04f), m.Grip);
-        Part(world, grip, "Hand", PrimitiveShape.Box, new Vector3(0f, -0.02f, 0f), new Vector3(0.07f, 0.08f, 0.07f), new Material("Hands", new Colour(0.5f, 0.38f, 0.3f)));
+        // The primitive cylinder is a metre tall: a half-metre pipe from the hand up, its joint at the end.
+        Part(world, grip, "Shaft", PrimitiveShape.Cylinder, new Vector3(0f, 0.25f, 0f), new Vector3(0.032f, 0.5f, 0.032f), m.Rust);
+        Part(world, grip, "Joint", PrimitiveShape.Cylinder, new Vector3(0f, 0.5f, 0f), new Vector3(0.05f, 0.06f, 0.05f), m.Rust);
+        Part(world, grip, "Tape", PrimitiveShape.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(0.037f, 0.12f, 0.037f), m.Grip);
+        Part(world, grip, "Hand", PrimitiveShape.Box, new Vector3(0.005f, 0.01f, 0.01f), new Vector3(0.055f, 0.07f, 0.06f), new Material("Hands", new Colour(0.5f, 0.38f, 0.3f)));
 
         var hit = world.CreateObject("Hit Point", rig.Arms);
         var melee = o.AddComponent<Nox_MeleeWeapon>();
