@@ -98,6 +98,7 @@ public sealed partial class Nox_FireWeapon : Component
 
     CharacterController? _controller;
     FpsWalker? _walker;
+    Nox_Hiding? _hiding;
     Text? _ammoText, _modeText, _nameText;
     CanvasGroup? _crosshair;
     bool _wasAiming;
@@ -112,6 +113,7 @@ public sealed partial class Nox_FireWeapon : Component
         var player = World.Find("Player");
         _controller = player?.GetComponent<CharacterController>();
         _walker = player?.GetComponent<FpsWalker>();
+        _hiding = player?.GetComponent<Nox_Hiding>();
         _ammoText = World.Find("ammoCount")?.GetComponent<Text>();
         _modeText = World.Find("fireMode")?.GetComponent<Text>();
         _nameText = World.Find("weaponName")?.GetComponent<Text>();
@@ -157,7 +159,8 @@ public sealed partial class Nox_FireWeapon : Component
             Hud();
             if (!busy)
             {
-                if (input.WentDown(ShootInput))
+                var hiding = _hiding?.Hiding ?? false;
+                if (!hiding && input.WentDown(ShootInput))
                 {
                     switch (currentMode)
                     {
@@ -167,7 +170,7 @@ public sealed partial class Nox_FireWeapon : Component
                     }
                     if (currentMode != fireMode.auto && bulletsLeft > 0) isFiring = true;
                 }
-                if (input.IsHeld(ShootInput) && currentMode == fireMode.auto)
+                if (!hiding && input.IsHeld(ShootInput) && currentMode == fireMode.auto)
                 {
                     FireSemi();
                     if (bulletsLeft > 0) isFiring = true;

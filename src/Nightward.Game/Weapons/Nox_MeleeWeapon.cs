@@ -48,6 +48,7 @@ public sealed class Nox_MeleeWeapon : Component
     public List<SceneObject> objectToActiveDeactive = [];
 
     SoundSource? _source;
+    Nox_Hiding? _hiding;
 
     protected override void OnFirstFrame()
     {
@@ -55,6 +56,7 @@ public sealed class Nox_MeleeWeapon : Component
         if (_source != null) _source.Volume = soundsVolume;
         putDownLenght = weaponAnim?.ClipLength(putDownAnim) ?? 0f;
         weaponCamera = World.Find("WeaponsCamera")?.GetComponent<Camera>();
+        _hiding = World.Find("Player")?.GetComponent<Nox_Hiding>();
     }
 
     protected override void OnEnabled()
@@ -71,7 +73,7 @@ public sealed class Nox_MeleeWeapon : Component
 
     protected override void OnFrame()
     {
-        if (BusyFlags.Any || attacking || secondaryAttackAnim.Length == 0 || !World.Input.WentDown(ShootInput)) return;
+        if (BusyFlags.Any || (_hiding?.Hiding ?? false) || attacking || secondaryAttackAnim.Length == 0 || !World.Input.WentDown(ShootInput)) return;
         if (weaponAnim != null && weaponAnim.IsPlaying()) return;
         RandomAttack();
     }

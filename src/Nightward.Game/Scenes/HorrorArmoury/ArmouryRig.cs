@@ -37,6 +37,7 @@ public sealed record ArmouryRig(SceneObject Player, SceneObject Arms, Nox_Weapon
         player.AddComponent<FpsInput>();
         var walker = player.AddComponent<FpsWalker>();
         player.AddComponent<Nox_UITextManager>();
+        player.AddComponent<Nox_Hiding>();
 
         var rig = world.CreateObject("CameraRig");
         var look = rig.AddComponent<FpsMouseLook>();

@@ -32,6 +32,7 @@ sealed class HorrorArmsFixture : IDisposable
             Player.Layer = Nightward.Game.Kits.Fps.FpsLayers.Player;
             Player.AddComponent<CharacterController>();
             Player.AddComponent<LineRecorder>().Lines = Lines;
+            Player.AddComponent<Nightward.Game.Kits.Horror.Nox_Hiding>();
 
             Wall = s.CreateObject("Wall");
             Wall.Tag = "Concrete";
@@ -87,6 +88,11 @@ sealed class HorrorArmsFixture : IDisposable
     }
 
     public int Marks => Wall.ChildCount;
+
+    public bool Hiding
+    {
+        set => Player.GetComponent<Nightward.Game.Kits.Horror.Nox_Hiding>()!.Hiding = value;
+    }
 
     public void Dispose() => T.Dispose();
 

@@ -203,6 +203,26 @@ public sealed class Nox_FireWeaponTests
         Assert.True(f.Gun.aiming);
     }
 
+    [Fact]
+    public void A_hiding_player_holds_fire_but_may_still_reload()
+    {
+        using var f = new HorrorArmsFixture(g => g.firstMode = fireMode.auto);
+        f.DrawGun();
+        f.Gun.bulletsLeft = 10;
+        f.Hiding = true;
+        f.T.Hold(Nox_FireWeapon.ShootInput);
+        f.T.RunFrames(10);
+        f.T.Release(Nox_FireWeapon.ShootInput);
+        f.T.Press(Nox_FireWeapon.ReloadInput);
+        f.T.RunSeconds(f.Gun.reloadTime + 0.2);
+        Assert.Equal((0, 50), (f.Gun.ShotsFired, f.Gun.bulletsLeft));
+
+        f.Hiding = false;
+        f.T.Press(Nox_FireWeapon.ShootInput);
+        f.T.RunFrames(2);
+        Assert.Equal(1, f.Gun.ShotsFired);
+    }
+
     sealed class Creature : Component, ICreatureDamage
     {
         public readonly List<int> Blows = [];

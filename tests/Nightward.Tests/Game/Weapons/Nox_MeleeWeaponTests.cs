@@ -89,6 +89,21 @@ public sealed class Nox_MeleeWeaponTests
     }
 
     [Fact]
+    public void A_hiding_player_does_not_swing()
+    {
+        using var f = new HorrorArmsFixture();
+        Drawn(f);
+        f.Hiding = true;
+        f.T.Press(Nox_MeleeWeapon.ShootInput);
+        f.T.RunFrames(2);
+        Assert.False(f.Melee.attacking);
+        f.Hiding = false;
+        f.T.Press(Nox_MeleeWeapon.ShootInput);
+        f.T.RunFrames(1);
+        Assert.True(f.Melee.attacking);
+    }
+
+    [Fact]
     public void Hitting_an_exploder_shatters_it_and_points_the_way_on()
     {
         SceneObjectRef crate = new();
