@@ -48,6 +48,7 @@ public sealed class Nox_WeaponsManager : Component
     AnimationPlayer? _arms;
     CharacterController? _controller;
     FpsWalker? _walker;
+    Nox_Flashlight? _flashlight;
 
     Nox_MeleeWeapon? Melee => currentMelee?.GetComponent<Nox_MeleeWeapon>();
 
@@ -60,6 +61,7 @@ public sealed class Nox_WeaponsManager : Component
         _arms = GetComponent<AnimationPlayer>();
         _controller = Player?.GetComponent<CharacterController>();
         _walker = Player?.GetComponent<FpsWalker>();
+        _flashlight = Player?.GetComponent<Nox_Flashlight>();
     }
 
     public void SetMelee(SceneObject? weapon) => currentMelee = weapon;
@@ -69,6 +71,8 @@ public sealed class Nox_WeaponsManager : Component
     protected override void OnFrame()
     {
         var busy = BusyFlags.Any;
+        hasFlashlight = _flashlight?.hasFlashlight ?? false;
+        usingFlashlight = _flashlight?.usingFlashlight ?? false;
         if (alphaHit > 0f) alphaHit -= Clock.DeltaTime;
 
         hasMelee = currentMelee != null;
@@ -77,6 +81,8 @@ public sealed class Nox_WeaponsManager : Component
         var gun = Gun;
         animatingMelee = melee?.weaponAnim is { } ma && (ma.IsPlaying(melee.putDownAnim) || ma.IsPlaying(melee.drawAnim));
         animatingGun = gun?.weaponAnim is { } ga && (ga.IsPlaying(gun.drawAnim) || ga.IsPlaying(gun.putdownAnim));
+        animatingFlashlight = _flashlight?.ArmsAnims?.GetComponent<AnimationPlayer>() is { } fa
+            && (fa.IsPlaying(_flashlight.DrawName) || fa.IsPlaying(_flashlight.PutDownName));
 
         if (!animatingGun && !animatingFlashlight && !animatingMelee && !busy)
         {
@@ -93,16 +99,18 @@ public sealed class Nox_WeaponsManager : Component
     {
         if (!hasMelee) Player?.SendMessage(ObjectiveMessages.ShowTextInfo, NoMeleeText);
         else if (usingMelee) melee_Putdown(false, false);
+        else if (usingFlashlight) _flashlight!.PutdownFlashlight(Nox_Flashlight.NextMelee);
         else if (usingGun) gun_Putdown(true, false);
-        else if (!usingFlashlight) DrawMelee();
+        else DrawMelee();
     }
 
     void FiregunSwitch()
     {
         if (!hasGun) Player?.SendMessage(ObjectiveMessages.ShowTextInfo, NoGunText);
         else if (usingGun) gun_Putdown(false, false);
+        else if (usingFlashlight) _flashlight!.PutdownFlashlight(Nox_Flashlight.NextGun);
         else if (usingMelee) melee_Putdown(true, false);
-        else if (!usingFlashlight) DrawGun();
+        else DrawGun();
     }
 
     void BodyState()

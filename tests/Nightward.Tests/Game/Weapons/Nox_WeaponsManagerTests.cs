@@ -1,3 +1,6 @@
+using System.Numerics;
+using Nightward.Engine.Animation;
+using Nightward.Game.Kits.Horror;
 using Nightward.Game.Flow;
 using Nightward.Game.Weapons;
 
@@ -30,6 +33,37 @@ public sealed class Nox_WeaponsManagerTests
         f.T.RunSeconds(f.Gun.putdownTime + 0.05);
         Assert.False(f.Manager.usingGun || f.GunObj.ActiveSelf);
         Assert.Empty(f.Lines);
+    }
+
+    static Nox_Flashlight TorchInHand(HorrorArmsFixture x)
+    {
+        var torch = x.Player.AddComponent<Nox_Flashlight>();
+        torch.ArmsAnims = x.Arms.World.CreateObject("Torch Arms", x.Arms);
+        var anim = torch.ArmsAnims.AddComponent<AnimationPlayer>();
+        anim.AddClip(new AnimationClip("TorchAway").Position("", (0f, Vector3.Zero), (0.3f, new Vector3(0f, -0.3f, 0f))));
+        torch.PutDownName = "TorchAway";
+        torch.usingFlashlight = true;
+        return torch;
+    }
+
+    [Theory]
+    [InlineData(Nox_WeaponsManager.MeleeSwitchInput)]
+    [InlineData(Nox_WeaponsManager.FiregunSwitchInput)]
+    public void A_slot_button_with_the_torch_in_hand_puts_it_away_first_then_draws_that_slot(string button)
+    {
+        Nox_Flashlight torch = null!;
+        using var f = new HorrorArmsFixture(extra: x => torch = TorchInHand(x));
+        Assert.True(f.Manager.hasFlashlight && f.Manager.usingFlashlight);
+        f.T.Press(button);
+        f.T.RunFrames(2);
+        Assert.True(f.Manager.animatingFlashlight);
+        Assert.False(f.Manager.usingMelee || f.Manager.usingGun);
+        // The other button waits while the torch is still going down.
+        f.T.Press(button == Nox_WeaponsManager.MeleeSwitchInput ? Nox_WeaponsManager.FiregunSwitchInput : Nox_WeaponsManager.MeleeSwitchInput);
+        f.T.RunSeconds(0.35);
+        Assert.False(torch.usingFlashlight || torch.ArmsAnims!.ActiveSelf || f.Manager.usingFlashlight);
+        Assert.Equal(button == Nox_WeaponsManager.MeleeSwitchInput, f.Manager.usingMelee);
+        Assert.Equal(button == Nox_WeaponsManager.FiregunSwitchInput, f.Manager.usingGun);
     }
 
     [Fact]

@@ -9,7 +9,7 @@ using Nightward.Engine.Shatter;
 namespace Nightward.Bench;
 
 /// <summary>The horror kit's shatter: one crate broken in a furnished cellar, and the physics of the two seconds after it.</summary>
-public static class HorrorBench
+public static class ShatterBench
 {
     const float Step = 1f / 50f;
     const int StepsAfter = 100;
