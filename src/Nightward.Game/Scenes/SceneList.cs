@@ -19,6 +19,7 @@ public static class SceneList
         new ArmouryScene(),
         new WorkshopScene(),
         new PuzzleRoom.PuzzleRoomScene(),
+        new HorrorArmoury.HorrorArmouryScene(),
         new ShootingRange.GameplayScene(),
         new ShootingRange.LevelMenuScene(),
         new IconSheetScene(),
