@@ -52,12 +52,21 @@ public sealed class HostServices : IDisposable
         if (q.Version == _appliedQuality) return;
         _appliedQuality = q.Version;
         _renderer.TextureSize = q.TextureSize;
+        _renderer.Textures.Filtering = q.Anisotropic;
         _renderer.Shadows = q.Shadows;
         _renderer.ShadowMapSize = q.ShadowMapSize;
         if (_options.Bench || _options.Frames != null) return;
         if (q.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
         else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
-        Raylib.SetTargetFPS(q.FrameCap);
+        Raylib.SetTargetFPS(FrameCap(q, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
+    }
+
+    /// <summary>The frame cap to set: the chosen cap, or half the display's rate at a vsync count of 2 when that is lower.</summary>
+    public static int FrameCap(Engine.Rendering.QualitySettings q, int refreshRate)
+    {
+        if (q.VSyncCount < 2 || refreshRate <= 0) return q.FrameCap;
+        var half = Math.Max(1, refreshRate / 2);
+        return q.FrameCap == 0 ? half : Math.Min(q.FrameCap, half);
     }
 
     public void BeforeStep()
@@ -117,7 +126,7 @@ public sealed class HostServices : IDisposable
         var h = Raylib.GetScreenHeight();
         ApplyQuality();
         var q = _world.Quality;
-        _target.Fit(w, h, q.ViewHeight(LowResTarget.BaseHeight), q.AntiAliasing);
+        _target.Fit(w, h, q.ViewHeight(LowResTarget.BaseHeight), q.SuperSampling);
         _renderer.Collect(_world, _target.SceneWidth, _target.SceneHeight);
         _renderer.ExecuteShadow();
         Raylib.BeginTextureMode(_target.Scene);
