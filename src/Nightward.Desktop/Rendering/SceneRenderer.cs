@@ -35,6 +35,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly List<ViewInfo> _views = [];
     readonly List<ViewInfo> _targetViews = [];
     readonly List<LightInfo> _lights = [];
+    readonly List<Camera> _cameras = [];
     readonly List<ViewRecord> _viewRecords = [];
     readonly List<ViewRecord> _targetRecords = [];
     uint _boundTexture;
@@ -118,8 +119,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         _statics.Update(reg, _textures);
         foreach (var b in _statics.Items) Add(b);
 
-        foreach (var r in reg.Renderers)
+        var renderers = reg.Renderers;
+        for (var ri = 0; ri < renderers.Count; ri++)
         {
+            var r = renderers[ri];
             if (r.Mesh == null || _statics.Holds(r)) continue;
             var m = r.DrawnMaterial(0);
             var world4 = r.WorldMatrix;
@@ -151,16 +154,20 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         _lights.Clear();
         _sun = null;
-        foreach (var l in reg.Lights)
+        var allLights = reg.Lights;
+        for (var li = 0; li < allLights.Count; li++)
         {
+            var l = allLights[li];
             var info = LightInfo.From(l);
             if (info.IsDark) continue;
             if (l.Kind == LightKind.Directional) _sun ??= info;
             else _lights.Add(info);
         }
 
-        foreach (var line in reg.Lines)
+        var lines = reg.Lines;
+        for (var k = 0; k < lines.Count; k++)
         {
+            var line = lines[k];
             if (line.PointCount < 2) continue;
             var s = Sprite(line.DrawnMaterial, line.Owner.Layer);
             s.IsLine = true;
@@ -175,14 +182,18 @@ public sealed unsafe class SceneRenderer : IDisposable
                 s.Colours.Add(c * mc);
             }
         }
-        foreach (var ps in reg.ParticleSystems)
+        var systems = reg.ParticleSystems;
+        for (var k = 0; k < systems.Count; k++)
         {
+            var ps = systems[k];
             if (ps.ParticleCount == 0) continue;
             var s = Sprite(ps.DrawnMaterial, ps.Owner.Layer);
             s.IsLine = false;
             var mc = ps.DrawnMaterial.Colour;
-            foreach (var p in ps.Particles)
+            var particles = ps.Particles;
+            for (var pi = 0; pi < particles.Count; pi++)
             {
+                var p = particles[pi];
                 s.Points.Add(ps.ToWorld(p.Position));
                 s.Widths.Add(p.Size);
                 s.Colours.Add(p.Colour * mc);
@@ -192,7 +203,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         _views.Clear();
         _targetViews.Clear();
         var aspect = targetWidth / (float)Math.Max(1, targetHeight);
-        foreach (var cam in reg.CamerasInDrawOrder())
+        reg.CamerasInDrawOrder(_cameras);
+        foreach (var cam in _cameras)
         {
             cam.ScreenAspect = aspect;
             if (cam.TargetTexture is { } t) _targetViews.Add(View(cam, t.Width, t.Height));
