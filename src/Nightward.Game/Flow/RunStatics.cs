@@ -53,7 +53,12 @@ public static class RunStatics
         Nox_changeTexture.previousTexture = null;
         Nox_InventoryManager.InventoryOpen = false;
         Nox_LoadingScreen.instance = null;
+        Nox_PauseManager.GamePaused = false;
         Nox_RaycastManager.currentMaterialTextureChange = null;
+        Nox_RaycastManager.ExaminingObject = false;
+        Nox_RaycastManager.raycastingObj = false;
+        Nox_RaycastManager.ReadingPaper = false;
+        Nox_RaycastManager.UsingSecurityCam = false;
         paper.paperCount = 0;
         paper.totalPaperToCollect = 8;
         paper.GetInSequence = false;

@@ -4,11 +4,29 @@ using Nightward.Game.Decoration;
 namespace Nightward.Game.Player;
 
 /// <summary>
-/// The interaction ray of the level-structured scenes. So far: the wall, floor or roof it selects
-/// for the texture chooser, the edit button of placed furniture and picking a placed piece up again.
+/// The interaction ray of the level-structured scenes. So far: the run-wide flags it raises while
+/// the player is busy with something (read by the kit's weapons, flashlight, lean and inventory),
+/// the wall, floor or roof it selects for the texture chooser, the edit button of placed furniture
+/// and picking a placed piece up again.
 /// </summary>
 public sealed class Nox_RaycastManager : Component
 {
+    /// <summary>An item is being examined.</summary>
+    [ThreadStatic]
+    public static bool ExaminingObject;
+
+    /// <summary>The view is switched to a security monitor.</summary>
+    [ThreadStatic]
+    public static bool UsingSecurityCam;
+
+    /// <summary>A paper is being read.</summary>
+    [ThreadStatic]
+    public static bool ReadingPaper;
+
+    /// <summary>The ray rests on something the player can use or take.</summary>
+    [ThreadStatic]
+    public static bool raycastingObj;
+
     /// <summary>The wall, floor or roof under the ray, or none.</summary>
     [ThreadStatic]
     public static SceneObject? currentMaterialTextureChange;

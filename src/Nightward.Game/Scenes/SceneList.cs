@@ -19,7 +19,9 @@ public static class SceneList
         new ArmouryScene(),
         new WorkshopScene(),
         new PuzzleRoom.PuzzleRoomScene(),
+        new HorrorArmoury.HorrorArmouryScene(),
         new ShootingRange.GameplayScene(),
+        new ShootingRange.LevelMenuScene(),
         new IconSheetScene(),
         new Quarters.QuartersScene(),
     ];
