@@ -124,9 +124,10 @@ public sealed partial class PlayerWeapons
                 SyncSlotButtons();
                 if (index == Flashlight && BatteryPercentage <= 0f) FlashlightDark();
 
-                // The new weapon rises from below the view.
+                // The new weapon rises from below its rest, not from wherever a switch cut short left it:
+                // switching back and forth quickly must not push it further down each time.
                 var local = obj.Transform.LocalPosition;
-                var y = 2f * local.Y - 0.3f;
+                var y = 2f * (wb.WeaponAnimatorComponent?.restPosition.Y ?? local.Y) - 0.3f;
                 obj.Transform.LocalPosition = local with { Y = y };
                 if (wb.WeaponAnimatorComponent is { } anim) anim.offset = anim.offset with { Y = y - anim.restPosition.Y };
 
