@@ -134,7 +134,7 @@ public sealed class GameWindow
         if (_options.Bench)
         {
             foreach (var line in stats.Lines()) _out.WriteLine(line);
-            foreach (var line in host.BareLoop(stats, Math.Max(60, frame))) _out.WriteLine(line);
+            foreach (var line in host.BenchLines(stats.Frame.Name, frame)) _out.WriteLine(line);
             _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Window open to first frame: {firstFrameMs:0} ms"));
             _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Process start to first frame: {sinceStartMs:0} ms"));
             foreach (var line in loads.Lines) _out.WriteLine(line);

@@ -102,12 +102,17 @@ public sealed class AudioSystem : IWorldSystem, IWorldService<AudioSystem>
         var position = source?.Transform.Position ?? v.Position;
         if (_history.Count >= MaxHistory) _history.RemoveRange(0, MaxHistory / 4);
         _history.Add(new SoundPlay(clip, source, (source?.Volume ?? 1f) * scale, _world.Clock.Time, position, oneShot));
-        _starts.Add(new SoundStart(Describe(v)));
+        var start = new SoundStart(Describe(v));
+        _starts.Add(start);
+        Started?.Invoke(start.Voice);
         return v;
     }
 
     /// <summary>What plays now, with the volume, pitch and pan to give the device.</summary>
     public IReadOnlyList<SoundVoice> Voices => _voices.Where(v => !v.Done).Select(Describe).ToList();
+
+    /// <summary>Raised as each sound starts, with what is heard of it (captions listen).</summary>
+    public event Action<SoundVoice>? Started;
 
     /// <summary>The sounds started since the last call, for the host to begin.</summary>
     public IReadOnlyList<SoundStart> TakeStarts()

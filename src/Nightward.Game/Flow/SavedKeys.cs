@@ -80,23 +80,31 @@ public static partial class SavedKeys
 
     // Quality (what the host spends on a frame) -------------------------------------------------
 
-    /// <summary>Samples per pixel of the 3D view: 1, 2 or 4.</summary>
+    /// <summary>Anti-aliasing samples: 0 (off), 2, 4 or 8.</summary>
     public const string QualityAntiAliasing = "QualityAntiAliasing";
-    public const int QualityAntiAliasingDefault = 1;
+    public const int QualityAntiAliasingDefault = 0;
 
     /// <summary>Generated texture size: 0 low, 1 medium, 2 high.</summary>
     public const string QualityTextures = "QualityTextures";
     public const int QualityTexturesDefault = 1;
 
-    /// <summary>The flashlight's shadows on (1) or off (0).</summary>
+    /// <summary>Anisotropic filtering of the surface textures: 0 off, 1 on, 2 forced.</summary>
+    public const string QualityAnisotropic = "QualityAnisotropic";
+    public const int QualityAnisotropicDefault = 0;
+
+    /// <summary>Bones per skinned vertex: 1, 2 or 4.</summary>
+    public const string QualitySkinWeights = "QualitySkinWeights";
+    public const int QualitySkinWeightsDefault = 2;
+
+    /// <summary>The flashlight's shadow cascades: 0 (no shadows), 2 or 4 (an earlier 1, "on", reads as 2).</summary>
     public const string QualityShadows = "QualityShadows";
-    public const int QualityShadowsDefault = 1;
+    public const int QualityShadowsDefault = 2;
 
     /// <summary>The 3D view's resolution factor (float, 0.5 to 2; 1 is the low-resolution look).</summary>
     public const string QualityResolution = "QualityResolution";
     public const float QualityResolutionDefault = 1f;
 
-    /// <summary>Wait for the display's refresh (1) or not (0).</summary>
+    /// <summary>Display refreshes a frame: 0 (no wait), 1 or 2.</summary>
     public const string QualityVSync = "QualityVSync";
     public const int QualityVSyncDefault = 1;
 

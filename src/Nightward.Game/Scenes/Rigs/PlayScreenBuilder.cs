@@ -64,6 +64,10 @@ public static class PlayScreenBuilder
 
         Crosshair(canvas, player);
 
+        var captions = UiFactory.Text(canvas, "Captions", "", 18f, new Vector2(0f, 232f), new Vector2(700f, 80f));
+        captions.Colour = new Colour(0.95f, 0.93f, 0.86f, 0.95f);
+        canvas.AddComponent<SoundCaptions>().text = captions;
+
         var line = UiFactory.Text(canvas, "itemInteraction", "", 20f, new Vector2(0f, 180f), new Vector2(900f, 40f));
         hub.ItemInteraction = line;
 
