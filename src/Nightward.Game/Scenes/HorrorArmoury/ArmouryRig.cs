@@ -123,7 +123,7 @@ public sealed record ArmouryRig(SceneObject Player, SceneObject Arms, Nox_Weapon
         // The crosshair bars are the gun's; this group only shows the dot between them.
         var cross = UiFactory.Rect(canvas, "Crosshair", Vector2.Zero, new Vector2(8f, 8f));
         cross.Owner.AddComponent<CanvasGroup>();
-        UiFactory.Image(cross.Owner, "Dot", new Colour(0.9f, 0.88f, 0.82f, 0.7f), null, Vector2.Zero, new Vector2(3f, 3f)).GetComponent<Image>()!.HitTarget = false;
+        UiFactory.Image(cross.Owner, "Dot", new Colour(0.92f, 0.9f, 0.84f, 0.85f), null, Vector2.Zero, new Vector2(4f, 4f)).GetComponent<Image>()!.HitTarget = false;
 
         var line = Label(canvas, Nox_UITextManager.LabelName, "", 20f, new Vector2(0f, 250f), new Vector2(900f, 32f), TextAlign.Centre);
         line.Colour = new Colour(0.92f, 0.88f, 0.78f);
