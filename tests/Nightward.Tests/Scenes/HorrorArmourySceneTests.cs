@@ -40,16 +40,7 @@ public sealed class HorrorArmourySceneTests
         public string Ammo => T.World.Find("ammoCount")!.GetComponent<Text>()!.Value;
 
         /// <summary>Puts the player (its body's centre) at a spot and turns the view onto a point.</summary>
-        public void Face(Vector3 body, Vector3 point)
-        {
-            _walker.Transform.Position = body;
-            T.RunFrames(2);
-            var eye = T.World.FindWithTag("MainCamera")!.Transform.Position;
-            var d = Vector3.Normalize(point - eye);
-            _look.yaw = MathF.Atan2(-d.X, -d.Z) * 180f / MathF.PI;
-            _look.pitch = MathF.Asin(d.Y) * 180f / MathF.PI;
-            T.RunFrames(2);
-        }
+        public void Face(Vector3 body, Vector3 point) => FirstPersonAim.Face(T, _walker.Transform, _look, body, point);
 
         public void Tap(string button)
         {
