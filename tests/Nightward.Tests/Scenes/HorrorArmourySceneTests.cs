@@ -89,6 +89,17 @@ public sealed class HorrorArmourySceneTests
         Assert.Equal("5 / 24", p.Ammo);
         Assert.True(p.MarksOn("Far Concrete") - before >= 5);
         Assert.False(p.Rack.guns[0].ActiveSelf || p.Rack.guns[1].ActiveSelf);
+
+        // Paused, the world stops and the trigger does nothing; Escape again resumes.
+        p.T.RunSeconds(1);
+        p.Tap("Pause");
+        Assert.True(Nox_PauseManager.GamePaused);
+        p.Tap(Nox_FireWeapon.ShootInput);
+        Assert.Equal("5 / 24", p.Ammo);
+        p.Tap("Pause");
+        Assert.False(Nox_PauseManager.GamePaused);
+        p.Tap(Nox_FireWeapon.ShootInput);
+        Assert.Equal("4 / 24", p.Ammo);
         Assert.Empty(p.T.Errors);
     }
 

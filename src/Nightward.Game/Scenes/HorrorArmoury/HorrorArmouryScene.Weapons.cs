@@ -176,7 +176,7 @@ public sealed partial class HorrorArmouryScene
         Part(world, model, "Trigger Hand", PrimitiveShape.Box, new Vector3(0.008f, -t * 2.2f, len * 0.2f + 0.01f), new Vector3(0.05f, 0.05f, 0.07f), skin);
         if (len > 0.4f) Part(world, model, "Support Hand", PrimitiveShape.Box, new Vector3(-0.01f, -t * 1.1f, -len * 0.35f), new Vector3(0.07f, 0.05f, 0.08f), skin);
 
-        var flash = Part(world, model, "muzzle_flash", PrimitiveShape.Sphere, new Vector3(0f, t * 0.35f, -len * 0.75f - 0.03f), new Vector3(0.09f, 0.09f, 0.14f), m.Flash);
+        var flash = Part(world, model, "muzzle_flash", PrimitiveShape.Sphere, new Vector3(0f, t * 0.35f, -len * 0.75f - 0.03f), new Vector3(0.055f, 0.055f, 0.1f), m.Flash);
         gun.muzzleFlash = flash.GetComponent<MeshRenderer>();
         var light = flash.AddComponent<Light>();
         light.Colour = new Colour(1f, 0.72f, 0.36f);
