@@ -95,11 +95,13 @@ public sealed class HorrorArmourySceneTests
         p.Tap("Pause");
         Assert.True(Nox_PauseManager.GamePaused);
         p.Tap(Nox_FireWeapon.ShootInput);
+        p.Tap("Select Weapon 1");
         Assert.Equal("5 / 24", p.Ammo);
         p.Tap("Pause");
         Assert.False(Nox_PauseManager.GamePaused);
         p.Tap(Nox_FireWeapon.ShootInput);
         Assert.Equal("4 / 24", p.Ammo);
+        Assert.Same(p.Rack.guns[2], p.Manager.currentGun);
         Assert.Empty(p.T.Errors);
     }
 
