@@ -1,4 +1,5 @@
 using Nightward.Game.Controls.Layout;
+using Nightward.Game.Decoration;
 using Nightward.Game.Enemies;
 using Nightward.Game.Kits.Horror;
 using Nightward.Game.LevelMode;
@@ -8,6 +9,7 @@ using Nightward.Game.Player;
 using Nightward.Game.Puzzles.Keypad;
 using Nightward.Game.Puzzles.Magnet;
 using Nightward.Game.Services;
+using Nightward.Game.Triggers;
 using Nightward.Game.UI;
 
 namespace Nightward.Game.Flow;
@@ -33,6 +35,8 @@ public static class RunStatics
         GameManager.instance = null;
         GameManager.level = 0;
         GenericPopup.instance = null;
+        ItemHolder.instance = null;
+        ItemHolder.itemPrefsData = [];
         KeyPadCode.prevCode = "";
         LevelsController.instence = null;
         LevelsController.isGameOver = false;
@@ -41,13 +45,16 @@ public static class RunStatics
         LoadingGame_Manager.isDisplayed = false;
         MainMenuButton.adCheckCounter = false;
         MainUIController.instance = null;
+        Map.instPlayerIcon = null;
         MegnetManager.DNO = 0;
         MoreGame.instance = null;
         MoreGame.MoreGameLinks = [];
         MoreGame.moreGameImage = [];
+        Nox_changeTexture.previousTexture = null;
         Nox_InventoryManager.InventoryOpen = false;
         Nox_LoadingScreen.instance = null;
         Nox_PauseManager.GamePaused = false;
+        Nox_RaycastManager.currentMaterialTextureChange = null;
         Nox_RaycastManager.ExaminingObject = false;
         Nox_RaycastManager.raycastingObj = false;
         Nox_RaycastManager.ReadingPaper = false;
@@ -56,6 +63,8 @@ public static class RunStatics
         paper.totalPaperToCollect = 8;
         paper.GetInSequence = false;
         paper.usePrefs = true;
+        PlaceItem.instance = null;
+        PlaceItem.itemToPlace = null;
         RateUS_Popup.instance = null;
         UI_Managger.Instance = null;
         UICustomization.Instance = null;

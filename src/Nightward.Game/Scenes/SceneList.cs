@@ -21,7 +21,9 @@ public static class SceneList
         new PuzzleRoom.PuzzleRoomScene(),
         new HorrorArmoury.HorrorArmouryScene(),
         new ShootingRange.GameplayScene(),
+        new ShootingRange.LevelMenuScene(),
         new IconSheetScene(),
+        new Quarters.QuartersScene(),
     ];
 
     public static void RegisterAll(SceneManager scenes)

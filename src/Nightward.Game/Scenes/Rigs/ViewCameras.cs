@@ -19,6 +19,7 @@ public static class ViewCameras
         o.Tag = "MainCamera";
         var cam = o.AddComponent<Camera>();
         cam.FieldOfView = fieldOfView;
+        cam.PlayerView = true;
         cam.Near = 0.05f;
         cam.AudioListener = true;
         cam.CullingMask = ~Layers.Mask(FpsLayers.ViewModel);
