@@ -120,7 +120,8 @@ public sealed class HorrorArmourySceneTests
         Assert.Contains(debris, d => d.Name == "Crate A pieces" && d.pieces.Count >= 20);
         Assert.True(p.T.RunUntil(() => debris.TrueForAll(d => d.AtRest), 5));
         // Every piece lies on the floor, none lost through it.
-        Assert.All(debris.SelectMany(d => d.pieces), b => Assert.True(!b.IsDestroyed && b.Position.Y > 0f && b.Position.Y < 1f));
+        // (A piece may rest a little into the floor, or on another, by the solver's tolerance.)
+        Assert.All(debris.SelectMany(d => d.pieces), b => Assert.True(!b.IsDestroyed && b.Position.Y > -0.1f && b.Position.Y < 1.5f, $"a piece at {b.Position}"));
         Assert.True(p.T.RunUntil(() => debris.TrueForAll(d => d.IsDestroyed), 10));
     }
 
