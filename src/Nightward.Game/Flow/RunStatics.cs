@@ -46,6 +46,9 @@ public static class RunStatics
         MoreGame.moreGameImage = [];
         Nox_InventoryManager.InventoryOpen = false;
         Nox_LoadingScreen.instance = null;
+        Nox_RaycastManager.ExaminingObject = false;
+        Nox_RaycastManager.ReadingPaper = false;
+        Nox_RaycastManager.UsingSecurityCam = false;
         paper.paperCount = 0;
         paper.totalPaperToCollect = 8;
         paper.GetInSequence = false;

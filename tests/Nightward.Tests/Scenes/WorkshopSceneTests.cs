@@ -23,7 +23,6 @@ public sealed class WorkshopSceneTests
     {
         public readonly TestWorld T = new();
         public FPSPlayer Player = null!;
-        public FpsMouseLook Look = null!;
 
         public Play()
         {
@@ -32,7 +31,6 @@ public sealed class WorkshopSceneTests
             T.World.UI.SetScreenSize(1280, 720);
             T.RunSeconds(1);
             Player = T.World.FindComponent<FPSPlayer>()!;
-            Look = T.World.FindComponent<FpsMouseLook>()!;
         }
 
         public TC Find<TC>(string name) where TC : class => T.World.Find(name)!.GetComponent<TC>()!;
@@ -44,8 +42,7 @@ public sealed class WorkshopSceneTests
             T.RunFrames(2);
             var eye = T.World.FindWithTag("MainCamera")!.Transform.Position;
             var d = Vector3.Normalize(point - eye);
-            Look.yaw = MathF.Atan2(-d.X, -d.Z) * 180f / MathF.PI;
-            Look.pitch = MathF.Asin(d.Y) * 180f / MathF.PI;
+            PlayerView.Aim(T.World, MathF.Atan2(-d.X, -d.Z) * 180f / MathF.PI, MathF.Asin(d.Y) * 180f / MathF.PI);
             T.RunFrames(2);
         }
 
