@@ -70,7 +70,11 @@ public static class ReachScreenBuilder
 
         var done = UiFactory.Image(canvas, "LevelCompleteDialogue", new Colour(0.02f, 0.02f, 0.03f, 0.94f), null, Vector2.Zero, new Vector2(620f, 300f));
         UiFactory.Text(done.Owner, "Title", "YOU ESCAPED", 44f, new Vector2(0f, -70f), new Vector2(560f, 60f)).Colour = Ink;
-        UiFactory.Text(done.Owner, "Body", "The night is over. The asylum keeps its secrets.", 20f, new Vector2(0f, 0f), new Vector2(560f, 40f)).Colour = Ink;
+        var body = UiFactory.Text(done.Owner, "Body", "", 20f, new Vector2(0f, 0f), new Vector2(560f, 40f));
+        body.Colour = Ink;
+        var typed = done.Owner.AddComponent<TypingScreen>();
+        typed.text = body;
+        typed.lines = "The night is over. The asylum keeps its secrets.";
         UiFactory.Button(done.Owner, "Menu", "MENU", Plate, new Vector2(0f, 90f), new Vector2(180f, 44f)).Clicked += hub.OnMenu;
         done.Owner.SetActive(false);
         player.LevelCompleteDialogue = done.Owner;
