@@ -94,7 +94,7 @@ public sealed partial class FPSPlayer
     bool DispatchByName(SceneObject obj, bool held)
     {
         var name = obj.Name;
-        if (ItemName != null && Hints.TryGetValue(name, out var hint)) ItemName.Value = hint;
+        Hint(Hints.TryGetValue(name, out var hint) ? hint : "");
         var tap = TapOn(hit.Collider);
         var hub = GameeManager.instance;
         var store = World.Store;

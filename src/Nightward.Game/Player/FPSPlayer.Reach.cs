@@ -114,7 +114,12 @@ public sealed partial class FPSPlayer
         ExamineInputFrame();
         UseBookkeeping(held);
 
-        if (hit.Collider == null || hit.Collider.Owner.IsDestroyed || !hit.Collider.Owner.ActiveInHierarchy) ShowHand(false);
+        if (hit.Collider == null || hit.Collider.Owner.IsDestroyed || !hit.Collider.Owner.ActiveInHierarchy)
+        {
+            ShowHand(false);
+            // The name goes with the hand: a hint left behind would label whatever is looked at next.
+            Hint("");
+        }
 
         if (!CanReach())
         {
@@ -205,6 +210,7 @@ public sealed partial class FPSPlayer
             return;
         }
         ShowHand(false);
+        Hint("");
         objToPickup = null;
         if (enemy is { faction: 1, followOnUse: true, Enabled: true })
         {
@@ -247,6 +253,11 @@ public sealed partial class FPSPlayer
         if (useSwapReticle && loadout != null && carried is { haveWeapon: false } && loadout.totalWeapons >= loadout.maxWeapons)
             return swapReticle ?? pickupReticle;
         return pickup.pickupReticle ?? pickupReticle;
+    }
+
+    void Hint(string text)
+    {
+        if (ItemName != null && ItemName.Value != text) ItemName.Value = text;
     }
 
     void ShowHand(bool on)

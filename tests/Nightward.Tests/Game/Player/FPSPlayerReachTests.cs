@@ -62,6 +62,7 @@ public sealed class FPSPlayerReachTests
         f.T.RunFrames(2);
         Assert.False(p.HandIcon.ActiveSelf);
         Assert.False(p.crosshairTextureState);
+        Assert.Equal("", p.ItemName.Value);
     }
 
     /// <summary>
