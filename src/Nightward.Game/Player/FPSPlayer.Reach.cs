@@ -72,6 +72,8 @@ public sealed partial class FPSPlayer
     /// <summary>Looking at a new weapon with every slot full shows the swap reticle.</summary>
     public bool useSwapReticle = true;
     public float lastMoveCommandTime = -10f;
+    /// <summary>The crosshair sits where the weapon's aim meets the world rather than at the centre.</summary>
+    public bool raycastCrosshair;
 
     bool _useHeldLastFrame;
 
@@ -80,6 +82,7 @@ public sealed partial class FPSPlayer
     {
         hit = default;
         objToPickup = null;
+        ShowHeld();
     }
 
     /// <summary>A tap on the object behind <paramref name="collider"/> is due this frame.</summary>
@@ -253,6 +256,46 @@ public sealed partial class FPSPlayer
         if (useSwapReticle && loadout != null && carried is { haveWeapon: false } && loadout.totalWeapons >= loadout.maxWeapons)
             return swapReticle ?? pickupReticle;
         return pickup.pickupReticle ?? pickupReticle;
+    }
+
+    protected override void OnAfterMovement() => CrosshairFrame();
+
+    /// <summary>
+    /// The crosshair and hit marker: at the centre, or where the aim lands when it wanders in the
+    /// dead zone; out of the way while the sights are up, while reloading and while another view
+    /// has the screen.
+    /// </summary>
+    void CrosshairFrame()
+    {
+        var loadout = PlayerWeaponsComponent;
+        var weapon = loadout?.CurrentWeaponBehavior;
+        var drawn = weapon != null && loadout is { currentWeapon: not 0 };
+        var point = new System.Numerics.Vector2(0.5f, 0.5f);
+        if (drawn && (MouseLookComponent is { dzAiming: true } || raycastCrosshair) && FPSCamera?.GetComponent<Camera>() is { } cam)
+        {
+            var eye = FPSCamera.Transform;
+            var aim = World.Physics.Raycast(eye.Position, eye.Forward, out var far, 150f, rayMask) ? far.Point : eye.Position + eye.Forward * 200f;
+            var v = cam.WorldToViewport(aim);
+            point = new System.Numerics.Vector2(v.X, v.Y);
+        }
+        Place(CrosshairUiObj, point);
+        Place(HitmarkerUiObj, point);
+        if (HitmarkerUiObj != null)
+            foreach (var image in HitmarkerUiObj.GetComponentsInChildren<Image>(true)) image.Colour = image.Colour.WithAlpha(hitmarkerColor.A);
+
+        if (CrosshairUiObj == null) return;
+        var reloading = SightsComponent is { reloading: true };
+        var third = CameraControlComponent is { thirdPersonActive: true };
+        if (ViewTaken) CrosshairUiObj.SetActive(false);
+        else if (!reloading && (!zoomed || third) && Clock.Time - _zoomEndTime >= 0.2f) CrosshairUiObj.SetActive(true);
+        else if (zoomed && weapon is not { inMeleeSwing: true } && drawn) CrosshairUiObj.SetActive(false);
+    }
+
+    static void Place(SceneObject? o, System.Numerics.Vector2 viewport)
+    {
+        if (o?.GetComponent<UiRect>() is not { } rect || rect.AnchorMin == viewport) return;
+        rect.SetAnchor(viewport);
+        rect.AnchoredPosition = System.Numerics.Vector2.Zero;
     }
 
     void Hint(string text)

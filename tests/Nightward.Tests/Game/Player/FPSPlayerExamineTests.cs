@@ -70,6 +70,8 @@ public sealed class FPSPlayerExamineTests
         var lay = kit.Transform.Position;
         f.Tap();
         Assert.NotEqual(lay, kit.Transform.Position);
+        // The crosshair is no part of the examine view.
+        Assert.False(p.CrosshairUiObj!.ActiveSelf);
 
         // On the keyboard put back and use are the same key.
         f.T.Press("Interact");
@@ -84,6 +86,7 @@ public sealed class FPSPlayerExamineTests
         f.T.RunFrames(30);
         Assert.False(p.ExamineCamera.ActiveSelf);
         Assert.True(f.T.World.Input.CursorCaptured);
+        Assert.True(p.CrosshairUiObj.ActiveSelf);
     }
 
     [Theory]
