@@ -96,7 +96,8 @@ public static class RangeUseRoom
             var o = Prop(scene, room, name, name == "battery" ? PrimitiveShape.Cylinder : PrimitiveShape.Box, new Vector3(7.8f, 0.85f + size.Y / 2f + 0.01f, 12.8f + i * 1f),
                 size, new Material(name, colour, TextureKind.Metal));
             o.Tag = FPSPlayer.UsableTag;
-            o.AddComponent<BoxCollider>();
+            // A key is a few centimetres thick: the box to aim at is at least a hand's width every way.
+            o.AddComponent<BoxCollider>().Size = Vector3.Max(Vector3.One, new Vector3(0.12f) / size);
             o.AddComponent<RigidBody>().IsKinematic = true;
             var item = o.AddComponent<Nox_InventoryItem>();
             item.itemName = name;
