@@ -89,6 +89,29 @@ public sealed class FPSPlayerExamineTests
         Assert.True(p.CrosshairUiObj.ActiveSelf);
     }
 
+    [Fact]
+    public void Turning_the_examined_object_with_the_left_button_fires_nothing()
+    {
+        using var f = new ReachWorld(2);
+        f.Loadout.LoadWeapon(8);
+        f.T.RunSeconds(3);
+        var gun = f.Loadout.Behaviour(8)!;
+        var rounds = gun.bulletsLeft;
+        f.Examinable("Health(Clone)");
+        f.Tap();
+        f.T.Hold("Fire1");
+        f.T.Input.SetAxis("Examin_Mouse X", 2f);
+        f.T.RunSeconds(1);
+        f.T.Release("Fire1");
+        f.T.Input.ClearAxis("Examin_Mouse X");
+        Assert.Equal(rounds, gun.bulletsLeft);
+        f.T.Press("Submit");
+        f.T.RunFrames(2);
+        f.T.Press("Fire1");
+        f.T.RunSeconds(0.5);
+        Assert.Equal(rounds - 1, gun.bulletsLeft);
+    }
+
     [Theory]
     [InlineData("battery", 80f, 100f)]
     [InlineData("battery", 40f, 75f)]
