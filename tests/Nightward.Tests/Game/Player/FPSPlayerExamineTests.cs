@@ -112,6 +112,33 @@ public sealed class FPSPlayerExamineTests
         Assert.Equal(rounds - 1, gun.bulletsLeft);
     }
 
+    [Fact]
+    public void With_the_touch_controls_on_the_pad_of_the_examine_view_turns_the_object()
+    {
+        using var f = new ReachWorld(2);
+        var t = f.T;
+        t.World.UI.SetScreenSize(1280, 720);
+        f.Examinable("Health(Clone)");
+        f.Tap();
+        var pad = f.Player.ExamineControls!.GetComponentInChildren<Nightward.Engine.UI.Touch.TouchJoystick>(true)!;
+        Assert.False(pad.Owner.ActiveSelf);
+        t.Store.SetInt(SavedKeys.TouchControls, 1);
+        t.RunFrames(2);
+        Assert.True(pad.Owner.ActiveInHierarchy);
+        var rotation = f.Player.ExamineCamera!.GetComponent<Nightward.Game.Player.Nox_ExamineRotation>()!;
+        var before = rotation.rootx;
+        var centre = Nightward.Engine.UI.UiSystem.CentreOf(pad.GetComponent<Nightward.Engine.UI.UiRect>()!);
+        t.World.UI.SetPointer(centre, true);
+        t.RunFrames(1);
+        t.World.UI.SetPointer(centre + new System.Numerics.Vector2(60f, 0f), true);
+        t.RunFrames(10);
+        t.World.UI.SetPointer(centre + new System.Numerics.Vector2(60f, 0f), false);
+        t.RunFrames(2);
+        Assert.NotEqual(before, rotation.rootx);
+        // Still examining: the pad is no take or put back.
+        Assert.NotNull(f.Player.ExamineTarget);
+    }
+
     [Theory]
     [InlineData("battery", 80f, 100f)]
     [InlineData("battery", 40f, 75f)]
