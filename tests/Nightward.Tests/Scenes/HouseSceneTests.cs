@@ -147,4 +147,51 @@ public sealed class HouseSceneTests
         p.Click("House Canvas/LevelCompletePanel/Menu");
         Assert.True(p.T.RunUntil(() => p.T.World.Scenes.ActiveSceneName == MenuScene.SceneName, 5));
     }
+
+    [Fact]
+    public void Stage_2_searched_house_and_basement_end_at_the_well_and_stage_3_fixes_its_handle_opening_the_last_slot()
+    {
+        using (var p = new Play(2))
+        {
+            Assert.Equal(HouseScene.Story[3], p.Objective);
+            foreach (var piece in HouseScene.GroundPieces) p.SearchPiece(piece);
+            foreach (var piece in HouseScene.BasementPieces) p.SearchPiece(piece, -5.5f);
+            Assert.Equal(15, p.Search.Found);
+            Assert.Equal(3, p.T.Store.GetInt(SavedKeys.UnlockedStage));
+            p.T.RunSeconds(2);
+            Assert.Equal(HouseScene.Story[4], p.Objective);
+            p.StandAt(HouseScene.WellAt + new Vector3(0f, 0f, -1.4f));
+            p.T.RunSeconds(0.5);
+            Assert.Equal(3, p.T.Store.GetInt(SavedKeys.Stage));
+            p.Click("House Canvas/LevelCompletePanel/LevelCompleteBtn");
+            p.T.RunSeconds(3);
+
+            Assert.Equal(HouseScene.Story[5], p.Objective);
+            Assert.Equal("/ 2", p.T.World.Find("House Canvas/Objectives/TotalItems")!.GetComponent<Text>()!.Value);
+            p.SearchPiece(HouseScene.HandlePieces[0], -5.5f);
+            p.SearchPiece(HouseScene.HandlePieces[1], -6.5f);
+            p.T.RunSeconds(2);
+            Assert.Equal(HouseScene.Story[6], p.Objective);
+            p.StandAt(HouseScene.WellAt + new Vector3(0f, 0f, -1.4f));
+            p.T.RunFrames(5);
+            Assert.Equal(4, p.T.Store.GetInt(SavedKeys.UnlockedStage));
+            Assert.Equal(4, p.T.Store.GetInt(SavedKeys.Stage));
+            Assert.True(p.T.World.Find("House Canvas/LevelCompletePanel")!.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void Stage_4_has_no_search_its_porch_types_the_last_line_and_the_gate_ends_the_game()
+    {
+        using var p = new Play(4);
+        Assert.Equal(HouseScene.Story[7], p.Objective);
+        p.StandAt(new Vector3(0f, 0f, HouseScene.Front + 1.5f));
+        p.T.RunSeconds(2);
+        Assert.Equal(HouseScene.Story[8], p.Objective);
+        p.StandAt(new Vector3(0f, 0f, HouseScene.YardEnd - 0.5f));
+        p.T.RunFrames(5);
+        Assert.True(p.T.World.Find("House Canvas/GameCompleteDialog")!.ActiveSelf);
+        p.Click("House Canvas/GameCompleteDialog/Menu");
+        Assert.True(p.T.RunUntil(() => p.T.World.Scenes.ActiveSceneName == MenuScene.SceneName, 5));
+    }
 }

@@ -129,7 +129,7 @@ public sealed class HouseScene : SceneBuilder
     sealed class Looks
     {
         public readonly Material Boards = new("Floorboards", new Colour(0.36f, 0.27f, 0.2f), TextureKind.Planks) { TextureSeed = 41 };
-        public readonly Material Paper = new("Old wallpaper", new Colour(0.5f, 0.45f, 0.5f), TextureKind.Stripes);
+        public readonly Material Paper = new("Old wallpaper", new Colour(0.46f, 0.4f, 0.36f), TextureKind.Grime) { TextureSeed = 46 };
         public readonly Material Plaster = new("Plaster", new Colour(0.52f, 0.5f, 0.45f), TextureKind.Grime) { TextureSeed = 42 };
         public readonly Material Tiles = new("Kitchen tiles", new Colour(0.5f, 0.55f, 0.52f), TextureKind.Tiles);
         public readonly Material Concrete = new("Concrete", new Colour(0.42f, 0.42f, 0.4f), TextureKind.Concrete);

@@ -39,7 +39,7 @@ public sealed class HouseScreen
         heading.Alignment = TextAlign.Left;
         heading.Colour = Amber;
         // The stage's search: finds so far and the goal beside them.
-        var found = UiFactory.Text(panel.Owner, "Found", "0", 14f, new Vector2(160f, -18f), new Vector2(60f, 18f));
+        var found = UiFactory.Text(panel.Owner, "Found", "0", 14f, new Vector2(156f, -18f), new Vector2(60f, 18f));
         found.Alignment = TextAlign.Right;
         found.Colour = Amber;
         var total = UiFactory.Text(panel.Owner, "TotalItems", "", 14f, new Vector2(225f, -18f), new Vector2(70f, 18f));
