@@ -4,12 +4,59 @@ using Raylib_cs;
 
 namespace Nightward.Desktop.Rendering;
 
-/// <summary>The lit program and its uniform locations; per-view and per-draw values go through here.</summary>
+/// <summary>
+/// The lit program and its uniform locations; per-view and per-draw values go through here. It is
+/// built twice, with and without the fog's glow of spot beams: each view draws with the one it
+/// needs (<see cref="SetView"/> chooses), so the views without a beam do not pay for it.
+/// </summary>
 public sealed class LitShader : IDisposable
 {
-    readonly int _viewPos, _ambSky, _ambEq, _ambGround, _sunDir, _sunColor, _lightCount, _posRange, _colorKind, _dirCone, _inner,
-        _fogColor, _fogRange, _scatter, _emission, _unlit, _uv, _shadowIndex, _shadowMatrix, _shadowMap, _shadowTexel, _shadowNearFar,
-        _lightIndex, _hazeCount, _hazeIndex;
+    sealed class Program
+    {
+        public readonly Shader Shader;
+        public readonly int ViewPos, AmbSky, AmbEq, AmbGround, SunDir, SunColor, LightCount, PosRange, ColorKind, DirCone, Inner,
+            FogColor, FogRange, Scatter, Emission, Unlit, Uv, ShadowIndex, ShadowMatrix, ShadowMap, ShadowTexel, ShadowNearFar,
+            LightIndex, HazeCount, HazeIndex;
+
+        public Program(string fragment)
+        {
+            Shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex, fragment);
+            int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
+            ViewPos = Loc("viewPos");
+            AmbSky = Loc("ambientSky");
+            AmbEq = Loc("ambientEquator");
+            AmbGround = Loc("ambientGround");
+            SunDir = Loc("sunDirection");
+            SunColor = Loc("sunColor");
+            LightCount = Loc("lightCount");
+            PosRange = Loc("lightPosRange");
+            ColorKind = Loc("lightColorKind");
+            DirCone = Loc("lightDirCone");
+            Inner = Loc("lightInner");
+            FogColor = Loc("fogColor");
+            FogRange = Loc("fogRange");
+            Scatter = Loc("scatter");
+            Emission = Loc("emission");
+            Unlit = Loc("unlit");
+            Uv = Loc("uvTransform");
+            ShadowIndex = Loc("shadowIndex");
+            ShadowMatrix = Loc("shadowMatrix");
+            ShadowMap = Loc("shadowMap");
+            ShadowTexel = Loc("shadowTexel");
+            ShadowNearFar = Loc("shadowNearFar");
+            LightIndex = Loc("lightIndex");
+            HazeCount = Loc("hazeCount");
+            HazeIndex = Loc("hazeIndex");
+            Raylib.SetShaderValue(Shader, ShadowIndex, -1, ShaderUniformDataType.Int);
+        }
+
+        public bool Loaded => Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
+    }
+
+    readonly Program _plain;
+    // Made on first need: a boot or menu without a beam never waits for its compile.
+    Program? _hazy;
+    Program _p;
     readonly Vector4[] _posRangeData = new Vector4[Shaders.MaxLights];
     readonly Vector4[] _colorKindData = new Vector4[Shaders.MaxLights];
     readonly Vector4[] _dirConeData = new Vector4[Shaders.MaxLights];
@@ -22,61 +69,49 @@ public sealed class LitShader : IDisposable
 
     public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
-        Loaded = Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
-        int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
-        _viewPos = Loc("viewPos");
-        _ambSky = Loc("ambientSky");
-        _ambEq = Loc("ambientEquator");
-        _ambGround = Loc("ambientGround");
-        _sunDir = Loc("sunDirection");
-        _sunColor = Loc("sunColor");
-        _lightCount = Loc("lightCount");
-        _posRange = Loc("lightPosRange");
-        _colorKind = Loc("lightColorKind");
-        _dirCone = Loc("lightDirCone");
-        _inner = Loc("lightInner");
-        _fogColor = Loc("fogColor");
-        _fogRange = Loc("fogRange");
-        _scatter = Loc("scatter");
-        _emission = Loc("emission");
-        _unlit = Loc("unlit");
-        _uv = Loc("uvTransform");
-        _shadowIndex = Loc("shadowIndex");
-        _shadowMatrix = Loc("shadowMatrix");
-        _shadowMap = Loc("shadowMap");
-        _shadowTexel = Loc("shadowTexel");
-        _shadowNearFar = Loc("shadowNearFar");
-        _lightIndex = Loc("lightIndex");
-        _hazeCount = Loc("hazeCount");
-        _hazeIndex = Loc("hazeIndex");
-        Raylib.SetShaderValue(Shader, _shadowIndex, -1, ShaderUniformDataType.Int);
+        _plain = new Program(Shaders.LitFragment);
+        Loaded = _plain.Loaded;
+        _p = _plain;
     }
 
     /// <summary>Which of this view's lights casts shadows (-1 for none), and its map.</summary>
     public void SetShadow(int lightIndex, Matrix4x4 lightViewProjection, int mapSize, int slot, Vector2 nearFar)
     {
-        Raylib.SetShaderValue(Shader, _shadowIndex, lightIndex, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(_p.Shader, _p.ShadowIndex, lightIndex, ShaderUniformDataType.Int);
         if (lightIndex < 0) return;
-        Raylib.SetShaderValueMatrix(Shader, _shadowMatrix, lightViewProjection);
-        Raylib.SetShaderValue(Shader, _shadowMap, slot, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(Shader, _shadowTexel, 1f / Math.Max(1, mapSize), ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, _shadowNearFar, nearFar, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValueMatrix(_p.Shader, _p.ShadowMatrix, lightViewProjection);
+        Raylib.SetShaderValue(_p.Shader, _p.ShadowMap, slot, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(_p.Shader, _p.ShadowTexel, 1f / Math.Max(1, mapSize), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_p.Shader, _p.ShadowNearFar, nearFar, ShaderUniformDataType.Vec2);
     }
 
-    public Shader Shader { get; }
+    /// <summary>The program the current view draws with.</summary>
+    public Shader Shader => _p.Shader;
 
     /// <summary>False when the program did not compile; the renderer then draws with the plain one.</summary>
     public bool Loaded { get; }
 
+    Program Hazy()
+    {
+        if (_hazy != null) return _hazy;
+        _hazy = new Program(Shaders.WithHaze(Shaders.LitFragment));
+        // Without the glowing variant, every view draws with the plain one.
+        if (!_hazy.Loaded) _hazy = _plain;
+        return _hazy;
+    }
+
+    /// <summary>Chooses the program for a view and gives it the view's values; draw with <see cref="Shader"/> after.</summary>
     public void SetView(Vector3 eye, RenderSettings s, LightInfo? sun, List<LightInfo> lights)
     {
-        Raylib.SetShaderValue(Shader, _viewPos, eye, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _ambSky, Rgb(s.AmbientSky), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _ambEq, Rgb(s.AmbientEquator), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _ambGround, Rgb(s.AmbientGround), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _sunDir, sun?.Direction ?? -Vector3.UnitY, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _sunColor, sun?.Colour ?? Vector3.Zero, ShaderUniformDataType.Vec3);
+        var beam = false;
+        for (var i = 0; i < lights.Count && i < Shaders.MaxLights && !beam; i++) beam = lights[i].Kind == LightKind.Spot;
+        _p = beam && s.FogEnabled && Loaded ? Hazy() : _plain;
+        Raylib.SetShaderValue(_p.Shader, _p.ViewPos, eye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_p.Shader, _p.AmbSky, Rgb(s.AmbientSky), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_p.Shader, _p.AmbEq, Rgb(s.AmbientEquator), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_p.Shader, _p.AmbGround, Rgb(s.AmbientGround), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_p.Shader, _p.SunDir, sun?.Direction ?? -Vector3.UnitY, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_p.Shader, _p.SunColor, sun?.Colour ?? Vector3.Zero, ShaderUniformDataType.Vec3);
         var n = Math.Min(lights.Count, Shaders.MaxLights);
         for (var i = 0; i < n; i++)
         {
@@ -89,23 +124,23 @@ public sealed class LitShader : IDisposable
         var haze = 0;
         for (var i = 0; i < n && haze < Shaders.MaxHaze; i++)
             if (lights[i].Kind == LightKind.Spot) _hazeData[haze++] = i;
-        Raylib.SetShaderValue(Shader, _hazeCount, haze, ShaderUniformDataType.Int);
-        if (haze > 0) Raylib.SetShaderValueV(Shader, _hazeIndex, _hazeData, ShaderUniformDataType.Int, haze);
-        Raylib.SetShaderValue(Shader, _lightCount, 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(_p.Shader, _p.HazeCount, haze, ShaderUniformDataType.Int);
+        if (haze > 0) Raylib.SetShaderValueV(_p.Shader, _p.HazeIndex, _hazeData, ShaderUniformDataType.Int, haze);
+        Raylib.SetShaderValue(_p.Shader, _p.LightCount, 0, ShaderUniformDataType.Int);
         _setCount = 0;
         if (n > 0)
         {
-            Raylib.SetShaderValueV(Shader, _posRange, _posRangeData, ShaderUniformDataType.Vec4, n);
-            Raylib.SetShaderValueV(Shader, _colorKind, _colorKindData, ShaderUniformDataType.Vec4, n);
-            Raylib.SetShaderValueV(Shader, _dirCone, _dirConeData, ShaderUniformDataType.Vec4, n);
-            Raylib.SetShaderValueV(Shader, _inner, _innerData, ShaderUniformDataType.Float, n);
+            Raylib.SetShaderValueV(_p.Shader, _p.PosRange, _posRangeData, ShaderUniformDataType.Vec4, n);
+            Raylib.SetShaderValueV(_p.Shader, _p.ColorKind, _colorKindData, ShaderUniformDataType.Vec4, n);
+            Raylib.SetShaderValueV(_p.Shader, _p.DirCone, _dirConeData, ShaderUniformDataType.Vec4, n);
+            Raylib.SetShaderValueV(_p.Shader, _p.Inner, _innerData, ShaderUniformDataType.Float, n);
         }
-        Raylib.SetShaderValue(Shader, _fogColor, Rgb(s.FogColour), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_p.Shader, _p.FogColor, Rgb(s.FogColour), ShaderUniformDataType.Vec3);
         var fog = s.FogEnabled ? new Vector2(s.FogStart, Math.Max(s.FogEnd, s.FogStart + 0.01f)) : new Vector2(0f, -1f);
-        Raylib.SetShaderValue(Shader, _fogRange, fog, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_p.Shader, _p.FogRange, fog, ShaderUniformDataType.Vec2);
         // Thicker fog catches more of the flashlight's beam.
         var scatter = s.FogEnabled ? Math.Clamp(3.5f / Math.Max(1f, s.FogEnd - s.FogStart), 0.03f, 0.4f) : 0f;
-        Raylib.SetShaderValue(Shader, _scatter, scatter, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_p.Shader, _p.Scatter, scatter, ShaderUniformDataType.Float);
     }
 
     /// <summary>The view's lights (by index in the list given to <see cref="SetView"/>) that light the next draws.</summary>
@@ -119,23 +154,24 @@ public sealed class LitShader : IDisposable
         }
         _setCount = count;
         _setSlots = slots;
-        Raylib.SetShaderValue(Shader, _lightCount, count, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(_p.Shader, _p.LightCount, count, ShaderUniformDataType.Int);
         if (count == 0) return;
         for (var i = 0; i < count; i++) _slotData[i] = slots[i];
-        Raylib.SetShaderValueV(Shader, _lightIndex, _slotData, ShaderUniformDataType.Int, count);
+        Raylib.SetShaderValueV(_p.Shader, _p.LightIndex, _slotData, ShaderUniformDataType.Int, count);
     }
 
     public void SetSurface(Vector3 emission, bool unlit, Vector4 uv)
     {
-        Raylib.SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _unlit, unlit ? 1 : 0, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(Shader, _uv, uv, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(_p.Shader, _p.Emission, emission, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_p.Shader, _p.Unlit, unlit ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(_p.Shader, _p.Uv, uv, ShaderUniformDataType.Vec4);
     }
 
     static Vector3 Rgb(Colour c) => new(c.R, c.G, c.B);
 
     public void Dispose()
     {
-        if (Loaded) Raylib.UnloadShader(Shader);
+        if (_hazy != null && _hazy != _plain && _hazy.Loaded) Raylib.UnloadShader(_hazy.Shader);
+        if (_plain.Loaded) Raylib.UnloadShader(_plain.Shader);
     }
 }

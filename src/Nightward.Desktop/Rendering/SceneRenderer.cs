@@ -388,6 +388,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (_lit.Loaded)
         {
             _lit.SetView(v.Eye, _settings, LightsOff ? null : _sun, rec.Lights);
+            _material.Shader = _lit.Shader;
             _lit.SetShadow(rec.ShadowIndex, _shadow.LightViewProjection, _shadow.Size, ShadowMap.Slot, new Vector2(ShadowMap.Near, _shadow.Far));
             if (rec.ShadowIndex >= 0) _shadow.Bind();
         }

@@ -6,6 +6,9 @@ public static class Shaders
     /// <summary>Lights the fragment shader takes in one pass; the nearest win when a scene has more.</summary>
     public const int MaxLights = 16;
 
+    /// <summary>The lit program with the fog's glow of spot beams compiled in.</summary>
+    public static string WithHaze(string fragment) => fragment.Replace("#version 330\n", "#version 330\n#define HAZE\n", StringComparison.Ordinal);
+
     /// <summary>Spot lights whose beam the fog shows, at most.</summary>
     public const int MaxHaze = 4;
 
@@ -146,7 +149,9 @@ public static class Shaders
                 specular += c * pow(max(dot(n, h), 0.0), 24.0) * a * 0.25;
             }
             // Light caught by the fog along the view ray, sampled at a few depths: every spot in
-            // the view, whether or not it reaches this surface.
+            // the view, whether or not it reaches this surface. Compiled only into the program for
+            // views that have such a beam: on the software GL its mere presence costs every pixel.
+        #ifdef HAZE
             if (scatter > 0.0)
             {
                 for (int k = 0; k < hazeCount; k++)
@@ -166,6 +171,7 @@ public static class Shaders
                     }
                 }
             }
+        #endif
             vec3 color = base.rgb * diffuse + specular * texel.rgb + emission;
             if (fogRange.y > fogRange.x)
             {
