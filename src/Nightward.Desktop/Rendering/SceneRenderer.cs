@@ -388,7 +388,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (_lit.Loaded)
         {
             _lit.SetView(v.Eye, _settings, LightsOff ? null : _sun, rec.Lights);
-            _material.Shader = _lit.Shader;
             _lit.SetShadow(rec.ShadowIndex, _shadow.LightViewProjection, _shadow.Size, ShadowMap.Slot, new Vector2(ShadowMap.Near, _shadow.Far));
             if (rec.ShadowIndex >= 0) _shadow.Bind();
         }
@@ -470,6 +469,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = item.Colour;
         if (_lit.Loaded)
         {
+            _material.Shader = _lit.Use(item.Unlit ? LitFeatures.None : _lit.FeaturesFor(item.Lights, item.LightCount));
             _lit.SetSurface(item.Emission, item.Unlit, item.Uv);
             _lit.SetObjectLights(item.Lights, item.LightCount);
         }
