@@ -1,4 +1,5 @@
 using Nightward.Game.Controls;
+using Nightward.Game.Settings;
 using System.Diagnostics;
 using System.Globalization;
 using Nightward.Desktop.Audio;
@@ -38,6 +39,8 @@ public sealed class HostServices : IDisposable, InterleavedBench.IFrames
         // A muted launch never opens the device, so a machine without one stays quiet too.
         _sound = new SoundDevice(world.Log, open: !options.Mute);
         if (options.Mute) world.Audio.MasterVolume = 0f;
+        // After the device bindings and the mute: the settings rebuild the one and scale the other.
+        world.Service<PlayerSettings>().Load();
     }
 
     public void SceneLoaded() => _renderer.SceneChanged();
@@ -46,6 +49,26 @@ public sealed class HostServices : IDisposable, InterleavedBench.IFrames
     public void UploadPreparedTextures() => _renderer.Textures.UploadPrepared(TimeSpan.FromMilliseconds(2));
 
     int _appliedQuality = -1;
+    int _appliedDisplay = -1;
+
+    /// <summary>Puts the player's picture settings into effect when they changed (a bench keeps its window).</summary>
+    void ApplyDisplay()
+    {
+        var d = _world.Display;
+        if (d.Version == _appliedDisplay) return;
+        _appliedDisplay = d.Version;
+        _target.Gamma = d.Brightness;
+        // A bench measures the window it was given.
+        if (_options.Bench) return;
+        if (d.Fullscreen == Raylib.IsWindowFullscreen()) return;
+        if (d.Fullscreen)
+        {
+            // Fullscreen at the monitor's own size, not the window's stretched.
+            var monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        }
+        Raylib.ToggleFullscreen();
+    }
 
     /// <summary>Puts the world's quality settings into effect when they changed (vsync and the cap only outside bench and fixed-frame runs, whose figures are of the work).</summary>
     void ApplyQuality()
@@ -127,6 +150,7 @@ public sealed class HostServices : IDisposable, InterleavedBench.IFrames
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
         ApplyQuality();
+        ApplyDisplay();
         var q = _world.Quality;
         _target.Fit(w, h, q.ViewHeight(LowResTarget.BaseHeight), q.SuperSampling);
         _renderer.Collect(_world, _target.SceneWidth, _target.SceneHeight);

@@ -260,7 +260,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var y1 = Math.Clamp(vp.Y + vp.Height, 0f, 1f);
         var t = cam.Transform;
         var eye = t.Position;
-        var fov = Math.Clamp(cam.FieldOfView, 1f, 179f) * MathF.PI / 180f;
+        var fov = cam.ViewFieldOfView * MathF.PI / 180f;
         var near = Math.Max(0.01f, cam.Near);
         var far = Math.Max(near + 0.1f, cam.Far);
         var (hw, hh) = cam.OrthographicExtent;

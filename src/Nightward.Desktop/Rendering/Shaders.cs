@@ -237,6 +237,7 @@ public static class Shaders
         uniform vec2 lowSize;
         uniform float time;
         uniform float grain;
+        uniform float gamma;                     // the player's brightness: 1 leaves the picture as drawn
         out vec4 finalColor;
 
         float hash(vec2 p)
@@ -253,7 +254,7 @@ public static class Shaders
             vec4 c = texture(texture0, fragTexCoord);
             vec2 cell = floor(fragTexCoord * lowSize);
             float n = hash(cell + fract(time * 7.31) * 173.0) - 0.5;
-            vec3 rgb = c.rgb + n * grain;
+            vec3 rgb = pow(max(c.rgb, vec3(0.0)), vec3(1.0 / max(gamma, 0.1))) + n * grain;
             ivec2 b = ivec2(mod(cell, 4.0));
             float d = bayer[b.y * 4 + b.x] / 16.0 - 0.5;
             rgb = floor(rgb * 48.0 + d + 0.5) / 48.0;

@@ -106,7 +106,11 @@ public sealed class GameeManager : Component
 
         var music = !store.HasKey(SavedKeys.BGSound) || store.GetInt(SavedKeys.BGSound) == 1;
         store.SetInt(SavedKeys.BGSound, music ? 1 : 0);
-        if (Music != null) Music.Mute = !music;
+        if (Music != null)
+        {
+            Music.Channel = SoundChannel.Music;
+            Music.Mute = !music;
+        }
         MusicOnBtn?.SetActive(music);
         MusicOffBtn?.SetActive(!music);
 
@@ -124,7 +128,10 @@ public sealed class GameeManager : Component
         if (instance == this) instance = null;
     }
 
-    protected override void OnFirstFrame()
+    protected override void OnFirstFrame() => StartUp();
+
+    /// <summary>The checkpoint and the weapon restore; run again when the first scene's opening cut-scene ends.</summary>
+    public void StartUp()
     {
         Checkpoint();
         RestoreWeapon();
