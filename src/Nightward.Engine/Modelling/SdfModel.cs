@@ -64,6 +64,34 @@ public sealed class SdfModel : SdfShape
         return d;
     }
 
+    /// <summary>
+    /// Only the steps that can reach into the box: a step whose bounds lie further from it than
+    /// the reach plus its blend changes no point near the surface there (a union only lowers the
+    /// distance where it is within its blend of the rest, a carve only where it is that close).
+    /// </summary>
+    public override SdfShape Near(Vector3 min, Vector3 max, float reach)
+    {
+        var near = new SdfModel();
+        foreach (var (shape, carve, k) in _steps)
+        {
+            if (shape.BoundGap(min, max) > reach + k) continue;
+            var part = shape.Near(min, max, reach + k);
+            if (ReferenceEquals(part, Nothing)) continue;
+            if (carve)
+            {
+                // A carve with nothing left to carve from is nothing.
+                if (near._steps.Count > 0) near.Carve(part, k);
+            }
+            else near.Add(part, k);
+        }
+        if (near._steps.Count == _steps.Count) return this;
+        if (near._steps.Count == 0) return Nothing;
+        return near._steps.Count == 1 ? near._steps[0].Shape : near;
+    }
+
+    /// <summary>No solid near: every point is far outside.</summary>
+    static readonly SdfShape Nothing = new Empty();
+
     /// <summary>The polynomial smooth minimum: equal to min where the two differ by more than k.</summary>
     public static float SmoothMin(float a, float b, float k)
     {
@@ -75,4 +103,13 @@ public sealed class SdfModel : SdfShape
     public static float SmoothMax(float a, float b, float k) => -SmoothMin(-a, -b, k);
 
     readonly record struct Step(SdfShape Shape, bool Carve, float Blend);
+
+    sealed class Empty : SdfShape
+    {
+        public override Vector3 Min => Vector3.Zero;
+
+        public override Vector3 Max => Vector3.Zero;
+
+        public override float Distance(Vector3 p) => float.MaxValue;
+    }
 }

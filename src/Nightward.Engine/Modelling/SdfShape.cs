@@ -18,6 +18,20 @@ public abstract class SdfShape
     public abstract Vector3 Max { get; }
 
     /// <summary>
+    /// The shape as seen from inside the box <paramref name="min"/>..<paramref name="max"/> by points
+    /// within <paramref name="reach"/> of the surface: parts that cannot change such a point are
+    /// left out. Far points may read a different distance, but never the other sign.
+    /// </summary>
+    public virtual SdfShape Near(Vector3 min, Vector3 max, float reach) => this;
+
+    /// <summary>Distance from the box <paramref name="min"/>..<paramref name="max"/> to this shape's bounds (0 where they overlap).</summary>
+    public float BoundGap(Vector3 min, Vector3 max)
+    {
+        var q = Vector3.Max(Min - max, min - Max);
+        return Vector3.Max(q, Vector3.Zero).Length();
+    }
+
+    /// <summary>
     /// A cheap lower bound of the distance from the bounding box: shapes far from a point skip
     /// their own formula, which keeps a model of many parts fast to sample.
     /// </summary>

@@ -79,6 +79,15 @@ public class SdfShapeTests
     }
 
     [Fact]
+    public void An_offset_grows_the_solid_and_its_bounds_by_its_amount()
+    {
+        var shell = new SdfOffset(new SdfCapsule(Vector3.Zero, Vector3.UnitY, 0.1f), 0.02f);
+        Assert.Equal(0f, shell.Distance(new Vector3(0.12f, 0.5f, 0)), 4);
+        Assert.Equal(-0.12f, shell.Min.X, 4);
+        Assert.Equal(1.12f, shell.Max.Y, 4);
+    }
+
+    [Fact]
     public void A_model_refuses_a_carve_before_any_solid_and_bad_sizes_are_refused()
     {
         Assert.Throws<InvalidOperationException>(() => new SdfModel().Carve(Shape("Box")));

@@ -87,7 +87,7 @@ public class SurfaceNetsTests
     /// <summary>
     /// Closed: every edge is used as often one way as the other, so no edge is a rim (by position,
     /// so flat-shaded copies of a vertex count as one; a sharp crease may join four faces at one
-    /// edge). Clean: no triangle with (nearly) no area.
+    /// edge). Clean: no triangle with (nearly) no area, next to the mesh's typical one.
     /// </summary>
     internal static void AssertClosedAndClean(MeshData mesh)
     {
@@ -100,7 +100,10 @@ public class SurfaceNetsTests
             return id;
         }
         var edges = new Dictionary<(int, int), int>();
-        var minArea = Cell * Cell * 1e-4f;
+        var total = 0f;
+        for (var i = 0; i < mesh.Indices.Length; i += 3)
+            total += Vector3.Cross(mesh.Vertices[mesh.Indices[i + 1]] - mesh.Vertices[mesh.Indices[i]], mesh.Vertices[mesh.Indices[i + 2]] - mesh.Vertices[mesh.Indices[i]]).Length() / 2f;
+        var minArea = total / mesh.TriangleCount * 1e-4f;
         for (var i = 0; i < mesh.Indices.Length; i += 3)
         {
             var p = new[] { mesh.Vertices[mesh.Indices[i]], mesh.Vertices[mesh.Indices[i + 1]], mesh.Vertices[mesh.Indices[i + 2]] };
