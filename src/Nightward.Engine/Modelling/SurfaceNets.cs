@@ -34,7 +34,7 @@ public static class SurfaceNets
         var cellVertex = new int[(nx - 1) * (ny - 1) * (nz - 1)];
         var positions = new List<Vector3>();
         PlaceVertices(field, near, origin, cellSize, nx, ny, nz, cellVertex, positions);
-        Weld(cellVertex, positions, origin, cellSize, nx, ny);
+        Weld(cellVertex, positions, origin, cellSize);
         var triangles = Connect(field, near, nx, ny, nz, cellVertex, positions);
         return normals == SurfaceNormals.Flat
             ? Faceted(name, positions, triangles)
@@ -187,34 +187,48 @@ public static class SurfaceNets
     }
 
     /// <summary>
-    /// Where a sample lies on the surface itself, the cubes around it all put their vertex at that
-    /// sample; those are made one vertex, so the quads between them shrink to triangles or vanish
-    /// instead of becoming slivers with no area.
+    /// Where the surface runs through samples or along a plane of them (a flat face lined up with
+    /// the grid), neighbouring cubes can put their vertices at one spot; those are made one vertex,
+    /// so the quads between them shrink to triangles or vanish instead of becoming slivers. Only
+    /// vertices on or next to a grid plane can meet so, and only those are looked up.
     /// </summary>
-    static void Weld(int[] cellVertex, List<Vector3> positions, Vector3 origin, float cell, int nx, int ny)
+    static void Weld(int[] cellVertex, List<Vector3> positions, Vector3 origin, float cell)
     {
-        const float Reach = 0.01f;
-        var atSample = new Dictionary<long, int>();
+        const float Reach = 0.02f;
+        var near = new Dictionary<(long, long, long), List<int>>();
         var kept = new List<Vector3>(positions.Count);
         var remap = new int[positions.Count];
+        static bool OnPlane(float v) => MathF.Abs(v - MathF.Round(v)) < Reach;
         for (var i = 0; i < positions.Count; i++)
         {
             var p = positions[i];
             var g = (p - origin) / cell;
-            var r = new Vector3(MathF.Round(g.X), MathF.Round(g.Y), MathF.Round(g.Z));
-            if (Vector3.DistanceSquared(g, r) > Reach * Reach)
+            if (!OnPlane(g.X) && !OnPlane(g.Y) && !OnPlane(g.Z))
             {
                 remap[i] = kept.Count;
                 kept.Add(p);
                 continue;
             }
-            var key = ((long)r.Z * ny + (long)r.Y) * nx + (long)r.X;
-            if (!atSample.TryGetValue(key, out var index))
+            var key = ((long)MathF.Floor(g.X / Reach), (long)MathF.Floor(g.Y / Reach), (long)MathF.Floor(g.Z / Reach));
+            var found = -1;
+            for (var dx = -1; dx <= 1 && found < 0; dx++)
+                for (var dy = -1; dy <= 1 && found < 0; dy++)
+                    for (var dz = -1; dz <= 1 && found < 0; dz++)
+                        if (near.TryGetValue((key.Item1 + dx, key.Item2 + dy, key.Item3 + dz), out var list))
+                            foreach (var j in list)
+                                if (Vector3.DistanceSquared((kept[j] - origin) / cell, g) <= Reach * Reach)
+                                {
+                                    found = j;
+                                    break;
+                                }
+            if (found < 0)
             {
-                atSample[key] = index = kept.Count;
-                kept.Add(origin + r * cell);
+                found = kept.Count;
+                kept.Add(p);
+                if (!near.TryGetValue(key, out var bucket)) near[key] = bucket = [];
+                bucket.Add(found);
             }
-            remap[i] = index;
+            remap[i] = found;
         }
         if (kept.Count == positions.Count) return;
         for (var i = 0; i < cellVertex.Length; i++)
