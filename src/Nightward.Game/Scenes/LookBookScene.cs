@@ -1,20 +1,24 @@
 using System.Numerics;
+using Nightward.Engine.Modelling;
 using Nightward.Engine.Objects;
 using Nightward.Engine.Physics;
 using Nightward.Engine.Rendering;
 using Nightward.Engine.Scenes;
 using Nightward.Game.Enemies;
+using Nightward.Game.Kits.Fps;
 using Nightward.Game.Kits.Fps.Ai;
 using Nightward.Game.Scenes.Rigs;
 using Nightward.Game.Scenes.Showcase;
+using Nightward.Game.Weapons;
 using static Nightward.Game.Scenes.Dressing.SetDressing;
 
 namespace Nightward.Game.Scenes;
 
 /// <summary>
-/// The look book: every figure in a dark ward, each under a flashlight from three metres, the
-/// camera stepping from one to the next (see <see cref="LookBookTour"/>), so the art can be judged
-/// and shot one subject at a time. The figures stand still, breathing, and notice nobody.
+/// The look book: every figure in a dark ward, each under a flashlight from three metres, a
+/// zombie struck down, and every weapon in hand on a bench; the camera steps from one to the next
+/// (see <see cref="LookBookTour"/>), so the art can be judged and shot one subject at a time. The
+/// figures stand still, breathing, and notice nobody.
 /// </summary>
 public sealed class LookBookScene : SceneBuilder
 {
@@ -65,8 +69,42 @@ public sealed class LookBookScene : SceneBuilder
             x += Spacing;
         }
         // A zombie struck down as a shot one is, to show how the fallen lie.
-        Standing(world, EnemyKind.Zombie, "Fallen zombie", new Vector3(x, 0, 0)).AddComponent<FallOnStart>();
-        tour.Stations.Add(("Fallen zombie", new Vector3(x + 1.4f, 1.8f, 1.6f), new Vector3(x, 0.1f, -0.9f)));
+        var fallen = Standing(world, EnemyKind.Zombie, "Fallen zombie", new Vector3(x, 0, 0));
+        fallen.AddComponent<FallOnStart>();
+        tour.Follow[tour.Stations.Count] = fallen.FindChild(EnemyFigures.Hips)!;
+        tour.Stations.Add(("Fallen zombie", new Vector3(1.3f, 1.6f, 1.5f), new Vector3(0f, -0.1f, 0f)));
+        x += Spacing;
+
+        // Every weapon in hand, hung on a board under a lamp: guns muzzle up, melee heads up, all side on.
+        var board = new Material("Board", new Colour(0.3f, 0.24f, 0.18f), TextureKind.Planks);
+        Slab(scene, level, "Rack", new Vector3(x - 1.6f, 0.6f, -0.45f), new Vector3(x + 1.6f, 2.2f, -0.35f), board, textureSpan: 0f, solid: true);
+        Lamp(scene, level, "Rack lamp", new Vector3(x, 2.6f, 0.6f), new Colour(1f, 0.85f, 0.65f), 3f, 6f, 0f);
+        var held = WeaponTable.All.Where(w => w.Kind is WeaponKind.Gun or WeaponKind.Melee or WeaponKind.Hands).ToList();
+        for (var i = 0; i < held.Count; i++)
+        {
+            var gun = held[i].Kind == WeaponKind.Gun;
+            // A gun's muzzle (-Z) turned up and its side (+X) to the camera; a melee weapon (head up
+            // already) turned to show its flat.
+            var turn = gun
+                ? Quaternion.CreateFromRotationMatrix(new Matrix4x4(0, 0, 1, 0, -1, 0, 0, 0, 0, -1, 0, 0, 0, 0, 0, 1))
+                : Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+            Laid(world, held[i], new Vector3(x - 1.45f + i * 0.22f, gun ? 1.0f : 0.9f, -0.3f), turn);
+        }
+        tour.Stations.Add(("Weapons", new Vector3(x, 1.4f, 1.7f), new Vector3(x, 1.3f, -0.3f)));
+    }
+
+    static void Laid(Engine.World world, WeaponStats w, Vector3 at, Quaternion turn)
+    {
+        var o = world.CreateObject(w.Name + " on the bench");
+        o.Transform.Position = at;
+        o.Transform.Rotation = turn;
+        foreach (var (design, look) in new[] { (WeaponDesigns.Steel(w), PlayerRigBuilder.SteelLook(w)), (WeaponDesigns.Furniture(w), PlayerRigBuilder.FurnitureLook(w)) })
+        {
+            if (design == null) continue;
+            var r = world.CreateObject(design.Name, o).AddComponent<MeshRenderer>();
+            r.Mesh = SdfMeshes.Get(design);
+            r.SharedMaterial = look;
+        }
     }
 
     /// <summary>A living figure with its mind switched off: it breathes (the idle loop) and stays where it is put.</summary>

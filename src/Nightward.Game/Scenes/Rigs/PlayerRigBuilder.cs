@@ -229,10 +229,12 @@ public static class PlayerRigBuilder
         _ => (new Vector3(0.22f, -0.22f, -0.45f), new Vector3(0f, -0.15f, -0.4f)),
     };
 
-    static Material SteelLook(WeaponStats s) =>
+    /// <summary>The look of a weapon's steel (the pipe's is rust).</summary>
+    public static Material SteelLook(WeaponStats s) =>
         new(s.Name + " steel", s.Number is 1 ? s.Colour : new Colour(0.3f, 0.31f, 0.33f), s.Number is 1 ? TextureKind.Rust : TextureKind.Metal);
 
-    static Material FurnitureLook(WeaponStats s) => s.Number switch
+    /// <summary>The look of a weapon's grip and stock: wood, rubber, tape.</summary>
+    public static Material FurnitureLook(WeaponStats s) => s.Number switch
     {
         1 => new Material("Tape", new Colour(0.18f, 0.18f, 0.17f), TextureKind.Cloth),
         3 or 5 or 6 or 8 or 11 => new Material(s.Name + " wood", new Colour(0.5f, 0.34f, 0.2f), TextureKind.Planks),

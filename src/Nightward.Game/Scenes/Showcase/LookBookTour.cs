@@ -12,6 +12,12 @@ public sealed class LookBookTour : Component
 {
     public readonly List<(string Name, Vector3 Eye, Vector3 Target)> Stations = [];
 
+    /// <summary>
+    /// Stations whose subject moves (a body falling): their eye and target are taken relative to
+    /// this object, wherever it has got to.
+    /// </summary>
+    public readonly Dictionary<int, SceneObject> Follow = [];
+
     public int FramesPerStation = 40;
 
     int _shown = -1;
@@ -21,14 +27,21 @@ public sealed class LookBookTour : Component
     protected override void OnFrame()
     {
         var i = Current;
-        if (i < 0 || i == _shown) return;
-        _shown = i;
+        if (i < 0) return;
+        var follows = Follow.TryGetValue(i, out var subject) && !subject.IsDestroyed;
+        if (i == _shown && !follows) return;
         var (name, eye, target) = Stations[i];
+        if (follows)
+        {
+            eye += subject!.Transform.Position;
+            target += subject.Transform.Position;
+        }
         Transform.Position = eye;
         var look = Vector3.Normalize(target - eye);
         var yaw = MathF.Atan2(-look.X, -look.Z);
         var pitch = MathF.Asin(Math.Clamp(look.Y, -1f, 1f));
         Transform.Rotation = Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0f);
-        Log.Info($"Look book {i}: {name}");
+        if (i != _shown) Log.Info($"Look book {i}: {name}");
+        _shown = i;
     }
 }
