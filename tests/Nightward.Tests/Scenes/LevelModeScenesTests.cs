@@ -83,6 +83,8 @@ public sealed class LevelModeScenesTests
 
         Click(t, Levels + "Back");
         Assert.True(Shown(t, Menu + "Play"));
+        Click(t, Menu + "Settings");
+        Assert.True(Shown(t, "SettingsCanvas"));
         Assert.Empty(t.Errors);
     }
 
@@ -254,6 +256,14 @@ public sealed class LevelModeScenesTests
         var clock = t.World.FindComponent<LevelsController>()!.levelsTime;
         t.RunSeconds(3);
         Assert.Equal(clock, t.World.FindComponent<LevelsController>()!.levelsTime);
+        // The settings open from the pause and give it back.
+        Click(t, "LevelCanvas/PauseDialog/Settings");
+        Assert.True(Shown(t, "SettingsCanvas"));
+        Assert.False(Shown(t, "LevelCanvas/PauseDialog"));
+        t.Press("Pause");
+        t.RunFrames(2);
+        Assert.False(Shown(t, "SettingsCanvas"));
+        Assert.True(Shown(t, "LevelCanvas/PauseDialog"));
         Click(t, "LevelCanvas/PauseDialog/Resume");
         Assert.False(Shown(t, "LevelCanvas/PauseDialog"));
         t.Press("Pause");

@@ -66,8 +66,9 @@ public static class GameplayScreenBuilder
 
         var paused = Dialog(canvas, "PauseDialog", "PAUSED", 200f);
         ui.pauseDialog = paused;
-        DialogButton(paused, "Resume", "RESUME", Blood, new Vector2(-125, 30)).Clicked += ui.OnCLickUnPause;
-        DialogButton(paused, "Home", "MENU", Ink, new Vector2(125, 30)).Clicked += ui.OnCLickHome;
+        DialogButton(paused, "Resume", "RESUME", Blood, new Vector2(-230, 30)).Clicked += ui.OnCLickUnPause;
+        DialogButton(paused, "Settings", "SETTINGS", Ink, new Vector2(0, 30)).Clicked += SettingsScreenBuilder.Build(world, paused).Open;
+        DialogButton(paused, "Home", "MENU", Ink, new Vector2(230, 30)).Clicked += ui.OnCLickHome;
         rig.FpsPlayer.PausePanel = paused;
 
         var over = Dialog(canvas, "GameOverDialog", "LEVEL FAILED", 300f);

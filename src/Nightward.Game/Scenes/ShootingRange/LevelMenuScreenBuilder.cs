@@ -42,6 +42,12 @@ public static class LevelMenuScreenBuilder
         menu.guns3D = display;
 
         menu.mainMenu = MainMenu(content.Owner, menu);
+        var settings = UiFactory.Button(menu.mainMenu, "Settings", "SETTINGS", Ink.WithAlpha(0.8f), null, new Vector2(150, 40));
+        var corner = settings.GetComponent<UiRect>()!;
+        corner.SetAnchor(Vector2.Zero);
+        corner.Pivot = Vector2.Zero;
+        corner.AnchoredPosition = new Vector2(20, 20);
+        settings.Clicked += SettingsScreenBuilder.Build(world).Open;
         var (gunSelection, selection) = GunSelection(content.Owner, menu, models);
         menu.gunSelection = gunSelection;
         menu.levelsSelection = LevelSelect(content.Owner, menu);
