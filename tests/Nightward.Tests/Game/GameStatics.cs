@@ -21,6 +21,7 @@ public static class GameStatics
         Nightward.Game.Objectives.GameManager.instance = null;
         Nightward.Game.Objectives.GameManager.level = 0;
         Nightward.Game.Enemies.AISetting.instence = null;
+        Nightward.Game.Enemies.Nox_Jumpscare2D.active = false;
         UI_Managger.Instance = null;
         Nightward.Game.Pickups.paper.paperCount = 0;
         Nightward.Game.Pickups.paper.totalPaperToCollect = 8;

@@ -1,0 +1,48 @@
+using Nightward.Engine.Objects;
+using Nightward.Game.Kits.Horror;
+
+namespace Nightward.Game.Enemies;
+
+/// <summary>
+/// How creatures and hazards hurt whichever player the scene has: the level player's health
+/// component when there is one, otherwise the story player through the packed damage message.
+/// </summary>
+public static class PlayerHarm
+{
+    public const string PackedDamageMessage = "ApplyDamageEmerald";
+
+    /// <summary>The object named "Player", or the one tagged so (the story rig's "FPS Player").</summary>
+    public static SceneObject? FindPlayer(Engine.World world) =>
+        world.Find("Player") is { Tag: "Player" } named ? named : world.FindWithTag("Player");
+
+    public static IPlayerHealth? HealthOf(SceneObject? player) => player?.GetComponent<IPlayerHealth>();
+
+    /// <summary>A hit with a hurt sound: <paramref name="levelAmount"/> off the level player's health, or <paramref name="storyAmount"/> to the story player.</summary>
+    public static void Hurt(SceneObject player, float levelAmount, float storyAmount, Transform? attacker, bool melee)
+    {
+        if (HealthOf(player) is { } health) health.FallingDamage(levelAmount);
+        else player.SendMessage(PackedDamageMessage, new object?[] { storyAmount, attacker, melee });
+    }
+
+    public static void Hurt(SceneObject player, float amount, Transform? attacker = null, bool melee = false) =>
+        Hurt(player, amount, amount, attacker, melee);
+
+    /// <summary>A silent loss (a drain every physics step).</summary>
+    public static void Drain(SceneObject player, float amount)
+    {
+        if (HealthOf(player) is { } health) health.Health -= amount;
+        else player.SendMessage(PackedDamageMessage, new object?[] { amount, null, false });
+    }
+
+    /// <summary>Ends the player's life at once: the level health goes to −10, the story player takes more than it has.</summary>
+    public static void Kill(SceneObject player)
+    {
+        if (HealthOf(player) is { } health)
+        {
+            health.Health = -10f;
+            return;
+        }
+        var hp = player.GetComponent<Player.FPSPlayer>()?.hitPoints ?? 100f;
+        player.SendMessage(PackedDamageMessage, new object?[] { hp + 10f, null, false });
+    }
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Nightward.Engine.Rendering;
+using Nightward.Game.Enemies;
+using Nightward.Game.Kits.Horror;
+using Nightward.Game.Player;
+using Nightward.Tests.Game.Enemies;
+using S = Nightward.Game.Kits.Horror.Nox_AIStateType;
+using T = Nightward.Game.Enemies.AITargetType;
+
+namespace Nightward.Tests.Game.Kits.Horror;
+
+[Collection(GameCollection.Name)]
+public sealed class Nox_AIZombieStateMachineTests
+{
+    [Theory]
+    [InlineData(S.Patrol, T.Visual_Player, 8f, false, true, S.Pursuit)]
+    [InlineData(S.Pursuit, T.Visual_Player, 1f, false, true, S.Attack)]
+    [InlineData(S.Attack, T.Visual_Player, 4f, false, true, S.Pursuit)]
+    [InlineData(S.Patrol, T.Visual_Light, 20f, false, true, S.Pursuit)]
+    [InlineData(S.Idle, T.Audio, 10f, false, false, S.Alerted)]
+    [InlineData(S.Pursuit, T.Audio, 10f, false, true, S.Pursuit)]     // a noise does not calm a chase
+    [InlineData(S.Pursuit, T.None, 0f, false, true, S.Alerted)]       // lost sight: searches
+    [InlineData(S.Attack, T.None, 0f, false, true, S.Alerted)]
+    [InlineData(S.Alerted, T.None, 0f, false, true, S.Alerted)]
+    [InlineData(S.Alerted, T.None, 0f, true, true, S.Patrol)]
+    [InlineData(S.Alerted, T.None, 0f, true, false, S.Idle)]
+    [InlineData(S.Idle, T.None, 0f, false, true, S.Patrol)]
+    [InlineData(S.Patrol, T.None, 0f, false, false, S.Idle)]          // its network was taken away
+    [InlineData(S.Dead, T.Visual_Player, 1f, false, true, S.Dead)]
+    public void A_stimulus_leads_to_its_state(S from, T threat, float distance, bool alertOver, bool network, S expected) =>
+        Assert.Equal(expected, Nox_AIZombieStateMachine.Decide(from, threat, distance, 1.5f, alertOver, network));
+
+    [Theory]
+    [InlineData(0f, -8f, false, T.Visual_Player)]   // ahead, open floor
+    [InlineData(0f, -8f, true, T.None)]             // ahead, behind a wall
+    [InlineData(0f, 8f, false, T.None)]             // behind its back
+    [InlineData(0f, -20f, false, T.None)]           // too far to see in the dark
+    public void It_sees_the_player_in_its_cone_and_not_through_walls(float x, float z, bool wall, T seen)
+    {
+        using var f = new CreatureFixture(s => { if (wall) CreatureFixture.Wall(s, new Vector3(0, 1.5f, -4), new Vector3(6, 3, 0.3f)); },
+            playerAt: new Vector3(x, 0, z));
+        var zombie = f.Zombie(Vector3.Zero);
+        zombie.agent!.speed = 0f;
+        f.Test.RunFrames(15);
+        Assert.Equal(seen, zombie.VisualThreat.type);
+    }
+
+    [Theory]
+    [InlineData(true, true, T.Visual_Light)]    // a lit torch is seen from past the dark sight range
+    [InlineData(false, true, T.None)]
+    [InlineData(true, false, T.None)]           // not through a wall
+    public void It_sees_the_players_light_from_farther(bool lit, bool open, T seen)
+    {
+        using var f = new CreatureFixture(s => { if (!open) CreatureFixture.Wall(s, new Vector3(0, 1.5f, -10), new Vector3(6, 3, 0.3f)); },
+            playerAt: new Vector3(0, 0, -20));
+        var eye = f.World.CreateObject("Camera", f.Player);
+        eye.Tag = "MainCamera";
+        eye.Transform.LocalPosition = new Vector3(0, 1.6f, 0);
+        var torch = eye.AddComponent<Light>();
+        torch.Kind = LightKind.Spot;
+        torch.Enabled = lit;
+        var zombie = f.Zombie(Vector3.Zero);
+        f.Test.RunFrames(15);
+        Assert.Equal(seen, zombie.VisualThreat.type);
+        if (seen != T.None) Assert.Equal(S.Pursuit, zombie.currentStateType);
+    }
+
+    [Theory]
+    [InlineData(10f, 12f, S.Alerted)]
+    [InlineData(10f, 8f, S.Idle)]     // the noise does not carry that far
+    public void It_hears_a_noise_within_the_radius_it_carries(float distance, float radius, S expected)
+    {
+        using var f = new CreatureFixture();
+        var zombie = f.Zombie(Vector3.Zero);
+        f.Test.RunFrames(2);
+        f.Registry.MakeNoise(new Vector3(distance, 0, 0), radius, true);
+        f.Test.RunFrames(2);
+        Assert.Equal(expected, zombie.currentStateType);
+        if (expected == S.Alerted)
+        {
+            Assert.Equal(new Vector3(distance, 0, 0), zombie.target.position);
+            Assert.True(f.Test.RunUntil(() => zombie.Transform.Position.X > distance - 1f, 10));
+        }
+    }
+
+    [Fact]
+    public void It_patrols_its_network_chases_bites_and_loses_the_player_who_hides()
+    {
+        using var f = new CreatureFixture(playerAt: new Vector3(30, 0, 30));
+        var network = f.Network("Ward", new Vector3(0, 0, -4), new Vector3(4, 0, -4));
+        var zombie = f.Zombie(Vector3.Zero, network);
+        Assert.True(f.Test.RunUntil(() => Vector3.Distance(zombie.Transform.Position, new Vector3(0, 0, -4)) < 0.7f, 10));
+        Assert.Equal(S.Patrol, zombie.currentStateType);
+
+        // The player steps in front of it: chased and bitten (the story player's packed damage).
+        f.Player.Transform.Position = zombie.Transform.Position + Vector3.Transform(new Vector3(0, 0, -6), zombie.Transform.Rotation);
+        var log = f.Player.GetComponent<DamageLog>()!;
+        Assert.True(f.Test.RunUntil(() => log.Hits.Count > 0, 10));
+        Assert.Equal(4f, log.Hits[0].Damage);
+        Assert.True(log.Hits[0].Melee);
+        Assert.True(f.Player.GetComponent<FPSPlayer>()!.hitPoints < 100f);
+
+        // Hidden, the player is not seen: the chase turns to a search, then back to the patrol.
+        f.Player.AddComponent<Nox_Hiding>().Hiding = true;
+        f.Test.RunFrames(20);
+        Assert.Equal(T.None, zombie.VisualThreat.type);
+        Assert.Equal(S.Alerted, zombie.currentStateType);
+        var bites = log.Hits.Count;
+        Assert.True(f.Test.RunUntil(() => zombie.currentStateType == S.Patrol, 15));
+        Assert.True(log.Hits.Count <= bites + 1);
+    }
+
+    [Fact]
+    public void A_bite_takes_fifteen_times_its_damage_from_the_level_player()
+    {
+        using var f = new CreatureFixture(playerAt: new Vector3(0, 0, -3), levelPlayer: true);
+        var zombie = f.Zombie(Vector3.Zero);
+        zombie.GetComponentInChildren<Nox_AIDamageTrigger>()!.damageAmount = 55.8f;
+        var health = f.Player.GetComponent<LevelHealth>()!;
+        Assert.True(f.Test.RunUntil(() => health.Hits.Count > 0, 10));
+        Assert.Equal(837f, health.Hits[0], 2);
+    }
+
+    [Fact]
+    public void Hits_bring_it_down_and_the_dead_neither_move_nor_bite()
+    {
+        using var f = new CreatureFixture(playerAt: new Vector3(0, 0, -6));
+        var zombie = f.Zombie(Vector3.Zero);
+        f.Test.RunFrames(5);
+        zombie.TakeDamage(Vector3.Zero, Vector3.UnitZ, 60, null, 0);
+        Assert.Equal(40f, zombie.health);
+        zombie.TakeDamage(Vector3.Zero, Vector3.UnitZ, 60, null, 0);
+        Assert.Equal(S.Dead, zombie.currentStateType);
+        var at = zombie.Transform.Position;
+        f.Test.RunSeconds(3);
+        Assert.Equal(at, zombie.Transform.Position);
+        Assert.Empty(f.Player.GetComponent<DamageLog>()!.Hits);
+    }
+}
