@@ -40,7 +40,6 @@ public sealed class Nox_CameraShake : Component
 
     protected override void OnAfterMovement()
     {
-        if (cameraTransform == null) return;
         var offset = Vector3.Zero;
         if (shake > 0f)
         {
@@ -49,6 +48,7 @@ public sealed class Nox_CameraShake : Component
         }
         else if (_resting) return;
         else _resting = true;
+        if (cameraTransform == null) return;
         // The first-person camera places itself every frame; it adds the jolt on top.
         if (_control != null) _control.shakeOffset = offset;
         else cameraTransform.LocalPosition = originalPosition + offset;
