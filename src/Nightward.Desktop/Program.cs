@@ -1,3 +1,4 @@
+using System.Runtime;
 using Nightward.Desktop.Launch;
 using Nightward.Engine;
 using Nightward.Engine.Diagnostics;
@@ -55,6 +56,9 @@ public static class Program
             return 2;
         }
 
+        // A blocking full collection in play is a 40-90 ms hitch (the soak saw them after scene
+        // loads); background collections keep every play frame short.
+        GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
         using var log = new Log(toConsole: true);
         log.OpenFile(Path.Combine(dataDir, LogFileName));
         using var store = PrefStore.OpenInFolder(dataDir, log);
@@ -63,6 +67,7 @@ public static class Program
         var platform = PlatformServices.Of(world);
         platform.DataFolder = dataDir;
         platform.Links = new DesktopLinkOpener(log);
+        platform.Remote = RemoteConfigurationFromEnvironment();
         start ??= world.Scenes.NameOf(0)!;
 
         try
@@ -74,4 +79,16 @@ public static class Program
             store.Flush();
         }
     }
+
+    /// <summary>
+    /// Where the remote configuration comes from, if anywhere: NIGHTWARD_CONFIG_URL (the service),
+    /// NIGHTWARD_CONFIG_SHEET, NIGHTWARD_CONFIG_WORKSHEET and NIGHTWARD_CONFIG_PASSWORD. The secret
+    /// stays out of the command line, where other users of the machine could read it.
+    /// </summary>
+    static RemoteConfiguration RemoteConfigurationFromEnvironment() => new(
+        Environment.GetEnvironmentVariable("NIGHTWARD_CONFIG_URL")?.Trim() ?? "",
+        Environment.GetEnvironmentVariable("NIGHTWARD_CONFIG_SHEET") ?? "",
+        Environment.GetEnvironmentVariable("NIGHTWARD_CONFIG_WORKSHEET") ?? "",
+        Environment.GetEnvironmentVariable("NIGHTWARD_CONFIG_PASSWORD") ?? "");
+
 }

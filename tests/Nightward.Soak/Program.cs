@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using Nightward.Game.Scenes;
 
 namespace Nightward.Soak;
@@ -34,6 +35,8 @@ public static class Program
             i++;
         }
 
+        // As the game's host runs: no blocking full collections in play (see the Desktop's Program).
+        GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
         var scenes = SceneList.Build();
         Console.Out.WriteLine($"soak: {scenes.Count} scenes ({string.Join(", ", scenes.Select(s => s.Name))}), seed {seed}, {minutes.ToString(CultureInfo.InvariantCulture)} min");
         var clock = Stopwatch.StartNew();

@@ -27,6 +27,11 @@ public sealed class SoakCounts
 
     public double SlowestFrameMs { get; set; }
 
+    /// <summary>Play frames over 100 ms on the wall clock, waits for a core included; reported, not a fault.</summary>
+    public int SlowWallFrames { get; set; }
+
+    public double SlowestWallFrameMs { get; set; }
+
     /// <summary>Longest frame that built or swapped a scene behind the loading screen; reported, not a fault.</summary>
     public double SlowestLoadFrameMs { get; set; }
 
@@ -51,5 +56,6 @@ public sealed class SoakCounts
     public string Summary(TimeSpan wall) => string.Create(CultureInfo.InvariantCulture,
         $"soak: {Frames} frames, {Scenes.Count} scenes, {Visits} visits, {Presses} inputs, {Clicks} clicks in {wall.TotalSeconds:0} s: " +
         $"exceptions {Exceptions}, errors {Errors}, warnings {Warnings} (allowed {AllowedWarnings}), " +
-        $"impossible positions {ImpossiblePositions}, frames over 100 ms {SlowFrames} (slowest {SlowestFrameMs:0.0} ms; first round {SlowestColdFrameMs:0} ms, loading frames {SlowestLoadFrameMs:0} ms)");
+        $"impossible positions {ImpossiblePositions}, frames over 100 ms {SlowFrames} (slowest {SlowestFrameMs:0.0} ms of work; on the clock {SlowWallFrames} over 100 ms, slowest {SlowestWallFrameMs:0} ms; " +
+        $"first round {SlowestColdFrameMs:0} ms, loading frames {SlowestLoadFrameMs:0} ms)");
 }

@@ -12,7 +12,9 @@ namespace Nightward.Soak;
 /// <summary>
 /// Loads each scene of the list in turn in one long session and plays it with random named inputs
 /// and UI clicks, in blocks of fixed and of random frame times, counting exceptions, error and
-/// warning lines, objects at impossible positions and frames over 100 ms.
+/// warning lines, objects at impossible positions and frames over 100 ms. A frame's time is the
+/// CPU time the game's thread spent on it (<see cref="ThreadClock"/>), so a machine busy with other
+/// jobs does not count against the game; the wall-clock figures are reported beside it.
 /// </summary>
 public sealed class SoakRun
 {
@@ -92,6 +94,7 @@ public sealed class SoakRun
             Feed(s, counts);
             var delta = FrameTime(frame);
             s.SceneChanged = s.World.Scenes.IsLoadingInBackground;
+            var cpuStart = ThreadClock.NowMs();
             timer.Restart();
             try
             {
@@ -103,7 +106,8 @@ public sealed class SoakRun
                 counts.Example("exception", $"in {s.World.Scenes.ActiveSceneName}: {e}");
                 return false;
             }
-            var ms = timer.Elapsed.TotalMilliseconds;
+            var wallMs = timer.Elapsed.TotalMilliseconds;
+            var ms = ThreadClock.NowMs() - cpuStart;
             counts.Frames++;
             // A frame that builds a scene is a load, covered by the loading screen; the first round
             // meets every code path cold (compilation, first sounds), which the bench's cold loads
@@ -119,10 +123,12 @@ public sealed class SoakRun
             else
             {
                 counts.SlowestFrameMs = Math.Max(counts.SlowestFrameMs, ms);
+                counts.SlowestWallFrameMs = Math.Max(counts.SlowestWallFrameMs, wallMs);
+                if (wallMs > SlowFrameMs) counts.SlowWallFrames++;
                 if (ms > SlowFrameMs)
                 {
                     counts.SlowFrames++;
-                    counts.Example("slow frame", $"{ms:0} ms in {s.World.Scenes.ActiveSceneName} (frame {frame} of the visit)");
+                    counts.Example("slow frame", $"{ms:0} ms of work ({wallMs:0} ms on the clock) in {s.World.Scenes.ActiveSceneName} (frame {frame} of the visit)");
                 }
             }
             if (frame % 30 == 29) CheckPositions(s, counts);

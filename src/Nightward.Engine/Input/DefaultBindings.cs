@@ -44,7 +44,7 @@ public static class DefaultBindings
         t.Add(InputBinding.OfKey("Submit", Key.F)).Add(InputBinding.OfKey("Submit", Key.Enter)).Add(InputBinding.OfPad("Submit", GamepadButton.South));
         t.Add(InputBinding.OfKey("Use", Key.E)).Add(InputBinding.OfPad("Use", GamepadButton.North));
         t.Add(InputBinding.OfKey("Pause", Key.Escape)).Add(InputBinding.OfPad("Pause", GamepadButton.Start));
-        t.Add(InputBinding.OfKey("Inventory", Key.I));
+        t.Add(InputBinding.OfKey("Inventory", Key.Tab)).Add(InputBinding.OfKey("Inventory", Key.I));
         t.Add(InputBinding.OfKey("Toggle Camera", Key.V)).Add(InputBinding.OfPad("Toggle Camera", GamepadButton.Back));
         t.Add(InputBinding.OfKey("Zoom", Key.Z));
         t.Add(InputBinding.OfKey("Bullet Time", Key.B));

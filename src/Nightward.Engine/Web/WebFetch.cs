@@ -150,8 +150,15 @@ public sealed class WebFetch : IWorldSystem, IDisposable
         {
             request.Complete(world.Pictures, $"web/{++_pictures}");
             Pending--;
-            if (request.Error != null) world.Log.Warning($"Fetching '{LogText.Outside(request.Url)}' failed: {LogText.Outside(request.Error)}.");
+            if (request.Error != null) world.Log.Warning($"Fetching '{LogText.Outside(WithoutQuery(request.Url))}' failed: {LogText.Outside(request.Error)}.");
         }
+    }
+
+    /// <summary>An address as the log may show it: a query can carry a service's access secret.</summary>
+    static string WithoutQuery(string url)
+    {
+        var cut = url.IndexOfAny(['?', '#']);
+        return cut < 0 ? url : url[..cut] + "?...";
     }
 
     public void Dispose() => _http.Dispose();

@@ -43,6 +43,12 @@ public sealed class PlatformServices
     /// <summary>The installed-applications list; empty on the desktop.</summary>
     public IAppBridge Apps { get; set; } = new FixedAppBridge();
 
+    /// <summary>This game's identifier, version and store.</summary>
+    public AppIdentity App { get; set; } = AppIdentity.Default;
+
+    /// <summary>Where the remote configuration comes from; not configured by default.</summary>
+    public RemoteConfiguration Remote { get; set; } = new();
+
     /// <summary>The screen never dims while the game runs once set; the host reads it.</summary>
     public bool KeepScreenOn { get; set; }
 

@@ -50,6 +50,8 @@ public sealed class BootScene : SceneBuilder
         service.popups = [fail];
         popups.SetActive(true);
 
+        Rigs.OutsideServicesBuilder.Build(world);
+
         var canvas = UiFactory.Canvas(world, "BootCanvas").Owner;
         UiFactory.Image(canvas, "Black", Ink).Stretch();
         var studio = UiFactory.Text(canvas, "Studio", "NIGHTWARD", 72f, new Vector2(0, -250), new Vector2(900, 100));

@@ -6,6 +6,8 @@ using Nightward.Engine.Rendering;
 using Nightward.Game.Flow;
 using Nightward.Game.Scenes.Rigs;
 using Nightward.Game.Scenes.Showcase;
+using Nightward.Game.Services;
+using Nightward.Game.UI;
 using static Nightward.Game.Scenes.BootScene;
 
 namespace Nightward.Game.Scenes;
@@ -60,11 +62,14 @@ public sealed class MenuScene : SceneBuilder
         var smallButtons = small.Select((s, i) => UiFactory.Button(canvas, s.Item1, s.Item2, Ink.WithAlpha(0.75f), new Vector2(-460 + i * 230, 262), new Vector2(210, 46))).ToArray();
 
         menu.ContinueButton = cont.Owner;
-        menu.popupMoreGame = Popup("MoreGamesPopup", "More nights await. Our other games are on the store.");
-        menu.popupPrivcyPolicy = Popup("PrivacyPopup", "Read how we use your data on our privacy page.");
-        menu.popupFacebook = Popup("SocialPopup", "Join the survivors on our community page.");
+        // The cash and the chest sit on the menu, under every popup's veil.
         CashOffersBuilder.Cash(canvas);
         CashOffersBuilder.Chest(canvas, new Vector2(460, 40));
+        menu.popupMoreGame = Confirm<_MoreGames>(Popup("MoreGamesPopup", "More nights await. Our other games are on the store."), "SEE THEM",
+            "More nights await. Our other games are on the store.", "Other asylums, other nights: see what else we made.");
+        menu.popupPrivcyPolicy = Confirm<PrivacyPolicy>(Popup("PrivacyPopup", "Read how we use your data on our privacy page."), "READ IT");
+        menu.popupFacebook = Confirm<facebook>(Popup("SocialPopup", "Join the survivors on our community page."), "JOIN",
+            "Join the survivors on our community page.", "Others have seen it too. Tell them what you saw.");
         menu.popupFreeCash = CashOffersBuilder.FreeCashPopup(canvas);
         var progress = Popup("ProgressPopUp", "A saved game exists. Starting anew erases it (your weapons stay).");
         Beside(progress, UiFactory.Button(progress, "StartAnew", "START ANEW", Blood, null, new Vector2(240, 60))).Clicked += menu.OnPlayButton;
@@ -128,6 +133,20 @@ public sealed class MenuScene : SceneBuilder
         r.AnchoredPosition = Vector2.Zero;
         r.Size = new Vector2(0, height);
         r.Owner.GetComponent<Image>()!.HitTarget = false;
+    }
+
+    /// <summary>A popup that leaves the game for a page: its yes button, its no (the back button), its descriptions.</summary>
+    static SceneObject Confirm<T>(SceneObject popup, string yes, params string[] descriptions) where T : DescribedPopup, new()
+    {
+        var logic = popup.AddComponent<T>();
+        logic.descriptionText = popup.FindChild("Text")!.GetComponent<Text>();
+        logic.descritions = [.. descriptions];
+        logic.showRandomDescriptions = descriptions.Length > 1;
+        var back = popup.FindChild("Close")!.GetComponent<Button>()!;
+        back.ClearClickHandlers();
+        back.Clicked += logic.btnNo;
+        Beside(popup, UiFactory.Button(popup, "Yes", yes, Blood, null, new Vector2(220, 60))).Clicked += logic.btnYes;
+        return popup;
     }
 
     /// <summary>Puts a popup's action button left of its back button, on one row.</summary>

@@ -39,6 +39,7 @@ public sealed class WorkshopScene : SceneBuilder
 
     const float Height = 3f;
 
+    /// <summary>The objectives by counter: every stage's first one plus the three volumes' advances has a line.</summary>
     static readonly string[] Story =
     [
         "Look around the workshop",
@@ -51,6 +52,7 @@ public sealed class WorkshopScene : SceneBuilder
         "Find a way out",
         "Leave the workshop",
         "Rest",
+        "Listen",
     ];
 
     public override string Name => SceneName;
@@ -92,7 +94,12 @@ public sealed class WorkshopScene : SceneBuilder
         Pickups items = null!;
         scene.Step(() => items = BuildPickups(scene, room, m, examine, doors));
 
-        scene.Step(() => BuildScreens(scene, rig, items, sounds, examine));
+        scene.Step(() =>
+        {
+            var screen = BuildScreens(scene, items);
+            BuildHandAndInventory(world, rig, screen, sounds);
+            BuildObjectiveHub(world, rig, items, screen, sounds, BuildRoamer(scene));
+        });
     }
 
     sealed record Materials
@@ -192,6 +199,7 @@ public sealed class WorkshopScene : SceneBuilder
         Lamp(scene, room, "Bench bulb", new Vector3(-4.5f, 2.5f, 2.6f), new Colour(0.9f, 0.9f, 0.8f), 1.6f, 5f, Height);
         PointLight(scene, room, "North glow", new Vector3(0f, 2.4f, -11f), new Colour(0.7f, 0.75f, 0.9f), 0.9f, 5f);
         Lamp(scene, room, "Door lamp", new Vector3(-2f, 2.6f, -8.6f), new Colour(0.85f, 0.88f, 0.8f), 4f, 8f, Height);
+        Lamp(scene, room, "Tunnel lamp", new Vector3(3.2f, 2.6f, -8.4f), new Colour(0.95f, 0.75f, 0.5f), 2.6f, 5f, Height);
         Lamp(scene, room, "Well lamp", new Vector3(3.6f, 2.6f, -4.2f), new Colour(0.9f, 0.8f, 0.6f), 3.2f, 7f, Height, flicker: true);
         Lamp(scene, room, "West lamp", new Vector3(-4.6f, 2.6f, -3f), new Colour(0.75f, 0.85f, 0.8f), 3f, 7f, Height);
         PointLight(scene, room, "Tunnel glow", new Vector3(4f, 2.2f, -11.2f), new Colour(0.9f, 0.5f, 0.3f), 1.1f, 4f);
@@ -208,12 +216,12 @@ public sealed class WorkshopScene : SceneBuilder
         var plain = HingedDoor(scene, room, "NormalDoor", new Vector3(-4f, 0f, -10.12f), m.Door, s, SafeMode.Open);
         var locked = HingedDoor(scene, room, "Locked Door", new Vector3(0f, 0f, -10.12f), m.Door, s, SafeMode.Locked);
         var boarded = HingedDoor(scene, room, "Tunnel Door", new Vector3(4f, 0f, -10.12f), m.Door, s, SafeMode.Jammed);
-        foreach (var (y, roll) in new[] { (0.55f, 7f), (1.2f, -5f), (1.85f, 9f) })
+        foreach (var (y, roll) in new[] { (0.5f, 7f), (1.1f, -5f), (1.7f, 9f) })
         {
             var board = scene.CreateObject($"Board {y}", room);
             board.Transform.Position = new Vector3(4f, y, -9.86f);
             board.Transform.LocalEulerAngles = new Vector3(0f, 0f, roll);
-            board.Transform.LocalScale = new Vector3(1.45f, 0.2f, 0.06f);
+            board.Transform.LocalScale = new Vector3(1.45f, 0.3f, 0.06f);
             Mesh(board, PrimitiveShape.Box, m.Board);
             board.AddComponent<BoxCollider>();
             var body = board.AddComponent<RigidBody>();
@@ -509,7 +517,7 @@ public sealed class WorkshopScene : SceneBuilder
         }
     }
 
-    static void BuildScreens(SceneContext scene, PlayerRig rig, Pickups items, Sounds s, SceneObject examine)
+    static Screen BuildScreens(SceneContext scene, Pickups items)
     {
         var world = scene.World;
         var canvas = UiFactory.Canvas(world, "Workshop Canvas", 12, new Vector2(1280, 720)).Owner;
@@ -609,6 +617,14 @@ public sealed class WorkshopScene : SceneBuilder
         (fader.alphaSizeFrom, fader.alphaSizeTo, fader.time) = (1f, 0f, 2.5f);
         fade.Owner.SetActive(false);
 
+        return new Screen(txt, slicer.Owner, total, keypad, fade.Owner, hint);
+    }
+
+    /// <summary>The objective panel's text and strike-through, the counters and labels the hubs and the hand write.</summary>
+    sealed record Screen(Text Objective, SceneObject Slicer, Text Total, Text Keypad, SceneObject Fade, Text Hint);
+
+    static void BuildHandAndInventory(World world, PlayerRig rig, Screen screen, Sounds s)
+    {
         // The hand and the examination light on the camera.
         var lightObj = world.CreateObject("ExaminationLight", rig.Camera);
         lightObj.Transform.LocalPosition = new Vector3(0.2f, 0.3f, 0.2f);
@@ -619,10 +635,9 @@ public sealed class WorkshopScene : SceneBuilder
         examLight.Enabled = false;
         var hand = rig.Camera.AddComponent<WorkshopHand>();
         hand.player = rig.Player;
-        hand.hint = hint;
+        hand.hint = screen.Hint;
         hand.lockedRattle = s.Locked;
         hand.examinationLight = examLight;
-        _ = examine;
 
         // The inventory and its screen; while open, looking, walking, the weapons and the hand wait.
         var inventory = world.CreateObject("Inventory").AddComponent<Nox_InventoryManager>();
@@ -633,8 +648,12 @@ public sealed class WorkshopScene : SceneBuilder
         inventory.holdBack.Add(rig.Loadout);
         inventory.holdBack.Add(hand);
         InventoryScreenBuilder.Build(world, inventory);
+    }
 
-        // The roaming figure: three places it may stand, one network each.
+    /// <summary>The roaming figure: three places it may stand, one network each, and the setting that moves it.</summary>
+    static (SceneObject Figure, SceneObject Ai) BuildRoamer(SceneContext scene)
+    {
+        var world = scene.World;
         var figure = Figure(scene, world.Find("Workshop")!, "Bendi", new Vector3(-5.3f, 0f, -9.2f), new Materials().Figure, 150f);
         var creature = figure.AddComponent<Nox_AIZombieStateMachine>();
         var ai = world.CreateObject("BendiAi");
@@ -655,6 +674,11 @@ public sealed class WorkshopScene : SceneBuilder
         setting.waypointNetwork.Add(data);
         setting.aiObject.Add(creature);
 
+        return (figure, ai);
+    }
+
+    static void BuildObjectiveHub(World world, PlayerRig rig, Pickups items, Screen screen, Sounds s, (SceneObject Figure, SceneObject Ai) roamer)
+    {
         // Three ambience loops, one per mood.
         var bg = world.CreateObject("BgSounds").AddComponent<AfterFalling>();
         for (var i = 0; i < 3; i++)
@@ -703,10 +727,10 @@ public sealed class WorkshopScene : SceneBuilder
         autoDoor.doorToAnim = shutter;
         autoDoor.GameManagerObj = hub;
 
-        hub.txt = txt;
+        hub.txt = screen.Objective;
         hub.story.AddRange(Story);
         hub.textTimer = 0.045f;
-        hub.ObjectiveSlicer = slicer.Owner;
+        hub.ObjectiveSlicer = screen.Slicer;
         hub.player = rig.Player;
         for (var i = 0; i < 5; i++)
         {
@@ -721,13 +745,13 @@ public sealed class WorkshopScene : SceneBuilder
             p.Transform.Position = at;
             hub.bendiPositions.Add(p.Transform);
         }
-        hub.Bendi = figure;
-        hub.BendiAi = ai;
+        hub.Bendi = roamer.Figure;
+        hub.BendiAi = roamer.Ai;
         hub.Env = world.Find("Workshop");
-        hub.StartFaderAnimation = fade.Owner;
+        hub.StartFaderAnimation = screen.Fade;
         hub.ItemsToPick = items.Root;
-        hub.TotalItems = total;
-        hub.KeypadCode = keypad;
+        hub.TotalItems = screen.Total;
+        hub.KeypadCode = screen.Keypad;
         hub.BgSounds = bg;
         var click = world.CreateObject("Click").AddComponent<SoundSource>();
         click.Clip = world.Audio.Synth.Get(SoundPresets.UiClick());

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Nightward.Engine.Objects;
+using Nightward.Engine.Rendering;
 using Nightward.Engine.UI;
 using Nightward.Game.Flow;
 using Nightward.Game.Services;
@@ -26,8 +27,10 @@ public abstract class ShopItems : Component
     public Text? TotalCash;
     public GunSelectionManager? GunSelection;
 
-    /// <summary>The row's price, or "OWNED" once bought.</summary>
+    /// <summary>The row's price, or "OWNED" once bought, each in its colour.</summary>
     public Text? PriceText;
+    public Colour PriceColour = new(0.95f, 0.78f, 0.35f);
+    public Colour OwnedColour = new(0.55f, 0.85f, 0.5f);
 
     /// <summary>"M" or "G" followed by the row's number.</summary>
     protected abstract string OwnershipKey { get; }
@@ -114,6 +117,9 @@ public abstract class ShopItems : Component
     /// <summary>Writes the row's price line from the saved ownership.</summary>
     public void ShowPrice()
     {
-        if (PriceText != null) PriceText.Value = Owned ? OwnedLabel : Price.ToString(CultureInfo.InvariantCulture) + " $";
+        if (PriceText == null) return;
+        var owned = Owned;
+        PriceText.Value = owned ? OwnedLabel : Price.ToString(CultureInfo.InvariantCulture) + " $";
+        PriceText.Colour = owned ? OwnedColour : PriceColour;
     }
 }

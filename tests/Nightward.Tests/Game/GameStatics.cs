@@ -18,6 +18,9 @@ public static class GameStatics
         MainMenuButton.adCheckCounter = false;
         Nox_LoadingScreen.instance = null;
         RateUS_Popup.instance = null;
+        MoreGame.instance = null;
+        MoreGame.MoreGameLinks = [];
+        MoreGame.moreGameImage = [];
         Nightward.Game.Objectives.GameManager.instance = null;
         Nightward.Game.Objectives.GameManager.level = 0;
         Nightward.Game.Enemies.AISetting.instence = null;

@@ -115,7 +115,7 @@ public sealed class WorkshopSceneTests
         Assert.Equal(1, p.T.World.FindComponent<PlayerWeapons>()!.currentWeapon);
 
         var standing = 3;
-        foreach (var y in new[] { 0.55f, 1.2f, 1.85f })
+        foreach (var y in new[] { 0.5f, 1.1f, 1.7f })
         {
             p.Face(new Vector3(4f, 1f, -8.9f), new Vector3(4.1f, y, -9.86f));
             for (var blow = 0; blow < 8 && tunnel.barricadesValue == standing; blow++)

@@ -29,9 +29,16 @@ public sealed class SoakRunTests
                 case "flies": Owner.Transform.Position = new Vector3(0f, -1e7f, 0f); break;
                 case "warns": Log.Warning("a lamp flickers"); break;
                 case "allowed": Log.Warning("No sound device: the game runs silently."); break;
-                case "stalls": Thread.Sleep(150); break;
+                case "stalls": Work(TimeSpan.FromMilliseconds(150)); break;
             }
         }
+    }
+
+    /// <summary>A frame that really works that long (a sleeping frame costs no work and is not the game's doing).</summary>
+    static void Work(TimeSpan length)
+    {
+        var end = ThreadClock.NowMs() + length.TotalMilliseconds;
+        while (ThreadClock.NowMs() < end) Thread.SpinWait(1000);
     }
 
     static SceneBuilder Faulty(string kind) => new Scene(kind, s => s.World.CreateObject(kind).AddComponent<Fault>().kind = kind);

@@ -67,7 +67,7 @@ public static class InventoryScreenBuilder
         view.closeButton = Action(panel, "CloseButton", "CLOSE", new Vector2(420f, -236f));
 
         // The close-up: the item large over the slots.
-        var closeUp = UiFactory.Image(panel, "CloseUp", new Colour(0.03f, 0.03f, 0.035f, 0.97f), null, new Vector2(-170f, 16f), new Vector2(620f, 420f)).Owner;
+        var closeUp = UiFactory.Image(panel, "CloseUp", new Colour(0.03f, 0.03f, 0.035f, 0.97f), null, new Vector2(-170f, 12f), new Vector2(620f, 450f)).Owner;
         closeUp.GetComponent<Image>()!.HitTarget = false;
         var big = UiFactory.Image(closeUp, "CloseUpIcon", Colour.White, null, new Vector2(0f, -90f), new Vector2(190f, 190f));
         big.GetComponent<Image>()!.HitTarget = false;

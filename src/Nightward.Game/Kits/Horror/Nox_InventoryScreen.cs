@@ -102,7 +102,7 @@ public sealed class Nox_InventoryScreen : Component
         if (detailName != null) detailName.Value = chosen?.itemName ?? "Nothing taken yet";
         if (detailInfo != null) detailInfo.Value = chosen?.itemInfo ?? "Items you take show up here.";
         foreach (var b in new[] { useButton, examineButton, dropButton })
-            if (b != null) b.Interactable = chosen != null;
+            b?.Owner.SetActive(chosen != null);
 
         var examined = inv.examined >= 0 && inv.examined < inv.slots.Count && !inv.slots[inv.examined].isEmpty ? inv.slots[inv.examined] : null;
         closeUp?.SetActive(examined != null);

@@ -32,11 +32,11 @@ public static class CashOffersBuilder
         var r = t.GetComponent<UiRect>()!;
         r.SetAnchor(new Vector2(1f, 0f));
         r.Pivot = new Vector2(1f, 0f);
-        r.AnchoredPosition = new Vector2(-36f, 24f);
+        r.AnchoredPosition = new Vector2(-36f, 34f);
         r.Size = new Vector2(260f, 40f);
-        var caption = UiFactory.Text(t.Owner, "Caption", "CASH", 16f, new Vector2(-40f, 0f), new Vector2(260f, 40f));
+        var caption = UiFactory.Text(t.Owner, "Caption", "CASH", 14f, new Vector2(0f, -24f), new Vector2(260f, 18f));
         caption.Colour = Bone.WithAlpha(0.7f);
-        caption.Alignment = TextAlign.Left;
+        caption.Alignment = TextAlign.Right;
         t.Owner.AddComponent<CashReadout>().text = t;
         return t;
     }
@@ -104,11 +104,11 @@ public static class CashOffersBuilder
         UiFactory.Button(offer, "Close", "BACK", Ink, new Vector2(125, 110), new Vector2(220, 60)).Clicked += free.btnClosePopup;
 
         var got = Page(p, "GetReward", "The video is over. You received");
-        free.cash = UiFactory.Text(got, "Cash", "", 56f, new Vector2(-20, 10), new Vector2(300, 70));
+        free.cash = UiFactory.Text(got, "Cash", "", 56f, new Vector2(-70, 10), new Vector2(300, 70));
         free.cash.Colour = Gold;
         free.cash.Bold = true;
         free.cash.Alignment = TextAlign.Right;
-        var sign = UiFactory.Text(got, "Sign", "$", 48f, new Vector2(160, 10), new Vector2(60, 70));
+        var sign = UiFactory.Text(got, "Sign", "$", 48f, new Vector2(110, 10), new Vector2(60, 70));
         sign.Colour = Gold;
         sign.Bold = true;
         UiFactory.Button(got, "Close", "OK", Ink, new Vector2(0, 110), new Vector2(220, 60)).Clicked += free.btnClosePopup;

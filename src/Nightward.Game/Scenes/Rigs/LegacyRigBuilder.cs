@@ -132,17 +132,10 @@ public static class LegacyRigBuilder
                 RifleModel(world, model, rifle);
                 rifle.normalposition = Held(0.13f, -0.13f, -0.78f);
                 rifle.aimposition = Held(0f, -0.047f, -0.62f);
-                if (rifle is springfield)
-                {
-                    rifle.currentammo = 5;
-                    rifle.ammo = 60;
-                    rifle.damage = 70f;
-                }
-                else
-                {
-                    rifle.currentammo = 5;
-                    rifle.ammo = 60;
-                }
+                rifle.currentammo = 5;
+                rifle.ammo = 60;
+                // The second rifle hits harder for the same five-round clip.
+                if (rifle is springfield) rifle.damage = 70f;
                 RifleClips(anim);
                 break;
             case trenchgun shotgun:

@@ -18,7 +18,7 @@ namespace Nightward.Game.Scenes.Rigs;
 /// </summary>
 public static class ShopPanelBuilder
 {
-    /// <summary>What each weapon costs; the first visit's 500 buys a pistol or a revolver, the rest takes kills.</summary>
+    /// <summary>What each weapon costs: the first 500 buys a pistol or a revolver; the shotgun takes a kill more.</summary>
     public static readonly IReadOnlyDictionary<int, int> Prices = new Dictionary<int, int>
     {
         [2] = 100,
@@ -29,7 +29,7 @@ public static class ShopPanelBuilder
         [6] = 600,
         [13] = 250,
         [7] = 400,
-        [8] = 650,
+        [8] = 550,
         [9] = 900,
         [10] = 1200,
         [11] = 1500,
@@ -64,7 +64,9 @@ public static class ShopPanelBuilder
         var screen = UiFactory.Image(pausePanel, "WeaponShop", Screen);
         screen.Stretch();
         var s = shopScreen = screen.Owner;
-        s.AddComponent<ShopRefresh>().shop = shop;
+        var refresh = s.AddComponent<ShopRefresh>();
+        refresh.shop = shop;
+        refresh.loadout = hub.FpsWeapons?.GetComponent<PlayerWeapons>();
 
         shop.ButtonBgBlue = Sprite.FlatColour(TabBlue);
         shop.ButtonBgBlack = Sprite.FlatColour(TabBlack);
@@ -171,6 +173,7 @@ public static class ShopPanelBuilder
         var price = Label(card, "Price", "", 20f, new Vector2(0f, 50f), new Vector2(260f, 26f), Lit);
         price.Bold = true;
         row.PriceText = price;
+        (row.PriceColour, row.OwnedColour) = (Lit, Owned);
 
         // Buy with cash and with a video share one bar, so owning a weapon clears both.
         var bar = UiFactory.Rect(card, "BuyButton", new Vector2(0f, 82f), new Vector2(260f, 36f)).Owner;
@@ -184,6 +187,7 @@ public static class ShopPanelBuilder
         row.BuywithAdsButton = video.Owner;
 
         var select = UiFactory.Button(card, "SelectButton", "SELECT", SelectColour, new Vector2(0f, 82f), new Vector2(200f, 34f));
+        select.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = 18f;
         select.Clicked += row.OnSelectButton;
         row.SelectButton = select.Owner;
         select.Owner.SetActive(false);

@@ -356,6 +356,31 @@ public sealed class PrefStoreTests : IDisposable
         Assert.Contains(aside, line.Text);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheChangeLogAKilledGameLeftIsReplayedEvenFromAFileWrittenBeforeTheSessionMark(bool olderFile)
+    {
+        // A copy of the files taken while the game runs is what a kill leaves behind.
+        var running = Path.Combine(_folder, "running");
+        using (var store = PrefStore.OpenInFolder(running, new Log()))
+        {
+            FillKeys(store, 50, "k");
+            foreach (var suffix in (string[])["", "-wal"]) File.Copy(Path.Combine(running, PrefStore.FileName + suffix), StorePath + suffix);
+        }
+        Assert.True(new FileInfo(StorePath + "-wal").Length > 0);
+        if (olderFile)
+            using (var file = new FileStream(StorePath, FileMode.Open))
+            {
+                file.Position = 68;
+                file.Write(new byte[4]);
+            }
+
+        using var reopened = Open();
+        Assert.Equal(50, reopened.Count);
+        Assert.Empty(_log.Lines);
+    }
+
     public static TheoryData<string, int, string> FaultsAtStart => new()
     {
         // The disk is full: the file reads but nothing can be written.

@@ -89,6 +89,8 @@ public sealed class ChestByTimeTests
     {
         var calendar = ManualCalendar.AtTen();
         using var f = new Fixture(calendar);
+        // The tick counts real seconds: a world standing still does not stop it.
+        f.T.World.Clock.TimeScale = 0f;
         calendar.Now = f.Chest.targetDate;
         f.T.RunSeconds(1.05);
         Assert.False(f.Chest.unlocked);
@@ -120,6 +122,18 @@ public sealed class ChestByTimeTests
         later.Advance(TimeSpan.FromDays(2));
         using var days = new Fixture(later, saved);
         Assert.True(days.Chest.unlocked);
+    }
+
+    [Fact]
+    public void A_chest_hidden_and_shown_again_goes_on_counting()
+    {
+        using var f = new Fixture(ManualCalendar.AtTen());
+        f.Chest.Owner.SetActive(false);
+        f.Pass(TimeSpan.FromHours(1));
+        Assert.Equal("4 0 0", f.Countdown);
+        f.Chest.Owner.SetActive(true);
+        f.T.RunFrames(1);
+        Assert.Equal("3 0 0", f.Countdown);
     }
 
     [Fact]
