@@ -25,6 +25,9 @@ public sealed class babyDamage : Component
         if (other.Owner == _inside) _inside = null;
     }
 
+    // Switched off with the baby it rides on: whoever stood in it is not inside when it comes back.
+    protected override void OnDisabled() => _inside = null;
+
     protected override void OnPhysicsStep()
     {
         if (_inside == null) return;

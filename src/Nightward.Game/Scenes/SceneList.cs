@@ -19,6 +19,7 @@ public static class SceneList
         new ArmouryScene(),
         new WorkshopScene(),
         new PuzzleRoom.PuzzleRoomScene(),
+        new Creatures.CreaturesScene(),
     ];
 
     public static void RegisterAll(SceneManager scenes)

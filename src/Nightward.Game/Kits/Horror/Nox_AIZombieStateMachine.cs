@@ -40,6 +40,9 @@ public sealed class Nox_AIZombieStateMachine : Nox_AIStateMachine
     /// <summary>The bite volumes on its jaw and hands, open only during a bite.</summary>
     public List<Collider> biteColliders = [];
 
+    /// <summary>Sent to its own object at each attack (the siren head's "OnSpit"); empty for a plain bite.</summary>
+    public string attackMessage = "";
+
     float _alertUntil;
     float _nextBite;
     float _waitUntil;
@@ -91,7 +94,7 @@ public sealed class Nox_AIZombieStateMachine : Nox_AIStateMachine
         // A noise is acted on once: it sends the zombie to look, then it is spent.
         AudioThreat.Clear();
         if (next != currentStateType) Enter(next);
-        if (agent != null) animator?.SetFloat(SpeedParameter, agent.velocity.Length());
+        if (agent != null && animator != null) Animate(agent.velocity.Length());
         if (cinematicEnabled)
         {
             agent?.Stop();
@@ -105,6 +108,14 @@ public sealed class Nox_AIZombieStateMachine : Nox_AIStateMachine
             case Nox_AIStateType.Pursuit: GoTo(target.position, runSpeed, attackRange * 0.6f); break;
             case Nox_AIStateType.Attack: Attack(); break;
         }
+    }
+
+    void Animate(float speed)
+    {
+        animator!.SetFloat(SpeedParameter, speed);
+        // The enemy figures' walk cycle answers to these.
+        if (animator.HasParameter(Fps.Ai.EnemyAI.WalkParameter)) animator.SetBool(Fps.Ai.EnemyAI.WalkParameter, speed > 0.1f);
+        if (animator.HasParameter(Fps.Ai.EnemyAI.RunParameter)) animator.SetBool(Fps.Ai.EnemyAI.RunParameter, speed > (walkSpeed + runSpeed) * 0.5f);
     }
 
     void Enter(Nox_AIStateType next)
@@ -175,6 +186,7 @@ public sealed class Nox_AIZombieStateMachine : Nox_AIStateMachine
     {
         animator?.SetTrigger(AttackTrigger);
         voice?.PlayOneShot(attackSound);
+        if (attackMessage.Length > 0) Owner.SendMessage(attackMessage);
         foreach (var c in biteColliders) c.Enabled = true;
         yield return Wait.Seconds(biteTime);
         foreach (var c in biteColliders) c.Enabled = false;
