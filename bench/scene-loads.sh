@@ -7,11 +7,11 @@ cd "$(dirname "$0")/.."
 
 scenes=("$@")
 [ ${#scenes[@]} -eq 0 ] && scenes=(ProvingGround Enemies Range 1stScene 2ndScene 3rdScene 4thScene)
-dotnet build -c Release src/Nightward.Desktop -v quiet -nologo >/dev/null || exit 1
-host=src/Nightward.Desktop/bin/Release/net10.0/Nightward.dll
-[ -f "$host" ] || host=$(find src/Nightward.Desktop/bin/Release -name Nightward.dll | head -n 1)
 data="$(mktemp -d)"
 trap 'rm -rf "$data"' EXIT
+# The release build as a player gets it: published, compiled ahead of time.
+dotnet publish -c Release src/Nightward.Desktop -o "$data/game" -v quiet -nologo >/dev/null || exit 1
+host="$data/game/Nightward.dll"
 for scene in "${scenes[@]}"; do
     rm -rf "$data/run"
     xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$host" --load-from-menu "$scene" --bench --mute --data-dir "$data/run" 2>&1 \

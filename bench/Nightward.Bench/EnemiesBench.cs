@@ -1,3 +1,4 @@
+using Nightward.Game.Scenes.Rigs;
 using System.Numerics;
 using Nightward.Engine;
 using Nightward.Engine.Objects;

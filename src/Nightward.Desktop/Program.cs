@@ -3,6 +3,7 @@ using Nightward.Desktop.Launch;
 using Nightward.Engine;
 using Nightward.Engine.Diagnostics;
 using Nightward.Engine.Storage;
+using Nightward.Game.Flow;
 using Nightward.Game.Platform;
 using Nightward.Game.Scenes;
 
@@ -62,12 +63,15 @@ public static class Program
         using var log = new Log(toConsole: true);
         log.OpenFile(Path.Combine(dataDir, LogFileName));
         using var store = PrefStore.OpenInFolder(dataDir, log);
+        RunStatics.Reset();
         using var world = new World(new WorldOptions { Seed = options.Seed ?? Environment.TickCount, Log = log, Store = store });
         foreach (var scene in scenes) world.Scenes.Register(scene);
-        var platform = PlatformServices.Of(world);
+        var platform = world.Service<PlatformServices>();
         platform.DataFolder = dataDir;
         platform.Links = new DesktopLinkOpener(log);
         platform.Remote = RemoteConfigurationFromEnvironment();
+        platform.Apps = new FixedAppBridge();
+        QualityPrefs.Bind(world);
         start ??= world.Scenes.NameOf(0)!;
 
         try

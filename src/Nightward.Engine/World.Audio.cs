@@ -7,14 +7,5 @@ public sealed partial class World
     AudioSystem? _audio;
 
     /// <summary>The sound model: sources, listener, master volume, what plays for the host.</summary>
-    public AudioSystem Audio
-    {
-        get
-        {
-            if (_audio != null) return _audio;
-            _audio = new AudioSystem(this);
-            AddSystem(_audio);
-            return _audio;
-        }
-    }
+    public AudioSystem Audio => _audio ??= Service<AudioSystem>();
 }

@@ -7,16 +7,5 @@ public sealed partial class World
     PhysicsWorld? _physics;
 
     /// <summary>The physics of this world, made (and added as a system) on first use.</summary>
-    public PhysicsWorld Physics
-    {
-        get
-        {
-            if (_physics == null)
-            {
-                _physics = new PhysicsWorld(this);
-                AddSystem(_physics);
-            }
-            return _physics;
-        }
-    }
+    public PhysicsWorld Physics => _physics ??= Service<PhysicsWorld>();
 }

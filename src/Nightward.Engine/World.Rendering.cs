@@ -6,6 +6,7 @@ public sealed partial class World
 {
     RenderRegistry? _rendering;
     RenderSettings? _renderSettings;
+    QualitySettings? _quality;
 
     /// <summary>What the host draws: the live renderers, lights, cameras, lines and particles.</summary>
     public RenderRegistry Rendering => _rendering ??= new RenderRegistry();
@@ -16,6 +17,9 @@ public sealed partial class World
     /// the scene still on screen keeps its fog and light until then.
     /// </summary>
     public RenderSettings RenderSettings => Scenes.BuildTarget is { } building ? building.LookFrom(ShownSettings) : ShownSettings;
+
+    /// <summary>What the host spends on a frame (anti-aliasing, textures, shadows, resolution, vsync, frame cap).</summary>
+    public QualitySettings Quality => _quality ??= new QualitySettings();
 
     RenderSettings ShownSettings => _renderSettings ??= new RenderSettings();
 

@@ -7,14 +7,5 @@ public sealed partial class World
     TweenRunner? _tweens;
 
     /// <summary>The tweens of this world; the runner joins the frame on first use.</summary>
-    public TweenRunner Tweens
-    {
-        get
-        {
-            if (_tweens != null) return _tweens;
-            _tweens = new TweenRunner(this);
-            AddSystem(_tweens);
-            return _tweens;
-        }
-    }
+    public TweenRunner Tweens => _tweens ??= Service<TweenRunner>();
 }

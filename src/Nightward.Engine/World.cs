@@ -167,13 +167,23 @@ public sealed partial class World : IDisposable
 
     // Finding (active objects only) --------------------------------------------------------------
 
+    /// <summary>Raised when <see cref="Find"/> finds nothing by that name (content checks listen).</summary>
+    public event Action<string>? FindMissed;
+
     /// <summary>The first active object with that name (or a path "Root/Child"), in the active scene or kept alive.</summary>
     public SceneObject? Find(string nameOrPath)
+    {
+        var found = FindActive(nameOrPath);
+        if (found == null) FindMissed?.Invoke(nameOrPath);
+        return found;
+    }
+
+    SceneObject? FindActive(string nameOrPath)
     {
         var slash = nameOrPath.IndexOf('/');
         if (slash > 0)
         {
-            var root = Find(nameOrPath[..slash]);
+            var root = FindActive(nameOrPath[..slash]);
             var found = root?.FindChild(nameOrPath[(slash + 1)..]);
             return found is { ActiveInHierarchy: true } ? found : null;
         }
@@ -325,6 +335,7 @@ public sealed partial class World : IDisposable
         foreach (var root in Scenes.ActiveScene.Roots.ToArray()) DestroyImmediate(root);
         foreach (var root in Scenes.KeepAliveScene.Roots.ToArray()) DestroyImmediate(root);
         foreach (var s in _systems) (s as IDisposable)?.Dispose();
+        DisposeServices();
         Store.Flush();
         if (_ownedStoreFolder != null)
         {

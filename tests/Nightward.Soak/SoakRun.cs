@@ -1,3 +1,5 @@
+using Nightward.Game.Flow;
+using Nightward.Game.Controls;
 using System.Diagnostics;
 using System.Numerics;
 using Nightward.Engine;
@@ -191,13 +193,15 @@ public sealed class SoakRun
         {
             _counts = counts;
             _log.LineWritten += Count;
+            // The game's static fields start as in a fresh run, on this thread.
+            RunStatics.Reset();
             World = new World(new WorldOptions { Seed = 1, Log = _log });
             World.Input.AddSource(Input);
             // The host's bindings know every name; the script only learns a name when it is used.
             Input.Declare([.. DefaultBindings.Create().Names]);
             foreach (var scene in scenes) World.Scenes.Register(scene);
             World.Scenes.SceneActivated += _ => SceneChanged = true;
-            PlatformServices.Of(World).DataFolder = dataFolder;
+            World.Service<PlatformServices>().DataFolder = dataFolder;
         }
 
         public World World { get; }

@@ -25,9 +25,12 @@ public sealed class UiPainter : IDisposable
         _candidates = FontLocator.ForSystem().Candidates();
         _font = Raylib.GetFontDefault();
         if (_candidates.Count == 0) log.Warning("No TrueType font found; using the built-in font.");
-        Load(32, log);
+        // Made at once at the size the window wants, not at a guess that the first frame redoes.
+        Load(SizeFor(Raylib.IsWindowReady() ? Raylib.GetScreenHeight() : 720), log);
         FontPath = _ownFont ? _chosen : null;
     }
+
+    static int SizeFor(float windowHeight) => Math.Clamp((int)(MathF.Ceiling(windowHeight / 720f * 4f) / 4f * 48f), MinAtlasSize, 144);
 
     string? _chosen;
 
@@ -37,7 +40,7 @@ public sealed class UiPainter : IDisposable
     /// <summary>Glyphs are made at the largest text size on screen (in steps), so big titles stay sharp.</summary>
     public void FitTo(float windowHeight, Nightward.Engine.Diagnostics.Log log)
     {
-        var wanted = Math.Clamp((int)(MathF.Ceiling(windowHeight / 720f * 4f) / 4f * 48f), MinAtlasSize, 144);
+        var wanted = SizeFor(windowHeight);
         if (_ownFont && wanted != _atlasSize) Load(wanted, log);
     }
 

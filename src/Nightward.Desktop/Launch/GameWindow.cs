@@ -3,6 +3,7 @@ using System.Globalization;
 using Nightward.Desktop.Diagnostics;
 using Nightward.Desktop.Rendering;
 using Nightward.Engine;
+using Nightward.Engine.Scenes;
 using Nightward.Engine.Storage;
 using Raylib_cs;
 
@@ -67,6 +68,7 @@ public sealed class GameWindow
         using var host = new HostServices(_world, _options);
         var loads = new SceneLoadTimes(_world.Scenes);
         var driver = _options.LoadFromMenu is { } target ? new LoadFromMenu(_world, target) : null;
+        Task? warmup = null;
         _world.Scenes.LoadNow(_startScene);
         host.SceneLoaded();
 
@@ -85,7 +87,13 @@ public sealed class GameWindow
             last = now;
             if (Raylib.IsKeyPressed(KeyboardKey.F11) || (Raylib.IsKeyPressed(KeyboardKey.Enter) && Raylib.IsKeyDown(KeyboardKey.LeftAlt))) GoFullscreen();
 
+            if (warmup is { IsFaulted: true } failed)
+            {
+                _world.Log.Warning($"Preparing the scenes ahead failed; they load without it: {failed.Exception?.GetBaseException().Message}");
+                warmup = null;
+            }
             var simStart = clock.Elapsed.TotalMilliseconds;
+            host.UploadPreparedTextures();
             host.BeforeStep();
             _world.Step(delta);
             host.AfterStep();
@@ -102,6 +110,8 @@ public sealed class GameWindow
             {
                 firstFrameMs = opening.Elapsed.TotalMilliseconds;
                 sinceStartMs = ProcessAgeMs();
+                // Started once the first frame is up, so the worker threads do not slow it.
+                warmup = WarmUp();
             }
             loads.FrameShown();
             driver?.FrameShown();
@@ -130,6 +140,19 @@ public sealed class GameWindow
             _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Resident memory: {self.WorkingSet64 / (1024.0 * 1024.0):0} MB (peak {self.PeakWorkingSet64 / (1024.0 * 1024.0):0} MB)"));
         }
         return 0;
+    }
+
+    /// <summary>
+    /// Builds every other scene in the background while the start scene plays (the boot scene
+    /// waits three seconds anyway), then makes their textures: a load later waits only for what
+    /// is not ready yet.
+    /// </summary>
+    Task WarmUp()
+    {
+        var others = _world.Scenes.Builders.Where(b => b.Name != _startScene).ToList();
+        return SceneWarmup.Start(others).ContinueWith(
+            built => TextureCache.Prepare(built.Result.Select(m => (m.Texture, m.TextureSeed)), _world.Quality.TextureSize),
+            TaskContinuationOptions.OnlyOnRanToCompletion).Unwrap();
     }
 
     static double ProcessAgeMs()

@@ -1,3 +1,4 @@
+using Nightward.Game.Controls;
 using System.Diagnostics;
 using System.Globalization;
 using Nightward.Desktop.Audio;
@@ -30,7 +31,7 @@ public sealed class HostServices : IDisposable
         _options = options;
         if (!_renderer.ShaderLoaded) world.Log.Warning("The lit shader did not compile; drawing unlit.");
         world.Scenes.SceneActivated += _ => _renderer.SceneChanged();
-        world.Input.AddSource(DeviceInput.For(world, _device));
+        world.Input.AddSource(DeviceInput.For(world, _device, DefaultBindings.Create()));
         _ui = new UiPainter(world.Log);
         // A muted launch never opens the device, so a machine without one stays quiet too.
         _sound = new SoundDevice(world.Log, open: !options.Mute);
@@ -38,6 +39,26 @@ public sealed class HostServices : IDisposable
     }
 
     public void SceneLoaded() => _renderer.SceneChanged();
+
+    /// <summary>Puts textures made ahead on the GPU, a little each frame, so a later load finds them there.</summary>
+    public void UploadPreparedTextures() => _renderer.Textures.UploadPrepared(TimeSpan.FromMilliseconds(2));
+
+    int _appliedQuality = -1;
+
+    /// <summary>Puts the world's quality settings into effect when they changed (vsync and the cap only outside bench and fixed-frame runs, whose figures are of the work).</summary>
+    void ApplyQuality()
+    {
+        var q = _world.Quality;
+        if (q.Version == _appliedQuality) return;
+        _appliedQuality = q.Version;
+        _renderer.TextureSize = q.TextureSize;
+        _renderer.Shadows = q.Shadows;
+        _renderer.ShadowMapSize = q.ShadowMapSize;
+        if (_options.Bench || _options.Frames != null) return;
+        if (q.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        Raylib.SetTargetFPS(q.FrameCap);
+    }
 
     public void BeforeStep()
     {
@@ -94,12 +115,16 @@ public sealed class HostServices : IDisposable
     {
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
-        _target.Fit(w, h);
-        _renderer.Collect(_world, _target.Width, LowResTarget.Height);
-        _renderer.ExecuteTargets();
-        Raylib.BeginTextureMode(_target.Texture);
-        _renderer.Execute(_target.Width, LowResTarget.Height);
+        ApplyQuality();
+        var q = _world.Quality;
+        _target.Fit(w, h, q.ViewHeight(LowResTarget.BaseHeight), q.AntiAliasing);
+        _renderer.Collect(_world, _target.SceneWidth, _target.SceneHeight);
+        _renderer.ExecuteShadow();
+        Raylib.BeginTextureMode(_target.Scene);
+        _renderer.Execute(_target.SceneWidth, _target.SceneHeight);
         Raylib.EndTextureMode();
+        _renderer.ExecuteTargets();
+        _target.Resolve();
         Raylib.ClearBackground(Color.Black);
         _target.Present(w, h, (float)_world.Clock.RealTime);
         _ui.FitTo(h, _world.Log);
@@ -115,17 +140,59 @@ public sealed class HostServices : IDisposable
         yield return bare.Frame.Line();
         yield return string.Create(CultureInfo.InvariantCulture,
             $"Engine overhead: scene median {scene.Frame.Median:0.00} ms, bare median {bare.Frame.Median:0.00} ms, ratio {ratio:0.00}");
-        // Each extra view's cost: the bare frame with it, less the bare frame without it.
+        foreach (var line in Sweep(Math.Max(60, frames / 2))) yield return line;
+    }
+
+    /// <summary>
+    /// What shadows and each extra view cost: whole frames (UI included) drawn with everything, with
+    /// shadows off and without each view in turn, interleaved frame by frame so that the machine's
+    /// load falls on all of them alike. Views are drawn every frame here.
+    /// </summary>
+    IEnumerable<string> Sweep(int rounds)
+    {
         var views = _renderer.ExtraViews.ToList();
+        var configs = new List<(string Name, bool Shadows, int Skip)> { ("everything", true, -1), ("shadows off", false, -1) };
+        for (var i = 0; i < views.Count; i++) configs.Add(($"without {views[i]}", true, i));
+        var samples = configs.Select(c => new FrameSamples(c.Name)).ToList();
+        var shadows = _renderer.Shadows;
+        _renderer.EveryFrame = true;
+        var clock = Stopwatch.StartNew();
+        for (var r = 0; r < rounds && !Raylib.WindowShouldClose(); r++)
+            for (var c = 0; c < configs.Count; c++)
+            {
+                _renderer.Shadows = shadows && configs[c].Shadows;
+                _renderer.SkippedView = configs[c].Skip;
+                var start = clock.Elapsed.TotalMilliseconds;
+                DrawFrame((float)clock.Elapsed.TotalSeconds, ui: true);
+                if (r >= 10) samples[c].Add(clock.Elapsed.TotalMilliseconds - start);
+            }
+        _renderer.Shadows = shadows;
+        _renderer.SkippedView = -1;
+        _renderer.EveryFrame = false;
+        var all = samples[0].Median;
+        yield return string.Create(CultureInfo.InvariantCulture, $"Interleaved frames ({rounds} each): everything {all:0.00} ms median");
+        yield return string.Create(CultureInfo.InvariantCulture,
+            $"Shadows: on {all:0.00} ms, off {samples[1].Median:0.00} ms, cost {all - samples[1].Median:0.00} ms a frame{(shadows ? "" : " (shadows are off in the settings)")}");
         for (var i = 0; i < views.Count; i++)
-        {
-            _renderer.SkippedView = i;
-            var without = Bare("without", Math.Min(frames, 240));
-            _renderer.SkippedView = -1;
-            var with = Bare("with", Math.Min(frames, 240));
             yield return string.Create(CultureInfo.InvariantCulture,
-                $"Extra view {views[i]}: {with.Frame.Median - without.Frame.Median:0.00} ms a frame (bare median {with.Frame.Median:0.00} with, {without.Frame.Median:0.00} without)");
-        }
+                $"Extra view {views[i]}: {all - samples[i + 2].Median:0.00} ms a frame when drawn every frame");
+    }
+
+    void DrawFrame(float time, bool ui)
+    {
+        var w = Raylib.GetScreenWidth();
+        var h = Raylib.GetScreenHeight();
+        Raylib.BeginDrawing();
+        _renderer.ExecuteShadow();
+        Raylib.BeginTextureMode(_target.Scene);
+        _renderer.Execute(_target.SceneWidth, _target.SceneHeight);
+        Raylib.EndTextureMode();
+        _renderer.ExecuteTargets();
+        _target.Resolve();
+        Raylib.ClearBackground(Color.Black);
+        _target.Present(w, h, time);
+        if (ui) _ui.Draw(_world.UI.DrawList, _renderer.Pictures);
+        Raylib.EndDrawing();
     }
 
     FrameStats Bare(string name, int frames)
@@ -135,16 +202,7 @@ public sealed class HostServices : IDisposable
         for (var i = 0; i < frames && !Raylib.WindowShouldClose(); i++)
         {
             var start = clock.Elapsed.TotalMilliseconds;
-            var w = Raylib.GetScreenWidth();
-            var h = Raylib.GetScreenHeight();
-            Raylib.BeginDrawing();
-            _renderer.ExecuteTargets();
-            Raylib.BeginTextureMode(_target.Texture);
-            _renderer.Execute(_target.Width, LowResTarget.Height);
-            Raylib.EndTextureMode();
-            Raylib.ClearBackground(Color.Black);
-            _target.Present(w, h, (float)clock.Elapsed.TotalSeconds);
-            Raylib.EndDrawing();
+            DrawFrame((float)clock.Elapsed.TotalSeconds, ui: false);
             var ms = clock.Elapsed.TotalMilliseconds - start;
             stats.Add(ms, 0, ms);
         }

@@ -19,6 +19,8 @@ public struct DrawItem
     public int Layer;
     public Vector3 Centre;
     public float Radius;
+    /// <summary>Drawn into the shadow map (static batches always are).</summary>
+    public bool CastShadows;
     /// <summary>Static batches are drawn whole; only moving meshes are culled one by one.</summary>
     public bool Batch;
 }

@@ -8,7 +8,7 @@ namespace Nightward.Desktop.Rendering;
 public sealed class LitShader : IDisposable
 {
     readonly int _viewPos, _ambSky, _ambEq, _ambGround, _sunDir, _sunColor, _lightCount, _posRange, _colorKind, _dirCone, _inner,
-        _fogColor, _fogRange, _scatter, _emission, _unlit, _uv;
+        _fogColor, _fogRange, _scatter, _emission, _unlit, _uv, _shadowIndex, _shadowMatrix, _shadowMap, _shadowTexel, _shadowNearFar;
     readonly Vector4[] _posRangeData = new Vector4[Shaders.MaxLights];
     readonly Vector4[] _colorKindData = new Vector4[Shaders.MaxLights];
     readonly Vector4[] _dirConeData = new Vector4[Shaders.MaxLights];
@@ -36,6 +36,23 @@ public sealed class LitShader : IDisposable
         _emission = Loc("emission");
         _unlit = Loc("unlit");
         _uv = Loc("uvTransform");
+        _shadowIndex = Loc("shadowIndex");
+        _shadowMatrix = Loc("shadowMatrix");
+        _shadowMap = Loc("shadowMap");
+        _shadowTexel = Loc("shadowTexel");
+        _shadowNearFar = Loc("shadowNearFar");
+        Raylib.SetShaderValue(Shader, _shadowIndex, -1, ShaderUniformDataType.Int);
+    }
+
+    /// <summary>Which of this view's lights casts shadows (-1 for none), and its map.</summary>
+    public void SetShadow(int lightIndex, Matrix4x4 lightViewProjection, int mapSize, int slot, Vector2 nearFar)
+    {
+        Raylib.SetShaderValue(Shader, _shadowIndex, lightIndex, ShaderUniformDataType.Int);
+        if (lightIndex < 0) return;
+        Raylib.SetShaderValueMatrix(Shader, _shadowMatrix, lightViewProjection);
+        Raylib.SetShaderValue(Shader, _shadowMap, slot, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(Shader, _shadowTexel, 1f / Math.Max(1, mapSize), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _shadowNearFar, nearFar, ShaderUniformDataType.Vec2);
     }
 
     public Shader Shader { get; }

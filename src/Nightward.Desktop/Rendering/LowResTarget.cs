@@ -5,15 +5,18 @@ namespace Nightward.Desktop.Rendering;
 
 /// <summary>
 /// The low-resolution picture the 3D view is drawn into, and the pass that scales it to the window
-/// with nearest texels, grain and a dither. The height is fixed; the width follows the window's
-/// shape, so pixels stay square at any size.
+/// with nearest texels, grain and a dither. The height follows the quality's resolution factor
+/// (270 lines at 1); the width follows the window's shape, so pixels stay square at any size.
+/// With anti-aliasing the scene is drawn at 2 or 4 times the size and averaged down into it.
 /// </summary>
 public sealed class LowResTarget : IDisposable
 {
-    public const int Height = 270;
+    public const int BaseHeight = 270;
     readonly Shader _post;
     readonly int _lowSizeLoc, _timeLoc, _grainLoc;
     RenderTexture2D _target;
+    RenderTexture2D _scene;
+    RenderTexture2D _half;
 
     public LowResTarget()
     {
@@ -25,20 +28,79 @@ public sealed class LowResTarget : IDisposable
 
     public int Width { get; private set; }
 
+    public int Height { get; private set; } = BaseHeight;
+
+    /// <summary>Samples per pixel a side: 1, 2 or 4.</summary>
+    public int Samples { get; private set; } = 1;
+
     public RenderTexture2D Texture => _target;
+
+    /// <summary>Where the 3D view is drawn: the target itself, or its larger copy when anti-aliasing.</summary>
+    public RenderTexture2D Scene => Samples > 1 ? _scene : _target;
+
+    public int SceneWidth => Width * Samples;
+
+    public int SceneHeight => Height * Samples;
 
     public float Grain { get; set; } = 0.045f;
 
-    /// <summary>Makes sure the target matches the window's shape; true when it was (re)created.</summary>
-    public bool Fit(int windowWidth, int windowHeight)
+    /// <summary>Makes sure the target matches the window's shape, the view height and the samples; true when it was (re)created.</summary>
+    public bool Fit(int windowWidth, int windowHeight, int height = BaseHeight, int samples = 1)
     {
-        var w = Math.Clamp((int)MathF.Round(Height * (float)windowWidth / Math.Max(1, windowHeight)), 160, 1920);
-        if (w == Width && _target.Id != 0) return false;
-        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
-        _target = Raylib.LoadRenderTexture(w, Height);
-        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
+        height = Math.Clamp(height, 90, 1080);
+        samples = samples >= 4 ? 4 : samples == 2 ? 2 : 1;
+        var w = Math.Clamp((int)MathF.Round(height * (float)windowWidth / Math.Max(1, windowHeight)), 160, 3840);
+        if (w == Width && height == Height && samples == Samples && _target.Id != 0) return false;
+        Free();
         Width = w;
+        Height = height;
+        Samples = samples;
+        _target = Raylib.LoadRenderTexture(w, height);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
+        if (samples > 1)
+        {
+            _scene = Raylib.LoadRenderTexture(w * samples, height * samples);
+            Raylib.SetTextureFilter(_scene.Texture, TextureFilter.Bilinear);
+        }
+        if (samples > 2)
+        {
+            _half = Raylib.LoadRenderTexture(w * 2, height * 2);
+            Raylib.SetTextureFilter(_half.Texture, TextureFilter.Bilinear);
+        }
         return true;
+    }
+
+    /// <summary>
+    /// Averages the larger scene down into the target. A bilinear sample halfway between four
+    /// texels is their mean, so each halving is an exact 2 x 2 box filter.
+    /// </summary>
+    public void Resolve()
+    {
+        if (Samples == 1) return;
+        var from = _scene;
+        if (Samples == 4)
+        {
+            Halve(_scene, _half);
+            from = _half;
+        }
+        Halve(from, _target);
+    }
+
+    static void Halve(RenderTexture2D from, RenderTexture2D into)
+    {
+        Raylib.BeginTextureMode(into);
+        var src = new Rectangle(0, 0, from.Texture.Width, -from.Texture.Height);
+        var dst = new Rectangle(0, 0, into.Texture.Width, into.Texture.Height);
+        Raylib.DrawTexturePro(from.Texture, src, dst, Vector2.Zero, 0f, Color.White);
+        Raylib.EndTextureMode();
+    }
+
+    void Free()
+    {
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        if (_scene.Id != 0) Raylib.UnloadRenderTexture(_scene);
+        if (_half.Id != 0) Raylib.UnloadRenderTexture(_half);
+        _target = _scene = _half = default;
     }
 
     /// <summary>Draws the target over the whole window.</summary>
@@ -61,7 +123,7 @@ public sealed class LowResTarget : IDisposable
 
     public void Dispose()
     {
-        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        Free();
         if (_post.Id != 0) Raylib.UnloadShader(_post);
     }
 }

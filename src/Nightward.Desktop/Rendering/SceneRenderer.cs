@@ -15,8 +15,14 @@ namespace Nightward.Desktop.Rendering;
 public sealed unsafe class SceneRenderer : IDisposable
 {
     readonly GpuMeshes _meshes = new();
-    readonly TextureCache _textures = new();
+    TextureCache _textures = new();
     readonly PictureTextures _pictures = new();
+    readonly ShadowMap _shadow = new();
+    readonly List<DrawItem> _casters = [];
+    readonly Dictionary<string, long> _targetDrawnAt = new(StringComparer.Ordinal);
+    long _frame;
+    LightInfo? _shadowLight;
+    bool _shadowDrawn;
     readonly LitShader _lit = new();
     readonly StaticBatches _statics;
     RlMaterial _material;
@@ -42,14 +48,40 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public bool ShaderLoaded => _lit.Loaded;
 
+    /// <summary>The generated textures this renderer draws with.</summary>
+    public TextureCache Textures => _textures;
+
     /// <summary>The world's pictures and the render targets on the GPU; the UI painter draws from them too.</summary>
     public PictureTextures Pictures => _pictures;
 
     /// <summary>Views drawn into render targets last frame (before the screen's), by camera name and size.</summary>
     public IEnumerable<string> ExtraViews => _targetViews.Select(v => $"'{v.Name}' into {v.Target!.Width} x {v.Target.Height}");
 
+    /// <summary>The strongest spot light (the flashlight) casts shadows of everything opaque.</summary>
+    public bool Shadows { get; set; } = true;
+
+    public int ShadowMapSize { get; set; } = 512;
+
+    /// <summary>Whether last frame drew a shadow map.</summary>
+    public bool ShadowDrawn => _shadowDrawn;
+
+    /// <summary>Side of the generated textures; changing it makes them again at the new size.</summary>
+    public int TextureSize
+    {
+        get => _textures.Size;
+        set
+        {
+            if (value == _textures.Size) return;
+            _textures.Dispose();
+            _textures = new TextureCache(value);
+        }
+    }
+
     /// <summary>Leaves one extra view out of the draw (the bench measures what each costs).</summary>
     public int SkippedView { get; set; } = -1;
+
+    /// <summary>Redraws every target every frame, whatever its interval (the bench compares like with like).</summary>
+    public bool EveryFrame { get; set; }
 
     /// <summary>Draw calls of the last frame, all cameras together.</summary>
     public int DrawCalls { get; private set; }
@@ -91,11 +123,19 @@ public sealed unsafe class SceneRenderer : IDisposable
                 Uv = uv,
                 Unlit = m.Unlit,
                 Blend = m.Blend,
+                CastShadows = r.CastShadows,
                 Layer = r.Owner.Layer,
                 Centre = centre,
                 Radius = radius,
             });
         }
+
+        _shadowLight = null;
+        if (Shadows && _lit.Loaded && ShadowCaster.Choose(reg.Lights) is { } caster) _shadowLight = LightInfo.From(caster);
+        _casters.Clear();
+        if (_shadowLight != null)
+            foreach (var item in _opaque)
+                if (item.CastShadows) _casters.Add(item);
 
         _lights.Clear();
         _sun = null;
@@ -221,22 +261,44 @@ public sealed unsafe class SceneRenderer : IDisposable
             CullingMask = cam.CullingMask,
             Target = cam.TargetTexture,
             Name = cam.Owner.Name,
+            Interval = Math.Max(1, cam.TargetInterval),
         };
     }
 
     // Drawing ---------------------------------------------------------------------------------
 
-    /// <summary>Draws the cameras that have render targets into them; call before the screen's views so their pictures are fresh.</summary>
+    /// <summary>Draws the shadow map for this frame's views; call before any of them.</summary>
+    public void ExecuteShadow()
+    {
+        _shadowDrawn = false;
+        _frame++;
+        if (Shadows && _shadowLight is { } sl && _shadow.Fit(ShadowMapSize))
+        {
+            var cone = MathF.Acos(Math.Clamp(sl.CosOuter, -1f, 1f)) * 2f * 180f / MathF.PI;
+            _shadow.Render(sl.Position, sl.Direction, cone, sl.Range, _casters);
+            _shadowDrawn = true;
+        }
+    }
+
+    /// <summary>
+    /// Draws the cameras that have render targets into them. Call after the screen's views: a
+    /// monitor then shows the picture finished a frame ago, and the main view never waits for
+    /// the target it samples to be drawn.
+    /// </summary>
     public void ExecuteTargets()
     {
         for (var i = 0; i < _targetViews.Count; i++)
         {
             var view = _targetViews[i];
-            var rt = _pictures.Target(view.Target!);
+            var target = view.Target!;
+            var rt = _pictures.Target(target);
             if (i == SkippedView || view.Width <= 0 || view.Height <= 0) continue;
+            // A target keeps its last picture between redraws.
+            if (!EveryFrame && _targetDrawnAt.TryGetValue(target.Id, out var at) && _frame - at < view.Interval) continue;
+            _targetDrawnAt[target.Id] = _frame;
             Raylib.BeginTextureMode(rt);
-            Rlgl.Viewport(0, 0, view.Target!.Width, view.Target.Height);
-            DrawView(view, view.Target.Height);
+            Rlgl.Viewport(0, 0, target.Width, target.Height);
+            DrawView(view, target.Height);
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthTest();
             Rlgl.EnableBackfaceCulling();
@@ -285,6 +347,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             LightPicker.Pick(_lights, v.Eye, Shaders.MaxLights, _chosen);
             _lit.SetView(v.Eye, _settings, _sun, _chosen);
+            var shadowIndex = _shadowDrawn && _shadowLight is { } sl ? _chosen.IndexOf(sl) : -1;
+            _lit.SetShadow(shadowIndex, _shadow.LightViewProjection, _shadow.Size, ShadowMap.Slot, new Vector2(ShadowMap.Near, _shadow.Far));
+            if (shadowIndex >= 0) _shadow.Bind();
         }
 
         // Near to far, so hidden surfaces fail the depth test before their lighting runs.
@@ -432,6 +497,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _meshes.Dispose();
         _textures.Dispose();
         _pictures.Dispose();
+        _shadow.Dispose();
         _lit.Dispose();
     }
 }

@@ -51,7 +51,38 @@ public static class Shaders
         uniform vec3 fogColor;
         uniform vec2 fogRange;                   // start, end; end <= start turns fog off
         uniform float scatter;                   // how much spot light the fog catches
+        uniform int shadowIndex;                 // the light that casts shadows, -1 for none
+        uniform mat4 shadowMatrix;               // world to that light's clip space
+        uniform sampler2D shadowMap;             // its depth, 0..1
+        uniform float shadowTexel;               // one texel of the map in 0..1
+        uniform vec2 shadowNearFar;              // the light view's planes, metres
         out vec4 finalColor;
+
+        // Depth as the map stores it (0..1) back to metres from the light.
+        float metres(float d)
+        {
+            float n = shadowNearFar.x;
+            float f = shadowNearFar.y;
+            return 2.0 * n * f / (f + n - (d * 2.0 - 1.0) * (f - n));
+        }
+
+        // 1 lit, 0 in shadow, softened over a 2 x 2 texel footprint. The bias is in metres and
+        // grows with the distance, as the map's texels do.
+        float shadowAt(vec3 p, vec3 n)
+        {
+            vec4 ls = shadowMatrix * vec4(p + n * 0.02, 1.0);
+            if (ls.w <= 0.0) return 1.0;
+            vec3 q = ls.xyz / ls.w * 0.5 + 0.5;
+            if (q.x <= 0.0 || q.x >= 1.0 || q.y <= 0.0 || q.y >= 1.0 || q.z >= 1.0) return 1.0;
+            float here = metres(q.z);
+            float reach = here - (0.03 + here * 0.02);
+            float lit = 0.0;
+            lit += metres(texture(shadowMap, q.xy + vec2(-0.5, -0.5) * shadowTexel).r) < reach ? 0.0 : 1.0;
+            lit += metres(texture(shadowMap, q.xy + vec2(0.5, -0.5) * shadowTexel).r) < reach ? 0.0 : 1.0;
+            lit += metres(texture(shadowMap, q.xy + vec2(-0.5, 0.5) * shadowTexel).r) < reach ? 0.0 : 1.0;
+            lit += metres(texture(shadowMap, q.xy + vec2(0.5, 0.5) * shadowTexel).r) < reach ? 0.0 : 1.0;
+            return lit * 0.25;
+        }
 
         float falloff(float d, float range)
         {
@@ -113,6 +144,7 @@ public static class Shaders
                         }
                     }
                 }
+                if (i == shadowIndex && a > 0.0) a *= shadowAt(fragPosition, n);
                 float ndl = max(dot(n, l), 0.0);
                 diffuse += c * ndl * a;
                 vec3 h = normalize(l + v);
@@ -126,6 +158,26 @@ public static class Shaders
             }
             color += haze / 3.0;
             finalColor = vec4(color, base.a);
+        }
+        """;
+
+    /// <summary>Depth only, for the shadow map: the light's view of every caster.</summary>
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(1.0);
         }
         """;
 

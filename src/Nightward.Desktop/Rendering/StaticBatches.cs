@@ -88,6 +88,7 @@ public sealed class StaticBatches : IDisposable
                 Centre = (min + max) * 0.5f,
                 Radius = (max - min).Length() * 0.5f,
                 Batch = true,
+                CastShadows = true,
             }));
         }
     }

@@ -59,7 +59,7 @@ public static class TextureGenerator
         var board = (int)(v * boards);
         var inBoard = v * boards - board;
         // Each board is shifted along its length so the grain does not line up.
-        var shift = Hash(board, 7, seed) ;
+        var shift = Hash(board, 7, seed);
         var gu = Fract(u + shift);
         var grain = Fbm(gu, v, 2, 3, seed + board) * 0.5f + 0.5f * Fbm(gu, inBoard / boards + board / (float)boards, 32, 2, seed + 5);
         var tone = 0.38f + 0.22f * grain + 0.08f * (Hash(board, 3, seed) - 0.5f);

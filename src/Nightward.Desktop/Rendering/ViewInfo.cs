@@ -20,4 +20,6 @@ public struct ViewInfo
     /// <summary>The picture this view draws into; null for the screen.</summary>
     public RenderTarget? Target;
     public string Name;
+    /// <summary>Frames between redraws of a target.</summary>
+    public int Interval;
 }

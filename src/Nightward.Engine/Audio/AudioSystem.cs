@@ -11,8 +11,10 @@ namespace Nightward.Engine.Audio;
 /// scale is 0). Every start is recorded in <see cref="History"/>. The host reads
 /// <see cref="Voices"/> each frame and takes <see cref="TakeStarts"/> to drive the sound device.
 /// </summary>
-public sealed class AudioSystem : IWorldSystem
+public sealed class AudioSystem : IWorldSystem, IWorldService<AudioSystem>
 {
+    static AudioSystem IWorldService<AudioSystem>.Create(World world) => new(world);
+
     const int MaxHistory = 4096;
 
     readonly World _world;
@@ -127,8 +129,17 @@ public sealed class AudioSystem : IWorldSystem
         }
         return new SoundVoice
         {
-            Id = v.Id, Clip = v.Clip, Source = s, Time = v.Time, Volume = heard, Pitch = v.Pitch, Pan = pan,
-            Loop = v.Loop, Paused = v.Paused, OneShot = v.OneShot, Position = position,
+            Id = v.Id,
+            Clip = v.Clip,
+            Source = s,
+            Time = v.Time,
+            Volume = heard,
+            Pitch = v.Pitch,
+            Pan = pan,
+            Loop = v.Loop,
+            Paused = v.Paused,
+            OneShot = v.OneShot,
+            Position = position,
         };
     }
 

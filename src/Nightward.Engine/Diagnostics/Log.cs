@@ -82,7 +82,9 @@ public sealed class Log : IDisposable
             {
                 try
                 {
+#pragma warning disable RS0030 // a person reads the log file by the wall clock
                     _file.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}");
+#pragma warning restore RS0030
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
                 {

@@ -4,13 +4,14 @@ namespace Nightward.Engine.Input;
 /// Feeds named inputs from the host's devices through a binding table, plus the raw keys (for the
 /// few places that read a key directly) and the characters typed this frame.
 /// </summary>
-public sealed class DeviceInput(IDeviceState device, InputBindings? bindings = null) : IInputSource, IKnownInputNames
+public sealed class DeviceInput(IDeviceState device, InputBindings bindings) : IInputSource, IKnownInputNames
 {
     static readonly Key[] AllKeys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
 
     public IDeviceState Device { get; } = device;
 
-    public InputBindings Bindings { get; } = bindings ?? DefaultBindings.Create();
+    /// <summary>The game's names and their controls; the game hands them in.</summary>
+    public InputBindings Bindings { get; } = bindings;
 
     public bool Knows(string name) => Bindings.Knows(name);
 
@@ -24,7 +25,7 @@ public sealed class DeviceInput(IDeviceState device, InputBindings? bindings = n
     readonly HashSet<MouseButton> _claimed = [];
 
     /// <summary>Reads the pointer of the world's own interface.</summary>
-    public static DeviceInput For(World world, IDeviceState device, InputBindings? bindings = null) =>
+    public static DeviceInput For(World world, IDeviceState device, InputBindings bindings) =>
         new(device, bindings) { PointerOnInterface = () => world.UI.HostPointerOnWidget };
 
     void TrackPresses()

@@ -15,6 +15,9 @@ public sealed class MessageBus
         _methods = methods;
     }
 
+    /// <summary>Raised for every message that reached no receiver, required or not (content checks listen).</summary>
+    public event Action<SceneObject, string>? Unanswered;
+
     public void Send(SceneObject target, string method, object? argument, bool requireReceiver, MessageRoute route)
     {
         var received = 0;
@@ -30,8 +33,9 @@ public sealed class MessageBus
                 received = DeliverDown(target, method, argument);
                 break;
         }
-        if (received == 0 && requireReceiver)
-            _world.Log.Error($"Message '{method}' has no receiver on '{target.Name}'.");
+        if (received != 0) return;
+        Unanswered?.Invoke(target, method);
+        if (requireReceiver) _world.Log.Error($"Message '{method}' has no receiver on '{target.Name}'.");
     }
 
     int DeliverDown(SceneObject target, string method, object? argument)

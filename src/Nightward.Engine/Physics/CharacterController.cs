@@ -79,9 +79,11 @@ public sealed class CharacterController : Collider
         var down = MathF.Max(-delta.Y, 0f);
         var stepUp = horizontal.LengthSquared() > 1e-10f && (wasGrounded || down > 0f) && up <= 0f ? MathF.Max(StepOffset, 0f) : 0f;
 
-        // Every sweep below stays within this of the start: each path at most twice, each cast's skin.
-        var reach = 2f * (up + stepUp + down) + horizontal.Length() + MathF.Max(StepOffset, 0f) + 8f * MathF.Max(SkinWidth, 0f);
-        physics.BeginMove(this, centre, R, HalfLength, reach);
+        // Where the sweeps below go when nothing slants them: across by the move, up by the rise
+        // and the step, down by the fall, the step and the ground checks, each cast with its skin.
+        var skins = 4f * MathF.Max(SkinWidth, 0f);
+        var step = MathF.Max(StepOffset, 0f);
+        physics.BeginMove(this, centre, R, HalfLength, horizontal.Length() + skins, up + stepUp + down + step + skins, up + stepUp + skins);
         try
         {
             MoveFrom(physics, start, centre, horizontal, up, down, stepUp, minWalkY, wasGrounded, ref flags);

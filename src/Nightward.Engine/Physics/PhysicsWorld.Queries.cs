@@ -19,6 +19,7 @@ public sealed partial class PhysicsWorld
     readonly List<IDynamicTreeProxy> _rayHits = [];
     readonly List<ColliderShape> _moveCandidates = [];
     CharacterController? _moving;
+    Vector3 _moveMin, _moveMax;
 
     // A hair more than the exact tests' tolerance, on the move's box.
     const float QueryMargin = 0.05f;
@@ -53,7 +54,7 @@ public sealed partial class PhysicsWorld
         _queryExclude = null;
         _rayPre ??= Accept;
         var max = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
-        if (!_world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), max, _rayPre, null, out var proxy, out var normal, out var lambda))
+        if (!_solver.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), max, _rayPre, null, out var proxy, out var normal, out var lambda))
             return false;
         hit = new RayHit(origin + dir * lambda, normal.ToV(), lambda, ((ColliderShape)proxy!).Collider);
         return true;
@@ -75,7 +76,7 @@ public sealed partial class PhysicsWorld
         var o = origin.ToJ();
         var d = dir.ToJ();
         _rayHits.Clear();
-        _world.DynamicTree.Query(_rayHits, in o, in d);
+        _solver.DynamicTree.Query(_rayHits, in o, in d);
         foreach (var proxy in _rayHits)
         {
             if (!Accept(proxy)) continue;
@@ -98,7 +99,7 @@ public sealed partial class PhysicsWorld
         if (!CheckRay(origin, direction, maxDistance, "Sphere cast", out var dir)) return false;
         if (!(radius > 0f) || !float.IsFinite(radius))
         {
-            _game.Log.Warning($"Physics: sphere cast refused, radius {radius} is not a positive number.");
+            _world.Log.Warning($"Physics: sphere cast refused, radius {radius} is not a positive number.");
             return false;
         }
         SyncForQuery();
@@ -129,9 +130,9 @@ public sealed partial class PhysicsWorld
         float lambda;
         IDynamicTreeProxy? proxy;
         if (halfLength <= 0f)
-            found = _world.DynamicTree.SweepCastSphere(radius, in p, in d, max, _sweepPre, post, out proxy, out pointA, out _, out normal, out lambda);
+            found = _solver.DynamicTree.SweepCastSphere(radius, in p, in d, max, _sweepPre, post, out proxy, out pointA, out _, out normal, out lambda);
         else
-            found = _world.DynamicTree.SweepCastCapsule(radius, halfLength, in q, in p, in d, max, _sweepPre, post, out proxy, out pointA, out _, out normal, out lambda);
+            found = _solver.DynamicTree.SweepCastCapsule(radius, halfLength, in q, in p, in d, max, _sweepPre, post, out proxy, out pointA, out _, out normal, out lambda);
         _queryExclude = null;
         _reach.Clear();
         if (!found || proxy is not ColliderShape shape) return false;
@@ -143,19 +144,22 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Starts a character's move: finds once, with one box query, every shape its sweeps can
-    /// reach (within <paramref name="reach"/> of the capsule), so each of the move's half-dozen
-    /// sweeps tests those few instead of walking the tree again. Nothing moves during a move.
+    /// Starts a character's move: finds once, with one box query, every shape its sweeps can reach
+    /// in the usual case (<paramref name="across"/> sideways, <paramref name="below"/> down and
+    /// <paramref name="above"/> up from the capsule), so each of the move's half-dozen sweeps tests
+    /// those few instead of walking the tree again. A sweep that leaves the box (a slide along a
+    /// slanted surface) walks the tree as before. Nothing moves during a move.
     /// </summary>
-    internal void BeginMove(CharacterController self, Vector3 centre, float radius, float halfLength, float reach)
+    internal void BeginMove(CharacterController self, Vector3 centre, float radius, float halfLength, float across, float below, float above)
     {
         SyncForQuery();
         _moveCandidates.Clear();
-        var side = radius + reach + QueryMargin;
-        var extent = new Vector3(side, side + halfLength, side);
-        var box = new JBoundingBox((centre - extent).ToJ(), (centre + extent).ToJ());
+        var side = radius + across + QueryMargin;
+        _moveMin = centre - new Vector3(side, radius + halfLength + below + QueryMargin, side);
+        _moveMax = centre + new Vector3(side, radius + halfLength + above + QueryMargin, side);
+        var box = new JBoundingBox(_moveMin.ToJ(), _moveMax.ToJ());
         _rayHits.Clear();
-        _world.DynamicTree.Query(_rayHits, in box);
+        _solver.DynamicTree.Query(_rayHits, in box);
         _queryMask = Layers.All;
         _queryTriggers = false;
         _queryExclude = self.Link;
@@ -169,6 +173,16 @@ public sealed partial class PhysicsWorld
         _moving = self;
     }
 
+    /// <summary>Whether a capsule sweep stays inside the move's box, so its candidates are all it can meet.</summary>
+    bool WithinMove(float radius, float halfLength, Vector3 centre, Vector3 dir, float distance)
+    {
+        var end = centre + dir * distance;
+        var extent = new Vector3(radius, radius + halfLength, radius);
+        var min = Vector3.Min(centre, end) - extent;
+        var max = Vector3.Max(centre, end) + extent;
+        return min.X >= _moveMin.X && min.Y >= _moveMin.Y && min.Z >= _moveMin.Z && max.X <= _moveMax.X && max.Y <= _moveMax.Y && max.Z <= _moveMax.Z;
+    }
+
     internal void EndMove()
     {
         _moving = null;
@@ -178,7 +192,7 @@ public sealed partial class PhysicsWorld
     /// <summary>A capsule sweep for the character: its own body and the given mask's triggers are skipped.</summary>
     internal bool SweepCapsule(CharacterController self, float radius, float halfLength, Vector3 centre, Vector3 dir, float distance, out RayHit hit)
     {
-        if (_moving == self) return SweepCandidates(radius, halfLength, centre, dir, distance, out hit);
+        if (_moving == self && WithinMove(radius, halfLength, centre, dir, distance)) return SweepCandidates(radius, halfLength, centre, dir, distance, out hit);
         SyncForQuery();
         _queryMask = Layers.All;
         _queryTriggers = false;
@@ -258,7 +272,7 @@ public sealed partial class PhysicsWorld
         var c = centre.ToJ();
         var box = new JBoundingBox(c - new JVector(radius), c + new JVector(radius));
         _rayHits.Clear();
-        _world.DynamicTree.Query(_rayHits, in box);
+        _solver.DynamicTree.Query(_rayHits, in box);
         var sphere = new SphereShape(radius);
         var identity = JQuaternion.Identity;
         foreach (var proxy in _rayHits)
@@ -278,7 +292,7 @@ public sealed partial class PhysicsWorld
         dir = default;
         if (!JitterMath.Finite(origin) || !JitterMath.Finite(direction) || float.IsNaN(maxDistance))
         {
-            _game.Log.Warning($"Physics: {what} refused, origin {origin} or direction {direction} is not finite.");
+            _world.Log.Warning($"Physics: {what} refused, origin {origin} or direction {direction} is not finite.");
             return false;
         }
         if (maxDistance < 0f) return false;

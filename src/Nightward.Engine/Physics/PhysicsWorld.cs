@@ -15,15 +15,17 @@ namespace Nightward.Engine.Physics;
 /// what game code moved, solves, writes dynamic poses back to their transforms, then delivers
 /// trigger and collision calls to the live components of both objects.
 /// </summary>
-public sealed partial class PhysicsWorld : IWorldSystem, IDisposable, IBroadPhaseFilter
+public sealed partial class PhysicsWorld : IWorldSystem, IWorldService<PhysicsWorld>, IDisposable, IBroadPhaseFilter
 {
-    readonly Engine.World _game;
-    readonly Jitter2.World _world = new();
+    static PhysicsWorld IWorldService<PhysicsWorld>.Create(Engine.World world) => new(world);
+
+    readonly Engine.World _world;
+    readonly Jitter2.World _solver = new();
     readonly List<BodyLink> _links = [];
     readonly List<Joint> _joints = [];
     readonly List<Collider> _triggers = [];
     readonly Dictionary<ulong, ColliderShape> _shapesById = [];
-    readonly uint[] _layerIgnore = new uint[32];
+    readonly LayerPairTable _layerPairs = new();
     readonly HashSet<PairKey> _ignoredPairs = [];
     readonly HashSet<(ulong, ulong)> _jointedBodies = [];
     Dictionary<PairKey, bool> _overlaps = [];
@@ -36,19 +38,19 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable, IBroadPhas
     bool _inStep;
     long _syncedFrame = -1;
 
-    internal PhysicsWorld(Engine.World game)
+    internal PhysicsWorld(Engine.World world)
     {
-        _game = game;
-        _world.Gravity = new JVector(0, -9.81f, 0);
-        _world.BroadPhaseFilter = this;
-        _world.DynamicTree.Filter = TracksPair;
+        _world = world;
+        _solver.Gravity = new JVector(0, -9.81f, 0);
+        _solver.BroadPhaseFilter = this;
+        _solver.DynamicTree.Filter = TracksPair;
         _onBeginCollide = OnBeginCollide;
     }
 
     public Vector3 Gravity
     {
-        get => _world.Gravity.ToV();
-        set { if (Finite(value, "Gravity")) _world.Gravity = value.ToJ(); }
+        get => _solver.Gravity.ToV();
+        set { if (Finite(value, "Gravity")) _solver.Gravity = value.ToJ(); }
     }
 
     /// <summary>Number of solver bodies (one per rigid body, per static collider, per character).</summary>
@@ -59,25 +61,11 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable, IBroadPhas
     /// <summary>Colliders on these two layers pass through each other and report no trigger overlap.</summary>
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
     {
-        if (layerA is < 0 or > 31 || layerB is < 0 or > 31)
-        {
-            _game.Log.Warning($"IgnoreLayerCollision({layerA}, {layerB}) refused: layers are 0..31.");
-            return;
-        }
-        if (ignore)
-        {
-            _layerIgnore[layerA] |= 1u << layerB;
-            _layerIgnore[layerB] |= 1u << layerA;
-        }
-        else
-        {
-            _layerIgnore[layerA] &= ~(1u << layerB);
-            _layerIgnore[layerB] &= ~(1u << layerA);
-        }
+        if (!_layerPairs.Set(layerA, layerB, ignore))
+            _world.Log.Warning($"IgnoreLayerCollision({layerA}, {layerB}) refused: layers are 0..31.");
     }
 
-    public bool IsLayerCollisionIgnored(int layerA, int layerB) =>
-        layerA is >= 0 and < 32 && layerB is >= 0 and < 32 && (_layerIgnore[layerA] & (1u << layerB)) != 0;
+    public bool IsLayerCollisionIgnored(int layerA, int layerB) => _layerPairs.Ignores(layerA, layerB);
 
     /// <summary>These two colliders pass through each other (the ragdoll and the player's capsule).</summary>
     public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
@@ -91,7 +79,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable, IBroadPhas
     public bool IsCollisionIgnored(Collider a, Collider b) => _ignoredPairs.Count > 0 && _ignoredPairs.Contains(PairKey.Of(a, b));
 
     internal bool Ignores(Collider a, Collider b) =>
-        (_layerIgnore[a.Owner.Layer] & (1u << b.Owner.Layer)) != 0 || IsCollisionIgnored(a, b);
+        _layerPairs.Ignores(a.Owner.Layer, b.Owner.Layer) || IsCollisionIgnored(a, b);
 
     /// <summary>
     /// Which overlapping shapes the broad phase keeps as pairs: none of one body, and only those
@@ -211,7 +199,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable, IBroadPhas
 
     BodyLink NewLink(SceneObject owner, RigidBody? rb, CharacterController? cc)
     {
-        var body = _world.CreateRigidBody();
+        var body = _solver.CreateRigidBody();
         var link = new BodyLink(body, owner, rb, cc);
         body.Tag = link;
         body.Damping = (0f, 0f);
@@ -232,7 +220,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable, IBroadPhas
         _links.Remove(link);
         link.Body.BeginCollide -= _onBeginCollide;
         foreach (var j in _joints) j.BodyRemoved(link.Body);
-        _world.Remove(link.Body);
+        _solver.Remove(link.Body);
     }
 
     void Attach(BodyLink link, Collider c)
@@ -268,7 +256,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable, IBroadPhas
             body.AllowedMotion = rb.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
             body.SetActivationState(true);
             if (!wasDynamic)
-                foreach (var s in link.Shapes) _world.DynamicTree.Update(s);
+                foreach (var s in link.Shapes) _solver.DynamicTree.Update(s);
         }
         else
         {
@@ -337,7 +325,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable, IBroadPhas
         data.Position = position.ToJ();
         data.Orientation = rotation.ToJ();
         body.ClearContactCache();
-        var tree = _world.DynamicTree;
+        var tree = _solver.DynamicTree;
         foreach (var s in link.Shapes)
         {
             s.UpdateWorldBoundingBox(0f);
@@ -365,10 +353,10 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable, IBroadPhas
             }
             foreach (var j in _joints) j.Build(this);
             SyncFromTransforms(dt, forQuery: false);
-            _syncedFrame = _game.Clock.FrameCount;
+            _syncedFrame = _world.Clock.FrameCount;
             _contacts.Clear();
             _contactsThisStep.Clear();
-            _world.Step(dt, false);
+            _solver.Step(dt, false);
             WriteBack(dt);
             FindTriggerOverlaps();
             DeliverTriggers();
@@ -383,9 +371,9 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable, IBroadPhas
     /// <summary>Queries see what game code moved or resized earlier in the frame.</summary>
     void SyncForQuery()
     {
-        if (_inStep || _syncedFrame == _game.Clock.FrameCount) return;
-        _syncedFrame = _game.Clock.FrameCount;
-        SyncFromTransforms(_game.Clock.PhysicsStep, forQuery: true);
+        if (_inStep || _syncedFrame == _world.Clock.FrameCount) return;
+        _syncedFrame = _world.Clock.FrameCount;
+        SyncFromTransforms(_world.Clock.PhysicsStep, forQuery: true);
     }
 
     void SyncFromTransforms(float dt, bool forQuery)
@@ -439,7 +427,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable, IBroadPhas
                     foreach (var s in link.Shapes)
                     {
                         s.UpdateWorldBoundingBox(0f);
-                        _world.DynamicTree.Update(s);
+                        _solver.DynamicTree.Update(s);
                     }
                     break;
             }
@@ -485,138 +473,14 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable, IBroadPhas
         }
     }
 
-    // Contacts --------------------------------------------------------------------------------------
-
-    void OnBeginCollide(Arbiter arbiter)
-    {
-        ref var data = ref arbiter.Handle.Data;
-        var key = data.Key;
-        var pair = key.Key1 < key.Key2 ? (key.Key1, key.Key2) : (key.Key2, key.Key1);
-        // Both bodies raise the event for the same contact.
-        if (!_contactsThisStep.Add(pair)) return;
-        if (!_shapesById.TryGetValue(key.Key1, out var a) || !_shapesById.TryGetValue(key.Key2, out var b)) return;
-        var rel = arbiter.Body2.Velocity.ToV() - arbiter.Body1.Velocity.ToV();
-        if (a.RigidBody != arbiter.Body1) rel = -rel;
-        _contacts.Add(new ContactEvent(a.Collider, b.Collider, rel));
-    }
-
-    void DeliverContacts()
-    {
-        foreach (var e in _contacts)
-        {
-            if (!e.A.IsLive || !e.B.IsLive) continue;
-            var toA = new Collision(e.B, e.VelocityOfBRelativeToA);
-            var toB = new Collision(e.A, -e.VelocityOfBRelativeToA);
-            Send(e.A, static (comp, arg) => comp.OnCollisionEnter((Collision)arg), toA, nameof(Component.OnCollisionEnter));
-            Send(e.B, static (comp, arg) => comp.OnCollisionEnter((Collision)arg), toB, nameof(Component.OnCollisionEnter));
-        }
-        _contacts.Clear();
-    }
-
-    void FindTriggerOverlaps()
-    {
-        _overlapsNext.Clear();
-        foreach (var trigger in _triggers)
-        {
-            var shape = trigger.Shape;
-            if (shape == null || trigger.Link == null) continue;
-            var box = shape.WorldBoundingBox;
-            _queryHits.Clear();
-            _world.DynamicTree.Query(_queryHits, in box);
-            foreach (var proxy in _queryHits)
-            {
-                if (proxy is not ColliderShape other || other == shape) continue;
-                var oc = other.Collider;
-                if (oc.Link == trigger.Link || oc.Link == null) continue;
-                if (!trigger.Link.CanTrigger && !oc.Link.CanTrigger) continue;
-                if (Ignores(trigger, oc)) continue;
-                var key = PairKey.Of(trigger, oc);
-                if (_overlapsNext.ContainsKey(key)) continue;
-                if (!Overlap(shape, other)) continue;
-                _overlapsNext[key] = true;
-            }
-        }
-    }
-
-    static bool Overlap(ColliderShape a, ColliderShape b)
-    {
-        var oa = a.RigidBody.Orientation;
-        var ob = b.RigidBody.Orientation;
-        var pa = a.RigidBody.Position;
-        var pb = b.RigidBody.Position;
-        return NarrowPhase.Overlap(in a, in b, in oa, in ob, in pa, in pb);
-    }
-
-    void DeliverTriggers()
-    {
-        foreach (var key in _overlapsNext.Keys)
-        {
-            var entered = !_overlaps.ContainsKey(key);
-            Action<Component, object> call = entered
-                ? static (comp, arg) => comp.OnTriggerEnter((Collider)arg)
-                : static (comp, arg) => comp.OnTriggerStay((Collider)arg);
-            var name = entered ? nameof(Component.OnTriggerEnter) : nameof(Component.OnTriggerStay);
-            Send(key.A, call, key.B, name);
-            Send(key.B, call, key.A, name);
-        }
-        foreach (var key in _overlaps.Keys)
-        {
-            if (_overlapsNext.ContainsKey(key)) continue;
-            SendExit(key.A, key.B);
-            SendExit(key.B, key.A);
-        }
-        (_overlaps, _overlapsNext) = (_overlapsNext, _overlaps);
-        _overlapsNext.Clear();
-    }
-
-    /// <summary>A collider that leaves the physics ends its trigger overlaps: the other side gets its exit.</summary>
-    void ForgetOverlaps(Collider c)
-    {
-        if (_overlaps.Count == 0) return;
-        List<PairKey>? gone = null;
-        foreach (var key in _overlaps.Keys)
-            if (key.A == c || key.B == c) (gone ??= []).Add(key);
-        if (gone == null) return;
-        foreach (var key in gone)
-        {
-            _overlaps.Remove(key);
-            var other = key.A == c ? key.B : key.A;
-            SendExit(other, c);
-        }
-    }
-
-    void SendExit(Collider to, Collider other) =>
-        Send(to, static (comp, arg) => comp.OnTriggerExit((Collider)arg), other, nameof(Component.OnTriggerExit));
-
-    /// <summary>Calls every live component of the collider's object, and of its body's object when that is another.</summary>
-    void Send(Collider to, Action<Component, object> call, object arg, string name)
-    {
-        if (to.IsDestroyed) return;
-        SendTo(to.Owner, call, arg, name);
-        var bodyOwner = to.Link?.Component?.Owner;
-        if (bodyOwner != null && bodyOwner != to.Owner) SendTo(bodyOwner, call, arg, name);
-    }
-
-    void SendTo(SceneObject o, Action<Component, object> call, object arg, string name)
-    {
-        if (!o.ActiveInHierarchy) return;
-        var components = o.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var comp = components[i];
-            if (!comp.IsLive) continue;
-            _game.Lifecycle.Call(comp, c => call(c, arg), name);
-        }
-    }
-
     internal bool Finite(Vector3 v, string what)
     {
         if (JitterMath.Finite(v)) return true;
-        _game.Log.Warning($"Physics: {what} refused, {v} is not a finite vector.");
+        _world.Log.Warning($"Physics: {what} refused, {v} is not a finite vector.");
         return false;
     }
 
-    internal Jitter2.World Solver => _world;
+    internal Jitter2.World Solver => _solver;
 
-    public void Dispose() => _world.Dispose();
+    public void Dispose() => _solver.Dispose();
 }

@@ -214,14 +214,24 @@ public sealed class PicturePainter
         return this;
     }
 
+    /// <summary>Boxes of more pixels than this are painted a row per worker: each pixel is written by one row only.</summary>
+    const int ParallelPixels = 4096;
+
     void ForPixels(float x0, float y0, float x1, float y1, Action<int, int, int> each)
     {
         var ix0 = Math.Max(0, (int)MathF.Floor(x0));
         var iy0 = Math.Max(0, (int)MathF.Floor(y0));
         var ix1 = Math.Min(Target.Width, (int)MathF.Ceiling(x1));
         var iy1 = Math.Min(Target.Height, (int)MathF.Ceiling(y1));
-        for (var py = iy0; py < iy1; py++)
-            for (var px = ix0; px < ix1; px++) each(px, py, (py * Target.Width + px) * 4);
+        if (ix1 <= ix0 || iy1 <= iy0) return;
+        var width = Target.Width;
+        void Row(int py)
+        {
+            for (var px = ix0; px < ix1; px++) each(px, py, (py * width + px) * 4);
+        }
+        if ((ix1 - ix0) * (iy1 - iy0) < ParallelPixels)
+            for (var py = iy0; py < iy1; py++) Row(py);
+        else Parallel.For(iy0, iy1, Row);
     }
 
     void Blend(int i, Colour c, float cover)

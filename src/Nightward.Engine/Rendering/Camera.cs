@@ -28,6 +28,9 @@ public sealed class Camera : Component
     /// <summary>Draws into this picture instead of the screen; the viewport is then a part of the picture.</summary>
     public RenderTarget? TargetTexture;
 
+    /// <summary>A camera drawing into a target redraws it every this many frames (a security feed at a third of the rate costs a third); 1 is every frame.</summary>
+    public int TargetInterval = 1;
+
     public ViewportRect Viewport = ViewportRect.Full;
 
     public float Depth;

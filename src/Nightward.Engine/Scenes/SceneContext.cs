@@ -21,4 +21,29 @@ public sealed class SceneContext
     public void Step(Action build) => Steps.Add(build);
 
     public SceneObject CreateObject(string name, SceneObject? parent = null) => World.CreateObject(name, parent);
+
+    /// <summary>
+    /// An object of the scene being built, by name or path "Root/Child", switched off or not.
+    /// <see cref="World.Find"/> sees only the live scenes, which this one is not until it is activated.
+    /// </summary>
+    public SceneObject? Find(string nameOrPath)
+    {
+        var slash = nameOrPath.IndexOf('/');
+        foreach (var root in Scene.RootObjects)
+        {
+            var found = slash > 0
+                ? root.Name == nameOrPath[..slash] ? root.FindChild(nameOrPath[(slash + 1)..]) : null
+                : FindIn(root, nameOrPath);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    static SceneObject? FindIn(SceneObject o, string name)
+    {
+        if (o.Name == name) return o;
+        for (var i = 0; i < o.ChildCount; i++)
+            if (FindIn(o.GetChild(i), name) is { } found) return found;
+        return null;
+    }
 }

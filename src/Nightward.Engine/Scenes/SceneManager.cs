@@ -31,6 +31,9 @@ public sealed class SceneManager
 
     public int SceneCount => _builders.Count;
 
+    /// <summary>The builders of the build, in build order.</summary>
+    public IReadOnlyList<SceneBuilder> Builders => _builders;
+
     /// <summary>Raised when a known scene is asked for (at once, at the end of the frame or in the background), with its name.</summary>
     public event Action<string>? LoadRequested;
 
@@ -190,9 +193,27 @@ public sealed class SceneManager
         }
     }
 
-    void Discard(SceneLoad load)
+    void Discard(SceneLoad load) => Discard(load.Scene);
+
+    void Discard(Scene scene)
     {
-        foreach (var root in load.Scene.Roots.ToArray()) _world.DestroyImmediate(root);
+        foreach (var root in scene.Roots.ToArray()) _world.DestroyImmediate(root);
+    }
+
+    /// <summary>Builds a scene whole without activating it, hands its roots to <paramref name="look"/>, then throws it away.</summary>
+    internal void BuildAndDiscard(string name, Action<IReadOnlyList<Objects.SceneObject>> look)
+    {
+        var index = Resolve(name);
+        if (!Known(index)) return;
+        var scene = BuildWhole(index);
+        try
+        {
+            look(scene.Roots);
+        }
+        finally
+        {
+            Discard(scene);
+        }
     }
 
     void Activate(Scene scene)

@@ -600,7 +600,9 @@ public sealed class PrefStore : IDisposable
     string? MoveAside(string label, string[]? suffixes = null)
     {
         suffixes ??= ["", "-wal", "-shm"];
+#pragma warning disable RS0030 // the set-aside file is named by the wall clock for a person to find
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
         var aside = $"{FilePath}{label}-{stamp}";
         for (var n = 2; File.Exists(aside) || File.Exists(aside + "-wal"); n++)
             aside = $"{FilePath}{label}-{stamp}-{n}";

@@ -1,3 +1,6 @@
+// This is the runtime's random source: the one place that wraps System.Random.
+#pragma warning disable RS0030
+
 namespace Nightward.Engine.Time;
 
 /// <summary>

@@ -29,12 +29,12 @@ public static class Easing
                 return MathF.Pow(2f, -10f * t) * MathF.Sin((t * 10f - 0.75f) * (MathF.Tau / 3f)) + 1f;
             case EaseType.EaseOutBounce: return Bounce(t);
             case EaseType.EaseOutBack:
-            {
-                const float c1 = 1.70158f;
-                const float c3 = c1 + 1f;
-                var u = t - 1f;
-                return 1f + c3 * u * u * u + c1 * u * u;
-            }
+                {
+                    const float c1 = 1.70158f;
+                    const float c3 = c1 + 1f;
+                    var u = t - 1f;
+                    return 1f + c3 * u * u * u + c1 * u * u;
+                }
             default: return t;
         }
     }

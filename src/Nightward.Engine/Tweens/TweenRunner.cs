@@ -11,8 +11,10 @@ namespace Nightward.Engine.Tweens;
 /// turn, scale or fade on an object replaces the one of the same kind already running on it, so
 /// two tweens never fight over one value.
 /// </summary>
-public sealed class TweenRunner : IWorldSystem
+public sealed class TweenRunner : IWorldSystem, IWorldService<TweenRunner>
 {
+    static TweenRunner IWorldService<TweenRunner>.Create(World world) => new(world);
+
     /// <summary>The curve of a tween that names none.</summary>
     public const EaseType DefaultEase = EaseType.EaseInOutSine;
 

@@ -10,8 +10,10 @@ namespace Nightward.Engine.UI;
 /// frame lays the canvases out into <see cref="DrawList"/> for the host. Components that draw
 /// directly add to <see cref="Immediate"/> in their UI pass; those commands go over the canvases.
 /// </summary>
-public sealed class UiSystem : IWorldSystem
+public sealed class UiSystem : IWorldSystem, IWorldService<UiSystem>
 {
+    static UiSystem IWorldService<UiSystem>.Create(World world) => new(world);
+
     /// <summary>Pixels the pointer must move while held before a drag starts.</summary>
     public const float DragThreshold = 5f;
 

@@ -7,6 +7,7 @@ namespace Nightward.Game.Enemies;
 /// <summary>Moves a creature onto another waypoint network and teleports it to one of its waypoints.</summary>
 public sealed class AISetting : Component
 {
+    [ThreadStatic]
     public static AISetting? instence;
 
     /// <summary>Per creature index, the networks it may take.</summary>

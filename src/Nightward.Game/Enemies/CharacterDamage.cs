@@ -8,6 +8,8 @@ using Nightward.Game.Flow;
 using Nightward.Game.Kits.Fps;
 using Nightward.Game.Kits.Fps.Ai;
 using Nightward.Game.Pickups;
+using Nightward.Game.Player;
+using Nightward.Game.Weapons;
 using Nightward.Game.Shop;
 
 namespace Nightward.Game.Enemies;
@@ -18,11 +20,14 @@ namespace Nightward.Game.Enemies;
 /// or turned into a ragdoll that pays cash, may drop ammunition or a health kit, and asks the
 /// scene hub for a replacement. Bosses note their deaths in the hub's flags.
 /// </summary>
-public sealed class CharacterDamage : Component
+public sealed class CharacterDamage : Component, IDamageReceiver
 {
     public const float TurnOnAttackerBelow = 0.65f;
     public const float BackstabMultiplier = 32f;
     public const int RagdollCash = 50;
+
+    /// <summary>False where kills earn nothing in the story's cash (the shooting mode pays by level).</summary>
+    public bool paysCash = true;
 
     public float hitPoints = 100f;
 
@@ -143,11 +148,11 @@ public sealed class CharacterDamage : Component
 
         if (hitPoints - damage > 0f)
         {
-            var weapons = ai?.PlayerWeaponsComponent;
+            var weapons = ai?.PlayerWeaponsComponent as PlayerWeapons;
             if (ai != null && ai.playerIsBehind && weapons != null && weapons.meleeSwingActive)
             {
                 hitPoints -= damage * BackstabMultiplier;
-                if (sloMoBackstab) SlowMotion(sloMoBackstabTime, weapons.FPSPlayerComponent ?? ai.FPSPlayerComponent);
+                if (sloMoBackstab) SlowMotion(sloMoBackstabTime, weapons.FPSPlayerComponent ?? ai.FPSPlayerComponent as FPSPlayer);
             }
             else hitPoints -= damage;
         }
@@ -163,7 +168,7 @@ public sealed class CharacterDamage : Component
         foreach (var callback in onDie.ToArray()) callback();
         ai?.voice?.Stop();
         if (isPlayer && sloMoDeathChance >= Random.Range(0f, 1f))
-            SlowMotion(sloMoDeathTime, ai?.PlayerWeaponsComponent?.FPSPlayerComponent ?? ai?.FPSPlayerComponent);
+            SlowMotion(sloMoDeathTime, (ai?.PlayerWeaponsComponent as PlayerWeapons)?.FPSPlayerComponent ?? ai?.FPSPlayerComponent as FPSPlayer);
 
         if (bodies.Count <= 1) Die();
         else if (ragdollActive) return;
@@ -171,7 +176,7 @@ public sealed class CharacterDamage : Component
         else RagDollDie(hitBody, bodyForce);
     }
 
-    void SlowMotion(float seconds, Player.FPSPlayer? player)
+    void SlowMotion(float seconds, FPSPlayer? player)
     {
         if (player != null && player.IsLive) player.StartRoutine(player.ActivateBulletTime(seconds));
     }
@@ -213,7 +218,7 @@ public sealed class CharacterDamage : Component
             {
                 if (explosionCheck)
                     rb.AddImpulse(Normalised(Transform.Position - (attackerPos2 - 2.5f * Vector3.UnitY)) * Random.Range(4.5f, 7.5f));
-                else if (rb.Name == "Chest")
+                else if (rb.Name == FigureParts.Chest)
                     rb.AddImpulse(Normalised(Transform.Position - attackerPos2) * 10f);
             }
 
@@ -236,7 +241,7 @@ public sealed class CharacterDamage : Component
         if (ai == null || !ai.ScaryZombie) GManager?.OnZombieDeath(ZombieIndex, FirstWaypoint?.Transform);
         BossBookkeeping(sceneOneDoor: false);
         StartRoutine(WaitForAmmoAndHealthSpawn());
-        ShopCash.Add(World.Store, RagdollCash);
+        if (paysCash) ShopCash.Add(World.Store, RagdollCash);
         FpsSound.PlayClipAt(World, dieSound, Transform.Position, 1f, 1f, 1f, 1f, 500f);
         Unregister();
         if (ai != null)

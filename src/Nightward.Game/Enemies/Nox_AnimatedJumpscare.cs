@@ -31,7 +31,7 @@ public sealed class Nox_AnimatedJumpscare : Component
     protected override void OnFirstFrame()
     {
         AnimatedObject?.GetComponent<AnimationPlayer>()?.Stop(ObjectAnimation);
-        Player = World.Find("Player") ?? PlayerHarm.FindPlayer(World);
+        Player = PlayerHarm.FindPlayer(World);
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -9,7 +9,7 @@ public sealed class Nox_BrokeCamera : Component
 {
     public SceneObject? Player;
 
-    protected override void OnFirstFrame() => Player = World.Find("Player") ?? PlayerHarm.FindPlayer(World);
+    protected override void OnFirstFrame() => Player = PlayerHarm.FindPlayer(World);
 
     protected override void OnTriggerEnter(Collider other)
     {

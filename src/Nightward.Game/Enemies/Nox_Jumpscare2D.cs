@@ -11,7 +11,7 @@ namespace Nightward.Game.Enemies;
 public sealed class Nox_Jumpscare2D : Component
 {
     /// <summary>A picture scare is on screen.</summary>
-    public static bool active;
+    [ThreadStatic] public static bool active;
 
     public SceneObject? JumscareUIObject;
     public SoundClip? JumpscareSound;
@@ -25,7 +25,7 @@ public sealed class Nox_Jumpscare2D : Component
     public int CoolDownTime = 30;
     public bool isColling;
 
-    protected override void OnFirstFrame() => Player = World.Find("Player") ?? PlayerHarm.FindPlayer(World);
+    protected override void OnFirstFrame() => Player = PlayerHarm.FindPlayer(World);
 
     protected override void OnTriggerEnter(Collider other)
     {

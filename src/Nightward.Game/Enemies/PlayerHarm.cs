@@ -11,9 +11,17 @@ public static class PlayerHarm
 {
     public const string PackedDamageMessage = "ApplyDamageEmerald";
 
-    /// <summary>The object named "Player", or the one tagged so (the story rig's "FPS Player").</summary>
-    public static SceneObject? FindPlayer(Engine.World world) =>
-        world.Find("Player") is { Tag: "Player" } named ? named : world.FindWithTag("Player");
+    /// <summary>The object tagged "Player" that is also named so, else the first one tagged (the story rig's "FPS Player").</summary>
+    public static SceneObject? FindPlayer(Engine.World world)
+    {
+        SceneObject? first = null;
+        foreach (var o in world.FindAllWithTag("Player"))
+        {
+            if (o.Name == "Player") return o;
+            first ??= o;
+        }
+        return first;
+    }
 
     public static IPlayerHealth? HealthOf(SceneObject? player) => player?.GetComponent<IPlayerHealth>();
 

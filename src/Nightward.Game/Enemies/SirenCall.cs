@@ -38,7 +38,7 @@ public sealed class SirenCall : Component
         _ai = GetComponent<EnemyAI>();
         _light = Owner.GetComponentInChildren<Light>();
         foreach (var r in Owner.GetComponentsInChildren<MeshRenderer>())
-            if (r.Owner.Name == EnemyFigures.SirenMouth) _mouths.Add((r, r.Material.EmissionColour));
+            if (r.Owner.Name == FigureParts.SirenMouth) _mouths.Add((r, r.Material.EmissionColour));
     }
 
     protected override void OnFrame()

@@ -4,6 +4,7 @@ using Nightward.Engine.Objects;
 using Nightward.Engine.Rendering;
 using Nightward.Engine.Routines;
 using Nightward.Engine.UI;
+using Nightward.Game.UI;
 using Nightward.Game.Enemies;
 using Nightward.Game.Kits.Fps.Ai;
 using Nightward.Game.Player;
@@ -23,6 +24,7 @@ public sealed class GameeManager : Component
 {
     public const float InvisibleSeconds = 5f;
 
+    [ThreadStatic]
     public static GameeManager? instance;
 
     public int ScenemNumber = 1;
@@ -94,26 +96,26 @@ public sealed class GameeManager : Component
 
         if (ScenemNumber is >= 2 and <= 4)
         {
-            var level = store.HasKey("DirectionalLight") ? store.GetFloat("DirectionalLight") : 0f;
-            if (!store.HasKey("DirectionalLight")) store.SetFloat("DirectionalLight", 0f);
+            var level = store.HasKey(SavedKeys.DirectionalLight) ? store.GetFloat(SavedKeys.DirectionalLight) : 0f;
+            if (!store.HasKey(SavedKeys.DirectionalLight)) store.SetFloat(SavedKeys.DirectionalLight, 0f);
             if (MainLight?.GetComponent<Light>() is { } light) light.Intensity = level;
             LightSlider?.SetValueWithoutNotify(level);
         }
 
         instance = this;
 
-        var music = !store.HasKey("BGSound") || store.GetInt("BGSound") == 1;
-        store.SetInt("BGSound", music ? 1 : 0);
+        var music = !store.HasKey(SavedKeys.BGSound) || store.GetInt(SavedKeys.BGSound) == 1;
+        store.SetInt(SavedKeys.BGSound, music ? 1 : 0);
         if (Music != null) Music.Mute = !music;
         MusicOnBtn?.SetActive(music);
         MusicOffBtn?.SetActive(!music);
 
-        if (!store.HasKey("Sound"))
+        if (!store.HasKey(SavedKeys.Sound))
         {
-            store.SetInt("Sound", 1);
+            store.SetInt(SavedKeys.Sound, 1);
             OnSoundOn();
         }
-        else if (store.GetInt("Sound") == 1) OnSoundOn();
+        else if (store.GetInt(SavedKeys.Sound) == 1) OnSoundOn();
         else OnSoundOff();
     }
 
@@ -153,26 +155,34 @@ public sealed class GameeManager : Component
         Env?.SetActive(true);
         switch (ScenemNumber)
         {
-            case 2: store.SetString("LastScene", "2ndScene"); break;
-            case 3: store.SetString("LastScene", "3rdScene"); break;
+            case 2: store.SetString(SavedKeys.LastScene, "2ndScene"); break;
+            case 3: store.SetString(SavedKeys.LastScene, "3rdScene"); break;
             case 4:
-                if (store.GetInt("AsylumButton") == 1 && store.GetInt("Wavelength") == 1)
+                if (!ResumeFourthScene(FpsPlayer?.Transform ?? Player?.Transform, secondPoint))
                 {
-                    store.SetInt("Lever", 0);
-                    store.SetString("LastScene", "4thScene");
-                    var body = FpsPlayer?.Transform ?? Player?.Transform;
-                    if (body != null && secondPoint != null) body.SetPositionAndRotation(secondPoint.Position, secondPoint.Rotation);
-                }
-                else
-                {
-                    store.SetString("LastScene", "4thScene");
-                    store.SetInt("AsylumButton", 0);
-                    store.SetInt("Wavelength", 0);
-                    store.SetInt("Lever", 0);
+                    store.SetString(SavedKeys.LastScene, "4thScene");
+                    store.SetInt(SavedKeys.AsylumButton, 0);
+                    store.SetInt(SavedKeys.Wavelength, 0);
+                    store.SetInt(SavedKeys.Lever, 0);
                 }
                 break;
-            default: store.DeleteKey("LastScene"); break;
+            default: store.DeleteKey(SavedKeys.LastScene); break;
         }
+    }
+
+    /// <summary>
+    /// In the fourth scene with both key items found, the run resumes at the second point: the
+    /// lever is taken back, the checkpoint kept and <paramref name="body"/> placed there. False
+    /// (nothing done) otherwise. The hub and the player both do this at start.
+    /// </summary>
+    public bool ResumeFourthScene(Transform? body, Transform? point)
+    {
+        var store = World.Store;
+        if (ScenemNumber != 4 || store.GetInt(SavedKeys.AsylumButton) != 1 || store.GetInt(SavedKeys.Wavelength) != 1) return false;
+        store.SetInt(SavedKeys.Lever, 0);
+        store.SetString(SavedKeys.LastScene, SavedKeys.FourthScene);
+        if (body != null && point != null) body.SetPositionAndRotation(point.Position, point.Rotation);
+        return true;
     }
 
     /// <summary>Draws the weapon chosen in the shop: the gun wins when both slots are set.</summary>
@@ -181,19 +191,19 @@ public sealed class GameeManager : Component
         var store = World.Store;
         GunSelectionn = World.FindComponent<GunSelectionManager>();
         var weapons = Weapons;
-        if (store.HasKey("CurrentGunWeapon"))
+        if (store.HasKey(SavedKeys.CurrentGunWeapon))
         {
-            var gun = store.GetInt("CurrentGunWeapon");
+            var gun = store.GetInt(SavedKeys.CurrentGunWeapon);
             weapons?.LoadWeapon(gun);
-            if (store.HasKey("CurrentMeleeWeapon")) MeleeWeaponButton?.SetActive(true);
+            if (store.HasKey(SavedKeys.CurrentMeleeWeapon)) MeleeWeaponButton?.SetActive(true);
             GunWeaponButton?.SetActive(false);
             GunSelectionn?.UpdateWeaponIcons(gun);
             ZoomButton?.SetActive(true);
             RelaodButton?.SetActive(true);
         }
-        else if (store.HasKey("CurrentMeleeWeapon"))
+        else if (store.HasKey(SavedKeys.CurrentMeleeWeapon))
         {
-            var melee = store.GetInt("CurrentMeleeWeapon");
+            var melee = store.GetInt(SavedKeys.CurrentMeleeWeapon);
             weapons?.LoadWeapon(melee);
             MeleeWeaponButton?.SetActive(false);
             GunSelectionn?.UpdateWeaponIcons(melee);
@@ -223,7 +233,7 @@ public sealed class GameeManager : Component
         if (p is { GameOver: true } || ContinuePopUp is { ActiveSelf: true } || Clock.TimeScale <= 0f) return;
         if (CanvasGroup is { ActiveSelf: true }) return;
         _panelOpenedFrame = Clock.FrameCount;
-        LightSlider?.SetValueWithoutNotify(World.Store.GetFloat("DirectionalLight"));
+        LightSlider?.SetValueWithoutNotify(World.Store.GetFloat(SavedKeys.DirectionalLight));
         FpsCamera?.SetActive(false);
         FpsPlayer?.SetActive(false);
         UiButtons?.SetActive(false);
@@ -237,7 +247,7 @@ public sealed class GameeManager : Component
         var store = World.Store;
         var level = LightSlider?.Value ?? 0f;
         if (MainLight?.GetComponent<Light>() is { } light) light.Intensity = level;
-        store.SetFloat("DirectionalLight", level);
+        store.SetFloat(SavedKeys.DirectionalLight, level);
 
         FpsCamera?.SetActive(true);
         FpsPlayer?.SetActive(true);
@@ -246,9 +256,9 @@ public sealed class GameeManager : Component
         Env?.SetActive(true);
         CanvasGroup?.SetActive(false);
 
-        var hasMelee = store.HasKey("CurrentMeleeWeapon");
-        var hasGun = store.HasKey("CurrentGunWeapon");
-        var last = store.GetInt("LastSelectedWeapon");
+        var hasMelee = store.HasKey(SavedKeys.CurrentMeleeWeapon);
+        var hasGun = store.HasKey(SavedKeys.CurrentGunWeapon);
+        var last = store.GetInt(SavedKeys.LastSelectedWeapon);
         var weapons = Weapons;
         if (!hasMelee && !hasGun)
         {
@@ -258,7 +268,7 @@ public sealed class GameeManager : Component
         }
         else if (last == 1 && hasMelee)
         {
-            var melee = store.GetInt("CurrentMeleeWeapon");
+            var melee = store.GetInt(SavedKeys.CurrentMeleeWeapon);
             weapons?.LoadWeapon(melee);
             AttackButton?.SetActive(true);
             GunSelectionn?.UpdateWeaponIcons(melee);
@@ -272,7 +282,7 @@ public sealed class GameeManager : Component
         }
         else if (last == 2 && hasGun)
         {
-            var gun = store.GetInt("CurrentGunWeapon");
+            var gun = store.GetInt(SavedKeys.CurrentGunWeapon);
             weapons?.LoadWeapon(gun);
             AttackButton?.SetActive(true);
             if (hasMelee) MeleeWeaponButton?.SetActive(true);
@@ -285,12 +295,7 @@ public sealed class GameeManager : Component
         }
     }
 
-    void Slot(Image? image, bool active)
-    {
-        if (image == null) return;
-        image.Sprite = active ? ActiveImage : DeactiveImage;
-        image.Colour = image.Colour with { A = active ? 1f : 0.45f };
-    }
+    void Slot(Image? image, bool active) => WeaponSlotImage.Show(image, active, ActiveImage, DeactiveImage);
 
     void SetTouch(bool on)
     {
@@ -304,7 +309,7 @@ public sealed class GameeManager : Component
     {
         // Restart is offered on the death panel, whose world may already stand still.
         Clock.TimeScale = 1f;
-        World.Store.SetInt("PlayerHealth", 100);
+        World.Store.SetInt(SavedKeys.PlayerHealth, 100);
         MegnetManager.DNO = 0;
         World.Scenes.Load(World.Scenes.ActiveSceneName);
     }
@@ -313,9 +318,9 @@ public sealed class GameeManager : Component
     {
         Clock.TimeScale = 1f;
         MegnetManager.DNO = 0;
-        World.Store.SetInt("AsylumButton", 0);
-        World.Store.SetInt("Wavelength", 0);
-        World.Store.SetString("LastScene", World.Scenes.ActiveSceneName);
+        World.Store.SetInt(SavedKeys.AsylumButton, 0);
+        World.Store.SetInt(SavedKeys.Wavelength, 0);
+        World.Store.SetString(SavedKeys.LastScene, World.Scenes.ActiveSceneName);
         World.Scenes.Load("Menu");
     }
 
@@ -324,7 +329,7 @@ public sealed class GameeManager : Component
         SoundOnButton?.SetActive(true);
         SoundOffButton?.SetActive(false);
         EnableAudio();
-        World.Store.SetInt("Sound", 1);
+        World.Store.SetInt(SavedKeys.Sound, 1);
     }
 
     public void OnSoundOff()
@@ -332,19 +337,19 @@ public sealed class GameeManager : Component
         SoundOnButton?.SetActive(false);
         SoundOffButton?.SetActive(true);
         DisableAudio();
-        World.Store.SetInt("Sound", 0);
+        World.Store.SetInt(SavedKeys.Sound, 0);
     }
 
     public void EnableAudio()
     {
         StartRoutine(SetAudioMute(false));
-        World.Store.SetInt("Sound", 1);
+        World.Store.SetInt(SavedKeys.Sound, 1);
     }
 
     public void DisableAudio()
     {
         StartRoutine(SetAudioMute(true));
-        World.Store.SetInt("Sound", 0);
+        World.Store.SetInt(SavedKeys.Sound, 0);
     }
 
     public IEnumerator SetAudioMute(bool mute)
@@ -353,7 +358,7 @@ public sealed class GameeManager : Component
         var scene = Owner.Scene;
         if (scene != null)
             foreach (var source in World.Audio.SourcesIn(scene).ToList()) source.Mute = mute;
-        if (Music != null) Music.Mute = World.Store.GetInt("BGSound") != 1;
+        if (Music != null) Music.Mute = World.Store.GetInt(SavedKeys.BGSound) != 1;
     }
 
     public IEnumerator SetAudioUnMute(bool mute) => SetAudioMute(mute);
@@ -362,7 +367,7 @@ public sealed class GameeManager : Component
     {
         MusicOnBtn?.SetActive(true);
         MusicOffBtn?.SetActive(false);
-        World.Store.SetInt("BGSound", 1);
+        World.Store.SetInt(SavedKeys.BGSound, 1);
         if (Music != null) Music.Mute = false;
     }
 
@@ -370,7 +375,7 @@ public sealed class GameeManager : Component
     {
         MusicOnBtn?.SetActive(false);
         MusicOffBtn?.SetActive(true);
-        World.Store.SetInt("BGSound", 0);
+        World.Store.SetInt(SavedKeys.BGSound, 0);
         if (Music != null) Music.Mute = true;
     }
 

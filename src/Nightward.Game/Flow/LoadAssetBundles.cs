@@ -39,7 +39,7 @@ public sealed class LoadAssetBundles : Component
 
     IEnumerator Download(string address)
     {
-        var request = PlatformServices.Of(World).Bundles.Request(address, version);
+        var request = World.Service<PlatformServices>().Bundles.Request(address, version);
         www = request;
         yield return Wait.Until(() => request.IsDone);
         if (request.Error != null)

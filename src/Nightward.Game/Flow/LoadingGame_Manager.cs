@@ -7,9 +7,11 @@ namespace Nightward.Game.Flow;
 public sealed class LoadingGame_Manager : Component
 {
     /// <summary>The popup has been shown once in this run.</summary>
+    [ThreadStatic]
     public static bool isDisplayed;
 
     /// <summary>Its link was opened in this run.</summary>
+    [ThreadStatic]
     public static bool isClicked;
 
     /// <summary>The input that stands for the device's back key.</summary>
@@ -29,7 +31,7 @@ public sealed class LoadingGame_Manager : Component
     public void OpenLink(string link)
     {
         isClicked = true;
-        PlatformServices.Of(World).Links.Open(link);
+        World.Service<PlatformServices>().Links.Open(link);
         Owner.SetActive(false);
     }
 

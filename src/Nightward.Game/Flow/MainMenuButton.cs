@@ -10,6 +10,7 @@ public sealed class MainMenuButton : Component
     public const float LoadDelay = 0.8f;
 
     /// <summary>Set once a loading screen has started a load in this run; from then on exit and more games show ads.</summary>
+    [ThreadStatic]
     public static bool adCheckCounter;
 
     public SceneObject? popupMoreGame;

@@ -7,6 +7,7 @@ namespace Nightward.Game.Flow;
 /// <summary>A fading loading overlay that outlives the scene change; one per run, reused.</summary>
 public sealed class Nox_LoadingScreen : Component
 {
+    [ThreadStatic]
     public static Nox_LoadingScreen? instance;
 
     public Image? background;
@@ -52,6 +53,11 @@ public sealed class Nox_LoadingScreen : Component
     {
         foreach (var g in Graphics)
             if (g != null) g.Alpha = 0f;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
     }
 
     protected override void OnFrame()

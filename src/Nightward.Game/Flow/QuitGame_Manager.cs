@@ -15,5 +15,5 @@ public sealed class QuitGame_Manager : Component
         Games[Random.Range(0, Games.Count)].SetActive(true);
     }
 
-    public void OpenLink(string link) => PlatformServices.Of(World).Links.Open(link);
+    public void OpenLink(string link) => World.Service<PlatformServices>().Links.Open(link);
 }

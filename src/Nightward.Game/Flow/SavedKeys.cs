@@ -42,6 +42,32 @@ public static partial class SavedKeys
     public static string LayoutScaleZ(int control) => N(control) + "scaleZ";
     public static string LayoutTransparency(int control) => N(control) + "Transparency";
 
+    // Quality (what the host spends on a frame) -------------------------------------------------
+
+    /// <summary>Samples per pixel of the 3D view: 1, 2 or 4.</summary>
+    public const string QualityAntiAliasing = "QualityAntiAliasing";
+    public const int QualityAntiAliasingDefault = 1;
+
+    /// <summary>Generated texture size: 0 low, 1 medium, 2 high.</summary>
+    public const string QualityTextures = "QualityTextures";
+    public const int QualityTexturesDefault = 1;
+
+    /// <summary>The flashlight's shadows on (1) or off (0).</summary>
+    public const string QualityShadows = "QualityShadows";
+    public const int QualityShadowsDefault = 1;
+
+    /// <summary>The 3D view's resolution factor (float, 0.5 to 2; 1 is the low-resolution look).</summary>
+    public const string QualityResolution = "QualityResolution";
+    public const float QualityResolutionDefault = 1f;
+
+    /// <summary>Wait for the display's refresh (1) or not (0).</summary>
+    public const string QualityVSync = "QualityVSync";
+    public const int QualityVSyncDefault = 1;
+
+    /// <summary>Most frames a second; 0 for no cap.</summary>
+    public const string QualityFrameCap = "QualityFrameCap";
+    public const int QualityFrameCapDefault = 0;
+
     // Story campaign ---------------------------------------------------------------------------
 
     /// <summary>Checkpoint: the gameplay scene Continue loads; absent means no game to continue.</summary>

@@ -6,6 +6,7 @@ namespace Nightward.Game.Flow;
 /// <summary>The screen registry of a level-structured scene. So far: the paper counter and the game-complete popup.</summary>
 public sealed class UI_Managger : Component
 {
+    [ThreadStatic]
     public static UI_Managger? Instance;
 
     public Text? paperCountText;

@@ -28,9 +28,11 @@ public sealed class GameManager : Component
     /// <summary>Per stage: the background sound that loops and the total shown beside the found count (null: unchanged).</summary>
     static readonly (int Bg, string? Total)[] StageLook = [(0, "/ 5"), (1, "/ 10"), (2, "/ 15"), (1, "/ 2"), (1, null)];
 
+    [ThreadStatic]
     public static GameManager? instance;
 
     /// <summary>The saved stage, copied when the hub is created.</summary>
+    [ThreadStatic]
     public static int level;
 
     public Text? txt;

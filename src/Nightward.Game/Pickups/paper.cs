@@ -18,10 +18,18 @@ public sealed class paper : Component
     /// <summary>A development switch of the editing tool; it does nothing in the game.</summary>
     public bool clearPrefs;
 
+    // Per game thread; their start values (8 papers, saved) are set by RunStatics.Reset.
+    [ThreadStatic]
     public static int paperCount;
-    public static int totalPaperToCollect = 8;
+
+    [ThreadStatic]
+    public static int totalPaperToCollect;
+
+    [ThreadStatic]
     public static bool GetInSequence;
-    public static bool usePrefs = true;
+
+    [ThreadStatic]
+    public static bool usePrefs;
 
     bool _counted;
 

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Nightward.Engine;
 using Nightward.Game.Platform.Ads;
 using Nightward.Game.Platform.Bundles;
@@ -7,13 +6,11 @@ namespace Nightward.Game.Platform;
 
 /// <summary>
 /// The outside services of one world: link opener, application bridge, analytics, ad networks, bundle downloads, the
-/// main-thread queue and the data folder. Hosts swap in their own pieces before the first scene
+/// main-thread queue and the data folder, reached with <c>world.Service&lt;PlatformServices&gt;()</c>. Hosts swap in their own pieces before the first scene
 /// loads; tests read what was opened, logged and shown. Headless by default: links are recorded.
 /// </summary>
-public sealed class PlatformServices
+public sealed class PlatformServices : IWorldService<PlatformServices>
 {
-    static readonly ConditionalWeakTable<World, PlatformServices> All = new();
-
     readonly World _world;
     MainThreadQueue? _mainThread;
     AnalyticsService? _analytics;
@@ -23,7 +20,7 @@ public sealed class PlatformServices
 
     PlatformServices(World world) => _world = world;
 
-    public static PlatformServices Of(World world) => All.GetValue(world, w => new PlatformServices(w));
+    static PlatformServices IWorldService<PlatformServices>.Create(World world) => new(world);
 
     /// <summary>Where the game keeps its own files (events log, bundle cache): beside the saved store unless set.</summary>
     public string DataFolder

@@ -3,6 +3,7 @@ using Nightward.Engine.Audio;
 using Nightward.Engine.Objects;
 using Nightward.Engine.Rendering;
 using Nightward.Engine.UI;
+using Nightward.Game.Doors;
 using Nightward.Game.Flow;
 using Nightward.Game.Kits.Fps;
 using Nightward.Game.Shop;
@@ -12,16 +13,21 @@ namespace Nightward.Game.Player;
 
 /// <summary>
 /// The player's central component in the story scenes. This file holds its settings, its
-/// wiring and its start-up; the vitals, the interaction dispatch and the scripted sequences
-/// live in their own files of this class.
+/// wiring, its start-up and its frame; FPSPlayer.Vitals.cs the health, damage, needs, death and
+/// continue, FPSPlayer.Aim.cs the zoom and block, bullet time and the hit marker.
 /// </summary>
-public sealed partial class FPSPlayer : Component
+public sealed partial class FPSPlayer : Component, IPlayerTarget
 {
     /// <summary>An examine view, puzzle screen or hiding place is active.</summary>
+    [ThreadStatic]
     public static bool ExaminingObject;
 
     // Health.
     public float hitPoints = 100f;
+
+    float IPlayerTarget.hitPoints => hitPoints;
+
+    bool IPlayerTarget.zoomed => zoomed;
     public float maximumHitPoints = 200f;
     public bool showHpUnderZero = true;
     public bool invulnerable;
@@ -134,8 +140,8 @@ public sealed partial class FPSPlayer : Component
     protected override void OnCreated()
     {
         GameOver = false;
-        if (!World.Store.HasKey("PlayerHealth")) return;
-        var stored = World.Store.GetInt("PlayerHealth");
+        if (!World.Store.HasKey(SavedKeys.PlayerHealth)) return;
+        var stored = World.Store.GetInt(SavedKeys.PlayerHealth);
         hitPoints = stored;
         var display = Display(healthUiObj);
         if (display != null) display.healthGui = stored;
@@ -177,13 +183,13 @@ public sealed partial class FPSPlayer : Component
         useReleaseTime = -8f;
 
         var physics = World.Physics;
-        foreach (var (a, b) in new[] { (11, 12), (12, 12), (8, 2), (8, 13), (8, 12), (8, 11), (8, 10) }) physics.IgnoreLayerCollision(a, b);
+        foreach (var (a, b) in FpsLayers.PlayerIgnoredPairs) physics.IgnoreLayerCollision(a, b);
 
         LevelFadeComponent?.FadeIn(1.5f);
         HitmarkerUiObj?.SetActive(false);
         CrosshairUiObj?.SetActive(true);
 
-        var shown = store.HasKey("PlayerHealth") ? store.GetInt("PlayerHealth") : hitPoints;
+        var shown = store.HasKey(SavedKeys.PlayerHealth) ? store.GetInt(SavedKeys.PlayerHealth) : hitPoints;
         foreach (var obj in new[] { healthUiObj, healthUiObjShadow })
         {
             var d = Display(obj);
@@ -195,7 +201,7 @@ public sealed partial class FPSPlayer : Component
 
         SetCounter(hungerUiObj, hungerUiObjShadow, hungerPoints, usePlayerHunger);
         SetCounter(thirstUiObj, thirstUiObjShadow, thirstPoints, usePlayerThirst);
-        var waves = store.GetInt("Game Type") == 2;
+        var waves = store.GetInt(SavedKeys.GameType) == 2;
         foreach (var o in new[] { waveUiObj, waveUiObjShadow, warmupUiObj, warmupUiObjShadow }) o?.SetActive(waves);
 
         ResumeFourthScene();
@@ -203,17 +209,12 @@ public sealed partial class FPSPlayer : Component
 
     void ResumeFourthScene()
     {
-        var store = World.Store;
         var gm = GameeManager.instance;
-        if (gm == null || gm.ScenemNumber != 4 || store.GetInt("AsylumButton") != 1 || store.GetInt("Wavelength") != 1) return;
-        store.SetInt("Lever", 0);
-        store.SetString("LastScene", "4thScene");
-        var point = SecondPoint ?? gm.secondPoint;
-        if (point != null) Transform.SetPositionAndRotation(point.Position, point.Rotation);
+        if (gm == null || !gm.ResumeFourthScene(Transform, SecondPoint ?? gm.secondPoint)) return;
         foreach (var door in new[] { WavelengthDoor, AsylumButtonHolderGate })
         {
             if (door == null) continue;
-            door.SendMessage("UnlockDoor");
+            door.SendMessage(DoorMessages.UnlockDoor);
             door.Tag = SceneObject.Untagged;
             door.Transform.Rotate(new Vector3(70f, 0f, 0f));
         }
@@ -228,7 +229,11 @@ public sealed partial class FPSPlayer : Component
         if (gm.ItemInteraction != null) gm.ItemInteraction.Value = "Keep Searching Wards";
     }
 
-    protected override void OnFrame() => VitalsFrame();
+    protected override void OnFrame()
+    {
+        VitalsFrame();
+        ReachFrame();
+    }
 
     static HealthText? Display(SceneObject? obj) => obj?.GetComponent<HealthText>();
 

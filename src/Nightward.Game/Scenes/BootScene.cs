@@ -1,3 +1,4 @@
+using Nightward.Game.Sounds;
 using System.Numerics;
 using Nightward.Engine.Audio;
 using Nightward.Engine.Audio.Synth;
@@ -7,6 +8,7 @@ using Nightward.Engine.UI;
 using Nightward.Game.Platform.Ads;
 using Nightward.Game.Services;
 using Nightward.Game.UI;
+using static Nightward.Game.Scenes.UiPalette;
 
 namespace Nightward.Game.Scenes;
 
@@ -16,11 +18,6 @@ public sealed class BootScene : SceneBuilder
     public const string SceneName = "Boot";
 
     public override string Name => SceneName;
-
-    public static readonly Colour Ink = new(0.02f, 0.02f, 0.025f);
-    public static readonly Colour Blood = new(0.55f, 0.06f, 0.05f);
-    public static readonly Colour Bone = new(0.82f, 0.78f, 0.7f);
-    public static readonly Colour Ash = new(0.16f, 0.15f, 0.15f);
 
     public override void Build(SceneContext scene)
     {

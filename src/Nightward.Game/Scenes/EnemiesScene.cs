@@ -5,12 +5,14 @@ using Nightward.Engine.Rendering;
 using Nightward.Engine.Scenes;
 using Nightward.Game.Enemies;
 using Nightward.Game.Flow;
+using Nightward.Game.Kits.Fps;
 using Nightward.Game.Kits.Fps.Ai;
 using Nightward.Game.Player;
 using Nightward.Game.Scenes.Rigs;
 using Nightward.Game.Weapons;
 
 using Nightward.Game.Scenes.Dressing;
+using static Nightward.Game.Scenes.Dressing.SetDressing;
 
 namespace Nightward.Game.Scenes;
 
@@ -82,7 +84,8 @@ public sealed class EnemiesScene : SceneBuilder
             // The player: capsule, eyes and flashlight; the first-person kit drives it.
             var player = scene.CreateObject("Player");
             player.Tag = "Player";
-            player.Layer = 8;
+            // The yard's stand-in player has always stood on the debris layer.
+            player.Layer = FpsLayers.Debris;
             player.Transform.Position = new Vector3(0, 0, 17);
             var capsule = player.AddComponent<CharacterController>();
             capsule.Center = new Vector3(0, 1, 0);
@@ -137,16 +140,7 @@ public sealed class EnemiesScene : SceneBuilder
         });
     }
 
-    static void Block(SceneContext scene, SceneObject parent, string name, Vector3 centre, Vector3 size, Material material)
-    {
-        var o = scene.CreateObject(name, parent);
-        o.Transform.LocalPosition = centre;
-        o.AddComponent<BoxCollider>().Size = size;
-        var mesh = scene.CreateObject(name + " mesh", o);
-        mesh.Transform.LocalScale = size;
-        var r = mesh.AddComponent<MeshRenderer>();
-        r.SetShape(PrimitiveShape.Box);
-        r.SharedMaterial = material;
-        r.Static = true;
-    }
+    // A solid slab given by its centre and size, the material's own tiling kept.
+    static void Block(SceneContext scene, SceneObject parent, string name, Vector3 centre, Vector3 size, Material material) =>
+        Slab(scene, parent, name, centre - size / 2f, centre + size / 2f, material, textureSpan: 0f, solid: true);
 }

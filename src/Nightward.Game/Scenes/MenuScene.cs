@@ -8,7 +8,7 @@ using Nightward.Game.Scenes.Rigs;
 using Nightward.Game.Scenes.Showcase;
 using Nightward.Game.Services;
 using Nightward.Game.UI;
-using static Nightward.Game.Scenes.BootScene;
+using static Nightward.Game.Scenes.UiPalette;
 
 namespace Nightward.Game.Scenes;
 

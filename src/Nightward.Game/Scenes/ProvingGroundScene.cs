@@ -87,9 +87,7 @@ public sealed class ProvingGroundScene : SceneBuilder
             // The failing bulb over the middle of the storeroom, on its cable.
             var bulbLight = PointLight(scene, room, "Bulb", new Vector3(1.2f, 2.45f, -3.8f), new Colour(0.85f, 0.92f, 0.8f), 1.6f, 7.5f);
             var bulb = Prop(scene, bulbLight, "Bulb Glass", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.12f), Glow(new Colour(1f, 0.95f, 0.8f), 3f), false);
-            var flicker = bulbLight.AddComponent<LightFlicker>();
-            flicker.BaseIntensity = 1.6f;
-            flicker.Bulb = bulb.GetComponent<MeshRenderer>();
+            FailingBulb(bulbLight, bulb, 1.6f);
             var cable = scene.CreateObject("Cable", room).AddComponent<LineRenderer>();
             cable.SetPoints([new Vector3(1.2f, 3f, -3.8f), new Vector3(1.21f, 2.75f, -3.79f), new Vector3(1.2f, 2.52f, -3.8f)]);
             cable.Width = 0.015f;
@@ -128,6 +126,14 @@ public sealed class ProvingGroundScene : SceneBuilder
             // Dust hanging in the air, only seen where the light catches it.
             Drift(scene, room, "Dust", new Vector3(0, 2.2f, -4f), 6f, 9f, 0.35f, 85f, 0.02f, 0.004f, new Colour(0.5f, 0.5f, 0.45f, 0.35f));
 
+            // A chain hanging from the ceiling in front of the viewer, stirred by a draught: the flashlight throws its moving shadow down the room.
+            var chain = scene.CreateObject("Chain Pivot", room);
+            chain.Transform.LocalPosition = new Vector3(0.45f, 3f, -1.8f);
+            chain.AddComponent<NoiseSway>();
+            Prop(scene, chain, "Chain", PrimitiveShape.Box, new Vector3(0, -0.8f, 0), new Vector3(0.035f, 1.6f, 0.035f), metal);
+            Prop(scene, chain, "Hook", PrimitiveShape.Box, new Vector3(0.04f, -1.64f, 0), new Vector3(0.12f, 0.05f, 0.035f), metal);
+            Prop(scene, chain, "Weight", PrimitiveShape.Sphere, new Vector3(0, -1.74f, 0), new Vector3(0.16f), metal);
+
             // The security monitor on its stand shows the corridor from a camera over the far doorway.
             RuntimeShowcase.Monitor(scene, room, new Vector3(-1.7f, 1.02f, -2.3f), 24f, new Vector3(0.75f, 2.3f, -21.6f), new Vector3(-10f, 190f, 0), metal);
         });
@@ -153,6 +159,7 @@ public sealed class ProvingGroundScene : SceneBuilder
             beam.Range = 16f;
             beam.Intensity = 6f;
             beam.Colour = new Colour(1f, 0.93f, 0.8f);
+            beam.Shadows = true;
         });
 
         scene.Step(() =>

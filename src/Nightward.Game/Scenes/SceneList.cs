@@ -19,6 +19,8 @@ public static class SceneList
         new ArmouryScene(),
         new WorkshopScene(),
         new PuzzleRoom.PuzzleRoomScene(),
+        new ShootingRange.GameplayScene(),
+        new IconSheetScene(),
         new Creatures.CreaturesScene(),
     ];
 

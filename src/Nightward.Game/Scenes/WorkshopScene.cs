@@ -1,3 +1,4 @@
+using Nightward.Game.Sounds;
 using System.Numerics;
 using Nightward.Engine;
 using Nightward.Engine.Animation;
@@ -98,7 +99,7 @@ public sealed class WorkshopScene : SceneBuilder
         {
             var screen = BuildScreens(scene, items);
             BuildHandAndInventory(world, rig, screen, sounds);
-            BuildObjectiveHub(world, rig, items, screen, sounds, BuildRoamer(scene));
+            BuildObjectiveHub(scene, rig, items, screen, sounds, BuildRoamer(scene));
         });
     }
 
@@ -205,7 +206,7 @@ public sealed class WorkshopScene : SceneBuilder
         PointLight(scene, room, "Tunnel glow", new Vector3(4f, 2.2f, -11.2f), new Colour(0.9f, 0.5f, 0.3f), 1.1f, 4f);
         PointLight(scene, room, "West glow", new Vector3(-7f, 2.3f, -3f), new Colour(0.6f, 0.75f, 0.7f), 0.8f, 4f);
         var red = PointLight(scene, room, "Gate glow", new Vector3(7.2f, 1.9f, 1.5f), new Colour(0.9f, 0.12f, 0.08f), 1.4f, 3.5f);
-        red.AddComponent<LightFlicker>().BaseIntensity = 1.4f;
+        FailingBulb(red, null, 1.4f);
     }
 
     static Doorways BuildDoors(SceneContext scene, SceneObject room, Materials m, Sounds s)
@@ -475,7 +476,7 @@ public sealed class WorkshopScene : SceneBuilder
             var o = Prop(scene, root, $"Dirt {dirt}", PrimitiveShape.Box, at, size, m.Dirt);
             o.AddComponent<BoxCollider>();
             o.AddComponent<Nox_PickandDestroy>().index = dirt++;
-            if (dirt == 3) o.SetParent(world.Find("Workshop/Drawer"), keepWorldPosition: true);
+            if (dirt == 3) o.SetParent(scene.Find("Workshop/Drawer"), keepWorldPosition: true);
         }
 
         // Two papers: one on the table, one behind the locked door.
@@ -654,7 +655,7 @@ public sealed class WorkshopScene : SceneBuilder
     static (SceneObject Figure, SceneObject Ai) BuildRoamer(SceneContext scene)
     {
         var world = scene.World;
-        var figure = Figure(scene, world.Find("Workshop")!, "Bendi", new Vector3(-5.3f, 0f, -9.2f), new Materials().Figure, 150f);
+        var figure = Figure(scene, scene.Find("Workshop")!, "Bendi", new Vector3(-5.3f, 0f, -9.2f), new Materials().Figure, 150f);
         var creature = figure.AddComponent<Nox_AIZombieStateMachine>();
         var ai = world.CreateObject("BendiAi");
         ai.SetActive(false);
@@ -677,8 +678,9 @@ public sealed class WorkshopScene : SceneBuilder
         return (figure, ai);
     }
 
-    static void BuildObjectiveHub(World world, PlayerRig rig, Pickups items, Screen screen, Sounds s, (SceneObject Figure, SceneObject Ai) roamer)
+    static void BuildObjectiveHub(SceneContext scene, PlayerRig rig, Pickups items, Screen screen, Sounds s, (SceneObject Figure, SceneObject Ai) roamer)
     {
+        var world = scene.World;
         // Three ambience loops, one per mood.
         var bg = world.CreateObject("BgSounds").AddComponent<AfterFalling>();
         for (var i = 0; i < 3; i++)
@@ -703,7 +705,7 @@ public sealed class WorkshopScene : SceneBuilder
             Volume(world, "CrossLine", cross, cross.Z > -10f ? new Vector3(12f, 2f, 0.6f) : new Vector3(1.8f, 2f, 0.5f)).AddComponent<CrossLine>().GameManagerObj = hub;
             Volume(world, "NewLine", next, next.Z > -10f ? new Vector3(12f, 2f, 0.6f) : new Vector3(1.8f, 2f, 0.5f)).AddComponent<NewLine>().GameManagerObj = hub;
         }
-        var shutter = world.CreateObject("Shutter", world.Find("Workshop"));
+        var shutter = world.CreateObject("Shutter", scene.Find("Workshop"));
         shutter.Transform.Position = new Vector3(6.15f, 0f, -8.5f);
         var shutterMesh = Mesh(world.CreateObject("Mesh", shutter), PrimitiveShape.Box, new Materials().Metal);
         shutterMesh.Transform.LocalPosition = new Vector3(0f, 1.1f, 0f);
@@ -747,7 +749,7 @@ public sealed class WorkshopScene : SceneBuilder
         }
         hub.Bendi = roamer.Figure;
         hub.BendiAi = roamer.Ai;
-        hub.Env = world.Find("Workshop");
+        hub.Env = scene.Find("Workshop");
         hub.StartFaderAnimation = screen.Fade;
         hub.ItemsToPick = items.Root;
         hub.TotalItems = screen.Total;

@@ -71,12 +71,13 @@ public sealed class AddsManager : Component
     public SceneObject? WeaponBuyWithAdsButton;
 
     /// <summary>The request the video network served last.</summary>
-    public static string _rewardType = "";
+    [ThreadStatic]
+    public static string? _rewardType;
 
+    [ThreadStatic]
     public static int _reward;
 
-    public static CashWallet _rewardWallet;
-
+    [ThreadStatic]
     public static AddsManager? instance;
 
     bool _continueGranted;
@@ -84,17 +85,14 @@ public sealed class AddsManager : Component
     // The video on screen and who waits for its outcome: settled once, so a reward is never paid twice.
     RewardRequest? _pending;
 
-    // The world the ad manager lives in, for the search when the cached one is gone.
-    static World? _world;
-
     public const string RewardContinue = "Continue";
     public const string RewardWeapons = "Weapons";
     public const string RewardCash = "cash";
     public const string FailPopup = "fail";
 
-    AdNetworks Ads => PlatformServices.Of(World).Ads;
+    AdNetworks Ads => World.Service<PlatformServices>().Ads;
 
-    MainThreadQueue MainThread => PlatformServices.Of(World).MainThread;
+    MainThreadQueue MainThread => World.Service<PlatformServices>().MainThread;
 
     /// <summary>The live ad manager, or null when the run has none (a scene started without boot).</summary>
     public static AddsManager? Instance
@@ -102,29 +100,19 @@ public sealed class AddsManager : Component
         get
         {
             if (instance is { IsDestroyed: false } && instance.Owner.ActiveInHierarchy) return instance;
-            var found = _world?.FindComponent<AddsManager>();
+            // The cached one is switched off or gone: look for another in its world.
+            var found = instance?.World.FindComponent<AddsManager>();
             if (found != null) instance = found;
             return found;
         }
-    }
-
-    /// <summary>Forgets the run-wide state (a new run; tests).</summary>
-    public static void ResetStatics()
-    {
-        instance = null;
-        _world = null;
-        _rewardType = "";
-        _reward = 0;
-        _rewardWallet = CashWallet.Story;
     }
 
     // Boot and consent ----------------------------------------------------------------------------
 
     protected override void OnCreated()
     {
-        _world = World;
-        PrefsManager.Use(World.Store);
-        PlatformServices.Of(World).KeepScreenOn = true;
+        if (instance is not { IsDestroyed: false }) instance = this;
+        World.Service<PlatformServices>().KeepScreenOn = true;
         World.KeepAlive(Owner);
         if (World.Store.HasKey(SavedKeys.IsConsentYes))
         {
@@ -132,6 +120,13 @@ public sealed class AddsManager : Component
             Schedule(nameof(LoadNextScene), timeToLoadNextScene);
         }
         else adsConcentPopup?.SetActive(true);
+    }
+
+    protected override void OnDestroyed()
+    {
+        // Another live ad manager of this world takes over the field; with none it is emptied.
+        if (instance != this) return;
+        instance = World.FindComponents<AddsManager>().FirstOrDefault(m => m != this);
     }
 
     public void LoadNextScene() => World.Scenes.Load(nextSceneName);
@@ -297,28 +292,17 @@ public sealed class AddsManager : Component
 
     public void ShowPrimaryInterstitial()
     {
-        if (interstitial != null && interstitial.IsLoaded())
-        {
-            interstitial.Show();
-            RequestInterstitial();
-        }
-        else Log.Error("Primary interstitial is not ready yet.");
+        if (!TryPrimary()) Log.Error("Primary interstitial is not ready yet.");
     }
 
     public void ShowSkippableVideo()
     {
-        if (Ads.Video.IsReady()) Ads.Video.Show();
-        else Log.Error("Skippable video is not ready yet.");
+        if (!TryVideo()) Log.Error("Skippable video is not ready yet.");
     }
 
     public void ShowSecondaryInterstitial()
     {
-        if (Ads.Secondary.HasInterstitial(SecondaryAdNetwork.DefaultLocation))
-        {
-            Ads.Secondary.ShowInterstitial(SecondaryAdNetwork.DefaultLocation);
-            Ads.Secondary.CacheInterstitial(SecondaryAdNetwork.DefaultLocation);
-        }
-        else Log.Info("Secondary interstitial is not ready yet.");
+        if (!TrySecondary()) Log.Info("Secondary interstitial is not ready yet.");
     }
 
     // Rewarded videos -------------------------------------------------------------------------
@@ -343,7 +327,6 @@ public sealed class AddsManager : Component
         {
             _rewardType = RewardType;
             _reward = Reward;
-            _rewardWallet = RewardWallet;
             var request = _pending = new RewardRequest(rewardType, reward, wallet, whenOver);
             Ads.Video.Show(VideoAdNetwork.RewardedPlacement, result => OnMain(() => HandleShowResult(result, request)));
             return true;
@@ -394,21 +377,27 @@ public sealed class AddsManager : Component
                     Log.Warning("A rewarded video answered twice; its reward was already given.");
                     break;
                 }
-                switch (request.Kind)
-                {
-                    case RewardCash:
-                        Log.Info("Set Reward here and uncomment this : Reward = " + request.Amount.ToString(CultureInfo.InvariantCulture));
-                        CreditCash(request.Amount, request.Wallet);
-                        break;
-                    case RewardContinue:
-                        ContinueGrant();
-                        break;
-                    case RewardWeapons:
-                        WeaponGrant();
-                        break;
-                }
+                if (request.Kind == RewardCash) Log.Info("Set Reward here and uncomment this : Reward = " + request.Amount.ToString(CultureInfo.InvariantCulture));
+                Grant(request);
                 Log.Info("The ad was successfully shown.");
                 Settle(request, true);
+                break;
+        }
+    }
+
+    /// <summary>What a watched rewarded video of either network grants, by reward kind.</summary>
+    void Grant(RewardRequest request)
+    {
+        switch (request.Kind)
+        {
+            case RewardContinue:
+                ContinueGrant();
+                break;
+            case RewardWeapons:
+                WeaponGrant();
+                break;
+            case RewardCash:
+                CreditCash(request.Amount, request.Wallet);
                 break;
         }
     }
@@ -467,7 +456,7 @@ public sealed class AddsManager : Component
     void CreditCash(int amount, CashWallet wallet)
     {
         if (amount <= 0) return;
-        if (wallet == CashWallet.LevelMode) PrefsManager.setTotalCash(amount);
+        if (wallet == CashWallet.LevelMode) World.Service<PrefsManager>().setTotalCash(amount);
         else ShopCash.Add(World.Store, amount);
     }
 
@@ -478,7 +467,7 @@ public sealed class AddsManager : Component
     {
         if (information.Contains(' ')) Log.Error("There is space in information string remove it/n " + information);
         if (information.Length >= 30) Log.Error("Length of information string is heigh short it down to 29 characters./n " + information);
-        PlatformServices.Of(World).Analytics.Send(information);
+        World.Service<PlatformServices>().Analytics.Send(information);
     }
 
     // Primary network events ----------------------------------------------------------------------
@@ -529,18 +518,7 @@ public sealed class AddsManager : Component
             Log.Warning("A rewarded video answered twice; its reward was already given.");
         else
         {
-            switch (request.Kind)
-            {
-                case RewardContinue:
-                    ContinueGrant();
-                    break;
-                case RewardWeapons:
-                    WeaponGrant();
-                    break;
-                case RewardCash:
-                    CreditCash(request.Amount, request.Wallet);
-                    break;
-            }
+            Grant(request);
             Settle(request, true);
         }
         Log.Info("HandleRewardBasedVideoRewarded event received for " + args.Amount.ToString(CultureInfo.InvariantCulture) + " " + args.Type);

@@ -10,5 +10,5 @@ public sealed class FacebookPage : Component
 
     public void ButtonClick() => SocialPage.Open(World, pageId);
 
-    public bool checkPackageAppIsPresent(string package) => SocialPage.checkPackageAppIsPresent(PlatformServices.Of(World).Apps, package);
+    public bool checkPackageAppIsPresent(string package) => SocialPage.checkPackageAppIsPresent(World.Service<PlatformServices>().Apps, package);
 }

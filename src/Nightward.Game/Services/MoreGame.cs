@@ -12,8 +12,14 @@ namespace Nightward.Game.Services;
 /// </summary>
 public sealed class MoreGame : Component
 {
+    // Per game thread, as every static field of the game; RunStatics.Reset sets the lists on each.
+    [ThreadStatic]
     public static MoreGame? instance;
+
+    [ThreadStatic]
     public static List<string> MoreGameLinks = [];
+
+    [ThreadStatic]
     public static List<Sprite?> moreGameImage = [];
 
     /// <summary>Seconds before the pictures are downloaded.</summary>

@@ -16,6 +16,6 @@ public sealed class Nox_OpenLinkOnClick : Component
     IEnumerator OpenURL()
     {
         if (Delay != 0f) yield return Wait.Seconds(Delay);
-        PlatformServices.Of(World).Links.Open(URL);
+        World.Service<PlatformServices>().Links.Open(URL);
     }
 }

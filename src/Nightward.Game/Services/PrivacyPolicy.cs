@@ -10,7 +10,7 @@ public sealed class PrivacyPolicy : DescribedPopup
     {
         var ads = AddsManager.Instance;
         if (ads == null) return;
-        PlatformServices.Of(World).Links.Open(ads.PrivacyPolicyLink);
+        World.Service<PlatformServices>().Links.Open(ads.PrivacyPolicyLink);
         Owner.SetActive(false);
     }
 }

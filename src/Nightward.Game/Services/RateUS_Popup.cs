@@ -12,6 +12,7 @@ public sealed class RateUS_Popup : Component
 {
     public const string RatesEventSuffix = "_Rates";
 
+    [ThreadStatic]
     public static RateUS_Popup? instance;
 
     public SceneObject? popUp;
@@ -45,14 +46,14 @@ public sealed class RateUS_Popup : Component
     {
         get
         {
-            var app = PlatformServices.Of(World).App;
+            var app = World.Service<PlatformServices>().App;
             return StorePages.Details(storeAddress.Length > 0 ? storeAddress : app.StoreAddress, rateAppId.Length > 0 ? rateAppId : app.Identifier);
         }
     }
 
     public void btnRateClick()
     {
-        PlatformServices.Of(World).Links.Open(RatingPage);
+        World.Service<PlatformServices>().Links.Open(RatingPage);
         SetGameAsRated();
         popUp?.SetActive(false);
     }
@@ -60,7 +61,7 @@ public sealed class RateUS_Popup : Component
     /// <summary>A star button: enough stars open the store; every rating is counted and reported.</summary>
     public void RateUs(int stars)
     {
-        if (stars >= allowedStars) PlatformServices.Of(World).Links.Open(RatingPage);
+        if (stars >= allowedStars) World.Service<PlatformServices>().Links.Open(RatingPage);
         SetGameAsRated();
         popUp?.SetActive(false);
         AddsManager.Instance?.LogEvent(stars.ToString(System.Globalization.CultureInfo.InvariantCulture) + RatesEventSuffix);

@@ -32,7 +32,7 @@ public sealed class SheetDataConnector : Component
     protected override void OnCreated()
     {
         // Settings left empty take what the host was told (its options or environment).
-        var remote = PlatformServices.Of(World).Remote;
+        var remote = World.Service<PlatformServices>().Remote;
         if (webServiceUrl.Length == 0) webServiceUrl = remote.Url;
         if (spreadsheetId.Length == 0) spreadsheetId = remote.SpreadsheetId;
         if (worksheetName.Length == 0) worksheetName = remote.Worksheet;
@@ -125,7 +125,7 @@ public sealed class SheetDataConnector : Component
         Rows.Clear();
         Rows.AddRange(rows);
         Log.Info("Lenght count " + rows.Count.ToString(CultureInfo.InvariantCulture));
-        var id = PlatformServices.Of(World).App.Identifier;
+        var id = World.Service<PlatformServices>().App.Identifier;
         var row = rows.FirstOrDefault(r => r.TryGetValue("bundleIdentifier", out var b) && b == id);
         if (row == null) return;
         Log.Info("cubdle identifier " + id);

@@ -20,7 +20,7 @@ public static class SocialPage
 
     public static void Open(Engine.World world, string pageId)
     {
-        var platform = PlatformServices.Of(world);
+        var platform = world.Service<PlatformServices>();
         if (checkPackageAppIsPresent(platform.Apps, AppPackage) && platform.Apps.OpenInApp(AppPackage, AppLink(pageId))) return;
         platform.Links.Open(WebPage(pageId));
     }

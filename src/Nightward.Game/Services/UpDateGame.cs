@@ -20,7 +20,7 @@ public sealed class UpDateGame : Component
     {
         get
         {
-            var own = PlatformServices.Of(World).App.Version;
+            var own = World.Service<PlatformServices>().App.Version;
             var announced = World.Store.GetString(SavedKeys.Version, own);
             return !string.IsNullOrEmpty(announced) && announced != own;
         }
@@ -34,8 +34,8 @@ public sealed class UpDateGame : Component
 
     public void btnUpdate()
     {
-        var app = PlatformServices.Of(World).App;
-        PlatformServices.Of(World).Links.Open(StorePages.Details(app.StoreAddress, app.Identifier));
+        var app = World.Service<PlatformServices>().App;
+        World.Service<PlatformServices>().Links.Open(StorePages.Details(app.StoreAddress, app.Identifier));
     }
 
     public void btnCancel()

@@ -12,8 +12,8 @@ public sealed class _MoreGames : DescribedPopup
     public override void btnYes()
     {
         if (AddsManager.Instance == null) return;
-        var app = PlatformServices.Of(World).App;
-        PlatformServices.Of(World).Links.Open(StorePages.Developer(app.StoreAddress, developerName));
+        var app = World.Service<PlatformServices>().App;
+        World.Service<PlatformServices>().Links.Open(StorePages.Developer(app.StoreAddress, developerName));
         Owner.SetActive(false);
     }
 }

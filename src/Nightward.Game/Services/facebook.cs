@@ -22,5 +22,5 @@ public sealed class facebook : DescribedPopup
         if (ads != null) SocialPage.Open(World, ads.facebookLink);
     }
 
-    public bool checkPackageAppIsPresent(string package) => SocialPage.checkPackageAppIsPresent(PlatformServices.Of(World).Apps, package);
+    public bool checkPackageAppIsPresent(string package) => SocialPage.checkPackageAppIsPresent(World.Service<PlatformServices>().Apps, package);
 }

@@ -32,7 +32,7 @@ public sealed class ChestByTime : Component
     /// <summary>The clock has passed the unlock moment at the latest check.</summary>
     public bool unlocked;
 
-    TimeProvider Calendar => PlatformServices.Of(World).Calendar;
+    TimeProvider Calendar => World.Service<PlatformServices>().Calendar;
 
     DateTimeOffset Now => Calendar.GetLocalNow();
 

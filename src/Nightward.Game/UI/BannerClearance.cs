@@ -24,7 +24,7 @@ public sealed class BannerClearance : Component
     {
         var canvas = GetComponent<Canvas>();
         if (canvas == null) return;
-        var inset = PlatformServices.Of(World).Ads.Screen.IsShowingBanner ? AdScreen.BannerHeight : 0f;
+        var inset = World.Service<PlatformServices>().Ads.Screen.IsShowingBanner ? AdScreen.BannerHeight : 0f;
         canvas.BottomInset = inset;
         if (view == null) return;
         var share = 1f - inset * canvas.ScaleFactor / World.UI.ScreenHeight;

@@ -11,6 +11,7 @@ public sealed class GenericPopup : Component
 {
     public const float AutoCloseSeconds = 3f;
 
+    [ThreadStatic]
     public static GenericPopup? instance;
 
     public SoundSource? startAudioSource;
@@ -27,6 +28,11 @@ public sealed class GenericPopup : Component
             var panel = p.panel;
             if (p.btn_ok != null) p.btn_ok.Clicked += () => panel?.SetActive(false);
         }
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
     }
 
     /// <summary>True while one of the popups is up.</summary>

@@ -28,7 +28,7 @@ public sealed partial class PlayerWeapons
                 FlashlightDark();
             }
         }
-        World.Store.SetInt("CurrentWeapon", weaponNumber);
+        World.Store.SetInt(SavedKeys.CurrentWeapon, weaponNumber);
     }
 
     /// <summary>An empty battery: the flashlight stays drawn but gives no light.</summary>
@@ -66,7 +66,7 @@ public sealed partial class PlayerWeapons
                 previous.bulletsReloaded = 0;
             }
             if (SightsComponent != null) SightsComponent.reloading = false;
-            previous.StopRoutine("Reload");
+            previous.StopRoutine(WeaponBehavior.ReloadRoutine);
         }
 
         switchTime = (float)Clock.Time;
@@ -261,22 +261,22 @@ public sealed partial class PlayerWeapons
         var hub = Hub;
         if (currentWeapon == Flashlight)
         {
-            var last = store.GetInt("LastSelectedWeapon");
+            var last = store.GetInt(SavedKeys.LastSelectedWeapon);
             if (last == 1)
             {
-                var melee = store.GetInt("CurrentMeleeWeapon");
+                var melee = store.GetInt(SavedKeys.CurrentMeleeWeapon);
                 StartRoutine(SelectWeapon(melee, false, false));
                 Icon(melee);
                 AttackButton?.SetActive(true);
-                if (store.HasKey("CurrentGunWeapon")) hub?.GunWeaponButton?.SetActive(true);
+                if (store.HasKey(SavedKeys.CurrentGunWeapon)) hub?.GunWeaponButton?.SetActive(true);
                 hub?.MeleeWeaponButton?.SetActive(false);
             }
             else if (last == 2)
             {
-                var gun = store.GetInt("CurrentGunWeapon");
+                var gun = store.GetInt(SavedKeys.CurrentGunWeapon);
                 StartRoutine(SelectWeapon(gun, false, false));
                 Icon(gun);
-                if (store.HasKey("CurrentMeleeWeapon")) hub?.MeleeWeaponButton?.SetActive(true);
+                if (store.HasKey(SavedKeys.CurrentMeleeWeapon)) hub?.MeleeWeaponButton?.SetActive(true);
                 hub?.GunWeaponButton?.SetActive(false);
                 AttackButton?.SetActive(true);
             }
@@ -290,18 +290,18 @@ public sealed partial class PlayerWeapons
             return;
         }
 
-        if (store.GetInt("Level") == 1 && hub?.ItemInteraction != null) hub.ItemInteraction.Value = "So this is the entrance Gate";
+        if (store.GetInt(SavedKeys.Level) == 1 && hub?.ItemInteraction != null) hub.ItemInteraction.Value = "So this is the entrance Gate";
         StartRoutine(SelectWeapon(Flashlight, false, false));
         Slot(MeleeImage, false);
         Slot(GunFireImage, false);
         AttackButton?.SetActive(false);
-        store.SetInt("CurrentWeapon", Flashlight);
+        store.SetInt(SavedKeys.CurrentWeapon, Flashlight);
         currentWeapon = Flashlight;
         Icon(1);
         hub?.ZoomButton?.SetActive(false);
         hub?.RelaodButton?.SetActive(false);
-        hub?.MeleeWeaponButton?.SetActive(store.HasKey("CurrentMeleeWeapon"));
-        hub?.GunWeaponButton?.SetActive(store.HasKey("CurrentGunWeapon"));
+        hub?.MeleeWeaponButton?.SetActive(store.HasKey(SavedKeys.CurrentMeleeWeapon));
+        hub?.GunWeaponButton?.SetActive(store.HasKey(SavedKeys.CurrentGunWeapon));
         // Turning the light on starts its battery drain.
         StartRoutine(FlashLightBattery());
     }

@@ -3,6 +3,7 @@ using Nightward.Engine.Audio;
 using Nightward.Engine.Objects;
 using Nightward.Engine.Rendering;
 using Nightward.Engine.UI;
+using Nightward.Game.UI;
 using Nightward.Game.Flow;
 using Nightward.Game.Kits.Fps;
 using Nightward.Game.Player;
@@ -16,7 +17,7 @@ namespace Nightward.Game.Weapons;
 /// on-screen weapon buttons. This file holds the settings, start-up and the per-frame input;
 /// the switch, drop and flashlight operations are in PlayerWeapons.Switching.cs.
 /// </summary>
-public sealed partial class PlayerWeapons : Component
+public sealed partial class PlayerWeapons : Component, IWeaponOwner
 {
     public const int Flashlight = 14;
     /// <summary>Icon shown for empty hands and the first scene's default pistol.</summary>
@@ -77,6 +78,27 @@ public sealed partial class PlayerWeapons : Component
     public FPSPlayer? FPSPlayerComponent;
     public FpsSights? SightsComponent;
     public WeaponBehavior? CurrentWeaponBehavior;
+
+    IPlayerTarget? IWeaponOwner.Player => FPSPlayerComponent;
+    SceneObject? IWeaponOwner.PlayerObject => PlayerObject;
+    FpsInput? IWeaponOwner.InputComponent => InputComponent;
+    FpsWalker? IWeaponOwner.WalkerComponent => WalkerComponent;
+    FpsSights? IWeaponOwner.SightsComponent => SightsComponent;
+    WeaponBehavior? IWeaponOwner.CurrentWeaponBehavior => CurrentWeaponBehavior;
+    bool IWeaponOwner.switching => switching;
+    bool IWeaponOwner.offhandThrowActive => offhandThrowActive;
+
+    bool IWeaponOwner.grenadeThrownState
+    {
+        get => grenadeThrownState;
+        set => grenadeThrownState = value;
+    }
+
+    bool IWeaponOwner.cameraToggleState
+    {
+        get => cameraToggleState;
+        set => cameraToggleState = value;
+    }
     public WeaponBehavior? FirstWeaponBehavior;
     public WeaponBehavior? BackupWeaponBehavior;
     public List<WeaponBehavior> WeaponBehaviors = [];
@@ -88,8 +110,8 @@ public sealed partial class PlayerWeapons : Component
 
     protected override void OnCreated()
     {
-        if (!World.Store.HasKey("BatteryPercentage")) World.Store.SetInt("BatteryPercentage", 100);
-        BatteryPercentage = World.Store.GetInt("BatteryPercentage");
+        if (!World.Store.HasKey(SavedKeys.BatteryPercentage)) World.Store.SetInt(SavedKeys.BatteryPercentage, 100);
+        BatteryPercentage = World.Store.GetInt(SavedKeys.BatteryPercentage);
         if (BatteryLife != null) BatteryLife.FillAmount = BatteryPercentage / 100f;
     }
 
@@ -366,7 +388,7 @@ public sealed partial class PlayerWeapons : Component
             StartRoutine(SelectWeapon(gun, false, false));
             Icon(gun);
             GunFireButton?.SetActive(false);
-            MeleeButton?.SetActive(store.HasKey("CurrentMeleeWeapon"));
+            MeleeButton?.SetActive(store.HasKey(SavedKeys.CurrentMeleeWeapon));
             AttackButton?.SetActive(true);
             ZoomButton?.SetActive(true);
             ReloadButton?.SetActive(true);
@@ -383,7 +405,7 @@ public sealed partial class PlayerWeapons : Component
             ZoomButton?.SetActive(false);
             MeleeButton?.SetActive(false);
             ReloadButton?.SetActive(false);
-            GunFireButton?.SetActive(store.HasKey("CurrentGunWeapon"));
+            GunFireButton?.SetActive(store.HasKey(SavedKeys.CurrentGunWeapon));
             AttackButton?.SetActive(true);
             Slot(MeleeImage, true);
             Slot(GunFireImage, false);
@@ -392,12 +414,7 @@ public sealed partial class PlayerWeapons : Component
 
     void Icon(int n) => GunSelectionn?.UpdateWeaponIcons(n);
 
-    public void Slot(Image? image, bool active)
-    {
-        if (image == null) return;
-        image.Sprite = active ? ActiveImage : DeactiveImage;
-        image.Colour = image.Colour with { A = active ? 1f : 0.45f };
-    }
+    public void Slot(Image? image, bool active) => WeaponSlotImage.Show(image, active, ActiveImage, DeactiveImage);
 
     protected override void OnAfterMovement()
     {

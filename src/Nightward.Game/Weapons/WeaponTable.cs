@@ -1,3 +1,4 @@
+using Nightward.Game.Kits.Fps;
 using Nightward.Engine.Rendering;
 
 namespace Nightward.Game.Weapons;

@@ -1,3 +1,4 @@
+using Nightward.Game.Flow;
 using Nightward.Desktop.Launch;
 using Nightward.Game.Scenes;
 using Nightward.Tests.Game;
@@ -6,10 +7,9 @@ using Nightward.Tests.Harness;
 namespace Nightward.Tests.Desktop;
 
 /// <summary>The window's scripted route, played headless on the real scenes.</summary>
-[Collection(GameCollection.Name)]
 public sealed class AutoplayTests
 {
-    public AutoplayTests() => GameStatics.Reset();
+    public AutoplayTests() => RunStatics.Reset();
 
     [Fact]
     public void The_pause_and_death_route_plays_to_the_end()

@@ -31,4 +31,34 @@ public class WorldSystemTests
         Assert.Equal((2, 2, 2), (first.Started, first.Steps, first.Ended));
         Assert.Equal((2, 2, 2), (late.Started, late.Steps, late.Ended));
     }
+
+    sealed class Ticking : IWorldSystem, IWorldService<Ticking>, IDisposable
+    {
+        public int Frames;
+        public bool Disposed;
+        public static int Made;
+        static Ticking IWorldService<Ticking>.Create(World world)
+        {
+            Interlocked.Increment(ref Made);
+            return new Ticking();
+        }
+        public void FrameEnded(World world) => Frames++;
+        public void Dispose() => Disposed = true;
+    }
+
+    [Fact]
+    public void A_service_is_one_per_world_made_on_first_use_joins_the_frame_and_goes_with_its_world()
+    {
+        var made = Ticking.Made;
+        var a = new TestWorld(_ => { });
+        using var b = new TestWorld(_ => { });
+        var service = a.World.Service<Ticking>();
+        Assert.Same(service, a.World.Service<Ticking>());
+        Assert.NotSame(service, b.World.Service<Ticking>());
+        Assert.Equal(made + 2, Ticking.Made);
+        a.RunFrames(3);
+        Assert.Equal(3, service.Frames);
+        a.Dispose();
+        Assert.True(service.Disposed);
+    }
 }

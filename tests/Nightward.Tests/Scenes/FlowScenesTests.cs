@@ -1,13 +1,13 @@
+using Nightward.Game.Flow;
 using Nightward.Game.Scenes;
 using Nightward.Tests.Game;
 using Nightward.Tests.Harness;
 
 namespace Nightward.Tests.Scenes;
 
-[Collection(GameCollection.Name)]
 public sealed class FlowScenesTests
 {
-    public FlowScenesTests() => GameStatics.Reset();
+    public FlowScenesTests() => RunStatics.Reset();
 
     static TestWorld Boot(bool consentKnown)
     {
@@ -53,7 +53,7 @@ public sealed class FlowScenesTests
     {
         using var t = Boot(consentKnown: true);
         Assert.True(t.RunUntil(() => t.World.Scenes.ActiveSceneName == "Menu", 5));
-        var services = Nightward.Game.Platform.PlatformServices.Of(t.World);
+        var services = t.World.Service<Nightward.Game.Platform.PlatformServices>();
         var screen = services.Ads.Screen;
         Assert.True(t.RunUntil(() =>
         {

@@ -17,7 +17,6 @@ using Nightward.Tests.Harness;
 namespace Nightward.Tests.Scenes;
 
 /// <summary>Every puzzle of the puzzle room solved the way a player does: walk up, look, press E, then the mouse.</summary>
-[Collection(GameCollection.Name)]
 public sealed class PuzzleRoomSceneTests : IDisposable
 {
     readonly TestWorld _t = new();
@@ -26,7 +25,7 @@ public sealed class PuzzleRoomSceneTests : IDisposable
 
     public PuzzleRoomSceneTests()
     {
-        GameStatics.Reset();
+        RunStatics.Reset();
         _t.World.Scenes.Register(new PuzzleRoomScene());
         _t.World.Scenes.LoadNow(PuzzleRoomScene.SceneName);
         _t.RunSeconds(2.2);
@@ -37,7 +36,7 @@ public sealed class PuzzleRoomSceneTests : IDisposable
     public void Dispose()
     {
         _t.Dispose();
-        GameStatics.Reset();
+        RunStatics.Reset();
     }
 
     UiSystem Ui => _t.World.UI;

@@ -1,3 +1,4 @@
+using Nightward.Game.Flow;
 using Nightward.Game.Kits.Fps.Ai;
 using Nightward.Game.Player;
 using Nightward.Game.Scenes;
@@ -7,13 +8,12 @@ using Nightward.Tests.Harness;
 
 namespace Nightward.Tests.Scenes;
 
-[Collection(GameCollection.Name)]
 public sealed class RangeSceneTests
 {
     [Fact]
     public void The_range_plays_headless_walk_shoot_and_get_hurt_in_the_pit()
     {
-        GameStatics.Reset();
+        RunStatics.Reset();
         using var t = new TestWorld();
         t.World.Scenes.Register(new RangeScene());
         t.World.Scenes.LoadNow(RangeScene.SceneName);
@@ -32,13 +32,13 @@ public sealed class RangeSceneTests
         t.RunSeconds(1.2);
         Assert.True(player.hitPoints < 100f);
         Assert.Empty(t.Errors);
-        GameStatics.Reset();
+        RunStatics.Reset();
     }
 
     [Fact]
     public void A_patrolling_zombie_spots_the_player_at_the_start_comes_down_the_range_and_hurts()
     {
-        GameStatics.Reset();
+        RunStatics.Reset();
         using var t = new TestWorld();
         t.World.Scenes.Register(new RangeScene());
         t.World.Scenes.LoadNow(RangeScene.SceneName);
@@ -62,6 +62,6 @@ public sealed class RangeSceneTests
         Assert.All(registry.Npcs.Where(ai => ai != attacker), ai => Assert.True(ai.Transform.Position.Z < -20f));
         Assert.All(bosses, boss => Assert.Equal(AiState.StandWatch, boss.state));
         Assert.Empty(t.Errors);
-        GameStatics.Reset();
+        RunStatics.Reset();
     }
 }

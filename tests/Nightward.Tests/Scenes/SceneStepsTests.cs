@@ -1,3 +1,4 @@
+using Nightward.Game.Flow;
 using Nightward.Game.Scenes;
 using Nightward.Tests.Game;
 using Nightward.Tests.Harness;
@@ -5,10 +6,9 @@ using Nightward.Tests.Harness;
 namespace Nightward.Tests.Scenes;
 
 /// <summary>The play scenes build in steps: a background load shows real progress over several frames.</summary>
-[Collection(GameCollection.Name)]
 public sealed class SceneStepsTests
 {
-    public SceneStepsTests() => GameStatics.Reset();
+    public SceneStepsTests() => RunStatics.Reset();
 
     [Theory]
     [InlineData(RangeScene.SceneName)]

@@ -1,3 +1,4 @@
+using Nightward.Game.Flow;
 using System.Numerics;
 using Nightward.Engine.Objects;
 using Nightward.Game.Doors;
@@ -14,10 +15,9 @@ using Nightward.Tests.Harness;
 namespace Nightward.Tests.Scenes;
 
 /// <summary>The workshop played by hand: doors, the key through the inventory screen, the boards under a melee weapon.</summary>
-[Collection(GameCollection.Name)]
 public sealed class WorkshopSceneTests
 {
-    public WorkshopSceneTests() => GameStatics.Reset();
+    public WorkshopSceneTests() => RunStatics.Reset();
 
     sealed class Play : IDisposable
     {

@@ -1,3 +1,4 @@
+using Nightward.Game.Flow;
 using System.Numerics;
 using Nightward.Engine.Objects;
 using Nightward.Engine.Scenes;
@@ -5,7 +6,6 @@ using Nightward.Soak;
 
 namespace Nightward.Tests.Soak;
 
-[Collection(Nightward.Tests.Game.GameCollection.Name)]
 public sealed class SoakRunTests
 {
     sealed class Scene(string name, Action<SceneContext> build) : SceneBuilder

@@ -1,5 +1,8 @@
 using System.Collections.Concurrent;
 
+// The synthesiser's noise is a seeded source of its own: a recipe always renders the same samples.
+#pragma warning disable RS0030
+
 namespace Nightward.Engine.Audio.Synth;
 
 /// <summary>

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Nightward.Engine.Objects;
 using Nightward.Engine.Physics;
-using Nightward.Game.Enemies;
 using Nightward.Game.Kits.Fps.Ai;
 
 namespace Nightward.Game.Kits.Fps;
@@ -25,14 +24,14 @@ public static class DamageContract
             zone.ApplyDamage(damage, direction, attackerPos, attacker, isPlayer, isExplosion);
             return true;
         }
-        var enemy = collider.GetComponentInParent<CharacterDamage>();
+        var enemy = collider.GetComponentInParent<IDamageReceiver>();
         if (enemy != null)
         {
-            enemy.ApplyDamage(damage, direction, attackerPos, attacker, isPlayer, isExplosion, null, 0f);
+            enemy.ApplyDamage(damage, direction, attackerPos, attacker, isPlayer, isExplosion);
             return true;
         }
         // Barricades and breakables take whole points.
-        collider.Owner.SendMessage("ApplyDamage", (int)MathF.Round(damage));
+        collider.Owner.SendMessage(KitMessages.ApplyDamage, (int)MathF.Round(damage));
         return false;
     }
 }

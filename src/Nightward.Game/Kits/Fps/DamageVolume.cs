@@ -16,6 +16,6 @@ public sealed class DamageVolume : Component
         if (!other.Owner.CompareTag("Player") || Clock.Time < _next) return;
         _next = (float)Clock.Time + interval;
         // The hazard itself is the attacker, so hits from it show the pain overlay.
-        other.Owner.SendMessage("ApplyDamageEmerald", new object?[] { damage, Transform, false });
+        other.Owner.SendMessage(KitMessages.ApplyDamageEmerald, new object?[] { damage, Transform, false });
     }
 }

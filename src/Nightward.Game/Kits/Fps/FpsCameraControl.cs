@@ -2,7 +2,6 @@ using System.Numerics;
 using Nightward.Engine.Objects;
 using Nightward.Engine.Physics;
 using Nightward.Engine.Rendering;
-using Nightward.Game.Weapons;
 
 namespace Nightward.Game.Kits.Fps;
 
@@ -15,7 +14,7 @@ public sealed class FpsCameraControl : Component
 {
     public FpsWalker? walker;
     public FpsMouseLook? mouseLook;
-    public PlayerWeapons? PlayerWeaponsComponent;
+    public IWeaponOwner? PlayerWeaponsComponent;
     public WeaponBehavior? CurrentWeaponBehavior;
     public bool thirdPersonActive;
     public bool allowThirdPerson = true;

@@ -23,6 +23,16 @@ public static class FpsLayers
     /// <summary>What enemies' eyes and paths are blocked by: the level, not other enemies' limbs or capsules.</summary>
     public const int SightMask = Layers.DefaultMask & ~(1 << Enemy);
 
+    /// <summary>
+    /// The layer pairs that never collide once a player is in the scene: the player walks over
+    /// pickups, pickups do not stack, and loose debris touches nothing but the level.
+    /// </summary>
+    public static IReadOnlyList<(int A, int B)> PlayerIgnoredPairs { get; } =
+    [
+        (Player, Pickups), (Pickups, Pickups),
+        (Debris, IgnoreRaycast), (Debris, Enemy), (Debris, Pickups), (Debris, Player), (Debris, Volumes),
+    ];
+
     /// <summary>What the player's shots and swings can hit: everything solid but the player.</summary>
     public static int ShotMask => ~Layers.Mask(IgnoreRaycast, Player, Volumes);
 }

@@ -1,3 +1,5 @@
+using Nightward.Game.Sounds;
+using Nightward.Game.Flow;
 using System.Numerics;
 using Nightward.Engine.Audio;
 using Nightward.Engine.Objects;
@@ -86,9 +88,9 @@ public sealed class FpsWalker : Component
         _input = GetComponent<FpsInput>();
         _voice = Owner.AddComponent<SoundSource>();
         _voice.SpatialBlend = 0f;
-        footstepSound ??= World.Audio.Synth.Get(Engine.Audio.Synth.SoundPresets.Footstep());
+        footstepSound ??= World.Audio.Synth.Get(SoundPresets.Footstep());
         jumpSound ??= footstepSound;
-        landSound ??= World.Audio.Synth.Get(Engine.Audio.Synth.SoundPresets.Footstep(1));
+        landSound ??= World.Audio.Synth.Get(SoundPresets.Footstep(1));
         _airTopY = Transform.Position.Y;
     }
 
@@ -209,7 +211,7 @@ public sealed class FpsWalker : Component
         jumping = false;
         var fall = _airTopY - Transform.Position.Y;
         PlaySound(landSound, Math.Clamp(fall / 4f, 0.2f, 1f));
-        if (fall > fallDamageThreshold) Owner.SendMessage("ApplyDamage", (fall - fallDamageThreshold) * fallDamageMultiplier);
+        if (fall > fallDamageThreshold) Owner.SendMessage(KitMessages.ApplyDamage, (fall - fallDamageThreshold) * fallDamageMultiplier);
     }
 
     void Breath()
@@ -227,14 +229,14 @@ public sealed class FpsWalker : Component
         if (drowning && now - _lastDrownHit >= drownInterval)
         {
             _lastDrownHit = now;
-            Owner.SendMessage("ApplyDamage", drownDamage);
+            Owner.SendMessage(KitMessages.ApplyDamage, drownDamage);
         }
     }
 
     void PlaySound(SoundClip? clip, float volume)
     {
         // Footsteps, jumps and landings follow the sound switch of the pause panel.
-        if (clip == null || _voice == null || World.Store.GetInt("Sound") != 1) return;
+        if (clip == null || _voice == null || World.Store.GetInt(SavedKeys.Sound) != 1) return;
         _voice.PlayOneShot(clip, volume);
     }
 }

@@ -1,9 +1,8 @@
+using Nightward.Game.Sounds;
 using System.Numerics;
 using Nightward.Engine.Audio;
 using Nightward.Engine.Objects;
 using Nightward.Engine.Rendering;
-using Nightward.Game.Enemies;
-using Nightward.Game.Player;
 
 namespace Nightward.Game.Kits.Fps;
 
@@ -15,7 +14,7 @@ public sealed class Grenade : Component
     public float damage = 120f;
     public float blastForce = 9f;
     public SoundClip? explosionSound;
-    public FPSPlayer? thrower;
+    public IPlayerTarget? thrower;
     public bool exploded;
 
     float _armedAt;
@@ -40,12 +39,12 @@ public sealed class Grenade : Component
             var dir = c.Transform.Position - centre;
             dir = dir.LengthSquared() > 1e-6f ? Vector3.Normalize(dir) : Vector3.UnitY;
             c.AttachedBody?.AddImpulse(dir * blastForce * falloff);
-            var key = (object?)c.GetComponentInParent<CharacterDamage>() ?? (object?)c.GetComponentInParent<FPSPlayer>() ?? c.Owner;
+            var key = (object?)c.GetComponentInParent<IDamageReceiver>() ?? (object?)c.GetComponentInParent<IPlayerTarget>() ?? c.Owner;
             if (!done.Add(key)) continue;
-            if (key is FPSPlayer player) player.Owner.SendMessage("ApplyDamage", damage * falloff * 0.5f);
+            if (key is IPlayerTarget player) player.Owner.SendMessage(KitMessages.ApplyDamage, damage * falloff * 0.5f);
             else DamageContract.Hit(c, damage * falloff, dir, centre, thrower?.Transform, thrower != null, true);
         }
-        World.Audio.PlayAt(explosionSound ?? World.Audio.Synth.Get(Engine.Audio.Synth.SoundPresets.Gunshot()), centre, 1f);
+        World.Audio.PlayAt(explosionSound ?? World.Audio.Synth.Get(SoundPresets.Gunshot()), centre, 1f);
         var flash = World.CreateObject("Explosion");
         flash.Transform.Position = centre;
         var light = flash.AddComponent<Light>();

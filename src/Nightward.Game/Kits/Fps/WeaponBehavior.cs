@@ -1,11 +1,10 @@
+using Nightward.Game.Flow;
 using System.Collections;
 using System.Numerics;
 using Nightward.Engine.Audio;
 using Nightward.Engine.Objects;
 using Nightward.Engine.Rendering;
 using Nightward.Engine.Routines;
-using Nightward.Game.Player;
-using Nightward.Game.Weapons;
 
 namespace Nightward.Game.Kits.Fps;
 
@@ -97,13 +96,13 @@ public sealed class WeaponBehavior : Component
     public SoundClip? swingSound;
 
     SoundSource? _source;
-    PlayerWeapons? _weapons;
+    IWeaponOwner? _weapons;
     float _flashUntil;
     float _pullStart;
 
-    public PlayerWeapons? PlayerWeaponsComponent => _weapons ??= GetComponentInParent<PlayerWeapons>();
+    public IWeaponOwner? PlayerWeaponsComponent => _weapons ??= GetComponentInParent<IWeaponOwner>();
 
-    public FPSPlayer? FPSPlayerComponent => PlayerWeaponsComponent?.FPSPlayerComponent;
+    public IPlayerTarget? FPSPlayerComponent => PlayerWeaponsComponent?.Player;
 
     public bool inMeleeSwing => kind == WeaponKind.Melee && meleeActive;
 
@@ -115,8 +114,8 @@ public sealed class WeaponBehavior : Component
         if (index > 0)
         {
             var store = World.Store;
-            if (store.HasKey("GunAmmo" + index)) ammo = store.GetInt("GunAmmo" + index);
-            if (store.HasKey("GunBullets" + index)) bulletsLeft = store.GetInt("GunBullets" + index);
+            if (store.HasKey(SavedKeys.GunAmmo(index))) ammo = store.GetInt(SavedKeys.GunAmmo(index));
+            if (store.HasKey(SavedKeys.GunBullets(index))) bulletsLeft = store.GetInt(SavedKeys.GunBullets(index));
         }
     }
 
@@ -177,7 +176,7 @@ public sealed class WeaponBehavior : Component
         }
     }
 
-    void Fire(PlayerWeapons weapons, FPSPlayer player)
+    void Fire(IWeaponOwner weapons, IPlayerTarget player)
     {
         var now = (float)Clock.Time;
         shootStartTime = now;
@@ -207,7 +206,7 @@ public sealed class WeaponBehavior : Component
         if (hitEnemy) player.UpdateHitTime();
     }
 
-    void Swing(FPSPlayer player)
+    void Swing(IPlayerTarget player)
     {
         shootStartTime = (float)Clock.Time;
         meleeActive = true;
@@ -217,7 +216,7 @@ public sealed class WeaponBehavior : Component
         StartRoutine(SwingHit(player));
     }
 
-    IEnumerator SwingHit(FPSPlayer player)
+    IEnumerator SwingHit(IPlayerTarget player)
     {
         yield return Wait.Seconds(swingDelay);
         meleeSwingDelay = 0f;
@@ -236,7 +235,7 @@ public sealed class WeaponBehavior : Component
         WeaponAnimatorComponent?.SetTrigger("Switch");
     }
 
-    void PullUpdate(PlayerWeapons weapons)
+    void PullUpdate(IWeaponOwner weapons)
     {
         if (Clock.Time - _pullStart < pullTime) return;
         // An offhand throw goes as soon as the pin is out; a drawn grenade waits for the button.
@@ -246,7 +245,7 @@ public sealed class WeaponBehavior : Component
         if (weapons.offhandThrowActive) weapons.grenadeThrownState = true;
     }
 
-    void Throw(PlayerWeapons weapons)
+    void Throw(IWeaponOwner weapons)
     {
         if (ammo <= 0) return;
         ammo--;
@@ -260,7 +259,7 @@ public sealed class WeaponBehavior : Component
         var body = g.GetComponent<Engine.Physics.RigidBody>();
         body?.AddImpulse((forward + new Vector3(0f, 0.25f, 0f)) * throwForce * (body?.Mass ?? 1f));
         var grenade = g.GetComponent<Grenade>();
-        if (grenade != null) grenade.thrower = weapons.FPSPlayerComponent;
+        if (grenade != null) grenade.thrower = weapons.Player;
     }
 
     Vector3 Spread(Vector3 forward, float degrees)
@@ -275,10 +274,12 @@ public sealed class WeaponBehavior : Component
     void TryReload()
     {
         if (kind != WeaponKind.Gun || ammo <= 0 || bulletsLeft >= bulletsPerClip) return;
-        StartRoutine("Reload");
+        StartRoutine(ReloadRoutine);
     }
 
-    /// <summary>The reload, started and stopped by name.</summary>
+    /// <summary>The name the reload is started and stopped by.</summary>
+    public const string ReloadRoutine = nameof(Reload);
+
     IEnumerator Reload()
     {
         var sights = PlayerWeaponsComponent?.SightsComponent;

@@ -27,6 +27,7 @@ public sealed class Nox_InventoryManager : Component
     public const string DroppedLine = "ITEM DROPPED";
 
     /// <summary>Set while the inventory screen is open; the kit's weapons, flashlight, lean and reach hold back their input.</summary>
+    [ThreadStatic]
     public static bool InventoryOpen;
 
     public int slotCount = 8;

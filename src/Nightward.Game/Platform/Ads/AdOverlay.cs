@@ -36,7 +36,7 @@ public sealed class AdOverlay : Component
         _countdown = UiFactory.Text(_panel, "AdCountdown", "", 24f, new Vector2(-520, -320), new Vector2(200, 40));
         CloseButton = UiFactory.Button(_panel, "AdClose", "CLOSE", new Colour(0.25f, 0.25f, 0.28f), new Vector2(520, -320), new Vector2(220, 50));
         _closeLabel = CloseButton.Owner.GetComponentInChildren<Text>();
-        CloseButton.Clicked += () => PlatformServices.Of(World).Ads.Screen.CloseCurrent();
+        CloseButton.Clicked += () => World.Service<PlatformServices>().Ads.Screen.CloseCurrent();
 
         var banner = UiFactory.Image(Owner, "AdBanner", new Colour(0.1f, 0.1f, 0.1f), null, null, new Vector2(0, AdScreen.BannerHeight));
         banner.AnchorMin = new Vector2(0, 1);
@@ -54,7 +54,7 @@ public sealed class AdOverlay : Component
 
     void Refresh()
     {
-        var screen = PlatformServices.Of(World).Ads.Screen;
+        var screen = World.Service<PlatformServices>().Ads.Screen;
         var ad = screen.IsShowingAd ? screen.Current : null;
         _panel?.SetActive(ad != null);
         if (ad != null)

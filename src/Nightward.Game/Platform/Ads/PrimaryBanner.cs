@@ -1,19 +1,13 @@
 namespace Nightward.Game.Platform.Ads;
 
 /// <summary>A banner of the primary network: a strip across the screen once it has loaded.</summary>
-public sealed class PrimaryBanner
+public sealed class PrimaryBanner : PrimaryAd
 {
-    readonly PrimaryAdNetwork _network;
-
-    internal PrimaryBanner(PrimaryAdNetwork network, string unitId, BannerSize size, BannerPosition position)
+    internal PrimaryBanner(PrimaryAdNetwork network, string unitId, BannerSize size, BannerPosition position) : base(network, unitId)
     {
-        _network = network;
-        UnitId = unitId;
         Size = size;
         Position = position;
     }
-
-    public string UnitId { get; }
 
     public BannerSize Size { get; }
 
@@ -21,43 +15,24 @@ public sealed class PrimaryBanner
 
     public bool IsLoaded { get; private set; }
 
-    public bool IsDestroyed { get; private set; }
 
     public HouseAd HouseAd { get; } = HouseAd.Catalogue[^1];
 
-    public event EventHandler<EventArgs>? Loaded;
-    public event EventHandler<AdFailedEventArgs>? FailedToLoad;
-    public event EventHandler<EventArgs>? Opening;
-    public event EventHandler<EventArgs>? Closed;
-    public event EventHandler<EventArgs>? LeavingApplication;
-
-    public void Load(AdRequest request)
+    private protected override void Filled()
     {
-        ArgumentNullException.ThrowIfNull(request);
-        if (IsDestroyed) return;
-        _network.Load(UnitId, error =>
-        {
-            if (IsDestroyed) return;
-            if (error != null)
-            {
-                _network.Raise(() => FailedToLoad?.Invoke(this, new AdFailedEventArgs(error)));
-                return;
-            }
-            IsLoaded = true;
-            _network.SetBanner(this);
-            _network.Raise(() => Loaded?.Invoke(this, EventArgs.Empty));
-        });
+        IsLoaded = true;
+        Network.SetBanner(this);
     }
 
     /// <summary>The player tapped the banner: the network opens its page and the game is left.</summary>
     public void Click()
     {
         if (!IsLoaded || IsDestroyed) return;
-        _network.Raise(() =>
+        Network.Raise(() =>
         {
-            Opening?.Invoke(this, EventArgs.Empty);
-            LeavingApplication?.Invoke(this, EventArgs.Empty);
-            Closed?.Invoke(this, EventArgs.Empty);
+            RaiseOpening();
+            RaiseLeavingApplication();
+            RaiseClosed();
         });
     }
 
@@ -66,6 +41,6 @@ public sealed class PrimaryBanner
         if (IsDestroyed) return;
         IsDestroyed = true;
         IsLoaded = false;
-        if (_network.ShownBanner == this) _network.SetBanner(null);
+        if (Network.ShownBanner == this) Network.SetBanner(null);
     }
 }

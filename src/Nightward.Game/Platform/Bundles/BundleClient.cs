@@ -39,12 +39,13 @@ public sealed class BundleClient
     public BundleRequest Request(string url, int version)
     {
         var request = new BundleRequest(url, version);
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        // The same rule as for links the game opens: absolute http or https with a host.
+        if (LinkAddress.WhyRefused(url, out var uri) is { } why)
         {
-            request.Fail($"refused address '{LogText.Outside(url)}': only http and https are fetched");
+            request.Fail($"refused address '{LogText.Outside(url)}': {why}");
             return request;
         }
-        _ = Task.Run(() => FetchAsync(request, uri));
+        _ = Task.Run(() => FetchAsync(request, uri!));
         return request;
     }
 

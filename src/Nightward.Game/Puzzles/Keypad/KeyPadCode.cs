@@ -10,7 +10,8 @@ public sealed class KeyPadCode : Component
     /// <summary>Most digits the display takes.</summary>
     public const int MaxDigits = 6;
 
-    /// <summary>The digits typed so far, shared by every button.</summary>
+    /// <summary>The digits typed so far, shared by every button; "" from RunStatics.Reset.</summary>
+    [ThreadStatic]
     public static string prevCode = "";
 
     public char KeyPadNumber = '0';

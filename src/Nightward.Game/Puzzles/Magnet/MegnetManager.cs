@@ -20,6 +20,7 @@ public sealed class MegnetManager : Component
     public const string NextHint = "Search the basement";
 
     /// <summary>Boards solved in this scene, shared by every board.</summary>
+    [ThreadStatic]
     public static int DNO;
 
     public bool P1, P2, P3, P4, P5;

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Nightward.Engine.Audio;
-using Nightward.Engine.Audio.Synth;
+using Nightward.Game.Sounds;
 using Nightward.Engine.Objects;
 using Nightward.Engine.Physics;
 using Nightward.Game.Enemies;
 using Nightward.Game.Kits.Fps.Ai;
 using Nightward.Game.Kits.Horror;
+using Nightward.Game.Scenes.Rigs;
 
 namespace Nightward.Game.Scenes.Creatures;
 

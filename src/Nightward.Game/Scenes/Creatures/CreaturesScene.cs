@@ -1,7 +1,7 @@
 using System.Numerics;
 using Nightward.Engine.Animation;
 using Nightward.Engine.Audio;
-using Nightward.Engine.Audio.Synth;
+using Nightward.Game.Sounds;
 using Nightward.Engine.Objects;
 using Nightward.Engine.Physics;
 using Nightward.Engine.Pictures;

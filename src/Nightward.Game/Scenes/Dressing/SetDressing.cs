@@ -3,6 +3,7 @@ using Nightward.Engine.Objects;
 using Nightward.Engine.Physics;
 using Nightward.Engine.Rendering;
 using Nightward.Engine.Scenes;
+using Nightward.Game.Kits.Horror;
 using Nightward.Game.Scenes.Showcase;
 
 namespace Nightward.Game.Scenes.Dressing;
@@ -93,9 +94,20 @@ public static class SetDressing
             cable.Material = new Material("Cable", Colour.White) { Unlit = true };
         }
         if (!flicker) return;
-        var f = o.AddComponent<LightFlicker>();
-        f.BaseIntensity = intensity;
-        f.Bulb = bulb.GetComponent<MeshRenderer>();
+        FailingBulb(o, bulb, intensity);
+    }
+
+    /// <summary>Makes a light a failing bulb: a steady hum, now and then stutters and a short blackout, its glass dimming along.</summary>
+    public static Nox_LightFlicker FailingBulb(SceneObject light, SceneObject? glass, float intensity, float burstInterval = 2.5f)
+    {
+        var f = light.AddComponent<Nox_LightFlicker>();
+        f.baseIntensity = intensity;
+        f.minIntensity = 0.84f;
+        f.maxIntensity = 1f;
+        f.rate = 30f;
+        f.burstInterval = burstInterval;
+        f.bulb = glass?.GetComponent<MeshRenderer>();
+        return f;
     }
 
     /// <summary>

@@ -3,7 +3,7 @@ using Nightward.Engine.Objects;
 using Nightward.Engine.Rendering;
 using Nightward.Engine.UI;
 using Nightward.Game.Shop;
-using static Nightward.Game.Scenes.BootScene;
+using static Nightward.Game.Scenes.UiPalette;
 
 namespace Nightward.Game.Scenes.Rigs;
 

@@ -23,14 +23,16 @@ public static class LegacySounds
     { Seed = 100 + seed };
 
     public static SoundRecipe PistolShot(int seed) => new($"legacy_pistol_{seed}",
-        [Noise(0f, 0.25f, 0.2f, 8000f, 1500f), Thump(0f, 0.15f, 220f, 70f, 0.7f)]) { Seed = 110 + seed };
+        [Noise(0f, 0.25f, 0.2f, 8000f, 1500f), Thump(0f, 0.15f, 220f, 70f, 0.7f)])
+    { Seed = 110 + seed };
 
     public static SoundRecipe ShotgunBlast() => new("legacy_shotgun",
         [Noise(0f, 0.7f, 0.6f, 5000f, 500f, 1f), Thump(0f, 0.4f, 100f, 32f), new SynthLayer { Wave = Waveform.BrownNoise, Duration = 1f, Envelope = new Envelope(0.01f, 0.9f, 0f, 0.05f), LowPass = 250f, Volume = 0.6f }])
     { Seed = 120 };
 
     public static SoundRecipe MachineGunShot() => new("legacy_mg",
-        [Noise(0f, 0.16f, 0.14f, 6500f, 1200f), Thump(0f, 0.12f, 160f, 60f, 0.8f)]) { Seed = 130 };
+        [Noise(0f, 0.16f, 0.14f, 6500f, 1200f), Thump(0f, 0.12f, 160f, 60f, 0.8f)])
+    { Seed = 130 };
 
     public static SoundRecipe RocketLaunch() => new("legacy_rocket",
         [Thump(0f, 0.3f, 90f, 40f), new SynthLayer { Wave = Waveform.PinkNoise, Duration = 0.9f, Envelope = new Envelope(0.03f, 0.85f, 0f, 0.05f), LowPass = 1800f, LowPassEnd = 400f, Volume = 0.9f }])
@@ -42,16 +44,20 @@ public static class LegacySounds
 
     /// <summary>Bolt up, back, forward, down.</summary>
     public static SoundRecipe Bolt() => new("legacy_bolt",
-        [Clank(0f, 1900f), Grit(0.02f, 0.12f, 0.4f), Clank(0.22f, 1500f, 0.7f), Grit(0.42f, 0.1f, 0.4f), Clank(0.5f, 2100f), Clank(0.62f, 1300f, 0.5f)]) { Seed = 160 };
+        [Clank(0f, 1900f), Grit(0.02f, 0.12f, 0.4f), Clank(0.22f, 1500f, 0.7f), Grit(0.42f, 0.1f, 0.4f), Clank(0.5f, 2100f), Clank(0.62f, 1300f, 0.5f)])
+    { Seed = 160 };
 
     public static SoundRecipe Pump() => new("legacy_pump",
-        [Grit(0f, 0.12f, 0.6f), Clank(0.1f, 900f, 0.8f), Grit(0.3f, 0.1f, 0.6f), Clank(0.38f, 1100f, 0.8f)]) { Seed = 170 };
+        [Grit(0f, 0.12f, 0.6f), Clank(0.1f, 900f, 0.8f), Grit(0.3f, 0.1f, 0.6f), Clank(0.38f, 1100f, 0.8f)])
+    { Seed = 170 };
 
     public static SoundRecipe Cartridge(int seed) => new($"legacy_cartridge_{seed}",
-        [Clank(0f, 2600f - 200f * seed, 0.5f), Grit(0.01f, 0.06f, 0.35f)]) { Seed = 180 + seed };
+        [Clank(0f, 2600f - 200f * seed, 0.5f), Grit(0.01f, 0.06f, 0.35f)])
+    { Seed = 180 + seed };
 
     public static SoundRecipe MagazineSwap() => new("legacy_magazine",
-        [Clank(0f, 1200f), Grit(0.05f, 0.2f, 0.3f), Clank(0.5f, 1700f, 0.8f), Clank(0.75f, 2200f, 0.6f)]) { Seed = 190 };
+        [Clank(0f, 1200f), Grit(0.05f, 0.2f, 0.3f), Clank(0.5f, 1700f, 0.8f), Clank(0.75f, 2200f, 0.6f)])
+    { Seed = 190 };
 
     public static SoundRecipe DryFire() => new("legacy_dry", [Clank(0f, 3000f, 0.5f)]) { Seed = 200 };
 
@@ -67,7 +73,8 @@ public static class LegacySounds
     { Seed = 230 + seed };
 
     public static SoundRecipe TargetFall() => new("legacy_target_fall",
-        [Clank(0f, 700f, 0.8f), Grit(0f, 0.2f, 0.4f), Thump(0.25f, 0.2f, 120f, 60f, 0.6f)]) { Seed = 240 };
+        [Clank(0f, 700f, 0.8f), Grit(0f, 0.2f, 0.4f), Thump(0.25f, 0.2f, 120f, 60f, 0.6f)])
+    { Seed = 240 };
 
     /// <summary>Night wind over open ground: a slow, low roar that loops.</summary>
     public static SoundRecipe Wind() => new("legacy_wind",

@@ -5,7 +5,7 @@ using Nightward.Engine.Rendering;
 using Nightward.Engine.UI;
 using Nightward.Game.Services;
 
-using static Nightward.Game.Scenes.BootScene;
+using static Nightward.Game.Scenes.UiPalette;
 
 namespace Nightward.Game.Scenes.Rigs;
 

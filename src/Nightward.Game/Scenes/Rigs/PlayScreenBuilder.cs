@@ -117,6 +117,7 @@ public static class PlayScreenBuilder
         var levelFade = canvas.AddComponent<LevelFade>();
         levelFade.fadeImage = fade.GetComponent<Image>();
         player.LevelFadeComponent = levelFade;
+        ReachScreenBuilder.Build(world, canvas, player, hub);
         return canvas;
     }
 

@@ -1,3 +1,4 @@
+using Nightward.Game.Sounds;
 using System.Numerics;
 using Nightward.Engine;
 using Nightward.Engine.Audio.Synth;
@@ -8,6 +9,7 @@ using Nightward.Engine.UI;
 using Nightward.Game.Flow;
 using Nightward.Game.Kits.Fps;
 using Nightward.Game.Kits.Horror;
+using Nightward.Game.Pickups;
 using Nightward.Game.Player;
 using Nightward.Game.Weapons;
 

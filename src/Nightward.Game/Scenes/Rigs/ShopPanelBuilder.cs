@@ -1,3 +1,4 @@
+using Nightward.Game.Kits.Fps;
 using System.Globalization;
 using System.Numerics;
 using Nightward.Engine;

@@ -1,3 +1,4 @@
+using Nightward.Game.Kits.Fps;
 using System.Numerics;
 using Nightward.Engine.Objects;
 using Nightward.Engine.Rendering;

@@ -88,10 +88,7 @@ public static class AsylumGate
         light.Range = 15f;
         var glass = Prop(scene, lamp, "Lamp Glass", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.22f), Glow(new Colour(1f, 0.8f, 0.55f), 3f));
         Prop(scene, lamp, "Lamp Cage", PrimitiveShape.Cylinder, new Vector3(0, -0.2f, 0), new Vector3(0.3f, 0.12f, 0.3f), iron);
-        var flicker = lamp.AddComponent<LightFlicker>();
-        flicker.BaseIntensity = 6f;
-        flicker.BurstInterval = 3.5f;
-        flicker.Bulb = glass.GetComponent<MeshRenderer>();
+        FailingBulb(lamp, glass, 6f, 3.5f);
 
         // A red light deep in the yard, and a cold moon behind the wall.
         var yard = scene.CreateObject("Yard Light", asylum);

@@ -87,7 +87,9 @@ public static class RuntimeShowcase
         var hi = heart.GetComponent<Image>()!;
         hi.Fill = FillMethod.Vertical;
         heart.Owner.AddComponent<GaugeSweep>().Lane = 1f;
-        var ring = UiFactory.Image(canvas, "Battery Ring", new Colour(0.95f, 0.8f, 0.45f, 0.9f), GameIcons.Reticle(atlas, ReticleKind.Pickup), corner + new Vector2(0, -86), new Vector2(64, 64));
+        var ringBack = UiFactory.Image(canvas, "Battery Ring Empty", new Colour(0.3f, 0.28f, 0.26f, 0.7f), GameIcons.Reticle(atlas, ReticleKind.Pickup), corner + new Vector2(0, -92), new Vector2(84, 84));
+        ringBack.SetAnchor(Vector2.One);
+        var ring = UiFactory.Image(canvas, "Battery Ring", new Colour(1f, 0.82f, 0.45f), GameIcons.Reticle(atlas, ReticleKind.Pickup), corner + new Vector2(0, -92), new Vector2(84, 84));
         ring.SetAnchor(Vector2.One);
         var ri = ring.GetComponent<Image>()!;
         ri.Fill = FillMethod.Radial;
@@ -106,6 +108,8 @@ public static class RuntimeShowcase
         cameraObject.Transform.LocalEulerAngles = cameraEuler;
         var cam = cameraObject.AddComponent<Camera>();
         cam.TargetTexture = target;
+        // A security feed's low frame rate, at a third of the cost.
+        cam.TargetInterval = 3;
         cam.FieldOfView = 70f;
         cam.Far = 30f;
         cam.Depth = -10f;
@@ -138,6 +142,7 @@ public static class RuntimeShowcase
         cam.Near = 10f - 2.4f;
         cam.Far = 10.5f;
         cam.TargetTexture = target;
+        cam.TargetInterval = 2;
         cam.Clear = CameraClear.SolidColour;
         cam.ClearColour = new Colour(0.02f, 0.02f, 0.025f);
         cam.Depth = -20f;

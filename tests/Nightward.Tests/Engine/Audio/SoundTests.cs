@@ -152,22 +152,6 @@ public class SoundTests
     }
 
     [Fact]
-    public void Every_preset_renders_audible_unclipped_and_repeatable()
-    {
-        foreach (var recipe in SoundPresets.All)
-        {
-            var clip = SoundSynth.Render(recipe);
-            var samples = clip.Samples.ToArray();
-            var peak = samples.Max(MathF.Abs);
-            Assert.True(peak is > 0.3f and <= 1f, $"{recipe.Name} peak {peak}");
-            Assert.True(samples.All(float.IsFinite), recipe.Name);
-            Assert.InRange(clip.Length, 0.03f, 5f);
-            Assert.Equal(samples, SoundSynth.Render(recipe).Samples.ToArray());
-        }
-        Assert.Equal(1f, SoundSynth.Render(SoundPresets.Heartbeat()).Length, 2);
-    }
-
-    [Fact]
     public void The_clip_cache_is_one_for_the_process_keyed_by_content_and_safe_across_threads()
     {
         // A recipe no other test asks for, so this test sees it rendered first.

@@ -27,32 +27,32 @@ public class TriggerTests
         switch (kind)
         {
             case Mover.Dynamic:
-            {
-                var rb = DynamicBox(w, "Mover", start, new Vector3(0.5f, 0.5f, 0.5f));
-                rb.UseGravity = false;
-                rb.Velocity = new Vector3(5, 0, 0);
-                moverLog = rb.Owner.AddComponent<ContactLog>();
-                moverName = "Mover";
-                step = () => { };
-                break;
-            }
+                {
+                    var rb = DynamicBox(w, "Mover", start, new Vector3(0.5f, 0.5f, 0.5f));
+                    rb.UseGravity = false;
+                    rb.Velocity = new Vector3(5, 0, 0);
+                    moverLog = rb.Owner.AddComponent<ContactLog>();
+                    moverName = "Mover";
+                    step = () => { };
+                    break;
+                }
             case Mover.Kinematic:
-            {
-                var rb = DynamicBox(w, "Mover", start, new Vector3(0.5f, 0.5f, 0.5f));
-                rb.IsKinematic = true;
-                moverLog = rb.Owner.AddComponent<ContactLog>();
-                moverName = "Mover";
-                step = () => rb.Transform.Position += new Vector3(0.1f, 0, 0);
-                break;
-            }
+                {
+                    var rb = DynamicBox(w, "Mover", start, new Vector3(0.5f, 0.5f, 0.5f));
+                    rb.IsKinematic = true;
+                    moverLog = rb.Owner.AddComponent<ContactLog>();
+                    moverName = "Mover";
+                    step = () => rb.Transform.Position += new Vector3(0.1f, 0, 0);
+                    break;
+                }
             default:
-            {
-                var cc = Character(w, new Vector3(-5, 0, 0));
-                moverLog = cc.Owner.AddComponent<ContactLog>();
-                moverName = "Player";
-                step = () => cc.Move(new Vector3(0.1f, 0, 0));
-                break;
-            }
+                {
+                    var cc = Character(w, new Vector3(-5, 0, 0));
+                    moverLog = cc.Owner.AddComponent<ContactLog>();
+                    moverName = "Player";
+                    step = () => cc.Move(new Vector3(0.1f, 0, 0));
+                    break;
+                }
         }
         for (var i = 0; i < 120; i++)
         {

@@ -158,4 +158,27 @@ public class SceneLoadingTests
         t.RunFrames(1);
         Assert.False(t.Store.HasPendingChanges);
     }
+
+    [Fact]
+    public void A_builder_finds_the_objects_of_the_scene_it_builds_by_name_or_path_even_switched_off()
+    {
+        using var t = TwoScenes();
+        var found = new List<string?>();
+        t.World.Scenes.Register("Cellar", s =>
+        {
+            var room = s.CreateObject("Cellar");
+            s.CreateObject("Drawer", s.CreateObject("Desk", room)).SetActive(false);
+            s.Step(() =>
+            {
+                found.Add(s.Find("Cellar/Desk/Drawer")?.Name);
+                found.Add(s.Find("Drawer")?.Name);
+                found.Add(s.Find("Cellar/Drawer")?.Name);
+                found.Add(s.World.Find("Cellar")?.Name);
+            });
+        });
+        Assert.NotNull(t.World.Scenes.LoadAsync("Cellar"));
+        Assert.True(t.RunUntil(() => found.Count == 4, 2));
+        // The world's own search sees live scenes only, which a scene loading behind is not.
+        Assert.Equal(["Drawer", "Drawer", null, null], found);
+    }
 }

@@ -1,3 +1,4 @@
+using Nightward.Game.Flow;
 using System.Numerics;
 using Nightward.Engine.Audio;
 using Nightward.Engine.Physics;
@@ -6,10 +7,9 @@ using Nightward.Tests.Harness;
 
 namespace Nightward.Tests.Game.Doors;
 
-[Collection(GameCollection.Name)]
 public sealed class Nox_DoorBarricadeTests
 {
-    public Nox_DoorBarricadeTests() => GameStatics.Reset();
+    public Nox_DoorBarricadeTests() => RunStatics.Reset();
 
     sealed class Fixture : IDisposable
     {

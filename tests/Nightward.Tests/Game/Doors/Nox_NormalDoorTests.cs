@@ -1,3 +1,4 @@
+using Nightward.Game.Flow;
 using System.Numerics;
 using Nightward.Engine.Animation;
 using Nightward.Engine.Audio;
@@ -7,10 +8,9 @@ using Nightward.Tests.Harness;
 
 namespace Nightward.Tests.Game.Doors;
 
-[Collection(GameCollection.Name)]
 public sealed class Nox_NormalDoorTests
 {
-    public Nox_NormalDoorTests() => GameStatics.Reset();
+    public Nox_NormalDoorTests() => RunStatics.Reset();
 
     static readonly SoundClip OpenClip = SoundClip.Silence("door_open", 0.2f);
     static readonly SoundClip CloseClip = SoundClip.Silence("door_close", 0.2f);

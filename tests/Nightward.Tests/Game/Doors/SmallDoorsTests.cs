@@ -12,10 +12,9 @@ using static Nightward.Tests.Game.Volumes;
 namespace Nightward.Tests.Game.Doors;
 
 /// <summary>Drawers, the well roller and the doors that open by themselves.</summary>
-[Collection(GameCollection.Name)]
 public sealed class SmallDoorsTests
 {
-    public SmallDoorsTests() => GameStatics.Reset();
+    public SmallDoorsTests() => RunStatics.Reset();
 
     [Fact]
     public void A_drawer_slides_out_and_back_and_ignores_a_pull_mid_slide()

@@ -1,3 +1,4 @@
+using Nightward.Game.Scenes.Rigs;
 using System.Numerics;
 using Nightward.Engine.Physics;
 using Nightward.Game.Enemies;
@@ -7,11 +8,10 @@ using Nightward.Game.Player;
 
 namespace Nightward.Tests.Game.Enemies;
 
-[Collection(GameCollection.Name)]
 public sealed class CharacterDamageTests
 {
     static void Shoot(EnemyFixture f, EnemyAI ai, float damage) =>
-        ai.Damage!.ApplyDamage(damage, -Vector3.UnitZ, f.Player.Transform.Position, f.Player.Transform, true, false);
+        ai.GetComponent<CharacterDamage>()!.ApplyDamage(damage, -Vector3.UnitZ, f.Player.Transform.Position, f.Player.Transform, true, false);
 
     [Fact]
     public void Turns_on_the_player_only_once_health_before_the_hit_is_below_the_threshold()
@@ -21,7 +21,7 @@ public sealed class CharacterDamageTests
         f.Test.RunFrames(2);
         Shoot(f, ai, 40f);
         Assert.False(ai.damaged);
-        Assert.Equal(60f, ai.Damage!.hitPoints);
+        Assert.Equal(60f, ai.GetComponent<CharacterDamage>()!.hitPoints);
         Shoot(f, ai, 10f);
         Assert.True(ai.damaged);
         Assert.True(ai.attackedByPlayer);
@@ -35,9 +35,9 @@ public sealed class CharacterDamageTests
         using var f = new EnemyFixture();
         var ai = f.Place(EnemyKind.Zombie, Vector3.Zero);
         f.Test.RunFrames(2);
-        ai.Damage!.hitPoints = 50f;
-        ai.Damage.ApplyDamage(10f, Vector3.UnitX, Vector3.Zero, null, false, false);
-        Assert.Equal(40f, ai.Damage.hitPoints);
+        ai.GetComponent<CharacterDamage>()!.hitPoints = 50f;
+        ai.GetComponent<CharacterDamage>()!.ApplyDamage(10f, Vector3.UnitX, Vector3.Zero, null, false, false);
+        Assert.Equal(40f, ai.GetComponent<CharacterDamage>()!.hitPoints);
         Assert.False(ai.damaged);
         Assert.Null(ai.target);
     }
@@ -53,7 +53,7 @@ public sealed class CharacterDamageTests
         f.Test.RunFrames(2);
         f.Weapons.meleeSwingActive = swinging;
         Shoot(f, ai, 3f);
-        Assert.Equal(left, ai.Damage!.hitPoints, 3);
+        Assert.Equal(left, ai.GetComponent<CharacterDamage>()!.hitPoints, 3);
         Assert.Equal(behind && swinging, f.Player.GetComponent<FPSPlayer>()!.bulletTimeActive);
     }
 
@@ -63,10 +63,10 @@ public sealed class CharacterDamageTests
         using var f = new EnemyFixture();
         var ai = f.Place(EnemyKind.Zombie, Vector3.Zero);
         f.Test.RunFrames(2);
-        ai.Damage!.hitPoints = 30f;
+        ai.GetComponent<CharacterDamage>()!.hitPoints = 30f;
         Shoot(f, ai, 30f);
-        Assert.Equal(0f, ai.Damage.hitPoints);
-        Assert.True(ai.Damage.ragdollActive);
+        Assert.Equal(0f, ai.GetComponent<CharacterDamage>()!.hitPoints);
+        Assert.True(ai.GetComponent<CharacterDamage>()!.ragdollActive);
         Assert.False(ai.Enabled);
         // No shop visit yet: the kill adds to the starting 500, not to nothing.
         Assert.Equal(550, f.World.Store.GetInt("TotalCash"));
@@ -82,14 +82,14 @@ public sealed class CharacterDamageTests
         using var f = new EnemyFixture(scene: 1);
         var door = f.World.CreateObject("DoorAfterSirenHeadDeath");
         var ai = f.Place(EnemyKind.SirenHead, new Vector3(3, 0, 0), "ScaryZombie1", yawDegrees: 40f);
-        ai.Damage!.DoorAfterSirenHeadDeath = door;
+        ai.GetComponent<CharacterDamage>()!.DoorAfterSirenHeadDeath = door;
         f.Test.RunFrames(5);
         Shoot(f, ai, 10000f);
-        Assert.False(ai.Damage.ragdollActive);
+        Assert.False(ai.GetComponent<CharacterDamage>()!.ragdollActive);
         Assert.True(ai.ScaryZombie);
         Assert.False(door.ActiveSelf);
         Assert.Equal(0, f.World.Store.GetInt("TotalCash"));
-        var dead = ai.Damage.dead!;
+        var dead = ai.GetComponent<CharacterDamage>()!.dead!;
         Assert.Equal(ai.Transform.Position, dead.Position);
         Assert.Equal(ai.Transform.Rotation, dead.Rotation);
         f.Test.RunFrames(1);
@@ -122,7 +122,7 @@ public sealed class CharacterDamageTests
         for (var i = 0; i < 12; i++)
         {
             var ai = f.Place(EnemyKind.Zombie, new Vector3(i * 3, 0, 0));
-            ai.Damage!.HealthKit = health;
+            ai.GetComponent<CharacterDamage>()!.HealthKit = health;
             list.Add(ai);
         }
         f.Test.RunFrames(2);
@@ -157,9 +157,9 @@ public sealed class CharacterDamageTests
         for (var i = 0; i < 20; i++)
         {
             var ai = f.Place(EnemyKind.Zombie, new Vector3(i * 3 - 30, 0, 0));
-            ai.Damage!.AmmoPack = ammo;
-            ai.Damage.HealthKit = health;
-            ai.Damage.ExamineCamera = camera;
+            ai.GetComponent<CharacterDamage>()!.AmmoPack = ammo;
+            ai.GetComponent<CharacterDamage>()!.HealthKit = health;
+            ai.GetComponent<CharacterDamage>()!.ExamineCamera = camera;
             list.Add(ai);
         }
         f.Test.RunFrames(2);
@@ -190,8 +190,8 @@ public sealed class CharacterDamageTests
         f.Hub.WaypointsSecondScene.Add(routeGroup);
         f.Hub.ScaryZombie1 = bossDead;
         var ai = f.Place(EnemyKind.Zombie, Vector3.Zero);
-        ai.Damage!.ZombieIndex = 0;
-        ai.Damage.FirstWaypoint = spawn;
+        ai.GetComponent<CharacterDamage>()!.ZombieIndex = 0;
+        ai.GetComponent<CharacterDamage>()!.FirstWaypoint = spawn;
         f.Test.RunFrames(2);
         Shoot(f, ai, 1000f);
         f.Test.RunSeconds(19.5);
@@ -204,7 +204,7 @@ public sealed class CharacterDamageTests
         Assert.True(fresh.spawned);
         Assert.Same(routeGroup, fresh.patrolRoute);
         Assert.Equal(AiState.Patrol, fresh.state);
-        Assert.Same(spawn, fresh.Damage!.FirstWaypoint);
+        Assert.Same(spawn, fresh.GetComponent<CharacterDamage>()!.FirstWaypoint);
     }
 
     [Fact]
@@ -215,11 +215,11 @@ public sealed class CharacterDamageTests
         f.Test.RunFrames(2);
         var head = ai.Owner.GetComponentsInChildren<HitZone>().Single(z => z.Name == EnemyFigures.Head);
         head.ApplyDamage(10f, -Vector3.UnitZ, Vector3.Zero, f.Player.Transform, true, false);
-        Assert.Equal(100f - 10f * EnemyFigures.HeadshotMultiplier, ai.Damage!.hitPoints, 3);
+        Assert.Equal(100f - 10f * EnemyFigures.HeadshotMultiplier, ai.GetComponent<CharacterDamage>()!.hitPoints, 3);
         Assert.True(head.headshot);
         var arm = ai.Owner.GetComponentsInChildren<HitZone>().Single(z => z.Name == "LeftArm");
         arm.ApplyDamage(10f, -Vector3.UnitZ, Vector3.Zero, f.Player.Transform, true, false);
-        Assert.Equal(60f - 6f, ai.Damage.hitPoints, 3);
+        Assert.Equal(60f - 6f, ai.GetComponent<CharacterDamage>()!.hitPoints, 3);
     }
 
     [Fact]
@@ -230,14 +230,14 @@ public sealed class CharacterDamageTests
         f.Test.RunFrames(5);
         var chest = ai.Owner.GetComponentsInChildren<RigidBody>().Single(b => b.Name == EnemyFigures.Chest);
         var standing = chest.Transform.Position.Y;
-        ai.Damage!.ApplyDamage(1000f, -Vector3.UnitZ, new Vector3(0, 1, 2), f.Player.Transform, true, false, chest, 1f);
+        ai.GetComponent<CharacterDamage>()!.ApplyDamage(1000f, -Vector3.UnitZ, new Vector3(0, 1, 2), f.Player.Transform, true, false, chest, 1f);
         f.Test.RunSeconds(4);
-        Assert.All(ai.Damage.bodies, b => Assert.False(b.IsKinematic));
+        Assert.All(ai.GetComponent<CharacterDamage>()!.bodies, b => Assert.False(b.IsKinematic));
         Assert.True(chest.Transform.Position.Y < standing - 0.5f, $"chest at {chest.Transform.Position.Y}, stood at {standing}");
         Assert.True(chest.Transform.Position.Y > -0.2f, "the body stays on the floor");
-        Assert.All(ai.Damage.bodies, b => Assert.True(b.Velocity.Length() < 0.3f, $"{b.Name} still moves at {b.Velocity.Length()}"));
+        Assert.All(ai.GetComponent<CharacterDamage>()!.bodies, b => Assert.True(b.Velocity.Length() < 0.3f, $"{b.Name} still moves at {b.Velocity.Length()}"));
         // The joints hold: the head stays by the chest.
-        var head = ai.Damage.bodies.Single(b => b.Name == EnemyFigures.Head);
+        var head = ai.GetComponent<CharacterDamage>()!.bodies.Single(b => b.Name == EnemyFigures.Head);
         Assert.True(Vector3.Distance(head.Transform.Position, chest.Transform.Position) < 0.9f);
         var before = chest.Transform.Position;
         chest.AddImpulse(new Vector3(60, 0, 0));

@@ -7,7 +7,6 @@ using Nightward.Tests.Game.Kits.Horror;
 
 namespace Nightward.Tests.Game.Enemies;
 
-[Collection(GameCollection.Name)]
 public sealed class CreatureHooksTests
 {
     [Fact]
@@ -108,7 +107,7 @@ public sealed class CreatureHooksTests
         spit.SirenHeadMouth = mouth.Transform;
         spit.Target = f.Player.Transform;
         spit.screamsound = voice;
-        spit.ScreamSound = f.World.Audio.Synth.Get(Nightward.Engine.Audio.Synth.SoundPresets.Scream());
+        spit.ScreamSound = f.World.Audio.Synth.Get(Nightward.Game.Sounds.SoundPresets.Scream());
         spit.OnSpit();
         Assert.True(voice.IsSounding);
         var log = f.Player.GetComponent<DamageLog>()!;

@@ -1,3 +1,4 @@
+using Nightward.Game.Scenes.Rigs;
 using System.Numerics;
 using Nightward.Engine.Objects;
 using Nightward.Engine.Physics;
@@ -29,7 +30,7 @@ public sealed class EnemyFixture : IDisposable
 
     public EnemyFixture(Action<EnemyFixture, SceneContext>? build = null, int scene = 2, Vector3? playerAt = null, int seed = 1)
     {
-        GameStatics.Reset();
+        RunStatics.Reset();
         Test = new TestWorld(s =>
         {
             var floor = s.CreateObject("Floor");
@@ -77,7 +78,7 @@ public sealed class EnemyFixture : IDisposable
         }
         finally
         {
-            GameStatics.Reset();
+            RunStatics.Reset();
         }
     }
 }

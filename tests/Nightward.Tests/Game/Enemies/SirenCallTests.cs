@@ -1,3 +1,4 @@
+using Nightward.Game.Sounds;
 using System.Numerics;
 using Nightward.Engine.Audio.Synth;
 using Nightward.Engine.Rendering;
@@ -6,7 +7,6 @@ using Nightward.Game.Kits.Fps.Ai;
 
 namespace Nightward.Tests.Game.Enemies;
 
-[Collection(GameCollection.Name)]
 public sealed class SirenCallTests
 {
     [Fact]
@@ -39,7 +39,7 @@ public sealed class SirenCallTests
         Assert.True(seen.Max() > 3f * seen.Min());
         Assert.True(seen.Max() > 5f);
 
-        ai.Damage!.ApplyDamage(10_000f, Vector3.Zero, f.Player.Transform.Position, f.Player.Transform, true, false);
+        ai.GetComponent<CharacterDamage>()!.ApplyDamage(10_000f, Vector3.Zero, f.Player.Transform.Position, f.Player.Transform, true, false);
         f.Test.RunFrames(2);
         Assert.Equal(AiState.Dead, ai.state);
         // Neither the fallen figure nor the body left in its place keeps a lit head.

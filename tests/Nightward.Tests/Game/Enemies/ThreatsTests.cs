@@ -2,6 +2,7 @@ using System.Numerics;
 using Nightward.Engine.Audio;
 using Nightward.Engine.Objects;
 using Nightward.Engine.Physics;
+using Nightward.Game.Flow;
 using Nightward.Game.Enemies;
 using Nightward.Game.Kits.Horror;
 using Nightward.Tests.Game.Kits.Horror;
@@ -9,7 +10,6 @@ using Nightward.Tests.Harness;
 
 namespace Nightward.Tests.Game.Enemies;
 
-[Collection(GameCollection.Name)]
 public sealed class ThreatsTests
 {
     /// <summary>A 2 m trigger volume at the origin, a player box outside it, and (for the level player) its health.</summary>
@@ -22,7 +22,7 @@ public sealed class ThreatsTests
 
         public Zone(int seed = 1, string tag = "Player")
         {
-            GameStatics.Reset();
+            RunStatics.Reset();
             T = new TestWorld(seed);
             Player = Volumes.Mover(T, tag, new Vector3(6, 0, 0));
             Player.Name = "Player";
@@ -36,12 +36,12 @@ public sealed class ThreatsTests
 
         public void Leave() { Player.Transform.Position = new Vector3(6, 0, 0); T.RunFrames(2); }
 
-        public SoundClip Clip => T.World.Audio.Synth.Get(Nightward.Engine.Audio.Synth.SoundPresets.Scream());
+        public SoundClip Clip => T.World.Audio.Synth.Get(Nightward.Game.Sounds.SoundPresets.Scream());
 
         public void Dispose()
         {
             try { T.Dispose(); }
-            finally { GameStatics.Reset(); }
+            finally { RunStatics.Reset(); }
         }
     }
 

@@ -3,7 +3,6 @@ using Nightward.Tests.Game.Player;
 
 namespace Nightward.Tests.Game.Flow;
 
-[Collection(GameCollection.Name)]
 public sealed class GameeManagerTests
 {
     [Theory]

@@ -9,7 +9,6 @@ using Nightward.Tests.Harness;
 
 namespace Nightward.Tests.Game.Flow;
 
-[Collection(GameCollection.Name)]
 public sealed class LoadAssetBundlesTests : IDisposable
 {
     readonly string _cache = Directory.CreateTempSubdirectory("nw-bundles").FullName;
@@ -17,7 +16,7 @@ public sealed class LoadAssetBundlesTests : IDisposable
 
     public LoadAssetBundlesTests()
     {
-        GameStatics.Reset();
+        RunStatics.Reset();
         _server.Serve("crates.zip", BundleFiles.Zip(("bundle.json", BundleFiles.TwoCrates)));
     }
 
@@ -32,7 +31,7 @@ public sealed class LoadAssetBundlesTests : IDisposable
     TestWorld NewWorld()
     {
         var t = new TestWorld(_ => { });
-        PlatformServices.Of(t.World).Bundles = new BundleClient(_cache);
+        t.World.Service<PlatformServices>().Bundles = new BundleClient(_cache);
         return t;
     }
 
@@ -148,7 +147,7 @@ public sealed class LoadAssetBundlesTests : IDisposable
 
         using var t = new TestWorld(_ => { });
         t.ExpectError("WWW download had an error: ");
-        PlatformServices.Of(t.World).Bundles = client;
+        t.World.Service<PlatformServices>().Bundles = client;
         var s = Build(t, url);
         s.Loader.objectNames = ["Crate"];
         Finish(t, s);
@@ -165,7 +164,7 @@ public sealed class LoadAssetBundlesTests : IDisposable
     {
         using var t = new TestWorld();
         t.ExpectError("WWW download had an error: HTTP 404 NotFound");
-        PlatformServices.Of(t.World).Bundles = new BundleClient(_cache);
+        t.World.Service<PlatformServices>().Bundles = new BundleClient(_cache);
         var builds = 0;
         Splash? s = null;
         t.World.Scenes.Register("Splash", _ =>

@@ -6,10 +6,9 @@ using Nightward.Tests.Harness;
 
 namespace Nightward.Tests.Game.Flow;
 
-[Collection(GameCollection.Name)]
 public sealed class LoadingScreenTests
 {
-    public LoadingScreenTests() => GameStatics.Reset();
+    public LoadingScreenTests() => RunStatics.Reset();
 
     static SceneObject OverlayTemplate(TestWorld t)
     {

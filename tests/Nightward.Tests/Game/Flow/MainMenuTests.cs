@@ -6,10 +6,9 @@ using Nightward.Tests.Harness;
 
 namespace Nightward.Tests.Game.Flow;
 
-[Collection(GameCollection.Name)]
 public sealed class MainMenuTests
 {
-    public MainMenuTests() => GameStatics.Reset();
+    public MainMenuTests() => RunStatics.Reset();
 
     sealed class Menu
     {

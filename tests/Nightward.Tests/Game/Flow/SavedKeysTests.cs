@@ -4,23 +4,21 @@ using Nightward.Game.Flow;
 
 namespace Nightward.Tests.Game.Flow;
 
-[Collection(GameCollection.Name)]
 public sealed class SavedKeysTests : IDisposable
 {
     readonly string _folder = Directory.CreateTempSubdirectory("nw-keys").FullName;
     readonly Log _log = new();
     readonly PrefStore _store;
+    readonly PrefsManager _prefs;
 
     public SavedKeysTests()
     {
-        GameStatics.Reset();
         _store = PrefStore.OpenInFolder(_folder, _log);
-        PrefsManager.Use(_store);
+        _prefs = new PrefsManager(_store);
     }
 
     public void Dispose()
     {
-        GameStatics.Reset();
         _store.Dispose();
         _log.Dispose();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
@@ -76,15 +74,15 @@ public sealed class SavedKeysTests : IDisposable
     [Fact]
     public void Level_mode_reads_of_absent_keys_give_their_defaults()
     {
-        Assert.Equal(0, PrefsManager.getTotalCash());
-        Assert.Equal(0, PrefsManager.getCurrentLevel());
-        Assert.Equal(0, PrefsManager.getLevelsStars(3));
-        Assert.Equal(0, PrefsManager.getLevelBestTime(3));
-        Assert.Equal("Null", PrefsManager.getLevelCompleteStatus(2));
-        Assert.Equal("", PrefsManager.getCurrentLevelStatus(2));
-        Assert.Equal(1, PrefsManager.getSelectedGun());
-        Assert.Equal("", PrefsManager.getGunStatus(1));
-        Assert.Equal("", PrefsManager.getFirstTimePlay());
+        Assert.Equal(0, _prefs.getTotalCash());
+        Assert.Equal(0, _prefs.getCurrentLevel());
+        Assert.Equal(0, _prefs.getLevelsStars(3));
+        Assert.Equal(0, _prefs.getLevelBestTime(3));
+        Assert.Equal("Null", _prefs.getLevelCompleteStatus(2));
+        Assert.Equal("", _prefs.getCurrentLevelStatus(2));
+        Assert.Equal(1, _prefs.getSelectedGun());
+        Assert.Equal("", _prefs.getGunStatus(1));
+        Assert.Equal("", _prefs.getFirstTimePlay());
         Assert.Equal(("Locked", "Unlocked", "Completed", "Yes", "No"),
             (PrefsManager.locked, PrefsManager.unLocked, PrefsManager.completed, PrefsManager.yes, PrefsManager.no));
     }
@@ -96,15 +94,15 @@ public sealed class SavedKeysTests : IDisposable
     public void Level_mode_cash_adds_without_clamping(int stored, int added, int expected)
     {
         _store.SetInt("PlayerTotalCash", stored);
-        PrefsManager.setTotalCash(added);
-        Assert.Equal(expected, PrefsManager.getTotalCash());
+        _prefs.setTotalCash(added);
+        Assert.Equal(expected, _prefs.getTotalCash());
     }
 
     [Fact]
     public void Level_mode_setters_flush_at_once()
     {
-        PrefsManager.setLevelCompleteStatus(4, PrefsManager.completed);
-        PrefsManager.setLevelsStars(4, 3);
+        _prefs.setLevelCompleteStatus(4, PrefsManager.completed);
+        _prefs.setLevelsStars(4, 3);
         Assert.False(_store.HasPendingChanges);
         using var reopened = new PrefStore(_store.FilePath, _log);
         Assert.Equal("Completed", reopened.GetString("Level4CompleteStatus"));

@@ -6,10 +6,9 @@ using Nightward.Tests.Harness;
 
 namespace Nightward.Tests.Game.Flow;
 
-[Collection(GameCollection.Name)]
 public sealed class SmallFlowTests
 {
-    public SmallFlowTests() => GameStatics.Reset();
+    public SmallFlowTests() => RunStatics.Reset();
 
     [Fact]
     public void Promotion_popup_shows_once_per_run_even_when_its_scene_loads_again()
@@ -38,7 +37,7 @@ public sealed class SmallFlowTests
         promo.OpenLink("https://example.org/game");
         Assert.True(LoadingGame_Manager.isClicked);
         Assert.False(promo.Owner.ActiveSelf);
-        Assert.Equal(["https://example.org/game"], ((RecordingLinkOpener)PlatformServices.Of(t.World).Links).Opened);
+        Assert.Equal(["https://example.org/game"], ((RecordingLinkOpener)t.World.Service<PlatformServices>().Links).Opened);
     }
 
     [Fact]

@@ -5,10 +5,9 @@ using Nightward.Game.Objectives;
 
 namespace Nightward.Tests.Game.Objectives;
 
-[Collection(GameCollection.Name)]
 public sealed class GameManagerTests
 {
-    public GameManagerTests() => GameStatics.Reset();
+    public GameManagerTests() => RunStatics.Reset();
 
     [Theory]
     [InlineData(0, 0, 0, "/ 5", -2.4f, 11.7f)]

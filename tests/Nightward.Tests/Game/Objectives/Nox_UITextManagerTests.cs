@@ -5,10 +5,9 @@ using Nightward.Tests.Harness;
 
 namespace Nightward.Tests.Game.Objectives;
 
-[Collection(GameCollection.Name)]
 public sealed class Nox_UITextManagerTests
 {
-    public Nox_UITextManagerTests() => GameStatics.Reset();
+    public Nox_UITextManagerTests() => RunStatics.Reset();
 
     static (TestWorld T, Text Line, Nox_UITextManager Manager) Scene(int? sceneNumber, int? level, int button = 0, int gear = 0)
     {

@@ -33,7 +33,7 @@ public sealed class ObjectiveFixture : IDisposable
 
     public ObjectiveFixture(int? stage, Action<PrefStore>? before = null, float textTimer = 0.1f)
     {
-        GameStatics.Reset();
+        RunStatics.Reset();
         T = new TestWorld();
         if (stage is { } s) T.Store.SetInt(SavedKeys.Stage, s);
         before?.Invoke(T.Store);

@@ -10,10 +10,9 @@ using static Nightward.Tests.Game.Volumes;
 namespace Nightward.Tests.Game.Objectives;
 
 /// <summary>The volumes that strike objectives through and type the next, the door volume, the typewriter label and the panel button.</summary>
-[Collection(GameCollection.Name)]
 public sealed class ObjectiveTriggersTests
 {
-    public ObjectiveTriggersTests() => GameStatics.Reset();
+    public ObjectiveTriggersTests() => RunStatics.Reset();
 
     static T AtOrigin<T>(ObjectiveFixture f, string name) where T : Component, new()
     {

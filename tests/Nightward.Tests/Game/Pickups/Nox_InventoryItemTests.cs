@@ -1,3 +1,4 @@
+using Nightward.Game.Flow;
 using System.Numerics;
 using Nightward.Engine.Animation;
 using Nightward.Engine.Objects;
@@ -7,10 +8,9 @@ using Nightward.Tests.Harness;
 
 namespace Nightward.Tests.Game.Pickups;
 
-[Collection(GameCollection.Name)]
 public sealed class Nox_InventoryItemTests
 {
-    public Nox_InventoryItemTests() => GameStatics.Reset();
+    public Nox_InventoryItemTests() => RunStatics.Reset();
 
     [Fact]
     public void An_examined_item_hangs_before_the_examine_camera_and_always_returns_to_where_it_lay()

@@ -7,10 +7,9 @@ using Nightward.Tests.Harness;
 
 namespace Nightward.Tests.Game.Pickups;
 
-[Collection(GameCollection.Name)]
 public sealed class PaperTests
 {
-    public PaperTests() => GameStatics.Reset();
+    public PaperTests() => RunStatics.Reset();
 
     sealed class Hunt : IDisposable
     {

@@ -8,10 +8,9 @@ using static Nightward.Tests.Game.Volumes;
 
 namespace Nightward.Tests.Game.Pickups;
 
-[Collection(GameCollection.Name)]
 public sealed class TrashAndKeysTests
 {
-    public TrashAndKeysTests() => GameStatics.Reset();
+    public TrashAndKeysTests() => RunStatics.Reset();
 
     static int _visits;
 

@@ -12,7 +12,7 @@ public sealed class AdNetworkTests : IDisposable
 
     public AdNetworkTests()
     {
-        var services = PlatformServices.Of(_t.World);
+        var services = _t.World.Service<PlatformServices>();
         _queue = services.MainThread;
         _ads = services.Ads;
         _ads.Configure(loadDelay: 1f, fillRate: 1f);

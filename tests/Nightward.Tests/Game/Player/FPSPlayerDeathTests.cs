@@ -1,3 +1,5 @@
+using Nightward.Game.Scenes.Rigs;
+using Nightward.Game.Flow;
 using System.Numerics;
 using Nightward.Engine.UI;
 using Nightward.Game.Enemies;
@@ -8,7 +10,6 @@ using Nightward.Tests.Harness;
 namespace Nightward.Tests.Game.Player;
 
 /// <summary>Death, the continue offer and the continue, driven as the player meets them.</summary>
-[Collection(GameCollection.Name)]
 public sealed class FPSPlayerDeathTests
 {
     static void ClickOn(TestWorld t, Nightward.Engine.Objects.SceneObject button)
@@ -76,7 +77,7 @@ public sealed class FPSPlayerDeathTests
         ads.LoadAll();
         using var f = new RigWorldOn(ads);
         f.Rig.Player.SendMessage("ApplyDamage", 500f);
-        Assert.True(ads.T.RunUntil(() => f.Player.GameOver, 11));
+        Assert.True(ads.RunUntil(() => f.Player.GameOver, 11));
         ads.T.RunFrames(1);
         Assert.False(f.Hub.ContinuePopUp!.ActiveSelf);
         Assert.True(f.Player.LevelFailed!.ActiveSelf);
@@ -93,11 +94,11 @@ public sealed class FPSPlayerDeathTests
         var at = f.Rig.Player.Transform.Position + f.Rig.Player.Transform.Forward * 1.2f;
         var zombie = ads.T.World.Instantiate(template, at with { Y = 0f }, Quaternion.Identity).GetComponent<EnemyAI>()!;
         zombie.huntPlayer = true;
-        Assert.True(ads.T.RunUntil(() => f.Player.hitPoints <= 2f, 30), "the zombie never brought the player down");
+        Assert.True(ads.RunUntil(() => f.Player.hitPoints <= 2f, 30), "the zombie never brought the player down");
         Assert.True(f.Hub.ContinuePopUp!.ActiveSelf);
 
         ClickOn(ads.T, PopupButton(f, "Continue"));
-        Assert.True(ads.T.RunUntil(() => ads.T.World.Clock.TimeScale == 1f && f.Hub.Continue, 30));
+        Assert.True(ads.RunUntil(() => ads.T.World.Clock.TimeScale == 1f && f.Hub.Continue, 30));
         ads.Settle();
         Assert.Equal("Health : 100", f.Player.healthUiObj!.GetComponent<Text>()!.Value);
         Assert.Equal(1f, f.Player.HealthBar!.FillAmount);

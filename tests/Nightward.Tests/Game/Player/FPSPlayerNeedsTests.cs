@@ -6,7 +6,6 @@ using Nightward.Game.Player;
 namespace Nightward.Tests.Game.Player;
 
 /// <summary>Regeneration, hunger and thirst as the frames run.</summary>
-[Collection(GameCollection.Name)]
 public sealed class FPSPlayerNeedsTests
 {
     static string HealthLine(RigWorld f) => f.Player.healthUiObj!.GetComponent<Text>()!.Value;

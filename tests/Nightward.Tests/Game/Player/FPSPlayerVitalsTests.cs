@@ -6,7 +6,6 @@ using Nightward.Tests.Game.Services;
 
 namespace Nightward.Tests.Game.Player;
 
-[Collection(GameCollection.Name)]
 public sealed class FPSPlayerVitalsTests
 {
     static string HealthLine(RigWorld f) => f.Player.healthUiObj!.GetComponent<Text>()!.Value;
@@ -100,7 +99,7 @@ public sealed class FPSPlayerVitalsTests
         Assert.Equal("9", f.Hub.ContinueTimer.Value);
         // Each one-second step ends on the first frame after it, so allow a frame's drift per step.
         var seen = new List<string>();
-        ads.T.RunUntil(() =>
+        ads.RunUntil(() =>
         {
             if (seen.Count == 0 || seen[^1] != f.Hub.ContinueTimer.Value) seen.Add(f.Hub.ContinueTimer.Value);
             return f.Hub.ContinueTimer.Value == "1";
@@ -135,7 +134,7 @@ public sealed class FPSPlayerVitalsTests
         f.Hub.OnContinue();
         Assert.Equal(0f, ads.T.World.Clock.TimeScale);
         Assert.False(f.Hub.ContinuePopUp!.ActiveSelf);
-        Assert.True(ads.T.RunUntil(() => ads.T.World.Clock.TimeScale == 1f && f.Hub.Continue, 30));
+        Assert.True(ads.RunUntil(() => ads.T.World.Clock.TimeScale == 1f && f.Hub.Continue, 30));
         ads.Settle();
         Assert.Equal(100f, f.Player.hitPoints);
         Assert.False(f.Player.GameOver);
@@ -156,7 +155,7 @@ public sealed class FPSPlayerVitalsTests
         ads.T.RunFrames(2);
         ads.Services.Ads.Screen.CloseCurrent();
         ads.Settle();
-        Assert.True(ads.T.RunUntil(() => f.Player.GameOver, 2));
+        Assert.True(ads.RunUntil(() => f.Player.GameOver, 2));
         Assert.Equal(1f, ads.T.World.Clock.TimeScale);
         Assert.False(f.Hub.Continue);
         Assert.True(f.Player.LevelFailed!.ActiveSelf);

@@ -3,7 +3,6 @@ using Nightward.Game.Kits.Fps;
 namespace Nightward.Tests.Game.Player;
 
 /// <summary>The sights and the block as the zoom input is tapped, held and interrupted.</summary>
-[Collection(GameCollection.Name)]
 public sealed class FPSPlayerZoomTests
 {
     const int Revolver = 7;

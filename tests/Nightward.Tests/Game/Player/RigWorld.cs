@@ -1,3 +1,4 @@
+using Nightward.Game.Flow;
 using System.Numerics;
 using Nightward.Engine.Physics;
 using Nightward.Engine.Storage;
@@ -11,7 +12,7 @@ public sealed class RigWorld : IDisposable
 {
     public RigWorld(int sceneNumber = 2, Action<PrefStore>? keys = null, bool ownAll = true)
     {
-        GameStatics.Reset();
+        RunStatics.Reset();
         T = new TestWorld();
         keys?.Invoke(T.Store);
         T.World.Scenes.Register("Range", _ =>
@@ -43,7 +44,7 @@ public sealed class RigWorld : IDisposable
         }
         finally
         {
-            GameStatics.Reset();
+            RunStatics.Reset();
         }
     }
 }

@@ -6,7 +6,6 @@ using Nightward.Game.Services;
 
 namespace Nightward.Tests.Game.Services;
 
-[Collection(GameCollection.Name)]
 public sealed class AddsManagerTests
 {
     // Boot and consent ------------------------------------------------------------------------
@@ -303,13 +302,12 @@ public sealed class AddsManagerTests
     public void A_finished_cash_video_credits_its_wallet_and_a_skipped_one_nothing(string network, CashWallet wallet, bool watch, int totalCash, int levelCash)
     {
         using var f = Ready(network);
-        PrefsManager.Use(f.T.World.Store);
         Assert.True(f.Manager.ShowRewardedAd("cash", 300, wallet));
         f.T.RunSeconds(watch ? 15.1 : 2);
         f.Ads.Screen.CloseCurrent();
         f.Settle();
         Assert.Equal(totalCash, f.T.World.Store.GetInt("TotalCash", -1));
-        Assert.Equal(levelCash, PrefsManager.getTotalCash());
+        Assert.Equal(levelCash, f.T.World.Service<PrefsManager>().getTotalCash());
         if (watch && network == "v") Assert.True(f.T.Log.Contains("Set Reward here and uncomment this : Reward = 300"));
         if (watch && network == "p") Assert.True(f.T.Log.Contains("HandleRewardBasedVideoRewarded event received for 10 coins"));
     }
@@ -342,9 +340,11 @@ public sealed class AddsManagerTests
         Assert.Equal((100f, true, true, true), (player.hitPoints, player.invulnerable, player.blockState, manager.Continue));
         Assert.Equal(1f, f.T.World.Clock.TimeScale);
         Assert.True(f.T.Log.Contains("Video CompleteContinue"));
-        f.T.RunSeconds(4.9);
+        // The grant lands at the video's end or, from a slow worker, at the settle after it: the
+        // checks keep clear of the five seconds' edge either way.
+        f.T.RunSeconds(4.5);
         Assert.True(player.invulnerable);
-        f.T.RunSeconds(0.2);
+        f.T.RunSeconds(0.7);
         Assert.False(player.invulnerable);
     }
 
@@ -401,7 +401,7 @@ public sealed class AddsManagerTests
     [Fact]
     public void Instance_is_none_without_a_boot_scene_and_none_once_destroyed()
     {
-        GameStatics.Reset();
+        RunStatics.Reset();
         Assert.Null(AddsManager.Instance);
         using var f = new AdsFixture();
         Assert.Same(f.Manager, AddsManager.Instance);

@@ -1,3 +1,4 @@
+using Nightward.Game.Flow;
 using Nightward.Engine.Objects;
 using Nightward.Game.Platform;
 using Nightward.Game.Platform.Ads;
@@ -11,10 +12,10 @@ public sealed class AdsFixture : IDisposable
 {
     public AdsFixture(bool consentKnown = true, float fillRate = 1f, Action<TestWorld>? beforeBoot = null)
     {
-        GameStatics.Reset();
+        RunStatics.Reset();
         Folder = Directory.CreateTempSubdirectory("nw-ads").FullName;
         T = new TestWorld();
-        Services = PlatformServices.Of(T.World);
+        Services = T.World.Service<PlatformServices>();
         Services.DataFolder = Folder;
         Ads = Services.Ads;
         Ads.Configure(loadDelay: 1f, fillRate: fillRate);
@@ -65,6 +66,13 @@ public sealed class AdsFixture : IDisposable
         T.RunFrames(1);
     }
 
+    /// <summary>Runs frames until the condition holds, letting the workers post before each look, however busy the machine.</summary>
+    public bool RunUntil(Func<bool> condition, double maxSeconds) => T.RunUntil(() =>
+    {
+        Services.MainThread.WaitForWorkers(TimeSpan.FromSeconds(10));
+        return condition();
+    }, maxSeconds);
+
     public void Dispose()
     {
         try
@@ -73,7 +81,7 @@ public sealed class AdsFixture : IDisposable
         }
         finally
         {
-            GameStatics.Reset();
+            RunStatics.Reset();
             Directory.Delete(Folder, true);
         }
     }

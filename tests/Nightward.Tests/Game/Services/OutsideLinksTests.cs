@@ -1,3 +1,4 @@
+using Nightward.Game.Flow;
 using Nightward.Engine.UI;
 using Nightward.Game.Platform;
 using Nightward.Game.Scenes;
@@ -8,17 +9,16 @@ using Nightward.Tests.Harness;
 namespace Nightward.Tests.Game.Services;
 
 /// <summary>The menu's ways out of the game (store, rating, privacy, community) through its buttons.</summary>
-[Collection(GameCollection.Name)]
 public sealed class OutsideLinksTests
 {
-    public OutsideLinksTests() => GameStatics.Reset();
+    public OutsideLinksTests() => RunStatics.Reset();
 
     /// <summary>Boot (consent already given) to the menu, with the app list and identity a test picks.</summary>
     static (TestWorld T, RecordingLinkOpener Links) Menu(params string[] installed)
     {
         var t = new TestWorld();
         t.World.Store.SetInt("isConsentYes", 1);
-        var platform = PlatformServices.Of(t.World);
+        var platform = t.World.Service<PlatformServices>();
         platform.Apps = new FixedAppBridge(installed);
         platform.App = new AppIdentity("org.nightward.test", "1.2.0", "https://store.test");
         t.World.Scenes.Register(new BootScene());
@@ -69,7 +69,7 @@ public sealed class OutsideLinksTests
         using var _ = t;
         t.Click(ButtonAt(t, "MenuCanvas/SocialPage"));
         t.Click(ButtonAt(t, "MenuCanvas/SocialPopup/Yes"));
-        var apps = (FixedAppBridge)PlatformServices.Of(t.World).Apps;
+        var apps = (FixedAppBridge)t.World.Service<PlatformServices>().Apps;
         Assert.Equal([(SocialPage.AppPackage, "fb://page/nightwardgame")], apps.OpenedInApps);
         Assert.Empty(links.Opened);
     }
@@ -122,7 +122,7 @@ public sealed class OutsideLinksTests
         Assert.Equal(opens, links.Opened.Count == 1);
         Assert.Equal(1, t.Store.GetInt("isRated"));
         Assert.False(rate.popUp.ActiveSelf);
-        Assert.Equal(1, PlatformServices.Of(t.World).Analytics.Count(analytics));
+        Assert.Equal(1, t.World.Service<PlatformServices>().Analytics.Count(analytics));
         // Once rated, the popup is not offered again.
         rate.CheckRateUS();
         Assert.False(rate.popUp.ActiveSelf);
@@ -151,7 +151,7 @@ public sealed class OutsideLinksTests
     public void The_update_prompt_shows_when_another_version_is_announced(string stored, bool shown)
     {
         using var t = new TestWorld();
-        PlatformServices.Of(t.World).App = new AppIdentity("org.nightward.test", "1.2.0", "https://store.test");
+        t.World.Service<PlatformServices>().App = new AppIdentity("org.nightward.test", "1.2.0", "https://store.test");
         if (stored.Length > 0) t.Store.SetString("Version", stored);
         var panel = t.Create("UpdatePopup");
         panel.SetActive(false);
@@ -175,7 +175,7 @@ public sealed class OutsideLinksTests
         update.restrictUpdate = restricted;
         t.RunFrames(1);
         update.btnUpdate();
-        Assert.Equal(["https://store.nightward.example.org/store/apps/details?id=org.nightward.game"], ((RecordingLinkOpener)PlatformServices.Of(t.World).Links).Opened);
+        Assert.Equal(["https://store.nightward.example.org/store/apps/details?id=org.nightward.game"], ((RecordingLinkOpener)t.World.Service<PlatformServices>().Links).Opened);
         Assert.True(panel.ActiveSelf);
         update.btnCancel();
         t.RunFrames(1);
@@ -187,7 +187,7 @@ public sealed class OutsideLinksTests
     public void A_link_button_waits_its_delay_in_game_time_and_not_while_time_stands_still()
     {
         using var t = new TestWorld();
-        var links = (RecordingLinkOpener)PlatformServices.Of(t.World).Links;
+        var links = (RecordingLinkOpener)t.World.Service<PlatformServices>().Links;
         var now = t.Add<Nox_OpenLinkOnClick>("Now");
         now.URL = "https://nightward.example.org/now";
         var later = t.Add<Nox_OpenLinkOnClick>("Later");

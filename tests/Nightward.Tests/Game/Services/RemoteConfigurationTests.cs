@@ -1,3 +1,4 @@
+using Nightward.Game.Flow;
 using Nightward.ConfigService;
 using Nightward.Engine.Diagnostics;
 using Nightward.Game.Platform;
@@ -7,21 +8,21 @@ using Nightward.Tests.Harness;
 namespace Nightward.Tests.Game.Services;
 
 /// <summary>The remote configuration and the more-games pictures, fetched from the local service on 127.0.0.1.</summary>
-[Collection(GameCollection.Name)]
 public sealed class RemoteConfigurationTests : IDisposable
 {
     const string App = "org.nightward.test";
     readonly ConfigServer _server = new() { Password = "sesame" };
 
-    public RemoteConfigurationTests() => GameStatics.Reset();
+    public RemoteConfigurationTests() => RunStatics.Reset();
 
     public void Dispose() => _server.Dispose();
 
     /// <summary>A world whose more-games object connects at once and downloads pictures after a second.</summary>
-    (TestWorld T, SheetDataConnector Connector) Start(string password = "sesame", float maxWait = 10f, Action<TestWorld>? before = null)
+    /// <remarks>The clock runs far ahead of the real answer on a busy machine, so only the timeout's own test waits briefly.</remarks>
+    (TestWorld T, SheetDataConnector Connector) Start(string password = "sesame", float maxWait = 3600f, Action<TestWorld>? before = null)
     {
         var t = new TestWorld();
-        var platform = PlatformServices.Of(t.World);
+        var platform = t.World.Service<PlatformServices>();
         platform.App = new AppIdentity(App, "1.0.0", "https://store.test");
         platform.Remote = new RemoteConfiguration(_server.ServiceUrl, "sheet-1", "Games", password);
         before?.Invoke(t);
@@ -37,11 +38,16 @@ public sealed class RemoteConfigurationTests : IDisposable
     static void Settle(TestWorld t, SheetDataConnector c, double seconds = 15)
     {
         var until = DateTime.UtcNow.AddSeconds(seconds);
+        // Game time must not outrun the real answer on a busy machine (tests run side by side):
+        // short frames keep the connector's wait, in game time, longer than the real time spent.
+        var frame = t.FrameTime;
+        t.FrameTime = 0.001;
         while (!Finished(c) && DateTime.UtcNow < until)
         {
             t.RunFrames(1);
             Thread.Sleep(1);
         }
+        t.FrameTime = frame;
         Assert.True(Finished(c), "the fetch never ended: " + c.currentStatus);
     }
 
@@ -126,7 +132,7 @@ public sealed class RemoteConfigurationTests : IDisposable
         using (var closed = new ConfigServer()) gone = closed.ServiceUrl;
         var t = new TestWorld();
         using var _ = t;
-        PlatformServices.Of(t.World).Remote = new RemoteConfiguration(gone, "sheet-1", "Games", "sesame");
+        t.World.Service<PlatformServices>().Remote = new RemoteConfiguration(gone, "sheet-1", "Games", "sesame");
         var c = t.Create("MoreGames").AddComponent<SheetDataConnector>();
         t.ExpectError("Connection error after");
         c.Connect();
@@ -175,11 +181,13 @@ public sealed class RemoteConfigurationTests : IDisposable
         Assert.Equal(["https://store.test/1", "https://store.test/2"], MoreGame.MoreGameLinks);
         Assert.Equal(2, MoreGame.moreGameImage.Count);
         var until = DateTime.UtcNow.AddSeconds(10);
+        t.FrameTime = 0.001; // as in Settle: game time must not outrun the downloads
         while (t.World.Web.Pending > 0 && DateTime.UtcNow < until)
         {
             t.RunFrames(1);
             Thread.Sleep(1);
         }
+        t.FrameTime = 1.0 / 60.0;
         t.RunFrames(2);
         Assert.Equal(8, MoreGame.moreGameImage[0]!.Width);
         Assert.Null(MoreGame.moreGameImage[1]);

@@ -1,3 +1,4 @@
+using Nightward.Game.Flow;
 using System.Globalization;
 using Nightward.Engine.Diagnostics;
 using Nightward.Engine.UI;
@@ -9,7 +10,6 @@ using Nightward.Tests.Harness;
 
 namespace Nightward.Tests.Game.Shop;
 
-[Collection(GameCollection.Name)]
 public sealed class ChestByTimeTests
 {
     /// <summary>The title screen's chest card on a canvas, with the calendar set before it wakes.</summary>
@@ -17,10 +17,10 @@ public sealed class ChestByTimeTests
     {
         public Fixture(ManualCalendar calendar, string? savedTime = null, double hours = 4)
         {
-            GameStatics.Reset();
+            RunStatics.Reset();
             Calendar = calendar;
             T = new TestWorld();
-            PlatformServices.Of(T.World).Calendar = calendar;
+            T.World.Service<PlatformServices>().Calendar = calendar;
             if (savedTime != null) T.Store.SetString("UnlockChestTime", savedTime);
             T.World.Scenes.Register("Menu", _ =>
             {
@@ -54,7 +54,7 @@ public sealed class ChestByTimeTests
         public void Dispose()
         {
             T.Dispose();
-            GameStatics.Reset();
+            RunStatics.Reset();
         }
     }
 

@@ -1,3 +1,4 @@
+using Nightward.Game.Flow;
 using Nightward.Engine.Diagnostics;
 using Nightward.Engine.Objects;
 using Nightward.Engine.UI;
@@ -11,7 +12,6 @@ using Nightward.Tests.Harness;
 
 namespace Nightward.Tests.Game.Shop;
 
-[Collection(GameCollection.Name)]
 public sealed class FreeCashTests
 {
     /// <summary>The ad manager booted with the networks chosen ("v" video, "p" primary), then the title screen's free-cash popup open.</summary>
@@ -21,9 +21,9 @@ public sealed class FreeCashTests
 
         public Fixture(string networks, bool withManager = true)
         {
-            GameStatics.Reset();
+            RunStatics.Reset();
             T = new TestWorld();
-            var services = PlatformServices.Of(T.World);
+            var services = T.World.Service<PlatformServices>();
             services.DataFolder = _folder;
             Ads = services.Ads;
             Ads.Configure(loadDelay: 1f, fillRate: 0f);
@@ -64,14 +64,14 @@ public sealed class FreeCashTests
 
         public void Settle()
         {
-            Assert.True(PlatformServices.Of(T.World).MainThread.WaitForWorkers(TimeSpan.FromSeconds(10)));
+            Assert.True(T.World.Service<PlatformServices>().MainThread.WaitForWorkers(TimeSpan.FromSeconds(10)));
             T.RunFrames(1);
         }
 
         public void Dispose()
         {
             T.Dispose();
-            GameStatics.Reset();
+            RunStatics.Reset();
             Directory.Delete(_folder, true);
         }
     }

@@ -1,3 +1,5 @@
+using Nightward.Game.Scenes.Rigs;
+using Nightward.Game.Flow;
 using System.Numerics;
 using Nightward.Engine.Diagnostics;
 using Nightward.Engine.Storage;
@@ -6,7 +8,6 @@ using Nightward.Game.Kits.Fps.Ai;
 
 namespace Nightward.Tests.Game.Shop;
 
-[Collection(GameCollection.Name)]
 public sealed class GunSelectionManagerTests
 {
     static readonly int[] AllWeapons = Enumerable.Range(1, 13).ToArray();
@@ -71,7 +72,7 @@ public sealed class GunSelectionManagerTests
         {
             var zombie = w.T.World.Instantiate(EnemyFigures.CreateTemplate(w.T.World, EnemyKind.Zombie, "Zombie"), new Vector3(0f, 0f, -6f - i), Quaternion.Identity);
             w.T.RunFrames(2);
-            zombie.GetComponent<EnemyAI>()!.Damage!.ApplyDamage(1000f, -Vector3.UnitZ, player.Position, player, true, false);
+            zombie.GetComponent<EnemyAI>()!.GetComponent<CharacterDamage>()!.ApplyDamage(1000f, -Vector3.UnitZ, player.Position, player, true, false);
         }
         Assert.Equal(650, w.Store.GetInt("TotalCash"));
 

@@ -1,9 +1,9 @@
+using Nightward.Game.Flow;
 using Nightward.Engine.Diagnostics;
 using Nightward.Game.Scenes.Rigs;
 
 namespace Nightward.Tests.Game.Shop;
 
-[Collection(GameCollection.Name)]
 public sealed class ShopItemsTests
 {
     [Theory]

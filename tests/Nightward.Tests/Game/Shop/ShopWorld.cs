@@ -24,7 +24,7 @@ public sealed class ShopWorld : IDisposable
 
     public ShopWorld(Action<PrefStore>? keys = null, bool ads = false, float videoFill = 1f, float primaryFill = 0f)
     {
-        GameStatics.Reset();
+        RunStatics.Reset();
         T = new TestWorld();
         keys?.Invoke(T.Store);
         T.World.Scenes.Register("Range", _ =>
@@ -37,7 +37,7 @@ public sealed class ShopWorld : IDisposable
         if (ads)
         {
             _folder = Directory.CreateTempSubdirectory("nw-shop").FullName;
-            var services = PlatformServices.Of(T.World);
+            var services = T.World.Service<PlatformServices>();
             services.DataFolder = _folder;
             services.Ads.Configure(loadDelay: 1f, fillRate: 0f);
             services.Ads.Video.FillRate = videoFill;
@@ -63,7 +63,7 @@ public sealed class ShopWorld : IDisposable
 
     public AddsManager? Ads { get; private set; }
 
-    public Nightward.Game.Platform.Ads.AdNetworks Networks => PlatformServices.Of(T.World).Ads;
+    public Nightward.Game.Platform.Ads.AdNetworks Networks => T.World.Service<PlatformServices>().Ads;
 
     public GameeManager Hub => Rig.Hub;
 
@@ -74,7 +74,7 @@ public sealed class ShopWorld : IDisposable
     /// <summary>Lets the ad networks' worker answers land on the main thread.</summary>
     public void Settle()
     {
-        Assert.True(PlatformServices.Of(T.World).MainThread.WaitForWorkers(TimeSpan.FromSeconds(10)));
+        Assert.True(T.World.Service<PlatformServices>().MainThread.WaitForWorkers(TimeSpan.FromSeconds(10)));
         T.RunFrames(1);
     }
 
@@ -115,7 +115,7 @@ public sealed class ShopWorld : IDisposable
     public void Dispose()
     {
         T.Dispose();
-        GameStatics.Reset();
+        RunStatics.Reset();
         if (_folder != null) Directory.Delete(_folder, true);
     }
 }

@@ -1,10 +1,10 @@
+using Nightward.Game.Flow;
 using Nightward.Engine.UI;
 using Nightward.Tests.Game.Player;
 using Nightward.Tests.Game.Services;
 
 namespace Nightward.Tests.Game.UI;
 
-[Collection(GameCollection.Name)]
 public sealed class BannerClearanceTests
 {
     [Theory]

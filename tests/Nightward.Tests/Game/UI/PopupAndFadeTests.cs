@@ -1,3 +1,4 @@
+using Nightward.Game.Flow;
 using System.Numerics;
 using Nightward.Engine.Audio;
 using Nightward.Engine.Diagnostics;
@@ -9,10 +10,9 @@ using Nightward.Tests.Harness;
 
 namespace Nightward.Tests.Game.UI;
 
-[Collection(GameCollection.Name)]
 public sealed class PopupAndFadeTests
 {
-    public PopupAndFadeTests() => GameStatics.Reset();
+    public PopupAndFadeTests() => RunStatics.Reset();
 
     static (GenericPopup Service, Popup Fail) BuildPopups(TestWorld t)
     {

@@ -1,3 +1,4 @@
+using Nightward.Game.Flow;
 using System.Numerics;
 using Nightward.Engine.Audio;
 using Nightward.Engine.Objects;
@@ -9,10 +10,9 @@ using Nightward.Tests.Harness;
 
 namespace Nightward.Tests.Game.UI;
 
-[Collection(GameCollection.Name)]
 public sealed class ShowTweenTests
 {
-    public ShowTweenTests() => GameStatics.Reset();
+    public ShowTweenTests() => RunStatics.Reset();
 
     /// <summary>A show-time tween: how to fit it on a panel, what to read back, and the values expected at running times.</summary>
     sealed record Case(Action<SceneObject> Fit, Func<SceneObject, float> Read, (double Seconds, float Expected)[] Checks);

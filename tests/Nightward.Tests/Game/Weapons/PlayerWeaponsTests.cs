@@ -1,3 +1,4 @@
+using Nightward.Game.Controls;
 using Nightward.Engine.Input;
 using Nightward.Game.Kits.Fps;
 using Nightward.Tests.Game.Player;
@@ -5,7 +6,6 @@ using Nightward.Tests.Harness;
 
 namespace Nightward.Tests.Game.Weapons;
 
-[Collection(GameCollection.Name)]
 public sealed class PlayerWeaponsTests
 {
     static RigWorld Settled(int scene = 2, Action<Nightward.Engine.Storage.PrefStore>? keys = null)
@@ -213,7 +213,7 @@ public sealed class PlayerWeaponsTests
             s.SetInt("LastSelectedWeapon", 2);
         });
         var device = new FakeDevice();
-        f.T.World.Input.AddSource(new DeviceInput(device));
+        f.T.World.Input.AddSource(new DeviceInput(device, DefaultBindings.Create()));
         f.Loadout.LoadWeapon(7);
         f.T.RunSeconds(1);
         device.Keys.Add(key);

@@ -273,10 +273,10 @@ public sealed partial class EnemyAI
             {
                 attacksLanded++;
                 if (targetAI != null)
-                    targetAI.Damage?.ApplyDamage(attackDamage, Vector3.Normalize(to + new Vector3(0, 1e-4f, 0)), Transform.Position, Transform, false, false);
+                    targetAI.DamageReceiver?.ApplyDamage(attackDamage, Vector3.Normalize(to + new Vector3(0, 1e-4f, 0)), Transform.Position, Transform, false, false);
                 else
                     // Packed: a message carries one argument, and the player's damage takes three.
-                    victim.Owner.SendMessage("ApplyDamageEmerald", new object?[] { attackDamage, Transform, true });
+                    victim.Owner.SendMessage(KitMessages.ApplyDamageEmerald, new object?[] { attackDamage, Transform, true });
             }
         }
         yield return Wait.Seconds(MathF.Max(attackInterval - attackHitDelay, 0.1f) * 0.5f);

@@ -5,9 +5,6 @@ using Nightward.Engine.Audio;
 using Nightward.Engine.Objects;
 using Nightward.Engine.Physics;
 using Nightward.Engine.Routines;
-using Nightward.Game.Enemies;
-using Nightward.Game.Player;
-using Nightward.Game.Weapons;
 
 namespace Nightward.Game.Kits.Fps.Ai;
 
@@ -75,8 +72,8 @@ public sealed partial class EnemyAI : Component
     // The player ------------------------------------------------------------------------------
 
     public SceneObject? playerObj;
-    public FPSPlayer? FPSPlayerComponent;
-    public PlayerWeapons? PlayerWeaponsComponent;
+    public IPlayerTarget? FPSPlayerComponent;
+    public IWeaponOwner? PlayerWeaponsComponent;
 
     // Patrol ------------------------------------------------------------------------------------
 
@@ -152,7 +149,7 @@ public sealed partial class EnemyAI : Component
 
     public bool attacking;
 
-    CharacterDamage? _damage;
+    IDamageReceiver? _damage;
     Vector3 _post;
     Quaternion _postRotation;
     int _waypoint;
@@ -167,7 +164,7 @@ public sealed partial class EnemyAI : Component
     bool _started;
     float _playerSpeed;
 
-    public CharacterDamage? Damage => _damage ??= GetComponent<CharacterDamage>();
+    public IDamageReceiver? DamageReceiver => _damage ??= GetComponent<IDamageReceiver>();
 
     /// <summary>The player stands behind it (a blow from there is a back-stab).</summary>
     public bool playerIsBehind
@@ -195,8 +192,8 @@ public sealed partial class EnemyAI : Component
     protected override void OnFirstFrame()
     {
         playerObj ??= World.FindWithTag("Player");
-        FPSPlayerComponent ??= playerObj?.GetComponent<FPSPlayer>() ?? World.FindComponent<FPSPlayer>();
-        PlayerWeaponsComponent ??= World.FindComponent<PlayerWeapons>();
+        FPSPlayerComponent ??= playerObj?.GetComponent<IPlayerTarget>() ?? World.FindComponent<IPlayerTarget>();
+        PlayerWeaponsComponent ??= World.FindComponent<IWeaponOwner>();
         registry ??= EnemyRegistry.Find(World);
         // The movement capsule must not trip over its own limbs.
         var capsule = GetComponent<CharacterController>();

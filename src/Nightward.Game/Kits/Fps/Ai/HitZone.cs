@@ -1,7 +1,6 @@
 using System.Numerics;
 using Nightward.Engine.Objects;
 using Nightward.Engine.Physics;
-using Nightward.Game.Enemies;
 
 namespace Nightward.Game.Kits.Fps.Ai;
 
@@ -21,7 +20,7 @@ public sealed class HitZone : Component
     public bool headshot;
 
     /// <summary>The enemy this part belongs to; found up the hierarchy when not set.</summary>
-    public CharacterDamage? character;
+    public IDamageReceiver? character;
 
     /// <summary>The part's own rigid body; found on the same object when not set.</summary>
     public RigidBody? body;
@@ -31,13 +30,13 @@ public sealed class HitZone : Component
 
     protected override void OnCreated()
     {
-        character ??= GetComponentInParent<CharacterDamage>();
+        character ??= GetComponentInParent<IDamageReceiver>();
         body ??= GetComponent<RigidBody>();
     }
 
     public void ApplyDamage(float damage, Vector3 attackDir, Vector3 attackerPos, Transform? attacker, bool isPlayer, bool isExplosion)
     {
-        character ??= GetComponentInParent<CharacterDamage>();
+        character ??= GetComponentInParent<IDamageReceiver>();
         if (character == null) return;
         if (headshot) lastHeadshotTime = Now;
         character.ApplyDamage(damage * damageMultiplier, attackDir, attackerPos, attacker, isPlayer, isExplosion, body ?? GetComponent<RigidBody>(), bodyForce);

@@ -53,7 +53,7 @@ public sealed class RangedAttack : Component
         if (obj.GetComponent<HitZone>() is { } zone)
             zone.ApplyDamage(damage, dir, from, shooter, false, false);
         else
-            obj.SendMessageUpwards("ApplyDamageEmerald", new object?[] { damage, shooter, false });
+            obj.SendMessageUpwards(KitMessages.ApplyDamageEmerald, new object?[] { damage, shooter, false });
         return hit;
     }
 

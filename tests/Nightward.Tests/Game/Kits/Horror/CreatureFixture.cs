@@ -3,6 +3,7 @@ using Nightward.Engine.Animation;
 using Nightward.Engine.Objects;
 using Nightward.Engine.Physics;
 using Nightward.Engine.Scenes;
+using Nightward.Game.Flow;
 using Nightward.Game.Enemies;
 using Nightward.Game.Kits.Fps.Ai;
 using Nightward.Game.Kits.Horror;
@@ -34,7 +35,7 @@ public sealed class CreatureFixture : IDisposable
 
     public CreatureFixture(Action<SceneContext>? build = null, Vector3? playerAt = null, bool levelPlayer = false)
     {
-        GameStatics.Reset();
+        RunStatics.Reset();
         Test = new TestWorld(s =>
         {
             var floor = s.CreateObject("Floor");
@@ -112,6 +113,6 @@ public sealed class CreatureFixture : IDisposable
     public void Dispose()
     {
         try { Test.Dispose(); }
-        finally { GameStatics.Reset(); }
+        finally { RunStatics.Reset(); }
     }
 }

@@ -9,7 +9,6 @@ using T = Nightward.Game.Enemies.AITargetType;
 
 namespace Nightward.Tests.Game.Kits.Horror;
 
-[Collection(GameCollection.Name)]
 public sealed class Nox_AIZombieStateMachineTests
 {
     [Theory]

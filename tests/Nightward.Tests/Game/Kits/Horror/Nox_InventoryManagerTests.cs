@@ -1,3 +1,4 @@
+using Nightward.Game.Flow;
 using System.Numerics;
 using Nightward.Engine.Objects;
 using Nightward.Engine.UI;
@@ -10,10 +11,9 @@ using Nightward.Tests.Harness;
 
 namespace Nightward.Tests.Game.Kits.Horror;
 
-[Collection(GameCollection.Name)]
 public sealed class Nox_InventoryManagerTests
 {
-    public Nox_InventoryManagerTests() => GameStatics.Reset();
+    public Nox_InventoryManagerTests() => RunStatics.Reset();
 
     /// <summary>Takes what the inventory hands the player: healing as negative fall damage, ammunition, the interaction line.</summary>
     sealed class PlayerProbe : Component

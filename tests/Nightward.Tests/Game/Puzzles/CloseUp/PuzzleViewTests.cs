@@ -1,3 +1,4 @@
+using Nightward.Game.Flow;
 using Nightward.Engine.Rendering;
 using Nightward.Engine.UI;
 using Nightward.Game.Kits.Fps;
@@ -6,7 +7,6 @@ using Nightward.Tests.Game.Player;
 
 namespace Nightward.Tests.Game.Puzzles.CloseUp;
 
-[Collection(GameCollection.Name)]
 public sealed class PuzzleViewTests
 {
     /// <summary>The player rig with a close-up view whose back button does what the magnet view's does.</summary>

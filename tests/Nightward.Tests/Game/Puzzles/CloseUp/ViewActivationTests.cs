@@ -1,3 +1,4 @@
+using Nightward.Game.Flow;
 using Nightward.Engine.Objects;
 using Nightward.Engine.UI;
 using Nightward.Game.Puzzles.CloseUp;
@@ -5,7 +6,6 @@ using Nightward.Tests.Harness;
 
 namespace Nightward.Tests.Game.Puzzles.CloseUp;
 
-[Collection(GameCollection.Name)]
 public sealed class ViewActivationTests
 {
     [Theory]

@@ -1,3 +1,4 @@
+using Nightward.Game.Flow;
 using System.Numerics;
 using Nightward.Engine.Objects;
 using Nightward.Engine.Rendering;
@@ -8,7 +9,6 @@ using Nightward.Tests.Harness;
 
 namespace Nightward.Tests.Game.Puzzles.ColourPanel;
 
-[Collection(GameCollection.Name)]
 public sealed class colorPuzzleTests
 {
     /// <summary>A panel of eight slots in a row and a tray of eight more; colour kinds lie in the tray slots.</summary>
@@ -23,7 +23,7 @@ public sealed class colorPuzzleTests
 
         public Panel(params int[] trayColours)
         {
-            GameStatics.Reset();
+            RunStatics.Reset();
             T.World.Scenes.Register(TestWorld.DefaultScene, _ =>
             {
                 Door = T.Add<Nox_NormalDoor>("Door");
@@ -68,7 +68,7 @@ public sealed class colorPuzzleTests
         public void Dispose()
         {
             T.Dispose();
-            GameStatics.Reset();
+            RunStatics.Reset();
         }
     }
 

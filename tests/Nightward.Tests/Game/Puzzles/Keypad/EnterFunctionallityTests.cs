@@ -13,7 +13,6 @@ using Nightward.Tests.Harness;
 
 namespace Nightward.Tests.Game.Puzzles.Keypad;
 
-[Collection(GameCollection.Name)]
 public sealed class EnterFunctionallityTests
 {
     /// <summary>Four code boxes with their close-up cameras, the keypad panel's buttons, the door behind and the objective line.</summary>
@@ -29,7 +28,7 @@ public sealed class EnterFunctionallityTests
 
         public Boxes()
         {
-            GameStatics.Reset();
+            RunStatics.Reset();
             T.World.Scenes.Register(TestWorld.DefaultScene, _ =>
             {
                 Hub = T.Add<GameManager>("GameManager");
@@ -115,7 +114,7 @@ public sealed class EnterFunctionallityTests
         public void Dispose()
         {
             T.Dispose();
-            GameStatics.Reset();
+            RunStatics.Reset();
         }
     }
 

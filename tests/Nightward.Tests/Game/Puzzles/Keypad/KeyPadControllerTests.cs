@@ -1,3 +1,4 @@
+using Nightward.Game.Flow;
 using System.Numerics;
 using Nightward.Engine.Audio;
 using Nightward.Engine.Objects;
@@ -10,7 +11,6 @@ using Nightward.Tests.Harness;
 
 namespace Nightward.Tests.Game.Puzzles.Keypad;
 
-[Collection(GameCollection.Name)]
 public sealed class KeyPadControllerTests
 {
     /// <summary>Four keypads in the world sharing one checker, its buttons on a canvas, and the last gate.</summary>
@@ -26,7 +26,7 @@ public sealed class KeyPadControllerTests
 
         public Gates()
         {
-            GameStatics.Reset();
+            RunStatics.Reset();
             T.World.Scenes.Register(TestWorld.DefaultScene, _ =>
             {
                 LastGate = T.Add<Nox_NormalDoor>("LastGate");
@@ -105,7 +105,7 @@ public sealed class KeyPadControllerTests
         public void Dispose()
         {
             T.Dispose();
-            GameStatics.Reset();
+            RunStatics.Reset();
         }
     }
 

@@ -12,7 +12,6 @@ using Nightward.Tests.Harness;
 
 namespace Nightward.Tests.Game.Puzzles.Magnet;
 
-[Collection(GameCollection.Name)]
 public sealed class MegnetManagerTests
 {
     /// <summary>Three boards of five spots each, their pieces lying off the boards, a locked door and the hub's label.</summary>
@@ -28,7 +27,7 @@ public sealed class MegnetManagerTests
 
         public Boards()
         {
-            GameStatics.Reset();
+            RunStatics.Reset();
             T = new TestWorld();
             T.World.Scenes.Register(TestWorld.DefaultScene, _ =>
             {
@@ -109,7 +108,7 @@ public sealed class MegnetManagerTests
         public void Dispose()
         {
             T.Dispose();
-            GameStatics.Reset();
+            RunStatics.Reset();
         }
     }
 

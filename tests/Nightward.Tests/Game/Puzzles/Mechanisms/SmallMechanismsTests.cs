@@ -1,3 +1,4 @@
+using Nightward.Game.Flow;
 using System.Numerics;
 using Nightward.Engine.Animation;
 using Nightward.Engine.Objects;
@@ -9,7 +10,6 @@ using Nightward.Tests.Harness;
 
 namespace Nightward.Tests.Game.Puzzles.Mechanisms;
 
-[Collection(GameCollection.Name)]
 public sealed class SmallMechanismsTests
 {
     static SceneObject Body(TestWorld t, string name, string tag, Vector3 at, bool kinematic = true)

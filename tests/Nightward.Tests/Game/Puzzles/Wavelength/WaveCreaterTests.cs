@@ -1,3 +1,4 @@
+using Nightward.Game.Flow;
 using System.Numerics;
 using Nightward.Engine.Audio;
 using Nightward.Engine.Objects;
@@ -8,7 +9,6 @@ using Nightward.Tests.Harness;
 
 namespace Nightward.Tests.Game.Puzzles.Wavelength;
 
-[Collection(GameCollection.Name)]
 public sealed class WaveCreaterTests
 {
     /// <summary>The machine: the player's wave and the reference, two on-screen wheels, the view's objects and a locked door.</summary>
@@ -22,7 +22,7 @@ public sealed class WaveCreaterTests
 
         public Machine(bool rightWheel = true)
         {
-            GameStatics.Reset();
+            RunStatics.Reset();
             T.World.Scenes.Register(TestWorld.DefaultScene, _ =>
             {
                 Door = T.Add<Nox_NormalDoor>("WavelengthDoor");
@@ -82,7 +82,7 @@ public sealed class WaveCreaterTests
         public void Dispose()
         {
             T.Dispose();
-            GameStatics.Reset();
+            RunStatics.Reset();
         }
     }
 

@@ -1,0 +1,50 @@
+using Nightward.Engine;
+using Nightward.Engine.Rendering;
+
+namespace Nightward.Game.Flow;
+
+/// <summary>
+/// Keeps the world's quality settings in the saved store: reads them once when the game starts,
+/// then writes every change back, so what the pause screen or the settings screen chose holds
+/// in the next session.
+/// </summary>
+public static class QualityPrefs
+{
+    /// <summary>Loads the saved quality into the world's settings and saves each later change.</summary>
+    public static void Bind(World world)
+    {
+        var q = world.Quality;
+        q.Changed -= Saver(world);
+        Load(world);
+        q.Changed += Saver(world);
+    }
+
+    public static void Load(World world)
+    {
+        var store = world.Store;
+        var q = world.Quality;
+        q.AntiAliasing = store.GetInt(SavedKeys.QualityAntiAliasing, SavedKeys.QualityAntiAliasingDefault);
+        q.Textures = (TextureQuality)store.GetInt(SavedKeys.QualityTextures, SavedKeys.QualityTexturesDefault);
+        q.Shadows = store.GetInt(SavedKeys.QualityShadows, SavedKeys.QualityShadowsDefault) != 0;
+        q.ResolutionFactor = store.GetFloat(SavedKeys.QualityResolution, SavedKeys.QualityResolutionDefault);
+        q.VSync = store.GetInt(SavedKeys.QualityVSync, SavedKeys.QualityVSyncDefault) != 0;
+        q.FrameCap = store.GetInt(SavedKeys.QualityFrameCap, SavedKeys.QualityFrameCapDefault);
+    }
+
+    public static void Save(World world)
+    {
+        var store = world.Store;
+        var q = world.Quality;
+        store.SetInt(SavedKeys.QualityAntiAliasing, q.AntiAliasing);
+        store.SetInt(SavedKeys.QualityTextures, (int)q.Textures);
+        store.SetInt(SavedKeys.QualityShadows, q.Shadows ? 1 : 0);
+        store.SetFloat(SavedKeys.QualityResolution, q.ResolutionFactor);
+        store.SetInt(SavedKeys.QualityVSync, q.VSync ? 1 : 0);
+        store.SetInt(SavedKeys.QualityFrameCap, q.FrameCap);
+    }
+
+    // One saver per world, so binding twice does not save twice.
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<World, Action<QualitySettings>> Savers = new();
+
+    static Action<QualitySettings> Saver(World world) => Savers.GetValue(world, w => _ => Save(w));
+}

@@ -1,0 +1,10 @@
+namespace Nightward.Game.Kits.Fps;
+
+public enum WeaponKind
+{
+    Hands,
+    Melee,
+    Gun,
+    Flashlight,
+    Grenade,
+}

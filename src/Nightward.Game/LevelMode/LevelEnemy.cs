@@ -1,0 +1,26 @@
+using Nightward.Engine.Objects;
+using Nightward.Game.Enemies;
+using Nightward.Game.Kits.Fps.Ai;
+
+namespace Nightward.Game.LevelMode;
+
+/// <summary>Counts an enemy of a wave off when it falls, and its headshot when the killing shot hit the head.</summary>
+public sealed class LevelEnemy : Component
+{
+    bool _counted;
+
+    protected override void OnCreated()
+    {
+        if (GetComponent<CharacterDamage>() is { } damage) damage.onDie.Add(Fell);
+    }
+
+    void Fell()
+    {
+        if (_counted) return;
+        _counted = true;
+        // The head's zone stamps the time of its hit just before it passes the damage on.
+        var now = (float)Clock.Time;
+        var headshot = GetComponentsInChildren<HitZone>(includeInactive: true).Any(z => z.headshot && z.lastHeadshotTime == now);
+        LevelsController.instence?.EnemyDown(headshot);
+    }
+}

@@ -1,0 +1,333 @@
+using Nightward.Game.Sounds;
+using System.Numerics;
+using Nightward.Engine.Animation;
+using Nightward.Engine.Audio;
+using Nightward.Engine.Audio.Synth;
+using Nightward.Engine.Objects;
+using Nightward.Engine.Physics;
+using Nightward.Engine.Rendering;
+using Nightward.Game.Kits.Fps;
+using Nightward.Game.Kits.Fps.Ai;
+
+using Nightward.Game.Enemies;
+
+namespace Nightward.Game.Scenes.Rigs;
+
+/// <summary>
+/// Builds the enemies as templates: jointed figures of primitives (hips, chest, head, arms, legs),
+/// each part a kinematic body with a hit zone that the animation moves while alive and that
+/// falls as a ragdoll at death; the walk, run and attack of an animation controller; synthesised
+/// groans, alerts and blows. The siren-headed monster is tall and thin, with two horns for a
+/// head that glow and scream.
+/// </summary>
+public static class EnemyFigures
+{
+    public const string Hips = FigureParts.Hips;
+    public const string Chest = FigureParts.Chest;
+    public const string Head = FigureParts.Head;
+    public const string SirenMouth = FigureParts.SirenMouth;
+    public const float HeadshotMultiplier = 4f;
+
+    sealed record Build(float Height, float Girth, float Arm, Colour Skin, Colour Cloth, float Hp, float Walk, float Run, float Damage, float Mass);
+
+    static Build Of(EnemyKind kind) => kind switch
+    {
+        EnemyKind.HeavyZombie => new(1.95f, 1.45f, 1.1f, new Colour(0.36f, 0.42f, 0.33f), new Colour(0.2f, 0.16f, 0.13f), 260f, 0.8f, 2.4f, 25f, 1.8f),
+        EnemyKind.SirenHead => new(2.9f, 0.6f, 1.35f, new Colour(0.42f, 0.36f, 0.3f), new Colour(0.15f, 0.13f, 0.12f), 600f, 1.3f, 4.0f, 35f, 1.2f),
+        _ => new(1.78f, 1f, 1f, new Colour(0.45f, 0.5f, 0.42f), new Colour(0.28f, 0.26f, 0.3f), 100f, 1.1f, 3.2f, 12f, 1f),
+    };
+
+    /// <summary>A living enemy template, ready to be placed or respawned.</summary>
+    public static SceneObject CreateTemplate(Engine.World world, EnemyKind kind, string name)
+    {
+        var b = Of(kind);
+        var root = world.CreateTemplate(name);
+        root.Layer = FpsLayers.EnemyCapsule;
+        root.Tag = "Enemy";
+        BuildBody(world, root, kind, b, alive: true);
+
+        var capsule = root.AddComponent<CharacterController>();
+        capsule.Height = b.Height;
+        capsule.Radius = 0.28f * MathF.Max(b.Girth, 0.9f);
+        capsule.Center = new Vector3(0, b.Height * 0.5f, 0);
+        capsule.StepOffset = 0.35f;
+
+        var agent = root.AddComponent<NavAgent>();
+        agent.speed = b.Walk;
+        agent.controller = capsule;
+
+        var animator = root.AddComponent<AnimationController>();
+        animator.Graph = Graph(kind, b.Height * 0.5f);
+
+        var voice = root.AddComponent<SoundSource>();
+        voice.SpatialBlend = 1f;
+        voice.MaxDistance = kind == EnemyKind.SirenHead ? 120f : 40f;
+
+        var ai = root.AddComponent<EnemyAI>();
+        ai.agent = agent;
+        ai.animator = animator;
+        ai.voice = voice;
+        ai.eyeHeight = b.Height * 0.92f;
+        ai.walkSpeed = b.Walk;
+        ai.runSpeed = b.Run;
+        ai.attackDamage = b.Damage;
+        ai.attackRange = kind == EnemyKind.SirenHead ? 2.2f : 1.5f;
+        ai.sightRange = kind == EnemyKind.SirenHead ? 35f : 22f;
+        ai.ThisIsScaryZombie = kind != EnemyKind.Zombie;
+        ai.attackInterval = kind == EnemyKind.HeavyZombie ? 2f : 1.4f;
+        ai.attackHitDelay = kind == EnemyKind.HeavyZombie ? 0.6f : 0.45f;
+        var synth = world.Audio.Synth;
+        switch (kind)
+        {
+            case EnemyKind.SirenHead:
+                // A low rumble while it waits, so the wail when it notices you is the shock.
+                ai.idleSound = synth.Get(SoundPresets.ZombieGroan(9));
+                ai.alertSound = synth.Get(SoundPresets.SirenWail());
+                ai.attackSound = synth.Get(SoundPresets.Scream());
+                ai.hurtSound = synth.Get(SoundPresets.Scream());
+                ai.idleSoundMin = 9f;
+                ai.idleSoundMax = 16f;
+                root.AddComponent<SirenCall>();
+                break;
+            case EnemyKind.HeavyZombie:
+                ai.idleSound = synth.Get(SoundPresets.ZombieGroan(4));
+                ai.alertSound = synth.Get(SoundPresets.ZombieGroan(5));
+                ai.attackSound = synth.Get(SoundPresets.MeleeWhoosh());
+                ai.hurtSound = synth.Get(SoundPresets.ZombieGroan(3));
+                break;
+            default:
+                ai.idleSound = synth.Get(SoundPresets.ZombieGroan(0));
+                ai.alertSound = synth.Get(SoundPresets.ZombieGroan(1));
+                ai.attackSound = synth.Get(SoundPresets.MeleeWhoosh());
+                ai.hurtSound = synth.Get(SoundPresets.ZombieGroan(2));
+                break;
+        }
+
+        var damage = root.AddComponent<CharacterDamage>();
+        damage.hitPoints = b.Hp;
+        damage.AIComponent = ai;
+        damage.dieSound = kind == EnemyKind.SirenHead ? synth.Get(SoundPresets.Scream()) : synth.Get(SoundPresets.ZombieGroan(6));
+        damage.removeBody = true;
+        damage.bodyStayTime = 15f;
+        var remover = root.AddComponent<BodyRemover>();
+        remover.Enabled = false;
+        if (kind == EnemyKind.SirenHead) damage.deadReplacement = CreateDeadBody(world, kind, name + " body");
+        return root;
+    }
+
+    /// <summary>A dead body template: the same figure, its parts loose and jointed, removed after a while.</summary>
+    public static SceneObject CreateDeadBody(Engine.World world, EnemyKind kind, string name)
+    {
+        var b = Of(kind);
+        var root = world.CreateTemplate(name);
+        BuildBody(world, root, kind, b, alive: false);
+        root.AddComponent<BodyRemover>().bodyStayTime = 20f;
+        return root;
+    }
+
+    static void BuildBody(Engine.World world, SceneObject root, EnemyKind kind, Build b, bool alive)
+    {
+        var skin = new Material(kind + " skin", b.Skin, TextureKind.Grime) { TextureSeed = (int)kind + 3 };
+        var cloth = new Material(kind + " rags", b.Cloth, TextureKind.Noise);
+        var h = b.Height;
+        var g = b.Girth;
+        var legLength = h * 0.5f;
+        var hips = Part(world, root, Hips, new Vector3(0, legLength, 0), b.Mass * 8f, 1f, alive);
+        Box(hips, new Vector3(0.34f * g, 0.2f, 0.2f * g), Vector3.Zero, cloth);
+
+        var chestHeight = h * 0.29f;
+        var chest = Part(world, hips, Chest, new Vector3(0, 0.08f, 0), b.Mass * 10f, 1f, alive, hips);
+        Box(chest, new Vector3(0.42f * g, chestHeight, 0.24f * g), new Vector3(0, chestHeight * 0.5f, 0), cloth);
+
+        var head = Part(world, chest, Head, new Vector3(0, chestHeight + 0.04f, 0), b.Mass * 3f, HeadshotMultiplier, alive, chest);
+        head.GetComponent<HitZone>()!.headshot = true;
+        if (kind == EnemyKind.SirenHead) SirenHorns(world, head, skin, alive);
+        else
+        {
+            Ball(head, 0.12f * MathF.Sqrt(g), new Vector3(0, 0.13f, 0), skin);
+            // Dull eyes that catch the flashlight.
+            var eyes = new Material("Dead eyes", new Colour(0.8f, 0.85f, 0.6f)) { EmissionColour = new Colour(0.25f, 0.27f, 0.15f) };
+            foreach (var x in new[] { -0.045f, 0.045f })
+            {
+                var eye = world.CreateObject("Eye", head);
+                eye.Transform.LocalPosition = new Vector3(x, 0.15f, -0.1f * MathF.Sqrt(g));
+                eye.Transform.LocalScale = new Vector3(0.03f);
+                Look(eye, PrimitiveShape.Sphere, eyes);
+            }
+        }
+
+        var armLength = h * 0.36f * b.Arm;
+        foreach (var (side, x) in new[] { ("Left", -1f), ("Right", 1f) })
+        {
+            var arm = Part(world, chest, side + "Arm", new Vector3(x * (0.25f * g + 0.03f), chestHeight * 0.92f, 0), b.Mass * 3f, 0.6f, alive, chest);
+            Limb(arm, 0.065f * MathF.Sqrt(g), armLength, skin);
+            var leg = Part(world, hips, side + "Leg", new Vector3(x * 0.1f * g, -0.06f, 0), b.Mass * 5f, 0.7f, alive, hips);
+            Limb(leg, 0.085f * MathF.Sqrt(g), legLength - 0.06f, cloth);
+        }
+    }
+
+    static SceneObject Part(Engine.World world, SceneObject parent, string name, Vector3 at, float mass, float multiplier, bool alive, SceneObject? jointTo = null)
+    {
+        var o = world.CreateObject(name, parent);
+        o.Layer = FpsLayers.Enemy;
+        o.Transform.LocalPosition = at;
+        var rb = o.AddComponent<RigidBody>();
+        rb.Mass = mass;
+        rb.IsKinematic = alive;
+        rb.Drag = 0.1f;
+        rb.AngularDrag = 0.8f;
+        var zone = o.AddComponent<HitZone>();
+        zone.damageMultiplier = multiplier;
+        zone.body = rb;
+        if (jointTo != null)
+        {
+            var joint = o.AddComponent<BallJoint>();
+            joint.ConnectedBody = jointTo.GetComponent<RigidBody>();
+            // Living bodies are animated; their joints are made at the moment they fall.
+            joint.Enabled = !alive;
+        }
+        return o;
+    }
+
+    static void Box(SceneObject part, Vector3 size, Vector3 centre, Material material)
+    {
+        var c = part.AddComponent<BoxCollider>();
+        c.Size = size;
+        c.Center = centre;
+        var mesh = part.World.CreateObject(part.Name + " mesh", part);
+        mesh.Transform.LocalPosition = centre;
+        mesh.Transform.LocalScale = size;
+        Look(mesh, PrimitiveShape.Box, material);
+    }
+
+    static void Ball(SceneObject part, float radius, Vector3 centre, Material material)
+    {
+        var c = part.AddComponent<SphereCollider>();
+        c.Radius = radius;
+        c.Center = centre;
+        var mesh = part.World.CreateObject(part.Name + " mesh", part);
+        mesh.Transform.LocalPosition = centre;
+        mesh.Transform.LocalScale = new Vector3(radius * 2f, radius * 2.3f, radius * 2f);
+        Look(mesh, PrimitiveShape.Sphere, material);
+    }
+
+    static void Limb(SceneObject part, float radius, float length, Material material)
+    {
+        var c = part.AddComponent<CapsuleCollider>();
+        c.Radius = radius;
+        c.Height = length;
+        c.Center = new Vector3(0, -length * 0.5f, 0);
+        var mesh = part.World.CreateObject(part.Name + " mesh", part);
+        mesh.Transform.LocalPosition = new Vector3(0, -length * 0.5f, 0);
+        mesh.Transform.LocalScale = new Vector3(radius * 2f, length, radius * 2f);
+        Look(mesh, PrimitiveShape.Capsule, material);
+    }
+
+    /// <summary>A pole of a neck ending in two loudspeaker horns that glow a sick red while it lives.</summary>
+    static void SirenHorns(Engine.World world, SceneObject head, Material skin, bool alive)
+    {
+        var c = head.AddComponent<BoxCollider>();
+        c.Size = new Vector3(1.05f, 0.4f, 0.4f);
+        c.Center = new Vector3(0, 0.5f, 0);
+        var pole = world.CreateObject("Neck pole", head);
+        pole.Transform.LocalPosition = new Vector3(0, 0.25f, 0);
+        pole.Transform.LocalScale = new Vector3(0.08f, 0.55f, 0.08f);
+        Look(pole, PrimitiveShape.Cylinder, skin);
+        var metal = new Material("Siren metal", new Colour(0.24f, 0.22f, 0.21f), TextureKind.Metal);
+        var glow = alive
+            ? new Material("Siren glow", new Colour(1f, 0.15f, 0.1f)) { EmissionColour = new Colour(1.6f, 0.15f, 0.08f), Unlit = true }
+            : new Material("Siren dead glass", new Colour(0.18f, 0.05f, 0.04f));
+        var bracket = world.CreateObject("Siren bracket", head);
+        bracket.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
+        bracket.Transform.LocalScale = new Vector3(0.2f, 0.1f, 0.1f);
+        Look(bracket, PrimitiveShape.Box, metal);
+        foreach (var x in new[] { -1f, 1f })
+        {
+            // Each horn points its wide mouth out to the side and a little forward, as a siren on a pole does.
+            var splay = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -x * 0.6f);
+            var horn = world.CreateObject("Siren horn", head);
+            horn.Transform.LocalPosition = new Vector3(0, 0.5f, 0) + Vector3.Transform(new Vector3(x * 0.27f, 0, 0), splay);
+            horn.Transform.LocalRotation = splay * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, x * MathF.PI / 2f);
+            horn.Transform.LocalScale = new Vector3(0.36f, 0.5f, 0.36f);
+            Look(horn, PrimitiveShape.Cone, metal);
+            var mouth = world.CreateObject(SirenMouth, head);
+            mouth.Transform.LocalPosition = new Vector3(0, 0.5f, 0) + Vector3.Transform(new Vector3(x * 0.52f, 0, 0), splay);
+            mouth.Transform.LocalRotation = splay;
+            mouth.Transform.LocalScale = new Vector3(0.05f, 0.32f, 0.32f);
+            Look(mouth, PrimitiveShape.Sphere, glow);
+        }
+        if (!alive) return;
+        var light = world.CreateObject("Siren light", head);
+        light.Transform.LocalPosition = new Vector3(0, 0.5f, -0.35f);
+        var l = light.AddComponent<Light>();
+        l.Kind = LightKind.Point;
+        l.Colour = new Colour(1f, 0.12f, 0.08f);
+        l.Intensity = 1.2f;
+        l.Range = 5f;
+    }
+
+    static void Look(SceneObject o, PrimitiveShape shape, Material material)
+    {
+        var r = o.AddComponent<MeshRenderer>();
+        r.SetShape(shape);
+        r.SharedMaterial = material;
+    }
+
+    // Animation --------------------------------------------------------------------------------
+
+    const string ChestPath = Hips + "/" + Chest;
+    const string HeadPath = ChestPath + "/" + Head;
+    const string LeftArm = ChestPath + "/LeftArm";
+    const string RightArm = ChestPath + "/RightArm";
+    const string LeftLeg = Hips + "/LeftLeg";
+    const string RightLeg = Hips + "/RightLeg";
+
+    static ControllerGraph Graph(EnemyKind kind, float hipY)
+    {
+        var reach = kind == EnemyKind.SirenHead ? 35f : 75f;
+        var g = new ControllerGraph(kind + " moves");
+        g.AddBool(EnemyAI.WalkParameter).AddBool(EnemyAI.RunParameter).AddTrigger(EnemyAI.AttackTrigger);
+        var idle = new AnimationClip("Idle", WrapMode.Loop)
+            .Rotation(ChestPath, (0f, new Vector3(8, 0, -3)), (1.2f, new Vector3(12, 4, 3)), (2.4f, new Vector3(8, 0, -3)))
+            .Rotation(HeadPath, (0f, new Vector3(10, 0, 12)), (1.2f, new Vector3(18, -8, 6)), (2.4f, new Vector3(10, 0, 12)))
+            .Rotation(LeftArm, (0f, new Vector3(reach * 0.3f, 0, -6)), (1.2f, new Vector3(reach * 0.4f, 0, -3)), (2.4f, new Vector3(reach * 0.3f, 0, -6)))
+            .Rotation(RightArm, (0f, new Vector3(reach * 0.35f, 0, 6)), (1.2f, new Vector3(reach * 0.25f, 0, 4)), (2.4f, new Vector3(reach * 0.35f, 0, 6)))
+            .Rotation(LeftLeg, (0f, Vector3.Zero), (2.4f, Vector3.Zero))
+            .Rotation(RightLeg, (0f, Vector3.Zero), (2.4f, Vector3.Zero));
+        // The siren head's legs are long: few, wide strides that cover its walking speed unhurried.
+        var siren = kind == EnemyKind.SirenHead;
+        var walk = Gait("Walk", kind == EnemyKind.HeavyZombie ? 1.6f : siren ? 2.3f : 1.2f, siren ? 30f : 24f, reach, 6f, hipY);
+        var run = Gait("Run", siren ? 1.15f : 0.7f, siren ? 40f : 38f, reach + 10f, 14f, hipY);
+        var attack = new AnimationClip("Attack")
+            .Rotation(ChestPath, (0f, new Vector3(10, 0, 0)), (0.3f, new Vector3(-8, 0, 0)), (0.5f, new Vector3(30, 0, 0)), (0.8f, new Vector3(10, 0, 0)))
+            .Rotation(LeftArm, (0f, new Vector3(reach, 0, -5)), (0.3f, new Vector3(150, 0, -15)), (0.5f, new Vector3(40, 0, 5)), (0.8f, new Vector3(reach, 0, -5)))
+            .Rotation(RightArm, (0f, new Vector3(reach, 0, 5)), (0.3f, new Vector3(150, 0, 15)), (0.5f, new Vector3(40, 0, -5)), (0.8f, new Vector3(reach, 0, 5)))
+            .Rotation(HeadPath, (0f, new Vector3(10, 0, 0)), (0.3f, new Vector3(-20, 0, 0)), (0.8f, new Vector3(10, 0, 0)));
+        g.AddState("Idle", idle);
+        g.AddState("Walk", walk);
+        g.AddState("Run", run);
+        g.AddState("Attack", attack);
+        g.DefaultState = "Idle";
+        g.AddTransition("Idle", "Walk").WhenTrue(EnemyAI.WalkParameter).Fade(0.2f);
+        g.AddTransition("Walk", "Idle").WhenFalse(EnemyAI.WalkParameter).Fade(0.25f);
+        g.AddTransition("Walk", "Run").WhenTrue(EnemyAI.RunParameter).Fade(0.2f);
+        g.AddTransition("Run", "Walk").WhenFalse(EnemyAI.RunParameter).Fade(0.2f);
+        g.AddAnyStateTransition("Attack").WhenTriggered(EnemyAI.AttackTrigger).Fade(0.1f);
+        g.AddTransition("Attack", "Idle").AfterExitTime(1f).Fade(0.2f);
+        return g;
+    }
+
+    /// <summary>A shambling loop: legs swing opposite, arms held out, the chest rolls with each step.</summary>
+    static AnimationClip Gait(string name, float period, float legSwing, float reach, float roll, float hipY)
+    {
+        var q = period / 4f;
+        return new AnimationClip(name, WrapMode.Loop)
+            .Rotation(LeftLeg, (0f, new Vector3(-legSwing, 0, 0)), (2 * q, new Vector3(legSwing, 0, 0)), (period, new Vector3(-legSwing, 0, 0)))
+            .Rotation(RightLeg, (0f, new Vector3(legSwing, 0, 0)), (2 * q, new Vector3(-legSwing, 0, 0)), (period, new Vector3(legSwing, 0, 0)))
+            .Rotation(ChestPath, (0f, new Vector3(12, 0, roll)), (2 * q, new Vector3(12, 0, -roll)), (period, new Vector3(12, 0, roll)))
+            .Rotation(HeadPath, (0f, new Vector3(15, 6, -8)), (2 * q, new Vector3(20, -6, 8)), (period, new Vector3(15, 6, -8)))
+            .Rotation(LeftArm, (0f, new Vector3(reach, 0, -4)), (2 * q, new Vector3(reach - 12, 0, -8)), (period, new Vector3(reach, 0, -4)))
+            .Rotation(RightArm, (0f, new Vector3(reach - 12, 0, 8)), (2 * q, new Vector3(reach, 0, 4)), (period, new Vector3(reach - 12, 0, 8)))
+            .Position(Hips, (0f, new Vector3(0, hipY, 0)), (q, new Vector3(0, hipY + 0.04f, 0)), (2 * q, new Vector3(0, hipY, 0)), (3 * q, new Vector3(0, hipY + 0.04f, 0)), (period, new Vector3(0, hipY, 0)));
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Nightward.Desktop.Rendering;
+using Nightward.Engine.Rendering;
+
+namespace Nightward.Tests.Desktop.Rendering;
+
+public class StaticBatcherTests
+{
+    /// <summary>One triangle in the XZ plane, facing up, its corners at texture coordinates 0 and 1.</summary>
+    static readonly MeshData Triangle = new("Triangle",
+        [new Vector3(0, 0, 0), new Vector3(0, 0, 1), new Vector3(1, 0, 0)],
+        [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY],
+        [new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 0)],
+        [0, 1, 2]);
+
+    [Fact]
+    public void Pieces_are_merged_per_material_in_world_space_with_their_tiling_baked_in()
+    {
+        var batches = StaticBatcher.Merge(
+        [
+            new StaticPiece<string>(Triangle, Matrix4x4.CreateTranslation(10, 0, 0), "stone"),
+            new StaticPiece<string>(Triangle, Matrix4x4.CreateTranslation(0, 5, 0), "wood"),
+            new StaticPiece<string>(Triangle, Matrix4x4.CreateScale(2) * Matrix4x4.CreateTranslation(0, 0, -3), "stone", new Vector2(4, 2), new Vector2(0.5f, 0)),
+        ]);
+
+        Assert.Equal(["stone", "wood"], batches.Select(b => b.Material));
+        var stone = batches[0].Mesh;
+        Assert.Equal(6, stone.VertexCount);
+        Assert.Equal([0, 1, 2, 3, 4, 5], stone.Indices.Select(i => (int)i));
+        Assert.Equal(new Vector3(10, 0, 0), stone.Positions[0]);
+        Assert.Equal(new Vector3(2, 0, -3), stone.Positions[5]);
+        Assert.Equal(new Vector2(4.5f, 0), stone.Uvs[5]);
+        Assert.Equal(new Vector2(0.5f, 2), stone.Uvs[4]);
+        Assert.Equal(new Vector3(0, 5, 0), batches[1].Mesh.Positions[0]);
+    }
+
+    [Fact]
+    public void Rotated_and_mirrored_pieces_keep_their_normals_and_face_outward()
+    {
+        var batches = StaticBatcher.Merge(
+        [
+            new StaticPiece<int>(Triangle, Matrix4x4.CreateRotationX(MathF.PI / 2), 1),
+            new StaticPiece<int>(Triangle, Matrix4x4.CreateScale(1, -1, 1), 2),
+        ]);
+
+        Assert.True(Vector3.Distance(batches[0].Mesh.Normals[0], Vector3.UnitZ) < 1e-5f);
+        var mirrored = batches[1].Mesh;
+        Assert.Equal(-Vector3.UnitY, mirrored.Normals[0]);
+        Assert.Equal([0, 2, 1], mirrored.Indices.Select(i => (int)i));
+    }
+
+    [Fact]
+    public void A_batch_that_would_overflow_16_bit_indices_starts_a_new_one()
+    {
+        var n = 30000;
+        var big = new MeshData("Big", new Vector3[n], Enumerable.Repeat(Vector3.UnitY, n).ToArray(), new Vector2[n], [0, 1, n - 1]);
+
+        var batches = StaticBatcher.Merge(Enumerable.Repeat(new StaticPiece<string>(big, Matrix4x4.Identity, "m"), 3));
+
+        Assert.Equal([60000, 30000], batches.Select(b => b.Mesh.VertexCount));
+        Assert.Equal(30000 + n - 1, batches[0].Mesh.Indices.Max());
+        Assert.All(batches, b => Assert.Equal("m", b.Material));
+    }
+}
