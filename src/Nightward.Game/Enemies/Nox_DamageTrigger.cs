@@ -12,7 +12,7 @@ public sealed class Nox_DamageTrigger : Component
     public const float TickSeconds = 2f;
 
     public DamageType TypeOfDamage;
-    public IPlayerHealth? PlayerHealth;
+    public Player.Nox_PlayerHealth? PlayerHealth;
     public float DamageOnEnterValue = 20f;
     public float ConstantDamageMultiplier = 10f;
     public bool decreaseOverTime;

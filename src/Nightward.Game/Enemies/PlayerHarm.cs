@@ -23,7 +23,7 @@ public static class PlayerHarm
         return first;
     }
 
-    public static IPlayerHealth? HealthOf(SceneObject? player) => player?.GetComponent<IPlayerHealth>();
+    public static Player.Nox_PlayerHealth? HealthOf(SceneObject? player) => player?.GetComponent<Player.Nox_PlayerHealth>();
 
     /// <summary>A hit with a hurt sound: <paramref name="levelAmount"/> off the level player's health, or <paramref name="storyAmount"/> to the story player.</summary>
     public static void Hurt(SceneObject player, float levelAmount, float storyAmount, Transform? attacker, bool melee)

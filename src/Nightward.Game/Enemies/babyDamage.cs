@@ -9,7 +9,7 @@ public sealed class babyDamage : Component
 {
     public const float DrainPerStep = 0.9f;
 
-    public IPlayerHealth? P_HealthObj;
+    public Player.Nox_PlayerHealth? P_HealthObj;
 
     SceneObject? _inside;
 

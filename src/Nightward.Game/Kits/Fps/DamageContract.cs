@@ -12,7 +12,7 @@ public static class DamageContract
     public static bool Hit(Collider collider, float damage, Vector3 direction, Vector3 attackerPos, Transform? attacker, bool isPlayer, bool isExplosion)
     {
         // The horror kit's creatures keep their own health.
-        var creature = collider.GetComponentInParent<Horror.Nox_AIStateMachine>();
+        var creature = collider.GetComponentInParent<Horror.ICreatureDamage>();
         if (creature != null)
         {
             creature.TakeDamage(attackerPos, direction * 5f, (int)MathF.Round(damage), null, 0);

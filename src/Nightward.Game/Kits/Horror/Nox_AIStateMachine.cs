@@ -17,7 +17,7 @@ namespace Nightward.Game.Kits.Horror;
 /// motion). It walks on the kit's navigation agent. What it does with what it senses is the
 /// variant's (<see cref="Nox_AIZombieStateMachine"/>).
 /// </summary>
-public abstract class Nox_AIStateMachine : Component, INoiseListener
+public abstract class Nox_AIStateMachine : Component, INoiseListener, ICreatureDamage
 {
     public Nox_AIWaypointNetwork? waypointNetwork;
 

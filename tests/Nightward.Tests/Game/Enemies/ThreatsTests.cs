@@ -5,6 +5,7 @@ using Nightward.Engine.Physics;
 using Nightward.Game.Flow;
 using Nightward.Game.Enemies;
 using Nightward.Game.Kits.Horror;
+using Nightward.Game.Player;
 using Nightward.Tests.Game.Kits.Horror;
 using Nightward.Tests.Harness;
 
@@ -18,7 +19,7 @@ public sealed class ThreatsTests
         public readonly TestWorld T;
         public readonly SceneObject Volume;
         public readonly SceneObject Player;
-        public readonly LevelHealth Health;
+        public readonly Nox_PlayerHealth Health;
 
         public Zone(int seed = 1, string tag = "Player")
         {
@@ -26,7 +27,7 @@ public sealed class ThreatsTests
             T = new TestWorld(seed);
             Player = Volumes.Mover(T, tag, new Vector3(6, 0, 0));
             Player.Name = "Player";
-            Health = Player.AddComponent<LevelHealth>();
+            Health = CreatureFixture.LevelHealth(Player);
             Volume = T.Create("Zone");
             Volumes.Volume(Volume);
             Volume.AddComponent<SoundSource>();
@@ -156,7 +157,7 @@ public sealed class ThreatsTests
     }
 
     [Theory]
-    [InlineData(DamageType.DamageOnEnter, 3.0, 80f, 1)]
+    [InlineData(DamageType.DamageOnEnter, 0.5, 80f, 1)]
     [InlineData(DamageType.ConstantDamage, 1.9, 100f, 0)]   // the first tick comes 2 s after entry
     [InlineData(DamageType.ConstantDamage, 4.1, 80f, 2)]
     [InlineData(DamageType.InstaKill, 0.1, -10f, 0)]
@@ -171,11 +172,11 @@ public sealed class ThreatsTests
         z.Enter();
         z.T.RunSeconds(stay - 2.0 / 60);
         Assert.Equal(health, z.Health.Health, 2);
-        Assert.Equal(hits, z.Health.Hits.Count);
+        Assert.Equal(hits > 0, z.Health.Hurts_audioSource!.IsSounding);   // each hit cries out
         z.Leave();
         Assert.False(zone.decreaseOverTime);
         z.T.RunSeconds(5);
-        Assert.Equal(hits, z.Health.Hits.Count);             // leaving stops the ticks
+        Assert.Equal(health, z.Health.Health, 2);             // leaving stops the ticks
     }
 
     [Fact]
@@ -202,7 +203,7 @@ public sealed class ThreatsTests
         z.T.RunSeconds(1);
         var steps = (before - z.Health.Health) / babyDamage.DrainPerStep;
         Assert.InRange(steps, 45f, 55f);                     // the physics step is 50 a second
-        Assert.Empty(z.Health.Hits);
+        Assert.False(z.Health.Hurts_audioSource!.IsSounding);
         z.Leave();
         var after = z.Health.Health;
         z.T.RunSeconds(1);

@@ -13,19 +13,6 @@ using Nightward.Tests.Harness;
 
 namespace Nightward.Tests.Game.Kits.Horror;
 
-/// <summary>The level player's health, recording each hit.</summary>
-public sealed class LevelHealth : Component, IPlayerHealth
-{
-    public float Health { get; set; } = 100f;
-    public readonly List<float> Hits = [];
-
-    public void FallingDamage(float amount)
-    {
-        Health -= amount;
-        Hits.Add(amount);
-    }
-}
-
 /// <summary>A floor, a player named "Player" (the story player unless asked for the level one), the registry, and zombies on demand.</summary>
 public sealed class CreatureFixture : IDisposable
 {
@@ -46,7 +33,7 @@ public sealed class CreatureFixture : IDisposable
             Player.Layer = 8;
             Player.Transform.Position = playerAt ?? new Vector3(0, 0, -50);
             Player.AddComponent<CharacterController>().Center = new Vector3(0, 1, 0);
-            if (levelPlayer) Player.AddComponent<LevelHealth>();
+            if (levelPlayer) LevelHealth(Player);
             else
             {
                 Player.AddComponent<FPSPlayer>();
@@ -58,6 +45,15 @@ public sealed class CreatureFixture : IDisposable
     }
 
     public Nightward.Engine.World World => Test.World;
+
+    /// <summary>The level player's health, crying out on its own sound source.</summary>
+    public static Nox_PlayerHealth LevelHealth(SceneObject player)
+    {
+        var health = player.AddComponent<Nox_PlayerHealth>();
+        health.Hurts_audioSource = player.AddComponent<Nightward.Engine.Audio.SoundSource>();
+        health.HurtsSounds.Add(player.World.Audio.Synth.Get(Nightward.Game.Sounds.SoundPresets.Scream()));
+        return health;
+    }
 
     /// <summary>A zombie facing −Z with a bite volume on its jaw.</summary>
     public Nox_AIZombieStateMachine Zombie(Vector3 at, Nox_AIWaypointNetwork? network = null)

@@ -115,9 +115,10 @@ public sealed class Nox_AIZombieStateMachineTests
         using var f = new CreatureFixture(playerAt: new Vector3(0, 0, -3), levelPlayer: true);
         var zombie = f.Zombie(Vector3.Zero);
         zombie.GetComponentInChildren<Nox_AIDamageTrigger>()!.damageAmount = 55.8f;
-        var health = f.Player.GetComponent<LevelHealth>()!;
-        Assert.True(f.Test.RunUntil(() => health.Hits.Count > 0, 10));
-        Assert.Equal(837f, health.Hits[0], 2);
+        var health = f.Player.GetComponent<Nox_PlayerHealth>()!;
+        Assert.True(f.Test.RunUntil(() => health.Health < 100f, 10));
+        Assert.Equal(100f - 837f, health.Health, 2);
+        Assert.True(health.Hurts_audioSource!.IsSounding);
     }
 
     [Fact]
