@@ -48,6 +48,19 @@ public abstract class Nox_AIStateMachine : Component, INoiseListener, ICreatureD
 
     public float health = 100f;
 
+    /// <summary>How fed it is, 0 to 1; below <see cref="hungerThreshold"/> it looks for food.</summary>
+    public float satisfaction = 1f;
+
+    /// <summary>Satisfaction lost per second.</summary>
+    public float hungerRate = 0.01f;
+
+    public float hungerThreshold = 0.5f;
+
+    /// <summary>The food it last saw, while it goes for it or eats.</summary>
+    public CreatureFood? food;
+
+    public bool IsHungry => satisfaction < hungerThreshold;
+
     public SceneObject? player;
 
     /// <summary>The player's lights (the flashlight); found on the main camera when not set.</summary>
@@ -113,6 +126,7 @@ public abstract class Nox_AIStateMachine : Component, INoiseListener, ICreatureD
     /// <summary>Looks now and again, filling (or clearing) the visual threat.</summary>
     protected void SenseIfDue()
     {
+        satisfaction = MathF.Max(0f, satisfaction - hungerRate * Clock.DeltaTime);
         if (Now < _nextSense) return;
         _nextSense = Now + senseInterval;
         Look();
@@ -136,7 +150,26 @@ public abstract class Nox_AIStateMachine : Component, INoiseListener, ICreatureD
             VisualThreat.Set(AITargetType.Visual_Light, null, player.Transform.Position, Distance(light.Position), Now);
             return;
         }
-        VisualThreat.Clear();
+        LookForFood();
+    }
+
+    // The player always comes first; food only catches the eye of a hungry creature, and it keeps
+    // eating what it started on rather than flitting between bodies.
+    void LookForFood()
+    {
+        food = food is { IsLive: true, IsSpent: false } && (IsHungry || currentStateType == Nox_AIStateType.Feeding) ? food : null;
+        if (food == null && IsHungry)
+        {
+            var best = float.MaxValue;
+            foreach (var f in World.Service<CreatureFoods>().All)
+            {
+                if (f.IsSpent) continue;
+                var d = Distance(f.Transform.Position);
+                if (d < best && CanSee(f.Transform.Position + new Vector3(0, 0.3f, 0), sightRange, f.Owner)) { best = d; food = f; }
+            }
+        }
+        if (food != null) VisualThreat.Set(AITargetType.Visual_Food, food.GetComponent<Collider>(), food.Transform.Position, Distance(food.Transform.Position), Now);
+        else VisualThreat.Clear();
     }
 
     /// <summary>Whether a point is inside the cone and range with nothing solid in between (hitting <paramref name="whom"/> counts as seeing it).</summary>

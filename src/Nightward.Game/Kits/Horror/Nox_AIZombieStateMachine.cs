@@ -15,6 +15,7 @@ public sealed class Nox_AIZombieStateMachine : Nox_AIStateMachine
 {
     public const string AttackTrigger = "Attack";
     public const string SpeedParameter = "Speed";
+    public const string FeedingParameter = "Feeding";
 
     public float walkSpeed = 1.1f;
     public float runSpeed = 3.2f;
@@ -28,6 +29,14 @@ public sealed class Nox_AIZombieStateMachine : Nox_AIStateMachine
 
     /// <summary>Seconds it stays alert after the last thing it noticed.</summary>
     public float alertTime = 7f;
+
+    /// <summary>How near food must be to eat it.</summary>
+    public float feedingRange = 1.2f;
+
+    /// <summary>Satisfaction gained per second of eating.</summary>
+    public float feedRate = 0.12f;
+
+    public SoundClip? feedingSound;
 
     /// <summary>Seconds it lingers at a waypoint.</summary>
     public float waypointWait = 1.5f;
@@ -49,10 +58,11 @@ public sealed class Nox_AIZombieStateMachine : Nox_AIStateMachine
 
     /// <summary>
     /// The state a stimulus leads to: seeing the player chases (or bites in reach), a light chases
-    /// it, a noise alerts unless already chasing; with nothing left a chase turns into a search,
-    /// an expired search into the patrol (or idling without a network).
+    /// it, food draws it over and it eats once there, a noise alerts unless already chasing (and
+    /// tears it from a meal); with nothing left a chase turns into a search, an expired search and
+    /// a finished meal into the patrol (or idling without a network).
     /// </summary>
-    public static Nox_AIStateType Decide(Nox_AIStateType current, AITargetType threat, float distance, float attackRange, bool alertOver, bool hasNetwork)
+    public static Nox_AIStateType Decide(Nox_AIStateType current, AITargetType threat, float distance, float attackRange, bool alertOver, bool hasNetwork, float feedingRange = 1.2f)
     {
         if (current == Nox_AIStateType.Dead) return current;
         var calm = hasNetwork ? Nox_AIStateType.Patrol : Nox_AIStateType.Idle;
@@ -60,10 +70,12 @@ public sealed class Nox_AIZombieStateMachine : Nox_AIStateMachine
         {
             AITargetType.Visual_Player => distance <= attackRange ? Nox_AIStateType.Attack : Nox_AIStateType.Pursuit,
             AITargetType.Visual_Light => Nox_AIStateType.Pursuit,
+            AITargetType.Visual_Food => distance <= feedingRange ? Nox_AIStateType.Feeding : Nox_AIStateType.Alerted,
             AITargetType.Audio => current is Nox_AIStateType.Pursuit or Nox_AIStateType.Attack ? Nox_AIStateType.Pursuit : Nox_AIStateType.Alerted,
             _ => current switch
             {
                 Nox_AIStateType.Pursuit or Nox_AIStateType.Attack => Nox_AIStateType.Alerted,
+                Nox_AIStateType.Feeding => calm,
                 Nox_AIStateType.Alerted => alertOver ? calm : Nox_AIStateType.Alerted,
                 Nox_AIStateType.Idle or Nox_AIStateType.Patrol or Nox_AIStateType.None => calm,
                 _ => current,
@@ -90,7 +102,7 @@ public sealed class Nox_AIZombieStateMachine : Nox_AIStateMachine
             target.CopyFrom(threat);
             _alertUntil = Now + alertTime;
         }
-        var next = Decide(currentStateType, threat.type, threat.distance, attackRange, Now >= _alertUntil, HasNetwork);
+        var next = Decide(currentStateType, threat.type, threat.distance, attackRange, Now >= _alertUntil, HasNetwork, feedingRange);
         // A noise is acted on once: it sends the zombie to look, then it is spent.
         AudioThreat.Clear();
         if (next != currentStateType) Enter(next);
@@ -107,7 +119,20 @@ public sealed class Nox_AIZombieStateMachine : Nox_AIStateMachine
             case Nox_AIStateType.Alerted: GoTo(target.position, walkSpeed * 1.4f, 0f); break;
             case Nox_AIStateType.Pursuit: GoTo(target.position, runSpeed, attackRange * 0.6f); break;
             case Nox_AIStateType.Attack: Attack(); break;
+            case Nox_AIStateType.Feeding: Feed(); break;
         }
+    }
+
+    void Feed()
+    {
+        agent?.Stop();
+        if (food == null) return;
+        agent?.TurnToward(food.Transform.Position - Transform.Position, Clock.DeltaTime);
+        satisfaction = MathF.Min(1f, satisfaction + food.Eat(Clock.DeltaTime) * feedRate);
+        if (satisfaction < 1f && !food.IsSpent) return;
+        // Full, or nothing left: it gets up and wanders off.
+        food = null;
+        VisualThreat.Clear();
     }
 
     void Animate(float speed)
@@ -125,6 +150,11 @@ public sealed class Nox_AIZombieStateMachine : Nox_AIStateMachine
         if (was is Nox_AIStateType.Idle or Nox_AIStateType.Patrol && next is Nox_AIStateType.Alerted or Nox_AIStateType.Pursuit)
             voice?.PlayOneShot(alertSound);
         if (next == Nox_AIStateType.Patrol) NearestWaypoint();
+        if (was == Nox_AIStateType.Feeding || next == Nox_AIStateType.Feeding)
+        {
+            if (animator != null && animator.HasParameter(FeedingParameter)) animator.SetBool(FeedingParameter, next == Nox_AIStateType.Feeding);
+            if (next == Nox_AIStateType.Feeding) voice?.PlayOneShot(feedingSound);
+        }
     }
 
     void NearestWaypoint()

@@ -25,6 +25,12 @@ public sealed class Nox_AIZombieStateMachineTests
     [InlineData(S.Alerted, T.None, 0f, true, false, S.Idle)]
     [InlineData(S.Idle, T.None, 0f, false, true, S.Patrol)]
     [InlineData(S.Patrol, T.None, 0f, false, false, S.Idle)]          // its network was taken away
+    [InlineData(S.Patrol, T.Visual_Food, 6f, false, true, S.Alerted)]    // food draws it over
+    [InlineData(S.Alerted, T.Visual_Food, 1f, false, true, S.Feeding)]
+    [InlineData(S.Feeding, T.Visual_Food, 1f, true, true, S.Feeding)]
+    [InlineData(S.Feeding, T.Audio, 10f, false, true, S.Alerted)]        // a noise tears it from the meal
+    [InlineData(S.Feeding, T.Visual_Player, 6f, false, true, S.Pursuit)]
+    [InlineData(S.Feeding, T.None, 0f, false, true, S.Patrol)]           // fed
     [InlineData(S.Dead, T.Visual_Player, 1f, false, true, S.Dead)]
     public void A_stimulus_leads_to_its_state(S from, T threat, float distance, bool alertOver, bool network, S expected) =>
         Assert.Equal(expected, Nox_AIZombieStateMachine.Decide(from, threat, distance, 1.5f, alertOver, network));
@@ -107,6 +113,38 @@ public sealed class Nox_AIZombieStateMachineTests
         var bites = log.Hits.Count;
         Assert.True(f.Test.RunUntil(() => zombie.currentStateType == S.Patrol, 15));
         Assert.True(log.Hits.Count <= bites + 1);
+    }
+
+    [Theory]
+    [InlineData(0.2f, false, true)]
+    [InlineData(0.2f, true, false)]     // behind a wall
+    [InlineData(0.9f, false, false)]    // not hungry
+    public void A_hungry_zombie_walks_to_food_it_sees_eats_its_fill_and_goes_back_to_its_round(float satisfaction, bool wall, bool feeds)
+    {
+        using var f = new CreatureFixture(s => { if (wall) CreatureFixture.Wall(s, new Vector3(0, 1.5f, -3), new Vector3(6, 3, 0.3f)); },
+            playerAt: new Vector3(40, 0, 40));
+        var body = f.World.CreateObject("Body");
+        body.Transform.Position = new Vector3(0, 0, -6);
+        var meal = body.AddComponent<CreatureFood>();
+        var network = f.Network("Round", new Vector3(0, 0, 4), new Vector3(3, 0, 4));
+        var zombie = f.Zombie(Vector3.Zero, network);
+        zombie.Transform.Rotation = System.Numerics.Quaternion.Identity;
+        zombie.agent!.speed = 0f;
+        zombie.satisfaction = satisfaction;
+        zombie.hungerRate = 0f;
+        f.Test.RunFrames(2);
+        if (!feeds)
+        {
+            f.Test.RunSeconds(3);
+            Assert.NotEqual(S.Feeding, zombie.currentStateType);
+            Assert.Equal(20f, meal.meal);
+            return;
+        }
+        Assert.True(f.Test.RunUntil(() => zombie.currentStateType == S.Feeding, 10));
+        Assert.True(Vector3.Distance(zombie.Transform.Position, body.Transform.Position) <= zombie.feedingRange + 0.1f);
+        Assert.True(f.Test.RunUntil(() => zombie.currentStateType == S.Patrol, 12));
+        Assert.Equal(1f, zombie.satisfaction, 2);
+        Assert.InRange(meal.meal, 12f, 14.5f);    // 0.8 of satisfaction at 0.12 a second
     }
 
     [Fact]
