@@ -137,8 +137,8 @@ public sealed class Nox_AIZombieStateMachine : Nox_AIStateMachine
 
     void Animate(float speed)
     {
-        animator!.SetFloat(SpeedParameter, speed);
-        // The enemy figures' walk cycle answers to these.
+        // A creature's own graph reads the speed; the enemy figures' walk cycle answers to the walk and run switches.
+        if (animator!.HasParameter(SpeedParameter)) animator.SetFloat(SpeedParameter, speed);
         if (animator.HasParameter(Fps.Ai.EnemyAI.WalkParameter)) animator.SetBool(Fps.Ai.EnemyAI.WalkParameter, speed > 0.1f);
         if (animator.HasParameter(Fps.Ai.EnemyAI.RunParameter)) animator.SetBool(Fps.Ai.EnemyAI.RunParameter, speed > (walkSpeed + runSpeed) * 0.5f);
     }

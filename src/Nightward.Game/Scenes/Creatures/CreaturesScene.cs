@@ -27,7 +27,7 @@ public sealed class CreaturesScene : SceneBuilder
 {
     public const string SceneName = "Creatures";
 
-    public static readonly Vector3 PlayerStart = new(0f, 0.2f, 6f);
+    public static readonly Vector3 PlayerStart = new(0f, 1f, 6f);
 
     const float Height = 3f, West = -8f, East = 8f, South = 9f, North = -46f;
 
@@ -84,7 +84,7 @@ public sealed class CreaturesScene : SceneBuilder
             title.Alignment = TextAlign.TopRight;
             title.Colour = new Colour(0.86f, 0.84f, 0.78f, 0.85f);
             Corner(title, new Vector2(-28f, 76f), new Vector2(600f, 30f));
-            var note = UiFactory.Text(caption.Owner, "Note", "WASD walk   F flashlight   hide in the wardrobe", 15f);
+            var note = UiFactory.Text(caption.Owner, "Note", "WASD walk   L flashlight   hide in the wardrobe", 15f);
             note.Alignment = TextAlign.TopRight;
             note.Colour = new Colour(0.66f, 0.66f, 0.6f, 0.8f);
             Corner(note, new Vector2(-28f, 104f), new Vector2(700f, 24f));
