@@ -14,7 +14,7 @@ public sealed class Nox_ProjectileEffect : Component
     public float speed = 11f;
     public float damage = 15f;
 
-    /// <summary>Height above the target's feet it aims at.</summary>
+    /// <summary>Height above the target's origin it aims at, when the target has no capsule.</summary>
     public float aimHeight = 1.3f;
     public float lifetime = 5f;
     public float radius = 0.25f;
@@ -29,7 +29,10 @@ public sealed class Nox_ProjectileEffect : Component
     protected override void OnFirstFrame()
     {
         _dieAt = (float)Clock.Time + lifetime;
-        var aim = Target != null ? Target.Position + new Vector3(0, aimHeight, 0) : Transform.Position + Transform.Forward;
+        var aim = Target == null ? Transform.Position + Transform.Forward
+            // A walking body is aimed at its capsule's middle, wherever its origin sits.
+            : Target.Owner.GetComponent<CharacterController>() is { } body ? Target.TransformPoint(body.Center)
+            : Target.Position + new Vector3(0, aimHeight, 0);
         var to = aim - Transform.Position;
         _direction = to.LengthSquared() > 1e-6f ? Vector3.Normalize(to) : Transform.Forward;
     }

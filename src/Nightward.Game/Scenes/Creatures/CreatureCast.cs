@@ -72,7 +72,7 @@ public static class CreatureCast
         z.walkSpeed = 0f;
         z.attackMessage = nameof(SirenheadAttack.OnSpit);
         var spit = o.AddComponent<SirenheadAttack>();
-        spit.SirenHeadMouth = o.FindChild(EnemyFigures.SirenMouth)?.Transform ?? o.Transform;
+        spit.SirenHeadMouth = Descendant(o, EnemyFigures.SirenMouth)?.Transform ?? o.Transform;
         spit.Target = target;
         spit.screamsound = o.GetComponent<SoundSource>();
         spit.ScreamSound = world.Audio.Synth.Get(SoundPresets.Scream());
@@ -91,6 +91,16 @@ public static class CreatureCast
         effect.damage = 12f;
         effect.speed = 9f;
         return ball;
+    }
+
+    static SceneObject? Descendant(SceneObject o, string name)
+    {
+        foreach (var child in o.Children)
+        {
+            if (child.Name == name) return child;
+            if (Descendant(child, name) is { } found) return found;
+        }
+        return null;
     }
 
     // The kit's own enemy brain and health would fight the state machine for the body.

@@ -38,8 +38,8 @@ public sealed class CreaturesScene : SceneBuilder
         var world = scene.World;
         var look = world.RenderSettings;
         look.Reset();
-        look.SetFog(3f, 26f, new Colour(0.02f, 0.025f, 0.03f));
-        look.SetAmbient(new Colour(0.2f, 0.2f, 0.24f), new Colour(0.15f, 0.15f, 0.17f), new Colour(0.07f, 0.065f, 0.06f));
+        look.SetFog(5f, 30f, new Colour(0.03f, 0.035f, 0.04f));
+        look.SetAmbient(new Colour(0.3f, 0.3f, 0.34f), new Colour(0.22f, 0.22f, 0.24f), new Colour(0.11f, 0.1f, 0.09f));
 
         var tiles = new Material("Ward tiles", new Colour(0.5f, 0.56f, 0.52f), TextureKind.Tiles);
         var grime = new Material("Ward plaster", new Colour(0.55f, 0.52f, 0.46f), TextureKind.Grime) { TextureSeed = 11 };
@@ -64,9 +64,10 @@ public sealed class CreaturesScene : SceneBuilder
                 Slab(scene, ward, "Partition", new Vector3(1.3f, 0f, z - 0.15f), new Vector3(East, Height, z + 0.15f), grime, 2f, solid: true);
                 Slab(scene, ward, "Lintel", new Vector3(-1.3f, 2.3f, z - 0.15f), new Vector3(1.3f, Height, z + 0.15f), grime, 2f, solid: true);
             }
-            // A screen across the first room: the zombie cannot see through it.
-            Slab(scene, ward, "Screen", new Vector3(-2.5f, 0f, -3.6f), new Vector3(2.5f, 2.2f, -3.4f), wood, 2f, solid: true);
-            Lamp(scene, ward, "Lamp Ward", new Vector3(3f, 2.4f, -1f), new Colour(1f, 0.82f, 0.6f), 1.6f, 9f, Height, flicker: true);
+            // A screen on the east side of the first room: the zombie cannot see through it.
+            Slab(scene, ward, "Screen", new Vector3(2.5f, 0f, -3.6f), new Vector3(6.5f, 2.2f, -3.4f), wood, 2f, solid: true);
+            Lamp(scene, ward, "Lamp Ward", new Vector3(3f, 2.4f, -1f), new Colour(1f, 0.82f, 0.6f), 2f, 12f, Height, flicker: true);
+            Lamp(scene, ward, "Lamp Ward Round", new Vector3(-3f, 2.4f, -7f), new Colour(0.9f, 0.85f, 0.7f), 1.6f, 9f, Height);
             Lamp(scene, ward, "Lamp Hazards", new Vector3(0f, 2.4f, -18f), new Colour(0.9f, 0.95f, 0.85f), 1.8f, 10f, Height);
             Lamp(scene, ward, "Lamp Scares", new Vector3(0f, 2.4f, -27f), new Colour(1f, 0.7f, 0.5f), 1.1f, 7f, Height, flicker: true);
             Lamp(scene, ward, "Lamp Siren", new Vector3(0f, 2.4f, -42f), new Colour(1f, 0.15f, 0.08f), 2.4f, 12f, Height, flicker: true);

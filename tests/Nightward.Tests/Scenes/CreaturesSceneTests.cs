@@ -1,0 +1,100 @@
+using System.Numerics;
+using Nightward.Game.Enemies;
+using Nightward.Game.Flow;
+using Nightward.Game.Kits.Horror;
+using Nightward.Game.Player;
+using Nightward.Game.Scenes;
+using Nightward.Game.Scenes.Creatures;
+using Nightward.Tests.Harness;
+using S = Nightward.Game.Kits.Horror.Nox_AIStateType;
+
+namespace Nightward.Tests.Scenes;
+
+/// <summary>The ward as a player meets it: walked into, hidden in, hurt by.</summary>
+public sealed class CreaturesSceneTests : IDisposable
+{
+    readonly TestWorld _t;
+    readonly Nightward.Engine.Objects.SceneObject _player;
+    readonly FPSPlayer _vitals;
+
+    public CreaturesSceneTests()
+    {
+        RunStatics.Reset();
+        _t = new TestWorld();
+        SceneList.RegisterAll(_t.World.Scenes);
+        Assert.True(_t.World.Scenes.LoadNow(CreaturesScene.SceneName));
+        _t.RunFrames(2);
+        _player = _t.World.FindWithTag("Player")!;
+        _vitals = _player.GetComponent<FPSPlayer>()!;
+    }
+
+    public void Dispose()
+    {
+        try { _t.Dispose(); }
+        finally { RunStatics.Reset(); }
+    }
+
+    Nox_AIZombieStateMachine Zombie => _t.World.Find("Ward zombie")!.GetComponent<Nox_AIZombieStateMachine>()!;
+
+    void Stand(Vector3 at)
+    {
+        _player.Transform.Position = at;
+        _t.RunFrames(3);
+    }
+
+    [Fact]
+    public void Walking_into_the_ward_the_zombie_comes_for_the_player_bites_and_loses_them_in_the_wardrobe()
+    {
+        _t.RunSeconds(1);
+        Assert.True(_player.Transform.Position.Y > 0.5f);          // on the floor, not through it
+        Assert.Equal(S.Patrol, Zombie.currentStateType);
+        _t.Input.SetAxis("Vertical", 1f);
+        Assert.True(_t.RunUntil(() => Zombie.currentStateType is S.Pursuit or S.Attack, 8));
+        _t.Input.ClearAxis("Vertical");
+        Assert.True(_t.RunUntil(() => _vitals.hitPoints < 100f, 10));
+
+        Stand(new Vector3(-7.1f, 1f, 1.3f));                       // into the wardrobe
+        Assert.True(_player.GetComponent<Nox_Hiding>()!.Hiding);
+        Assert.True(_t.RunUntil(() => Zombie.currentStateType is S.Alerted or S.Patrol, 3));
+        var hp = _vitals.hitPoints;
+        _t.RunSeconds(8);
+        Assert.Equal(S.Patrol, Zombie.currentStateType);
+        Assert.Equal(hp, _vitals.hitPoints);
+    }
+
+    [Fact]
+    public void The_loose_pipe_clangs_and_the_zombie_comes_to_look()
+    {
+        Stand(new Vector3(6.5f, 1f, 1.5f));
+        Assert.Equal(S.Alerted, Zombie.currentStateType);
+        Assert.Equal(6.5f, Zombie.target.position.X, 1);
+    }
+
+    [Fact]
+    public void Each_hazard_and_scare_of_the_ward_can_be_met()
+    {
+        Zombie.Owner.SetActive(false);                            // met alone, without the zombie's bites
+        Stand(new Vector3(-4.5f, 1f, -15f));                      // spikes
+        Assert.Equal(85f, _vitals.hitPoints, 1);
+        Stand(new Vector3(0f, 1f, -25.5f));                       // the pop-up: draws until it shows
+        var pop = _t.World.FindComponent<Jumpscares>()!;
+        for (var i = 0; i < 40 && pop.fired == 0; i++) { Stand(new Vector3(0f, 1f, -22.5f)); Stand(new Vector3(0f, 1f, -25.5f)); }
+        Assert.Equal(1, pop.fired);
+        Stand(new Vector3(0f, 1f, -30f));                         // the lunge, with the shake
+        Assert.True(_t.World.FindComponent<Nox_AnimatedJumpscare>()!.active);
+        Assert.True(_player.GetComponent<Nox_CameraShake>()!.shake > 0f);
+        Stand(new Vector3(0f, 1f, -34f));                         // the face
+        Assert.True(Nox_Jumpscare2D.active);
+        Assert.True(_t.World.Find("Scare face")!.ActiveSelf);
+        Stand(new Vector3(6f, 1f, -22f));                         // the open shaft
+        Assert.True(_t.RunUntil(() => _vitals.GameOver, 5));
+    }
+
+    [Fact]
+    public void The_siren_head_spits_at_the_player_it_sees()
+    {
+        Zombie.Owner.SetActive(false);
+        Stand(new Vector3(0f, 1f, -37f));
+        Assert.True(_t.RunUntil(() => _vitals.hitPoints < 100f, 8));
+    }
+}
