@@ -182,7 +182,7 @@ public sealed class CreaturesScene : SceneBuilder
             var popZone = scene.CreateObject("Pop-up scare", scares);
             popZone.Transform.Position = new Vector3(0f, 1f, -25.5f);
             Volume(popZone, new Vector3(2.6f, 2f, 1.2f));
-            var pop = CreatureCast.Figure(world, EnemyKind.Zombie, "Pop-up figure", new Vector3(0.3f, 0f, -27.6f), 0f, scares);
+            var pop = CreatureCast.Figure(world, EnemyKind.Zombie, "Pop-up figure", new Vector3(0.3f, 0f, -27.6f), 180f, scares);
             pop.SetActive(false);
             var jump = popZone.AddComponent<Jumpscares>();
             jump.Jumpscare1 = pop;
@@ -190,17 +190,22 @@ public sealed class CreaturesScene : SceneBuilder
             jump.JumpScareDeactiveTime = 2;
             popZone.AddComponent<SoundSource>();
 
-            // A figure that lunges out of the west alcove.
+            // A figure waiting behind a locker at the far end: it darts out and lunges at the
+            // player's path, stopping a couple of metres short, then slinks back.
             var lungeZone = scene.CreateObject("Lunge scare", scares);
             lungeZone.Transform.Position = new Vector3(0f, 1f, -30f);
             Volume(lungeZone, new Vector3(4f, 2f, 1.2f));
-            var alcove = scene.CreateObject("Alcove", scares);
-            alcove.Transform.Position = new Vector3(-6.5f, 0f, -31f);
-            var lunger = CreatureCast.Figure(world, EnemyKind.HeavyZombie, "Lunging figure", Vector3.Zero, -90f, alcove);
+            Slab(scene, scares, "Locker", new Vector3(-4.4f, 0f, -34.3f), new Vector3(-2.6f, 2.3f, -33.8f), rust, 2f, solid: true);
+            var alcove = scene.CreateObject("Behind the locker", scares);
+            alcove.Transform.Position = new Vector3(-3.5f, 0f, -35.2f);
+            var lunger = CreatureCast.Figure(world, EnemyKind.HeavyZombie, "Lunging figure", Vector3.Zero, 0f, alcove);
             lunger.Transform.LocalPosition = Vector3.Zero;
+            // Facing the doorway the player comes through.
+            lunger.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -150f * MathF.PI / 180f);
             var clips = alcove.AddComponent<AnimationPlayer>();
             clips.AddClip(new AnimationClip("Lunge").Position("Lunging figure",
-                (0f, Vector3.Zero), (0.18f, new Vector3(4.6f, 0f, 0.6f)), (1.4f, new Vector3(4.6f, 0f, 0.6f)), (2.4f, Vector3.Zero)));
+                (0f, Vector3.Zero), (0.08f, new Vector3(1.3f, 0f, 0f)), (0.22f, new Vector3(2.3f, 0f, 3.6f)),
+                (1.5f, new Vector3(2.3f, 0f, 3.6f)), (2.1f, new Vector3(1.3f, 0f, 0f)), (2.5f, Vector3.Zero)));
             var lunge = lungeZone.AddComponent<Nox_AnimatedJumpscare>();
             lunge.AnimatedObject = alcove;
             lunge.ObjectAnimation = "Lunge";
