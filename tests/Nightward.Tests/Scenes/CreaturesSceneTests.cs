@@ -58,8 +58,33 @@ public sealed class CreaturesSceneTests : IDisposable
         Assert.True(_t.RunUntil(() => Zombie.currentStateType is S.Alerted or S.Patrol, 3));
         var hp = _vitals.hitPoints;
         _t.RunSeconds(8);
-        Assert.Equal(S.Patrol, Zombie.currentStateType);
+        Assert.True(Zombie.currentStateType is S.Patrol or S.Alerted or S.Feeding);   // back at its round, or gone for the body
         Assert.Equal(hp, _vitals.hitPoints);
+    }
+
+    [Fact]
+    public void A_shot_from_the_doorway_brings_the_zombie_to_where_it_was_fired()
+    {
+        Stand(new Vector3(0f, 1f, 7.5f));
+        _t.RunSeconds(2.5);                                        // the hands come up first
+        _t.Press("Select Weapon 7");
+        _t.RunSeconds(1.5);
+        Assert.NotEqual(S.Alerted, Zombie.currentStateType);
+        _t.Hold("Fire1");
+        Assert.True(_t.RunUntil(() => Zombie.currentStateType is S.Alerted or S.Pursuit, 2));
+        _t.Release("Fire1");
+        Assert.Equal(7.5f, Zombie.target.position.Z, 0);
+    }
+
+    [Fact]
+    public void Left_alone_the_zombie_grows_hungry_eats_at_the_body_in_the_corner_and_walks_on()
+    {
+        Stand(new Vector3(-7.1f, 1f, 1.3f));                       // out of sight in the wardrobe
+        Assert.True(_t.RunUntil(() => Zombie.currentStateType == S.Feeding, 40));
+        var body = _t.World.FindComponent<CreatureFood>()!;
+        Assert.True(Vector3.Distance(Zombie.Transform.Position, body.Transform.Position) < 2f);
+        Assert.True(_t.RunUntil(() => Zombie.currentStateType == S.Patrol, 20));
+        Assert.True(body.meal < 20f);
     }
 
     [Fact]

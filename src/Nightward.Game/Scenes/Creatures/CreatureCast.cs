@@ -28,6 +28,18 @@ public static class CreatureCast
         return o;
     }
 
+    /// <summary>A body lying on its back, food for a hungry creature.</summary>
+    public static CreatureFood Body(Engine.World world, string name, Vector3 at, float yawDegrees = 0f, SceneObject? parent = null)
+    {
+        var holder = world.CreateObject(name, parent);
+        holder.Transform.Position = at;
+        holder.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f);
+        var body = Figure(world, EnemyKind.Zombie, name + " remains", Vector3.Zero, 0f, holder);
+        body.Transform.LocalPosition = new Vector3(0f, 0.25f, 0f);
+        body.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+        return holder.AddComponent<CreatureFood>();
+    }
+
     /// <summary>A zombie of the state machine with a bite on its jaw, walking the network (idle without one).</summary>
     public static Nox_AIZombieStateMachine Zombie(Engine.World world, string name, Vector3 at, Nox_AIWaypointNetwork? network, float yawDegrees = 0f)
     {

@@ -106,7 +106,12 @@ public sealed class CreaturesScene : SceneBuilder
                 w.Transform.Position = p;
                 network.Waypoints.Add(w.Transform);
             }
-            CreatureCast.Zombie(world, "Ward zombie", new Vector3(-5.5f, 0, -8f), network, yawDegrees: -90f);
+            var zombie = CreatureCast.Zombie(world, "Ward zombie", new Vector3(-5.5f, 0, -8f), network, yawDegrees: -90f);
+            // Half fed: after a few rounds it goes for the body in the corner, unless the player distracts it.
+            zombie.satisfaction = 0.56f;
+            zombie.hungerRate = 0.004f;
+            zombie.feedingSound = world.Audio.Synth.Get(SoundPresets.ZombieGroan(3) with { Name = "zombie_feeding", Seed = 23 });
+            CreatureCast.Body(world, "Dead orderly", new Vector3(-6.3f, 0f, -10.6f), 70f);
 
             // The wardrobe by the west wall: step in and the zombie cannot see you.
             var wardrobe = scene.CreateObject("Wardrobe");
