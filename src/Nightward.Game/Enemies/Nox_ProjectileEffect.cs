@@ -29,10 +29,8 @@ public sealed class Nox_ProjectileEffect : Component
     protected override void OnFirstFrame()
     {
         _dieAt = (float)Clock.Time + lifetime;
-        var aim = Target == null ? Transform.Position + Transform.Forward
-            // A walking body is aimed at its capsule's middle, wherever its origin sits.
-            : Target.Owner.GetComponent<CharacterController>() is { } body ? Target.TransformPoint(body.Center)
-            : Target.Position + new Vector3(0, aimHeight, 0);
+        // A walking body is aimed at its capsule's middle, wherever its origin sits.
+        var aim = Target == null ? Transform.Position + Transform.Forward : PlayerHarm.BodyCentre(Target, aimHeight);
         var to = aim - Transform.Position;
         _direction = to.LengthSquared() > 1e-6f ? Vector3.Normalize(to) : Transform.Forward;
     }

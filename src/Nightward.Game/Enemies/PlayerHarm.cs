@@ -23,6 +23,12 @@ public static class PlayerHarm
         return first;
     }
 
+    /// <summary>The middle of a body: its capsule's centre when it walks on one, else a chest height above its origin.</summary>
+    public static System.Numerics.Vector3 BodyCentre(Transform body, float fallbackHeight = 1.2f) =>
+        body.Owner.GetComponent<Engine.Physics.CharacterController>() is { } capsule
+            ? body.TransformPoint(capsule.Center)
+            : body.Position + new System.Numerics.Vector3(0, fallbackHeight, 0);
+
     public static Player.Nox_PlayerHealth? HealthOf(SceneObject? player) => player?.GetComponent<Player.Nox_PlayerHealth>();
 
     /// <summary>A hit with a hurt sound: <paramref name="levelAmount"/> off the level player's health, or <paramref name="storyAmount"/> to the story player.</summary>

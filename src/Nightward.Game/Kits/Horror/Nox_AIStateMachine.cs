@@ -31,6 +31,9 @@ public abstract class Nox_AIStateMachine : Component, INoiseListener, ICreatureD
     /// <summary>Width of the sight cone in degrees.</summary>
     public float fieldOfView = 100f;
 
+    /// <summary>Within this distance it senses the player all round (breath, footsteps), if nothing solid is between.</summary>
+    public float nearSenseRadius = 2f;
+
     /// <summary>How far it sees the player in the dark.</summary>
     public float sightRange = 12f;
 
@@ -137,7 +140,7 @@ public abstract class Nox_AIStateMachine : Component, INoiseListener, ICreatureD
         if (player == null) { VisualThreat.Clear(); return; }
         _hiding ??= player.GetComponent<Nox_Hiding>();
         var hidden = !player.ActiveInHierarchy || _hiding is { Hiding: true };
-        var body = player.Transform.Position + new Vector3(0, 1.2f, 0);
+        var body = PlayerHarm.BodyCentre(player.Transform);
         if (!hidden && CanSee(body, sightRange, player))
         {
             VisualThreat.Set(AITargetType.Visual_Player, player.GetComponent<Collider>(), player.Transform.Position, Distance(player.Transform.Position), Now);
@@ -172,7 +175,7 @@ public abstract class Nox_AIStateMachine : Component, INoiseListener, ICreatureD
         else VisualThreat.Clear();
     }
 
-    /// <summary>Whether a point is inside the cone and range with nothing solid in between (hitting <paramref name="whom"/> counts as seeing it).</summary>
+    /// <summary>Whether a point is inside the cone (or close by) and range with nothing solid in between (hitting <paramref name="whom"/> counts as seeing it).</summary>
     public bool CanSee(Vector3 point, float range, SceneObject? whom = null)
     {
         var eye = Transform.Position + new Vector3(0, eyeHeight, 0);
@@ -183,7 +186,7 @@ public abstract class Nox_AIStateMachine : Component, INoiseListener, ICreatureD
         var flat = new Vector3(to.X, 0, to.Z);
         var fwd = Transform.Forward;
         fwd = new Vector3(fwd.X, 0, fwd.Z);
-        if (flat.LengthSquared() > 1e-6f && fwd.LengthSquared() > 1e-6f
+        if (flat.Length() > nearSenseRadius && fwd.LengthSquared() > 1e-6f
             && Vector3.Dot(Vector3.Normalize(flat), Vector3.Normalize(fwd)) < MathF.Cos(fieldOfView * 0.5f * MathF.PI / 180f))
             return false;
         if (!World.Physics.Raycast(eye, to / d, out var hit, d, sightMask)) return true;
@@ -204,7 +207,12 @@ public abstract class Nox_AIStateMachine : Component, INoiseListener, ICreatureD
         AudioThreat.Set(AITargetType.Audio, null, position, d, Now);
     }
 
-    protected float Distance(Vector3 p) => Vector3.Distance(Transform.Position, p);
+    /// <summary>Distance over the floor: bodies' origins sit at different heights (feet, capsule middle).</summary>
+    protected float Distance(Vector3 p)
+    {
+        var d = p - Transform.Position;
+        return MathF.Sqrt(d.X * d.X + d.Z * d.Z);
+    }
 
     // Damage ---------------------------------------------------------------------------------------
 

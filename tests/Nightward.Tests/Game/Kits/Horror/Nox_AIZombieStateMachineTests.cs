@@ -39,6 +39,8 @@ public sealed class Nox_AIZombieStateMachineTests
     [InlineData(0f, -8f, false, T.Visual_Player)]   // ahead, open floor
     [InlineData(0f, -8f, true, T.None)]             // ahead, behind a wall
     [InlineData(0f, 8f, false, T.None)]             // behind its back
+    [InlineData(1.7f, 0.6f, false, T.Visual_Player)] // at its side, close enough to be sensed all round
+    [InlineData(5f, 0f, false, T.None)]             // at its side, farther
     [InlineData(0f, -20f, false, T.None)]           // too far to see in the dark
     public void It_sees_the_player_in_its_cone_and_not_through_walls(float x, float z, bool wall, T seen)
     {
@@ -145,6 +147,17 @@ public sealed class Nox_AIZombieStateMachineTests
         Assert.True(f.Test.RunUntil(() => zombie.currentStateType == S.Patrol, 12));
         Assert.Equal(1f, zombie.satisfaction, 2);
         Assert.InRange(meal.meal, 12f, 14.5f);    // 0.8 of satisfaction at 0.12 a second
+    }
+
+    [Fact]
+    public void A_player_whose_origin_is_the_capsule_middle_is_reached_and_bitten()
+    {
+        // The story rig stands on the middle of its capsule, 0.9 m over the floor.
+        using var f = new CreatureFixture(playerAt: new Vector3(0, 0.92f, -5));
+        f.Player.GetComponent<Nightward.Engine.Physics.CharacterController>()!.Center = Vector3.Zero;
+        var zombie = f.Zombie(Vector3.Zero);
+        Assert.True(f.Test.RunUntil(() => f.Player.GetComponent<DamageLog>()!.Hits.Count > 0, 10));
+        Assert.Equal(S.Attack, zombie.currentStateType);
     }
 
     [Fact]
