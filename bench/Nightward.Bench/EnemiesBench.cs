@@ -36,7 +36,7 @@ public static class EnemiesBench
         return Hunt(world, player!, vitals!, $"frame_{count}_enemies_hunting_300_static");
     }
 
-    /// <summary>The horror kit's creatures: half walk their rounds, half start facing the player's circle.</summary>
+    /// <summary>The horror kit's creatures walking their rounds; the player circling among them fires every 2 s, so the hunt goes on.</summary>
     static string Creatures(int count)
     {
         using var world = new World();
@@ -49,22 +49,21 @@ public static class EnemiesBench
             {
                 var a = i * MathF.PI * 2f / count;
                 var at = new Vector3(MathF.Cos(a) * 18f + 2.5f, 0, MathF.Sin(a) * 18f + 3f);
-                Nox_AIWaypointNetwork? round = null;
-                if (i % 2 == 0)
+                var round = s.CreateObject("Round" + i).AddComponent<Nox_AIWaypointNetwork>();
+                foreach (var p in new[] { at, at + new Vector3(4, 0, 0), at + new Vector3(4, 0, 4) })
                 {
-                    round = s.CreateObject("Round" + i).AddComponent<Nox_AIWaypointNetwork>();
-                    foreach (var p in new[] { at, at + new Vector3(4, 0, 0), at + new Vector3(4, 0, 4) })
-                    {
-                        var w = s.CreateObject("Waypoint", round.Owner);
-                        w.Transform.Position = p;
-                        round.Waypoints.Add(w.Transform);
-                    }
+                    var w = s.CreateObject("Waypoint", round.Owner);
+                    w.Transform.Position = p;
+                    round.Waypoints.Add(w.Transform);
                 }
                 CreatureCast.Zombie(s.World, "Creature" + i, at, round, MathF.Atan2(at.X, at.Z) * 180f / MathF.PI);
             }
         });
         world.Scenes.LoadNow("Bench");
-        return Hunt(world, player!, vitals!, $"frame_{count}_creatures_patrolling_hunting_300_static");
+        var registry = EnemyRegistry.Find(world)!;
+        var frame = 0;
+        return Hunt(world, player!, vitals!, $"frame_{count}_creatures_patrolling_hunting_300_static",
+            () => { if (++frame % 120 == 0) registry.MakeNoise(player!.Transform.Position, 10f, true); });
     }
 
     static (SceneObject, FPSPlayer) Room(Engine.Scenes.SceneContext s)
@@ -86,7 +85,7 @@ public static class EnemiesBench
         return (player, player.AddComponent<FPSPlayer>());
     }
 
-    static string Hunt(World world, SceneObject player, FPSPlayer vitals, string name)
+    static string Hunt(World world, SceneObject player, FPSPlayer vitals, string name, Action? everyFrame = null)
     {
         var t = 0f;
         void Frame()
@@ -96,6 +95,7 @@ public static class EnemiesBench
             player.Transform.Position = new Vector3(MathF.Cos(t * 0.3f) * 10f, 0, MathF.Sin(t * 0.3f) * 10f);
             // Healed every frame: a dead player ends the hunt, and a long warm-up would get there.
             vitals.hitPoints = vitals.maximumHitPoints;
+            everyFrame?.Invoke();
             world.Step(1.0 / 60.0);
         }
         return Measure.Line(name, 600, Frame);

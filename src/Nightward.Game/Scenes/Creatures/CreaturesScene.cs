@@ -161,8 +161,12 @@ public sealed class CreaturesScene : SceneBuilder
             Volume(shaft, new Vector3(1.4f, 1f, 1.4f));
             shaft.AddComponent<Nox_DamageTrigger>().TypeOfDamage = DamageType.InstaKill;
 
-            var baby = CreatureCast.Figure(world, EnemyKind.Zombie, "Baby", new Vector3(-2f, 0f, -20f), 160f, hazards);
+            var baby = CreatureCast.Figure(world, EnemyKind.Zombie, "Baby", new Vector3(-1.5f, 0.12f, -18.5f), 0f, hazards);
             baby.Transform.LocalScale = new Vector3(0.45f);
+            // Face down on the floor, head toward the doorway the player comes through: it crawls.
+            baby.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(20f * MathF.PI / 180f, MathF.PI / 2f, 0f);
+            // A sickly glow that comes and goes with it (the figure's scale shrinks these offsets).
+            PointLight(scene, baby, "Baby glow", new Vector3(0f, 3f, -2f), new Colour(0.75f, 0.9f, 0.7f), 1.2f, 3.5f);
             var drain = scene.CreateObject("Baby reach", baby);
             drain.Transform.LocalPosition = new Vector3(0, 1f, 0);
             Volume(drain, new Vector3(5f, 3f, 5f));
