@@ -88,6 +88,21 @@ public sealed class CreaturesSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_flashlight_gives_the_player_away_from_across_the_ward()
+    {
+        var zombie = Zombie;
+        zombie.waypointNetwork = null;                             // stands and looks down the ward
+        Stand(new Vector3(0f, 1f, 7f));
+        zombie.Transform.Position = new Vector3(0f, 0f, -8f);
+        zombie.Transform.Rotation = System.Numerics.Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        _t.RunSeconds(2.5);
+        Assert.Equal(Nightward.Game.Enemies.AITargetType.None, zombie.VisualThreat.type);   // 15 m off in the dark
+        _t.Press("SelectFlashLight");
+        Assert.True(_t.RunUntil(() => zombie.VisualThreat.type == Nightward.Game.Enemies.AITargetType.Visual_Light, 3));
+        Assert.True(_t.RunUntil(() => zombie.currentStateType is S.Pursuit or S.Attack, 2));
+    }
+
+    [Fact]
     public void The_loose_pipe_clangs_and_the_zombie_comes_to_look()
     {
         Stand(new Vector3(6.5f, 1f, 1.5f));

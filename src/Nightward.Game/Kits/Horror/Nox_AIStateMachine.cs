@@ -103,8 +103,15 @@ public abstract class Nox_AIStateMachine : Component, INoiseListener, ICreatureD
     {
         player ??= PlayerHarm.FindPlayer(World);
         _hiding = player?.GetComponent<Nox_Hiding>();
-        if (playerLights.Count == 0 && World.FindWithTag("MainCamera") is { } eye)
-            playerLights.AddRange(eye.GetComponentsInChildren<Light>(includeInactive: true).Where(l => l.Kind == LightKind.Spot));
+        if (playerLights.Count == 0)
+        {
+            // The torch rides on the camera or in the player's hands, wherever the rig puts them.
+            var carriers = new[] { player, World.FindWithTag("MainCamera") };
+            foreach (var carrier in carriers)
+                if (carrier != null)
+                    foreach (var l in carrier.GetComponentsInChildren<Light>(includeInactive: true))
+                        if (l.Kind == LightKind.Spot && !playerLights.Contains(l)) playerLights.Add(l);
+        }
         if (animator != null)
             foreach (var link in animator.GetHooks<Nox_AIStateMachineLink>()) link.stateMachine = this;
         _registry = EnemyRegistry.Find(World);

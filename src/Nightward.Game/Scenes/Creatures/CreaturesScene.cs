@@ -107,6 +107,7 @@ public sealed class CreaturesScene : SceneBuilder
                 network.Waypoints.Add(w.Transform);
             }
             var zombie = CreatureCast.Zombie(world, "Ward zombie", new Vector3(-5.5f, 0, -8f), network, yawDegrees: -90f);
+            zombie.playerLights.AddRange(Torches(rig));
             // Half fed: after a few rounds it goes for the body in the corner, unless the player distracts it.
             zombie.satisfaction = 0.56f;
             zombie.hungerRate = 0.004f;
@@ -245,8 +246,12 @@ public sealed class CreaturesScene : SceneBuilder
             faceZone.AddComponent<SoundSource>();
         });
 
-        scene.Step(() => CreatureCast.SirenHead(world, "Siren head", new Vector3(0f, 0f, -43.5f), rig.Player.Transform, 180f));
+        scene.Step(() => CreatureCast.SirenHead(world, "Siren head", new Vector3(0f, 0f, -43.5f), rig.Player.Transform, 180f).playerLights.AddRange(Torches(rig)));
     }
+
+    // The story rig keeps its flashlight among the weapons, a root of its own.
+    static IEnumerable<Light> Torches(PlayerRig rig) =>
+        rig.Weapons.GetComponentsInChildren<Light>(includeInactive: true).Where(l => l.Kind == LightKind.Spot);
 
     static void Volume(SceneObject o, Vector3 size)
     {
