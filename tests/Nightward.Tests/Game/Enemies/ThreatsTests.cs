@@ -156,6 +156,22 @@ public sealed class ThreatsTests
         Assert.False(first.JumscareUIObject.ActiveSelf);     // the first is still cooling
     }
 
+    [Fact]
+    public void A_picture_scare_removed_while_it_shows_does_not_block_the_later_ones()
+    {
+        using var z = new Zone();
+        var image = z.T.Create("Face");
+        image.SetActive(false);
+        var scare = z.Volume.AddComponent<Nox_Jumpscare2D>();
+        scare.JumscareUIObject = image;
+        scare.showFor = 5f;
+        z.Enter();
+        Assert.True(Nox_Jumpscare2D.active);
+        z.T.World.Destroy(z.Volume);                            // the scene goes mid-scare
+        z.T.RunFrames(2);
+        Assert.False(Nox_Jumpscare2D.active);
+    }
+
     [Theory]
     [InlineData(DamageType.DamageOnEnter, 0.5, 80f, 1)]
     [InlineData(DamageType.ConstantDamage, 1.9, 100f, 0)]   // the first tick comes 2 s after entry
@@ -208,6 +224,21 @@ public sealed class ThreatsTests
         var after = z.Health.Health;
         z.T.RunSeconds(1);
         Assert.Equal(after, z.Health.Health);
+    }
+
+    [Fact]
+    public void The_baby_does_not_drain_a_player_who_left_while_it_was_gone()
+    {
+        using var z = new Zone();
+        z.Volume.AddComponent<babyDamage>();
+        z.T.RunFrames(1);
+        z.Enter();
+        z.Volume.SetActive(false);                              // it vanishes with the player beside it
+        z.Leave();
+        z.Volume.SetActive(true);
+        var before = z.Health.Health;
+        z.T.RunSeconds(1);
+        Assert.Equal(before, z.Health.Health);
     }
 
     [Fact]
