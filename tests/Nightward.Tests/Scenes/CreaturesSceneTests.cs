@@ -52,6 +52,7 @@ public sealed class CreaturesSceneTests : IDisposable
         Assert.True(_t.RunUntil(() => Zombie.currentStateType is S.Pursuit or S.Attack, 8));
         _t.Input.ClearAxis("Vertical");
         Assert.True(_t.RunUntil(() => _vitals.hitPoints < 100f, 10));
+        Assert.True(_t.World.Find("Blood")!.GetComponent<Nightward.Engine.Rendering.ParticleSystem>()!.ParticleCount > 0);
 
         Stand(new Vector3(-7.1f, 1f, 1.3f));                       // into the wardrobe
         Assert.True(_player.GetComponent<Nox_Hiding>()!.Hiding);

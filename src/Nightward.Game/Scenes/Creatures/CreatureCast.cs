@@ -41,7 +41,8 @@ public static class CreatureCast
     }
 
     /// <summary>A zombie of the state machine with a bite on its jaw, walking the network (idle without one).</summary>
-    public static Nox_AIZombieStateMachine Zombie(Engine.World world, string name, Vector3 at, Nox_AIWaypointNetwork? network, float yawDegrees = 0f)
+    public static Nox_AIZombieStateMachine Zombie(Engine.World world, string name, Vector3 at, Nox_AIWaypointNetwork? network, float yawDegrees = 0f,
+        Engine.Rendering.ParticleSystem? blood = null)
     {
         var o = world.Instantiate(EnemyFigures.CreateTemplate(world, EnemyKind.Zombie, name + " figure"), at,
             Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f));
@@ -58,7 +59,9 @@ public static class CreatureCast
         var bite = jaw.AddComponent<BoxCollider>();
         bite.IsTrigger = true;
         bite.Size = new Vector3(0.7f, 0.8f, 1.1f);
-        jaw.AddComponent<Nox_AIDamageTrigger>().damageAmount = 14f;
+        var biteHurt = jaw.AddComponent<Nox_AIDamageTrigger>();
+        biteHurt.damageAmount = 14f;
+        biteHurt.bloodParticles = blood;
         z.biteColliders.Add(bite);
         return z;
     }
@@ -90,6 +93,24 @@ public static class CreatureCast
         spit.ScreamSound = world.Audio.Synth.Get(SoundPresets.Scream());
         spit.SlimeBall = SlimeBall(world);
         return z;
+    }
+
+    /// <summary>The scene's one blood burst, moved to each bite as it lands.</summary>
+    public static Engine.Rendering.ParticleSystem Blood(Engine.World world)
+    {
+        var o = world.CreateObject("Blood");
+        var p = o.AddComponent<Engine.Rendering.ParticleSystem>();
+        p.PlayOnEnable = false;
+        p.Looping = false;
+        p.EmissionRate = 0f;
+        p.Material = new Engine.Rendering.Material("Blood", Engine.Rendering.Colour.White) { Unlit = true };
+        p.StartColour = new Engine.Rendering.Colour(0.55f, 0.02f, 0.02f);
+        p.StartSize = 0.07f;
+        p.StartSpeed = 2.5f;
+        p.StartLifetime = 0.7f;
+        p.SpreadAngle = 55f;
+        p.GravityModifier = 1f;
+        return p;
     }
 
     static SceneObject SlimeBall(Engine.World world)

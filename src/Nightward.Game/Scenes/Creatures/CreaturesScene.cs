@@ -106,7 +106,7 @@ public sealed class CreaturesScene : SceneBuilder
                 w.Transform.Position = p;
                 network.Waypoints.Add(w.Transform);
             }
-            var zombie = CreatureCast.Zombie(world, "Ward zombie", new Vector3(-5.5f, 0, -8f), network, yawDegrees: -90f);
+            var zombie = CreatureCast.Zombie(world, "Ward zombie", new Vector3(-5.5f, 0, -8f), network, yawDegrees: -90f, CreatureCast.Blood(world));
             zombie.playerLights.AddRange(Torches(rig));
             // Half fed: after a few rounds it goes for the body in the corner, unless the player distracts it.
             zombie.satisfaction = 0.56f;
