@@ -51,6 +51,7 @@ public sealed class CreaturesSceneTests : IDisposable
         _t.Input.SetAxis("Vertical", 1f);
         Assert.True(_t.RunUntil(() => Zombie.currentStateType is S.Pursuit or S.Attack, 8));
         _t.Input.ClearAxis("Vertical");
+        Assert.True(_t.RunUntil(() => Zombie.cinematicEnabled, 10));     // its swing is the animation's
         Assert.True(_t.RunUntil(() => _vitals.hitPoints < 100f, 10));
         Assert.True(_t.World.Find("Blood")!.GetComponent<Nightward.Engine.Rendering.ParticleSystem>()!.ParticleCount > 0);
 

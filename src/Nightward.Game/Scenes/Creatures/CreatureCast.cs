@@ -63,6 +63,10 @@ public static class CreatureCast
         biteHurt.damageAmount = 14f;
         biteHurt.bloodParticles = blood;
         z.biteColliders.Add(bite);
+        // The swing is the animation's: it commits to it and does not turn or chase until it ends.
+        var swing = o.AddComponent<Nox_CinematicEnabler>();
+        swing.State = "Attack";
+        swing.OnEnter = true;
         return z;
     }
 
