@@ -50,6 +50,8 @@ public static class DefaultBindings
         t.Add(InputBinding.OfKey("Toggle Camera", Key.V)).Add(InputBinding.OfPad("Toggle Camera", GamepadButton.Back));
         t.Add(InputBinding.OfKey("Zoom", Key.Z));
         t.Add(InputBinding.OfKey("Bullet Time", Key.B));
+        t.Add(InputBinding.OfKey("Decorate", Key.K));
+        t.Add(InputBinding.OfKey("Map", Key.M));
 
         // Weapons, on-screen names
         t.Add(InputBinding.OfMouse("WeaponShoot", MouseButton.Left)).Add(InputBinding.OfPadAxisAsButton("WeaponShoot", GamepadAxis.RightTrigger));
