@@ -173,6 +173,29 @@ public sealed class Nox_AIZombieStateMachineTests
     }
 
     [Fact]
+    public void The_kit_pistol_hurts_a_zombie_through_its_body_parts_and_brings_it_down()
+    {
+        Nox_AIZombieStateMachine zombie = null!;
+        using var f = new Nightward.Tests.Game.Weapons.HorrorArmsFixture(g => g.damage = 30, extra: x =>
+        {
+            var floor = x.Player.World.CreateObject("Floor");
+            floor.Transform.Position = new Vector3(0, -0.5f, 0);
+            floor.AddComponent<Nightward.Engine.Physics.BoxCollider>().Size = new Vector3(40, 1, 40);
+            zombie = Nightward.Game.Scenes.Creatures.CreatureCast.Zombie(x.Player.World, "Zombie", new Vector3(0f, 0f, -3f), null);
+        });
+        f.DrawGun();
+        f.T.Press(Nightward.Game.Weapons.Nox_FireWeapon.ShootInput);
+        f.T.RunSeconds(0.2);
+        Assert.Equal(70f, zombie.health);
+        for (var i = 0; i < 4 && !zombie.isDead; i++)
+        {
+            f.T.Press(Nightward.Game.Weapons.Nox_FireWeapon.ShootInput);
+            f.T.RunSeconds(0.3);
+        }
+        Assert.Equal(S.Dead, zombie.currentStateType);
+    }
+
+    [Fact]
     public void Hits_bring_it_down_and_the_dead_neither_move_nor_bite()
     {
         using var f = new CreatureFixture(playerAt: new Vector3(0, 0, -6));
