@@ -172,17 +172,20 @@ public sealed class Nox_AIZombieStateMachineTests
         Assert.True(health.Hurts_audioSource!.IsSounding);
     }
 
+    /// <summary>A floor under the armed player's fixture, and a zombie of the creatures' room on it.</summary>
+    static Nox_AIZombieStateMachine ArmedRoomZombie(Nightward.Tests.Game.Weapons.HorrorArmsFixture x, Vector3 at)
+    {
+        var floor = x.Player.World.CreateObject("Floor");
+        floor.Transform.Position = new Vector3(0, -0.5f, 0);
+        floor.AddComponent<Nightward.Engine.Physics.BoxCollider>().Size = new Vector3(60, 1, 60);
+        return Nightward.Game.Scenes.Creatures.CreatureCast.Zombie(x.Player.World, "Zombie", at, null);
+    }
+
     [Fact]
     public void The_kit_pistol_hurts_a_zombie_through_its_body_parts_and_brings_it_down()
     {
         Nox_AIZombieStateMachine zombie = null!;
-        using var f = new Nightward.Tests.Game.Weapons.HorrorArmsFixture(g => g.damage = 30, extra: x =>
-        {
-            var floor = x.Player.World.CreateObject("Floor");
-            floor.Transform.Position = new Vector3(0, -0.5f, 0);
-            floor.AddComponent<Nightward.Engine.Physics.BoxCollider>().Size = new Vector3(40, 1, 40);
-            zombie = Nightward.Game.Scenes.Creatures.CreatureCast.Zombie(x.Player.World, "Zombie", new Vector3(0f, 0f, -3f), null);
-        });
+        using var f = new Nightward.Tests.Game.Weapons.HorrorArmsFixture(g => g.damage = 30, extra: x => zombie = ArmedRoomZombie(x, new Vector3(0f, 0f, -3f)));
         f.DrawGun();
         f.T.Press(Nightward.Game.Weapons.Nox_FireWeapon.ShootInput);
         f.T.RunSeconds(0.2);
@@ -193,6 +196,23 @@ public sealed class Nox_AIZombieStateMachineTests
             f.T.RunSeconds(0.3);
         }
         Assert.Equal(S.Dead, zombie.currentStateType);
+    }
+
+    [Theory]
+    [InlineData(25f, S.Alerted)]
+    [InlineData(0f, S.Idle)]         // a silenced gun
+    public void A_kit_gunshot_behind_its_back_makes_it_turn_and_come(float noise, S expected)
+    {
+        Nox_AIZombieStateMachine zombie = null!;
+        using var f = new Nightward.Tests.Game.Weapons.HorrorArmsFixture(g => g.shotNoiseRadius = noise, extra: x =>
+        {
+            x.Player.World.CreateObject(Nightward.Game.Kits.Fps.Ai.EnemyRegistry.ObjectName).AddComponent<Nightward.Game.Kits.Fps.Ai.EnemyRegistry>();
+            zombie = ArmedRoomZombie(x, new Vector3(6f, 0f, 14f));
+        });
+        f.DrawGun();
+        f.T.Press(Nightward.Game.Weapons.Nox_FireWeapon.ShootInput);
+        f.T.RunFrames(3);
+        Assert.Equal(expected, zombie.currentStateType);
     }
 
     [Fact]
