@@ -144,6 +144,8 @@ public abstract class Nox_AIStateMachine : Component, INoiseListener, ICreatureD
 
     void Look()
     {
+        // A player made after the creature (a later scene step, a respawn) is picked up on a later look.
+        player ??= PlayerHarm.FindPlayer(World);
         if (player == null) { VisualThreat.Clear(); return; }
         _hiding ??= player.GetComponent<Nox_Hiding>();
         var hidden = !player.ActiveInHierarchy || _hiding is { Hiding: true };
