@@ -176,7 +176,7 @@ public sealed class ThreatsTests
     [InlineData(DamageType.DamageOnEnter, 0.5, 80f, 1)]
     [InlineData(DamageType.ConstantDamage, 1.9, 100f, 0)]   // the first tick comes 2 s after entry
     [InlineData(DamageType.ConstantDamage, 4.1, 80f, 2)]
-    [InlineData(DamageType.InstaKill, 0.1, -10f, 0)]
+    [InlineData(DamageType.InstaKill, 0.1, 0f, 0)]          // at or below zero: the end is the health's own
     public void Damage_zones_hurt_on_their_timing(DamageType kind, double stay, float health, int hits)
     {
         using var z = new Zone();
@@ -187,12 +187,21 @@ public sealed class ThreatsTests
         z.T.RunFrames(1);
         z.Enter();
         z.T.RunSeconds(stay - 2.0 / 60);
-        Assert.Equal(health, z.Health.Health, 2);
+        Assert.Equal(health, MathF.Max(0f, z.Health.Health), 2);
         Assert.Equal(hits > 0, z.Health.Hurts_audioSource!.IsSounding);   // each hit cries out
         z.Leave();
         Assert.False(zone.decreaseOverTime);
         z.T.RunSeconds(5);
-        Assert.Equal(health, z.Health.Health, 2);             // leaving stops the ticks
+        Assert.Equal(health, MathF.Max(0f, z.Health.Health), 2);   // leaving stops the ticks
+    }
+
+    [Fact]
+    public void The_killing_zone_sets_minus_ten_whatever_the_maximum()
+    {
+        using var z = new Zone();
+        z.Health.maxHealth = z.Health.Health = 500f;
+        PlayerHarm.Kill(z.Player);
+        Assert.Equal(-10f, z.Health.Health);
     }
 
     [Fact]

@@ -167,8 +167,10 @@ public sealed class Nox_AIZombieStateMachineTests
         var zombie = f.Zombie(Vector3.Zero);
         zombie.GetComponentInChildren<Nox_AIDamageTrigger>()!.damageAmount = 55.8f;
         var health = f.Player.GetComponent<Nox_PlayerHealth>()!;
-        Assert.True(f.Test.RunUntil(() => health.Health < 100f, 10));
-        Assert.Equal(100f - 837f, health.Health, 2);
+        // Room for the whole bite: what the health does at zero is its own business.
+        health.maxHealth = health.Health = 2000f;
+        Assert.True(f.Test.RunUntil(() => health.Health < 2000f, 10));
+        Assert.Equal(2000f - 837f, health.Health, 2);
         Assert.True(health.Hurts_audioSource!.IsSounding);
     }
 
