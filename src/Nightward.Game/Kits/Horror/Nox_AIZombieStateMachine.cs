@@ -16,6 +16,7 @@ public sealed class Nox_AIZombieStateMachine : Nox_AIStateMachine
     public const string AttackTrigger = "Attack";
     public const string SpeedParameter = "Speed";
     public const string FeedingParameter = "Feeding";
+    public const string DeadParameter = "Dead";
 
     public float walkSpeed = 1.1f;
     public float runSpeed = 3.2f;
@@ -238,7 +239,7 @@ public sealed class Nox_AIZombieStateMachine : Nox_AIStateMachine
         foreach (var c in biteColliders) c.Enabled = false;
         agent?.Stop();
         if (agent != null) agent.Enabled = false;
-        animator?.SetBool("Dead", true);
+        if (animator != null && animator.HasParameter(DeadParameter)) animator.SetBool(DeadParameter, true);
         // Falls where it stood.
         Transform.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
         Transform.Position += new Vector3(0, 0.25f, 0);

@@ -72,7 +72,7 @@ public sealed class CreatureFixture : IDisposable
         g.AddState("Lunge");
         g.AddTrigger(Nox_AIZombieStateMachine.AttackTrigger);
         g.AddFloat(Nox_AIZombieStateMachine.SpeedParameter);
-        g.AddBool("Dead");
+        g.AddBool(Nox_AIZombieStateMachine.DeadParameter);
         animator.Graph = g;
         var jaw = World.CreateObject("Jaw", o);
         jaw.Transform.LocalPosition = new Vector3(0, 1.5f, -0.8f);
