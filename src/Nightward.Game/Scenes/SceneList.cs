@@ -25,6 +25,8 @@ public static class SceneList
         new IconSheetScene(),
         new Quarters.QuartersScene(),
         new House.HouseScene(),
+        new LookBookScene(),
+        new Creatures.CreaturesScene(),
     ];
 
     public static void RegisterAll(SceneManager scenes)
