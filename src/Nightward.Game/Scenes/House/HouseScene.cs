@@ -5,7 +5,10 @@ using Nightward.Engine.Objects;
 using Nightward.Engine.Physics;
 using Nightward.Engine.Rendering;
 using Nightward.Engine.Scenes;
+using Nightward.Game.Enemies;
 using Nightward.Game.Flow;
+using Nightward.Game.Kits.Horror;
+using Nightward.Game.Scenes.Creatures;
 using Nightward.Game.Kits.Fps;
 using Nightward.Game.Objectives;
 using Nightward.Game.Player;
@@ -101,7 +104,7 @@ public sealed class HouseScene : SceneBuilder
         var look = world.RenderSettings;
         look.Reset();
         look.SetFog(3f, 20f, new Colour(0.02f, 0.02f, 0.03f));
-        look.SetAmbient(new Colour(0.3f, 0.3f, 0.36f), new Colour(0.22f, 0.22f, 0.26f), new Colour(0.1f, 0.09f, 0.08f));
+        look.SetAmbient(new Colour(0.42f, 0.42f, 0.48f), new Colour(0.32f, 0.31f, 0.34f), new Colour(0.16f, 0.14f, 0.12f));
 
         var m = new Looks();
         PlayerRig rig = null!;
@@ -124,6 +127,53 @@ public sealed class HouseScene : SceneBuilder
             hub = Hub(scene, screen, rig);
         });
         scene.Step(() => Stages(scene, kit, screen, hub, pieces));
+    }
+
+    /// <summary>The three rounds the roaming creature is sent on in stages 0 to 2: the ground floor, the basement, the yard.</summary>
+    public static readonly Vector3[][] Rounds =
+    [
+        [new(0f, 0f, -2.5f), new(-5f, 0f, -6.5f), new(0f, 0f, -6.4f), new(5f, 0f, -6.6f)],
+        [new(-5f, BasementFloor, -6f), new(5f, BasementFloor, -6f), new(0f, BasementFloor, -4f)],
+        [new(-8f, 0f, 6f), new(8f, 0f, 6f), new(6f, 0f, 13f), new(-6f, 0f, 13f)],
+    ];
+
+    /// <summary>
+    /// The roaming creature: a figure of the state machine that the hub moves onto one of the three
+    /// rounds at the start and every 25 seconds after, in the stages it roams.
+    /// </summary>
+    static void Creature(SceneContext scene, GameManager hub)
+    {
+        var root = scene.CreateObject("BendiAi");
+        var world = scene.World;
+        var nodes = Rounds.SelectMany(r => r).Concat([new Vector3(0f, 0f, -1.5f), new Vector3(-2f, 0f, -1.6f), new Vector3(2f, 0f, -1.6f),
+            new Vector3(-2f, 0f, -6.4f), new Vector3(2f, 0f, -6.4f), new Vector3(0f, 0f, 1.5f)]).ToArray();
+        EnemyCastBuilder.Navigation(scene, nodes);
+        var settings = scene.CreateObject("AISetting").AddComponent<AISetting>();
+        var data = new AiData { name = "Bendi" };
+        for (var i = 0; i < Rounds.Length; i++)
+        {
+            var route = scene.CreateObject($"Round {i}");
+            var network = route.AddComponent<Nox_AIWaypointNetwork>();
+            foreach (var at in Rounds[i])
+            {
+                var w = scene.CreateObject("Waypoint", route);
+                w.Transform.Position = at;
+                network.Waypoints.Add(w.Transform);
+            }
+            data.waypointNetwork.Add(network);
+        }
+        settings.waypointNetwork.Add(data);
+        var bendi = CreatureCast.Zombie(world, "Bendi", Rounds[0][1], data.waypointNetwork[0], blood: CreatureCast.Blood(world));
+        bendi.Owner.SetParent(root);
+        settings.aiObject.Add(bendi);
+        hub.Bendi = bendi.Owner;
+        hub.BendiAi = root;
+        foreach (var (round, at) in Rounds.Select((r, i) => (i, r[0])))
+        {
+            var start = scene.CreateObject($"Bendi Start {round}");
+            start.Transform.Position = at;
+            hub.bendiPositions.Add(start.Transform);
+        }
     }
 
     sealed class Looks
@@ -177,10 +227,11 @@ public sealed class HouseScene : SceneBuilder
         Prop(scene, house, "Rug", PrimitiveShape.Box, new Vector3(-5f, 0.01f, -6f), new Vector3(3f, 0.01f, 2f), m.Cloth);
 
         // Few lights, and weak: the house is meant to be dark.
-        PointLight(scene, house, "Hall Bulb", new Vector3(0f, 2.6f, -3f), new Colour(1f, 0.8f, 0.55f), 1.1f, 6f).AddComponent<Lightflicker>();
-        PointLight(scene, house, "Living Lamp", new Vector3(-5f, 2.2f, -6f), new Colour(1f, 0.75f, 0.5f), 0.9f, 6f);
-        PointLight(scene, house, "Kitchen Light", new Vector3(5f, 2.6f, -7f), new Colour(0.8f, 0.9f, 1f), 0.8f, 6f);
-        PointLight(scene, house, "Bedroom Candle", new Vector3(6.5f, 1f, -1.2f), new Colour(1f, 0.6f, 0.3f), 0.7f, 4f).AddComponent<Lightflicker>();
+        PointLight(scene, house, "Hall Bulb", new Vector3(0f, 2.6f, -3f), new Colour(1f, 0.8f, 0.55f), 1.8f, 8f).AddComponent<Lightflicker>();
+        PointLight(scene, house, "Back Hall Bulb", new Vector3(0f, 2.6f, -7.5f), new Colour(1f, 0.82f, 0.6f), 1.4f, 7f);
+        PointLight(scene, house, "Living Lamp", new Vector3(-5f, 2.2f, -6f), new Colour(1f, 0.75f, 0.5f), 1.5f, 7f);
+        PointLight(scene, house, "Kitchen Light", new Vector3(5f, 2.6f, -7f), new Colour(0.8f, 0.9f, 1f), 1.3f, 7f);
+        PointLight(scene, house, "Bedroom Candle", new Vector3(6.5f, 1f, -1.2f), new Colour(1f, 0.6f, 0.3f), 1.2f, 5f).AddComponent<Lightflicker>();
         Drift(scene, house, "Dust", new Vector3(0f, 1.8f, -5f), 4f, 9f, 0.3f, 85f, 0.02f, 0.004f, new Colour(0.5f, 0.5f, 0.45f, 0.25f));
     }
 
@@ -300,7 +351,10 @@ public sealed class HouseScene : SceneBuilder
         var click = scene.CreateObject("Click").AddComponent<SoundSource>();
         click.Clip = synth.Get(SoundPresets.UiClick());
         hub.audio_Click = click;
+        Creature(scene, hub);
         hubObj.SetActive(true);
+        // The last stages belong to the house alone.
+        if (GameManager.level > 2) hub.BendiAi?.SetActive(false);
         return hub;
     }
 
