@@ -140,6 +140,15 @@ public sealed class HouseSceneTests
         p.T.RunFrames(3);
         Assert.True(p.Player.Transform.Position.Y > 0f, "the ladder leads up to the hall");
 
+        // The front door opens with the use key.
+        p.StandAt(new Vector3(0f, 0f, HouseScene.Front - 1.2f));
+        p.Face(new Vector3(0f, 1.2f, HouseScene.Front + 0.15f));
+        p.T.Press(PuzzleRoomReach.UseInput);
+        p.T.RunFrames(1);
+        p.T.Release(PuzzleRoomReach.UseInput);
+        p.T.RunSeconds(1.5);
+        Assert.True(p.T.World.FindComponent<Nightward.Game.Doors.Nox_NormalDoor>()!.isOpen);
+
         p.StandAt(new Vector3(0f, 0f, HouseScene.Front + 0.6f));
         p.T.RunSeconds(0.5);
         Assert.Equal(2, p.T.Store.GetInt(SavedKeys.Stage));

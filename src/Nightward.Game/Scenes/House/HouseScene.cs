@@ -5,6 +5,7 @@ using Nightward.Engine.Objects;
 using Nightward.Engine.Physics;
 using Nightward.Engine.Rendering;
 using Nightward.Engine.Scenes;
+using Nightward.Game.Doors;
 using Nightward.Game.Enemies;
 using Nightward.Game.Flow;
 using Nightward.Game.Kits.Horror;
@@ -392,6 +393,19 @@ public sealed class HouseScene : SceneBuilder
         kit.Use(o => o == hatch, _ => "Climb down into the basement", _ => Move(player, Starts[1] with { Z = -7.5f }));
         var ladder = pieces[LadderName];
         kit.Use(o => o == ladder, _ => "Climb up the ladder", _ => Move(player, new Vector3(0f, 1f, HatchAt.Z + 1.2f)));
+
+        // The front door, hinged on its west post, swings out onto the porch.
+        var hinge = scene.CreateObject("Front Door");
+        hinge.Transform.Position = new Vector3(-0.8f, 0f, Front + 0.15f);
+        var frontDoor = hinge.AddComponent<Nox_NormalDoor>();
+        frontDoor.TypeOfSafe = SafeMode.Open;
+        frontDoor.openRotation = new Vector3(0f, -100f, 0f);
+        frontDoor.animationTime = 1.2f;
+        hinge.AddComponent<SoundSource>().Clip = synth.Get(SoundPresets.DoorCreak());
+        var leaf = Prop(scene, hinge, "Panel", PrimitiveShape.Box, new Vector3(0.8f, 1.1f, 0f), new Vector3(1.56f, 2.18f, 0.07f), new Material("Door", new Colour(0.3f, 0.2f, 0.14f), TextureKind.Planks) { TextureSeed = 47 });
+        leaf.AddComponent<BoxCollider>();
+        Prop(scene, hinge, "Knob", PrimitiveShape.Sphere, new Vector3(1.42f, 1.05f, -0.06f), new Vector3(0.07f), new Material("Brass", new Colour(0.75f, 0.6f, 0.3f), TextureKind.Metal));
+        kit.Use(o => o == hinge, _ => frontDoor.isOpen ? "Close the front door" : "Open the front door", _ => frontDoor.PerformAction());
 
         // Stage 0: to the well, and down it; the fall ends in the basement and stage 1 begins.
         // Each stage's way out waits, switched off, under an object of its own.
