@@ -105,6 +105,15 @@ public sealed class HouseSceneTests
         Assert.Equal(0, p.Search.Found);
         foreach (var piece in HouseScene.GroundPieces) p.SearchPiece(piece);
         Assert.Equal(5, p.Search.Found);
+        // A paper on the kitchen table is taken with the use key and counted.
+        p.StandAt(HouseScene.Papers[2] with { Y = 0f, Z = HouseScene.Papers[2].Z + 1.2f });
+        p.Face(HouseScene.Papers[2]);
+        p.T.Press(PuzzleRoomReach.UseInput);
+        p.T.RunFrames(1);
+        p.T.Release(PuzzleRoomReach.UseInput);
+        p.T.RunFrames(2);
+        Assert.Null(p.T.World.Find("Papers/Paper 3"));
+        Assert.Equal("1 / 8  paper collected", p.T.World.Find("House Canvas/Objectives/PaperCount")!.GetComponent<Text>()!.Value);
         Assert.Equal(1, p.T.Store.GetInt(SavedKeys.UnlockedStage));
 
         p.StandAt(HouseScene.WellAt + new Vector3(0f, 0f, -1.2f));

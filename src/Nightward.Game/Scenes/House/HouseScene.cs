@@ -12,6 +12,7 @@ using Nightward.Game.Kits.Horror;
 using Nightward.Game.Scenes.Creatures;
 using Nightward.Game.Kits.Fps;
 using Nightward.Game.Objectives;
+using Nightward.Game.Pickups;
 using Nightward.Game.Player;
 using Nightward.Game.Scenes.PuzzleRoom;
 using Nightward.Game.Scenes.Quarters;
@@ -96,6 +97,13 @@ public sealed class HouseScene : SceneBuilder
 
     /// <summary>The ladder is kept with the pieces by name, though it is climbed, not searched.</summary>
     const string LadderName = "Ladder";
+
+    /// <summary>Where the eight papers of the paper hunt lie, across the floors and the yard.</summary>
+    public static readonly Vector3[] Papers =
+    [
+        new(0.6f, 0.01f, -4.5f), new(-4f, 0.81f, -2f), new(5f, 0.79f, -7f), new(4.5f, 0.56f, -2.5f),
+        new(-1.2f, BasementFloor + 0.91f, -5.5f), new(3f, BasementFloor + 0.01f, -7f), new(1.5f, 0.01f, 8f), new(-3f, 0.01f, 14f),
+    ];
 
     public override string Name => SceneName;
 
@@ -393,6 +401,20 @@ public sealed class HouseScene : SceneBuilder
         kit.Use(o => o == hatch, _ => "Climb down into the basement", _ => Move(player, Starts[1] with { Z = -7.5f }));
         var ladder = pieces[LadderName];
         kit.Use(o => o == ladder, _ => "Climb up the ladder", _ => Move(player, new Vector3(0f, 1f, HatchAt.Z + 1.2f)));
+
+        // The papers: taken with the use key, counted for the whole house whatever the stage.
+        var sheets = scene.CreateObject("Papers");
+        var paperLook = new Material("Paper", new Colour(0.86f, 0.82f, 0.7f), TextureKind.Grime) { TextureSeed = 48 };
+        var rustle = scene.CreateObject("Paper Sound").AddComponent<SoundSource>();
+        rustle.Clip = synth.Get(SoundPresets.UiClick());
+        for (var i = 0; i < Papers.Length; i++)
+        {
+            var sheet = Prop(scene, sheets, $"Paper {i + 1}", PrimitiveShape.Box, Papers[i], new Vector3(0.3f, 0.01f, 0.4f), paperLook, yaw: 25f * i);
+            sheet.AddComponent<BoxCollider>();
+            var collect = sheet.AddComponent<paper>();
+            (collect.paperNumber, collect.paperCollection) = (i + 1, rustle);
+        }
+        kit.Use(o => o.GetComponent<paper>() != null, _ => "Take the paper", o => o.GetComponent<paper>()!.CollectPaper());
 
         // The front door, hinged on its west post, swings out onto the porch.
         var hinge = scene.CreateObject("Front Door");

@@ -4,7 +4,7 @@ using Nightward.Engine.Animation;
 using Nightward.Engine.Objects;
 using Nightward.Engine.Rendering;
 using Nightward.Engine.UI;
-using Nightward.Game.Puzzles.CloseUp;
+using Nightward.Game.Flow;
 using Nightward.Game.Scenes.PuzzleRoom;
 
 namespace Nightward.Game.Scenes.House;
@@ -74,6 +74,12 @@ public sealed class HouseScreen
         kit.Reach.Hint.Colour = new Colour(1f, 0.95f, 0.8f);
         var line = UiFactory.Text(canvas, "itemInteraction", "", 17f, new Vector2(0f, 160f), new Vector2(700f, 28f));
         line.Colour = Dim;
+
+        // The paper hunt's counter, under the objective; the registry is how the papers find it.
+        var papers = UiFactory.Text(panel.Owner, "PaperCount", "", 13f, new Vector2(-120f, 44f), new Vector2(290f, 18f));
+        papers.Alignment = TextAlign.Left;
+        papers.Colour = Dim;
+        kit.World.CreateObject("UI_Managger").AddComponent<UI_Managger>().paperCountText = papers;
 
         var stage = Dialog(kit, canvas, "LevelCompletePanel", "STAGE COMPLETE", "The next stage is open on the stage list.");
         var next = kit.Key(stage, "LevelCompleteBtn", "NEXT STAGE", new Vector2(-110f, 50f), new Vector2(190f, 44f));
