@@ -45,6 +45,12 @@ public static class RunStatics
         MoreGame.MoreGameLinks = [];
         MoreGame.moreGameImage = [];
         Nox_InventoryManager.InventoryOpen = false;
+        Nox_PauseManager.GamePaused = false;
+        Nox_RaycastManager.ExaminingObject = false;
+        Nox_RaycastManager.UsingSecurityCam = false;
+        Nox_RaycastManager.ReadingPaper = false;
+        Nox_RaycastManager.raycastingObj = false;
+        Nox_RaycastManager.currentMaterialTextureChange = null;
         Nox_LoadingScreen.instance = null;
         paper.paperCount = 0;
         paper.totalPaperToCollect = 8;
