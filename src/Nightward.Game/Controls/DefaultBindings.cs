@@ -49,6 +49,8 @@ public static class DefaultBindings
         t.Add(InputBinding.OfKey("Inventory", Key.Tab)).Add(InputBinding.OfKey("Inventory", Key.I));
         t.Add(InputBinding.OfKey("Toggle Camera", Key.V)).Add(InputBinding.OfPad("Toggle Camera", GamepadButton.Back));
         t.Add(InputBinding.OfKey("Zoom", Key.Z));
+        t.Add(InputBinding.OfKey("Camcorder", Key.K));
+        t.Add(InputBinding.OfKey("NightVision", Key.J));
         t.Add(InputBinding.OfKey("Bullet Time", Key.B));
 
         // Weapons, on-screen names

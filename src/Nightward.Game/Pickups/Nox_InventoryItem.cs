@@ -15,6 +15,7 @@ namespace Nightward.Game.Pickups;
 public sealed class Nox_InventoryItem : Component
 {
     public const string PlayerName = "FPS Player";
+    public const string LevelPlayerName = "Player";
     public const float ExamineDistance = 1f;
 
     public string itemName = "";
@@ -42,7 +43,8 @@ public sealed class Nox_InventoryItem : Component
     {
         startPos = Transform.Position;
         startRot = Transform.Rotation;
-        player = World.Find(PlayerName);
+        // The story player, or the level player.
+        player = World.Find(PlayerName) ?? World.Find(LevelPlayerName);
     }
 
     /// <summary>Hands the item to the scene's inventory; a full inventory leaves it in the world.</summary>

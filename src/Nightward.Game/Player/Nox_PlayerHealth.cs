@@ -26,7 +26,11 @@ public sealed class Nox_PlayerHealth : Component, IPlayerHealth
     /// <summary>Creature kind by the tag of the volume the player enters.</summary>
     public static readonly IReadOnlyDictionary<string, int> EnemyKinds = new Dictionary<string, int>
     {
-        ["First"] = 1, ["Seccond"] = 2, ["Third"] = 3, ["Fourth"] = 4, ["Fifth"] = 5,
+        ["First"] = 1,
+        ["Seccond"] = 2,
+        ["Third"] = 3,
+        ["Fourth"] = 4,
+        ["Fifth"] = 5,
     };
 
     float _health = 100f;

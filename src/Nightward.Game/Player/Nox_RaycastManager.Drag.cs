@@ -100,13 +100,14 @@ public sealed partial class Nox_RaycastManager
         if (_playerLook != null) _playerLook.Enabled = false;
         if (_viewLook != null) _viewLook.Enabled = false;
         monitor.StartCam();
-        _watched = monitor;
+        Watched = monitor;
         if (_camcorder is { UsingCamera: true } cam) Viewfinder(cam, false);
         _zoom?.ZoomOut();
         if (_camcorder != null) _camcorder.canZoom = false;
     }
 
-    Nox_SecurityMonitor? _watched;
+    /// <summary>The monitor being watched, or none.</summary>
+    public Nox_SecurityMonitor? Watched { get; private set; }
 
     /// <summary>Switches the security-monitor view off and gives the player the walk and the look back.</summary>
     public void CloseCam()
@@ -117,8 +118,8 @@ public sealed partial class Nox_RaycastManager
         if (_playerLook != null) _playerLook.Enabled = true;
         if (_viewLook != null) _viewLook.Enabled = true;
         // The monitor that was started, even if the ray has moved on to something else since.
-        (_watched ?? raycasted_obj?.GetComponent<Nox_SecurityMonitor>())?.EndCam();
-        _watched = null;
+        (Watched ?? raycasted_obj?.GetComponent<Nox_SecurityMonitor>())?.EndCam();
+        Watched = null;
         var usingCamera = _camcorder is { UsingCamera: true };
         if (usingCamera) Viewfinder(_camcorder!, true);
         if (!usingCamera && _zoom != null)

@@ -190,13 +190,14 @@ public sealed partial class Nox_RaycastManager : Component
 
     protected override void OnFirstFrame()
     {
-        Player = World.Find("Player");
-        ExamineObjectInfoGUI = World.Find("examineControls") ?? ExamineObjectInfoGUI;
-        InteractInfoGui = World.Find("interactControl") ?? InteractInfoGui;
-        ItemNameText = World.Find("itemName") ?? ItemNameText;
-        examineEyeIcon = World.Find("icon_examining") ?? examineEyeIcon;
-        examinationLight = World.Find("ExaminationLight")?.GetComponent<Light>() ?? examinationLight;
-        playerCam = World.Find("Camera")?.GetComponent<Camera>() ?? playerCam;
+        // Found by name unless the scene wired them (the faded-out controls start hidden, where a search by name cannot see them).
+        Player ??= World.Find("Player");
+        ExamineObjectInfoGUI ??= World.Find("examineControls");
+        InteractInfoGui ??= World.Find("interactControl");
+        ItemNameText ??= World.Find("itemName");
+        examineEyeIcon ??= World.Find("icon_examining");
+        examinationLight ??= World.Find("ExaminationLight")?.GetComponent<Light>();
+        playerCam ??= World.Find("Camera")?.GetComponent<Camera>();
         source ??= GetComponent<SoundSource>();
 
         _walker = Player?.GetComponent<FpsWalker>();

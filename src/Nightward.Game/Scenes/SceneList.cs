@@ -21,6 +21,7 @@ public static class SceneList
         new PuzzleRoom.PuzzleRoomScene(),
         new ShootingRange.GameplayScene(),
         new IconSheetScene(),
+        new HorrorKit.HorrorKitScene(),
     ];
 
     public static void RegisterAll(SceneManager scenes)

@@ -59,7 +59,7 @@ public sealed class Nox_DigitalCamera : Component
 
     RenderSettings? _saved;
 
-    protected override void OnCreated()
+    protected override void OnFirstFrame()
     {
         source ??= GetComponent<SoundSource>();
         if (cam != null) normalFov = cam.FieldOfView;

@@ -37,7 +37,7 @@ public sealed class Nox_Flashlight : Component
     public SoundClip? switchSound;
     public SoundSource? source;
 
-    protected override void OnCreated()
+    protected override void OnFirstFrame()
     {
         source ??= GetComponent<SoundSource>();
         if (FlashlightLight != null) fullIntensity = FlashlightLight.Intensity;

@@ -21,7 +21,7 @@ public sealed class Nox_MouseZoom : Component
 
     public Camera? cam;
 
-    protected override void OnCreated()
+    protected override void OnFirstFrame()
     {
         cam ??= GetComponent<Camera>();
         if (cam != null) normalFov = cam.FieldOfView;
