@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nightward.Engine.Physics;
 using Nightward.Game.Doors;
+using Nightward.Game.Kits.Fps;
 using Nightward.Game.Kits.Horror;
 
 namespace Nightward.Game.Player;
@@ -14,9 +15,8 @@ public sealed partial class Nox_RaycastManager
     protected override void OnPhysicsStep()
     {
         if (furnitureRaycasted != "DraggableDoor") return;
-        // A frame may hold several physics steps or none: each press is taken once.
-        var press = Pressed(InteractInput) && _pressFrame != Clock.FrameCount;
-        if (press) _pressFrame = Clock.FrameCount;
+        var press = _dragPress;
+        _dragPress = false;
         if (isObjectHeld)
         {
             if (World.Input.IsHeld(InteractInput)) Hold();
@@ -29,13 +29,23 @@ public sealed partial class Nox_RaycastManager
         }
     }
 
-    long _pressFrame = -1;
+    // A frame may hold several physics steps or none: a press seen by the frame waits for the next step, once.
+    bool _dragPress;
+
+    /// <summary>Notes a press for the next physics step; called every frame.</summary>
+    void NoteDragPress()
+    {
+        if (Pressed(InteractInput)) _dragPress = true;
+    }
+
+    static readonly int GrabMask = Layers.DefaultMask & ~Layers.Mask(FpsLayers.Player);
 
     void TryGrab()
     {
         if (playerCam == null) return;
         var ray = playerCam.RayThroughViewport(new Vector2(0.5f, 0.5f));
-        if (!World.Physics.Raycast(ray, out var h, distance) || h.Object == null) return;
+        // From inside the player's own capsule: the ray must not stop on it.
+        if (!World.Physics.Raycast(ray, out var h, distance, GrabMask) || h.Object == null) return;
         objectHeld = h.Object;
         if (objectHeld.Tag != DoorTag || !tryPickupObject || objectHeld.GetComponent<Nox_DraggableDoor>() is not { } door) return;
         switch (door.TypeOfSafe)

@@ -230,6 +230,7 @@ public sealed partial class Nox_RaycastManager : Component
 
     protected override void OnFrame()
     {
+        NoteDragPress();
         examining = ExaminingObject;
         if (FadeInteractInfoGUI) _nameFade?.FadeIn();
         else if (!examining) _nameFade?.FadeOut();

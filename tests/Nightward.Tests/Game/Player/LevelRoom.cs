@@ -61,6 +61,27 @@ public sealed class LevelRoom : IDisposable
         T.RunFrames(1);
     }
 
+    public static readonly Vector3 Stand = new(-1f, 1f, 3f);
+    public static readonly Vector3 Spot = new(-2.6f, 1.7f, 3f);
+
+    /// <summary>A box on the interactive layer with a tag, west of a free spot of the room, made and then faced.</summary>
+    public SceneObject Spawn(string tag, Action<SceneObject>? configure = null, bool face = true)
+    {
+        var o = T.World.CreateObject("Test " + tag);
+        o.Tag = tag;
+        o.Layer = Nightward.Game.Kits.Fps.FpsLayers.Interactive;
+        o.Transform.Position = Spot;
+        o.Transform.LocalScale = new Vector3(0.4f);
+        o.AddComponent<Nightward.Engine.Physics.BoxCollider>();
+        configure?.Invoke(o);
+        T.RunFrames(1);
+        if (face) Face(Stand, Spot);
+        return o;
+    }
+
+    /// <summary>Looks up at the ceiling's empty middle: the ray finds nothing within reach.</summary>
+    public void LookAway() => Face(Stand, Stand + new Vector3(0f, 0f, -6f));
+
     public string Line => T.World.Find(Nox_UITextManager.LabelName)!.GetComponent<Text>()!.Value;
 
     public void Dispose() => T.Dispose();
