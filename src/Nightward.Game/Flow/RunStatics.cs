@@ -1,3 +1,4 @@
+using Nightward.Game.Controls.Layout;
 using Nightward.Game.Enemies;
 using Nightward.Game.Kits.Horror;
 using Nightward.Game.LevelMode;
@@ -58,6 +59,7 @@ public static class RunStatics
         paper.usePrefs = true;
         RateUS_Popup.instance = null;
         UI_Managger.Instance = null;
+        UICustomization.Instance = null;
         UIController.instence = null;
         WeaponSelection.instance = null;
         WeaponSelection.isStartGame = true;

@@ -85,6 +85,9 @@ public sealed class AddsManager : Component
     // The video on screen and who waits for its outcome: settled once, so a reward is never paid twice.
     RewardRequest? _pending;
 
+    // The primary network's own video: its reward and close answer for it, whatever the other network did meanwhile.
+    RewardRequest? _primaryPending;
+
     public const string RewardContinue = "Continue";
     public const string RewardWeapons = "Weapons";
     public const string RewardCash = "cash";
@@ -337,7 +340,11 @@ public sealed class AddsManager : Component
             var request = new RewardRequest(rewardType, reward, wallet, whenOver);
             var previous = _pending;
             _pending = request;
-            if (rewardBasedVideo.Show()) return true;
+            if (rewardBasedVideo.Show())
+            {
+                _primaryPending = request;
+                return true;
+            }
             _pending = previous;
         }
         if (rewardBasedVideo is null || !rewardBasedVideo.IsLoaded()) RequestRewardBasedVideo();
@@ -505,15 +512,17 @@ public sealed class AddsManager : Component
         Log.Info("HandleRewardBasedVideoClosed event received");
         // The rewarded answer comes before the close, so a continue still not granted was skipped.
         if (RewardType == RewardContinue && !_continueGranted) ContinueRefused();
-        Settle(_pending, false);
+        var request = _primaryPending;
+        _primaryPending = null;
+        Settle(request, false);
     }
 
     public void HandleRewardBasedVideoLeftApplication(object? sender, EventArgs args) => Log.Info("HandleRewardBasedVideoLeftApplication event received");
 
-    /// <summary>The primary network says the viewer earned the reward of the latest request.</summary>
+    /// <summary>The primary network says the viewer earned the reward of the video it showed.</summary>
     public void HandleRewardBasedVideoRewarded(object? sender, AdRewardEventArgs args)
     {
-        var request = _pending;
+        var request = _primaryPending;
         if (request is not { Settled: false })
             Log.Warning("A rewarded video answered twice; its reward was already given.");
         else

@@ -108,6 +108,10 @@ public static class PlayScreenBuilder
 
         ShopPanelBuilder.Build(world, hub.CanvasGroup!, hub);
 
+        var layout = LayoutEditorBuilder.Build(world, pad, buttons, canvas);
+        layout.openedFrom = hub.CanvasGroup;
+        Button(hub.CanvasGroup!, "Controls layout", new Vector2(-100f, 268f), layout.CustomizeControll);
+
         BuildContinuePopup(canvas, hub);
         BuildDeathPanel(canvas, player, hub);
 

@@ -313,6 +313,26 @@ public sealed class AddsManagerTests
     }
 
     [Fact]
+    public void A_primary_video_still_pays_when_a_later_request_fails_on_the_other_network_meanwhile()
+    {
+        using var f = Ready("p");
+        f.T.ExpectError("The ad failed to be shown.");
+        f.Ads.Video.FillRate = 1f;
+        Assert.True(f.Manager.ShowRewardedAd("cash", 300));
+        Assert.Equal("primary", f.Ads.Screen.Current!.Network);
+        // The video network fills on its retry while the primary video plays; a second request
+        // goes to it and fails at once, the screen being taken.
+        f.T.RunSeconds(11);
+        f.Settle();
+        Assert.True(f.Manager.ShowRewardedAd("cash", 50));
+        f.T.RunSeconds(4.2);
+        f.Ads.Screen.CloseCurrent();
+        f.Settle();
+        Assert.True(f.T.Log.Contains("The ad failed to be shown.", LogLevel.Error));
+        Assert.Equal(500 + 300, f.T.World.Store.GetInt("TotalCash", -1));
+    }
+
+    [Fact]
     public void Cash_credit_adds_to_the_stored_total()
     {
         using var f = Ready("v");

@@ -3,7 +3,7 @@ using Nightward.Tests.Harness;
 
 namespace Nightward.Tests.Engine.Rendering;
 
-public class QualitySettingsTest
+public sealed class QualitySettingsTests
 {
     [Theory]
     [InlineData(0, 1)]
