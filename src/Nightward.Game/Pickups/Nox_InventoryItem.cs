@@ -15,7 +15,6 @@ namespace Nightward.Game.Pickups;
 public sealed class Nox_InventoryItem : Component
 {
     public const string PlayerName = "FPS Player";
-    public const string LevelPlayerName = "Player";
     public const float ExamineDistance = 1f;
 
     public string itemName = "";
@@ -43,8 +42,8 @@ public sealed class Nox_InventoryItem : Component
     {
         startPos = Transform.Position;
         startRot = Transform.Rotation;
-        // The story player, or the level player.
-        player = World.Find(PlayerName) ?? World.Find(LevelPlayerName);
+        // The story player ("FPS Player") or the level player ("Player"): both wear the player's tag.
+        player = World.FindWithTag(Flow.SceneTags.Player) ?? World.Find(PlayerName);
     }
 
     /// <summary>Hands the item to the scene's inventory; a full inventory leaves it in the world.</summary>
