@@ -29,7 +29,7 @@ public sealed class HorrorKitScene : SceneBuilder
 {
     public const string SceneName = "HorrorKit";
 
-    public static readonly Vector3 PlayerStart = new(0f, 1f, 3.6f);
+    public static readonly Vector3 PlayerStart = new(0f, 1f, 3.4f);
 
     const float Height = 3f;
 
@@ -116,6 +116,7 @@ public sealed class HorrorKitScene : SceneBuilder
     static SceneObject Lights(SceneContext scene, SceneObject room)
     {
         Lamp(scene, room, "Basement bulb", new Vector3(0f, 2.5f, 0f), new Colour(1f, 0.82f, 0.58f), 2.6f, 8f, Height, flicker: true);
+        Lamp(scene, room, "Storeroom bulb", new Vector3(-0.8f, 2.5f, -8.2f), new Colour(1f, 0.55f, 0.4f), 1.1f, 4.5f, Height, flicker: true);
         Lamp(scene, room, "Cupboard bulb", new Vector3(6.4f, 2.5f, -3f), new Colour(0.7f, 0.8f, 1f), 1.2f, 4f, Height, flicker: true);
         var mood = scene.CreateObject("Mood light", room);
         mood.Transform.Position = new Vector3(-3.5f, 2.6f, 3.5f);
@@ -264,11 +265,11 @@ public sealed class HorrorKitScene : SceneBuilder
         }
     }
 
-    /// <summary>A desk with the monitor by the south wall; one camera watches the storeroom, one the room from its corner.</summary>
+    /// <summary>A desk with the monitor by the south wall, behind the start; one camera watches the storeroom, one the room from its corner.</summary>
     static void Monitor(SceneContext scene, SceneObject room, Materials m, HorrorRig rig)
     {
-        Prop(scene, room, "Desk", PrimitiveShape.Box, new Vector3(3.6f, 0.4f, 4.5f), new Vector3(1.6f, 0.8f, 0.7f), m.Wood, solid: true);
-        var screen = Prop(scene, room, "Monitor", PrimitiveShape.Box, new Vector3(3.6f, 1.05f, 4.55f), new Vector3(0.6f, 0.45f, 0.35f), m.Metal);
+        Prop(scene, room, "Desk", PrimitiveShape.Box, new Vector3(0f, 0.4f, 4.6f), new Vector3(1.6f, 0.8f, 0.7f), m.Wood, solid: true);
+        var screen = Prop(scene, room, "Monitor", PrimitiveShape.Box, new Vector3(0f, 1.05f, 4.65f), new Vector3(0.6f, 0.45f, 0.35f), m.Metal);
         screen.Tag = "SecurityCamera";
         screen.Layer = FpsLayers.Interactive;
         screen.AddComponent<BoxCollider>();
@@ -277,9 +278,9 @@ public sealed class HorrorKitScene : SceneBuilder
         screen.AddComponent<Nox_WithEmission>();
         Prop(scene, screen, "Glass", PrimitiveShape.Box, new Vector3(0f, 0f, -0.51f), new Vector3(0.85f, 0.8f, 0.02f), Glow(new Colour(0.3f, 0.5f, 0.4f), 0.6f));
         var monitor = screen.AddComponent<Nox_SecurityMonitor>();
-        monitor.cameras = [Feed(scene, room, "Storeroom Camera", new Vector3(1.8f, 2.7f, -8.8f), new Vector3(35f, -150f, 0f)),
-            Feed(scene, room, "Basement Camera", new Vector3(-4.7f, 2.7f, 4.7f), new Vector3(30f, 225f, 0f)),
-            Feed(scene, room, "Cupboard Camera", new Vector3(7.2f, 2.7f, -5.2f), new Vector3(35f, 210f, 0f))];
+        monitor.cameras = [Feed(scene, room, "Storeroom Camera", new Vector3(-1.7f, 2.6f, -7.5f), new Vector3(1.4f, 1.3f, -8.5f)),
+            Feed(scene, room, "Basement Camera", new Vector3(-4.6f, 2.7f, 4.6f), new Vector3(0f, 0.4f, -0.5f)),
+            Feed(scene, room, "Cupboard Camera", new Vector3(7.2f, 2.7f, -5.1f), new Vector3(6.2f, 0.6f, -2.2f))];
         monitor.cameraNames = ["CAM 1  STOREROOM", "CAM 2  BASEMENT", "CAM 3  WIRING"];
         monitor.monitorUI = rig.Screen.MonitorUI;
         monitor.cameraLabel = rig.Screen.MonitorLabel;
@@ -287,11 +288,11 @@ public sealed class HorrorKitScene : SceneBuilder
         monitor.playerCamera = rig.Camera.GetComponent<Camera>();
     }
 
-    static SceneObject Feed(SceneContext scene, SceneObject room, string name, Vector3 at, Vector3 angles)
+    static SceneObject Feed(SceneContext scene, SceneObject room, string name, Vector3 at, Vector3 lookAt)
     {
         var o = scene.CreateObject(name, room);
         o.Transform.Position = at;
-        o.Transform.EulerAngles = angles;
+        o.Transform.EulerAngles = Towards(at, lookAt);
         var cam = o.AddComponent<Camera>();
         cam.FieldOfView = 75f;
         cam.Depth = 5f;
@@ -334,7 +335,7 @@ public sealed class HorrorKitScene : SceneBuilder
         pz.Size = new Vector3(1.4f, 2f, 1f);
         passage.AddComponent<ElectricDoors>()._playerHealthObj = rig.Health;
         Prop(scene, passage, "Warning", PrimitiveShape.Box, new Vector3(1.05f, 0.6f, 0f), new Vector3(0.02f, 0.4f, 0.5f), Glow(new Colour(1f, 0.8f, 0.1f), 0.8f));
-        Prop(scene, passage, "Floor Plate", PrimitiveShape.Box, new Vector3(0f, -0.97f, 0f), new Vector3(1.3f, 0.03f, 0.9f), Glow(new Colour(0.3f, 0.45f, 0.9f), 0.7f));
+        Prop(scene, passage, "Floor Plate", PrimitiveShape.Box, new Vector3(0f, -0.97f, 0f), new Vector3(1.3f, 0.03f, 0.9f), Glow(new Colour(0.12f, 0.18f, 0.4f), 0.35f));
 
         // Something tall stands in the storeroom's corner; its presence is the first kind of creature.
         var thing = scene.CreateObject("Thing", room);
@@ -353,9 +354,13 @@ public sealed class HorrorKitScene : SceneBuilder
         reach.AddComponent<HurtZone>().damage = 34f;
 
         // The death views: the thing's face for its kind, the room from above for any other death.
-        var faceCam = DeathCamera(scene, room, "Death Camera First", new Vector3(1.3f, 2.05f, -7.6f), new Vector3(5f, 20f, 0f));
+        var faceCam = DeathCamera(scene, room, "Death Camera First", new Vector3(1.1f, 2f, -7.5f), new Vector3(1.4f, 2.05f, -8.5f));
         rig.Health.cameraGmaeOver[0] = faceCam;
-        rig.Health.generalDeathCamera = DeathCamera(scene, room, "Death Camera", new Vector3(0f, 2.85f, 0f), new Vector3(80f, 0f, 0f));
+        // Any other death: looking down on the fallen player from behind and above, wherever it happened.
+        var general = DeathCamera(scene, rig.Player, "Death Camera", Vector3.Zero, Vector3.Zero);
+        general.Transform.LocalPosition = new Vector3(0f, 1.3f, 1.7f);
+        general.Transform.LocalEulerAngles = new Vector3(-42f, 0f, 0f);
+        rig.Health.generalDeathCamera = general;
         // What the player leaves behind at game over: a body on the floor.
         var dead = scene.World.CreateTemplate("DeadPlayer");
         var corpse = scene.World.CreateObject("Body", dead);
@@ -368,11 +373,18 @@ public sealed class HorrorKitScene : SceneBuilder
         rig.Health.deadReplacement = dead;
     }
 
-    static SceneObject DeathCamera(SceneContext scene, SceneObject room, string name, Vector3 at, Vector3 angles)
+    /// <summary>The angles that turn a camera at one point to look at another.</summary>
+    static Vector3 Towards(Vector3 from, Vector3 to)
     {
-        var o = scene.CreateObject(name, room);
+        var d = Vector3.Normalize(to - from);
+        return new Vector3(MathF.Asin(d.Y) * 180f / MathF.PI, MathF.Atan2(-d.X, -d.Z) * 180f / MathF.PI, 0f);
+    }
+
+    static SceneObject DeathCamera(SceneContext scene, SceneObject parent, string name, Vector3 at, Vector3 lookAt)
+    {
+        var o = scene.CreateObject(name, parent);
         o.Transform.Position = at;
-        o.Transform.EulerAngles = angles;
+        if (at != lookAt) o.Transform.EulerAngles = Towards(at, lookAt);
         var cam = o.AddComponent<Camera>();
         cam.FieldOfView = 60f;
         cam.Depth = 10f;

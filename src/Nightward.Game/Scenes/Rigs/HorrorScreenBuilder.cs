@@ -109,7 +109,8 @@ public static class HorrorScreenBuilder
         Button(complete, "Ok", "OK", new Vector2(0f, 70f), () => complete.SetActive(false));
         ray.LevelCompletePanel = complete;
 
-        var (monitor, monitorLabel, monitorClock) = Monitor(canvas, ray);
+        var (monitor, monitorLabel, monitorClock) = Monitor(world, ray);
+        Hide(canvas, monitor);
         var (menu, options) = PauseMenu(world, pause);
         var gameOver = GameOver(world, screens);
         pause.ToDisableGUI.Add(canvas);
@@ -126,13 +127,13 @@ public static class HorrorScreenBuilder
         foreach (var x in new[] { -1f, 1f })
             foreach (var y in new[] { -1f, 1f })
             {
-                UiFactory.Image(vf, "Corner H", white, null, new Vector2(x * 560f, y * 300f), new Vector2(60f, 3f)).GetComponent<Image>()!.HitTarget = false;
-                UiFactory.Image(vf, "Corner V", white, null, new Vector2(x * 588f, y * 272f), new Vector2(3f, 60f)).GetComponent<Image>()!.HitTarget = false;
+                UiFactory.Image(vf, "Corner H", white, null, new Vector2(x * 560f, y * 250f), new Vector2(60f, 3f)).GetComponent<Image>()!.HitTarget = false;
+                UiFactory.Image(vf, "Corner V", white, null, new Vector2(x * 588f, y * 222f), new Vector2(3f, 60f)).GetComponent<Image>()!.HitTarget = false;
             }
-        UiFactory.Image(vf, "RecDot", new Colour(0.95f, 0.1f, 0.1f), null, new Vector2(-530f, -262f), new Vector2(14f, 14f)).GetComponent<Image>()!.HitTarget = false;
-        Label(vf, "Rec", "REC", 20f, new Vector2(-485f, -262f), new Vector2(70f, 26f), white, TextAlign.Left, bold: true);
-        Label(vf, "NightVisionHint", "NV (J)", 16f, new Vector2(470f, 262f), new Vector2(120f, 22f), white, TextAlign.Right);
-        cam.zoomText = Label(vf, "Zoom", "x1.0", 18f, new Vector2(-500f, 262f), new Vector2(120f, 24f), white, TextAlign.Left, bold: true);
+        UiFactory.Image(vf, "RecDot", new Colour(0.95f, 0.1f, 0.1f), null, new Vector2(440f, -222f), new Vector2(14f, 14f)).GetComponent<Image>()!.HitTarget = false;
+        Label(vf, "Rec", "REC", 20f, new Vector2(500f, -222f), new Vector2(70f, 26f), white, TextAlign.Left, bold: true);
+        Label(vf, "NightVisionHint", "NIGHT VISION (J)", 16f, new Vector2(330f, 222f), new Vector2(120f, 22f), white, TextAlign.Right);
+        cam.zoomText = Label(vf, "Zoom", "x1.0", 18f, new Vector2(-500f, 222f), new Vector2(120f, 24f), white, TextAlign.Left, bold: true);
         var battery = UiFactory.Image(vf, "CamBatteryBack", new Colour(0.2f, 0.2f, 0.2f, 0.7f), null, new Vector2(500f, -262f), new Vector2(70f, 18f)).Owner;
         var level = UiFactory.Image(battery, "CamBattery", new Colour(0.6f, 0.95f, 0.55f), null, Vector2.Zero, new Vector2(64f, 12f)).GetComponent<Image>()!;
         level.Fill = FillMethod.Horizontal;
@@ -156,8 +157,10 @@ public static class HorrorScreenBuilder
         glitch.SetActive(false);
     }
 
-    static (SceneObject Root, Text Label, Text Clock) Monitor(SceneObject canvas, Nox_RaycastManager ray)
+    /// <summary>The monitor's overlay, on a canvas of its own: the play screen is hidden while the feed shows.</summary>
+    static (SceneObject Root, Text Label, Text Clock) Monitor(World world, Nox_RaycastManager ray)
     {
+        var canvas = UiFactory.Canvas(world, "MonitorCanvas", 25, new Vector2(1280, 720)).Owner;
         var root = UiFactory.Rect(canvas, "MonitorUI").Owner;
         root.GetComponent<UiRect>()!.Stretch();
         for (var i = 0; i < 36; i++)
@@ -220,15 +223,19 @@ public static class HorrorScreenBuilder
     static SceneObject GameOver(World world, UI_Managger screens)
     {
         var canvas = UiFactory.Canvas(world, "GameOverCanvas", 35, new Vector2(1280, 720)).Owner;
-        var popup = UiFactory.Image(canvas, "popupGameOver", new Colour(0.12f, 0f, 0f, 0.9f), null, Vector2.Zero, new Vector2(520f, 300f)).Owner;
-        Label(popup, "Title", "YOU DIED", 52f, new Vector2(0f, -80f), new Vector2(480f, 70f), new Colour(0.95f, 0.3f, 0.25f), TextAlign.Centre, bold: true);
-        Label(popup, "Text", "Something found you in the dark.", 18f, new Vector2(0f, -20f), new Vector2(480f, 28f), Ink, TextAlign.Centre);
-        Button(popup, "Restart", "RESTART", new Vector2(-120f, 80f), () => screens.RestartGame(false));
-        Button(popup, "MoreGames", "MORE GAMES", new Vector2(120f, 80f), screens.moreGame);
+        // Over the pause menu that the game over opens, and wide enough to hide it.
+        var popup = UiFactory.Image(canvas, "popupGameOver", new Colour(0.09f, 0.01f, 0.01f, 1f), null, Vector2.Zero, new Vector2(640f, 560f)).Owner;
+        Label(popup, "Title", "YOU DIED", 60f, new Vector2(0f, -110f), new Vector2(560f, 80f), new Colour(0.95f, 0.3f, 0.25f), TextAlign.Centre, bold: true);
+        Label(popup, "Text", "Something found you in the dark.", 20f, new Vector2(0f, -30f), new Vector2(560f, 30f), Ink, TextAlign.Centre);
+        Button(popup, "Restart", "RESTART", new Vector2(-120f, 90f), () => screens.RestartGame(false));
+        Button(popup, "MoreGames", "MORE GAMES", new Vector2(120f, 90f), screens.moreGame);
         popup.SetActive(false);
         screens.popupGameOver = popup;
         return popup;
     }
+
+    /// <summary>Hides the play screen while the monitor's overlay shows.</summary>
+    static void Hide(SceneObject hud, SceneObject monitorUI) => monitorUI.AddComponent<HideWhileShown>().hidden = hud;
 
     static SceneObject Overlay(SceneObject canvas, string name, Colour colour)
     {

@@ -77,7 +77,7 @@ public sealed class Nox_PauseManagerTests
     public void Pause_while_watching_the_monitor_or_with_the_inventory_open_closes_it_first()
     {
         using var r = new LevelRoom();
-        r.Face(new Vector3(3.6f, 1f, 3.2f), r.Find("Basement/Monitor").Transform.Position);
+        r.Face(new Vector3(0f, 1f, 3.4f), r.Find("Basement/Monitor").Transform.Position);
         r.Tap("Interact");
         Assert.True(Nox_RaycastManager.UsingSecurityCam);
         r.Tap("Pause");

@@ -469,7 +469,7 @@ public sealed class Nox_RaycastManagerTests
     {
         using var r = new LevelRoom();
         var monitor = r.Find("Basement/Monitor");
-        r.Face(new Vector3(3.6f, 1f, 3.2f), monitor.Transform.Position);
+        r.Face(new Vector3(0f, 1f, 3.4f), monitor.Transform.Position);
         r.Tap("Interact");
         Assert.True(Nox_RaycastManager.UsingSecurityCam);
         Assert.False(r.Player.GetComponent<FpsWalker>()!.Enabled);
