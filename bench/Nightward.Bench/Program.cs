@@ -10,7 +10,7 @@ public static class Program
         ["physics"] = PhysicsBench.Run,
         ["enemies"] = EnemiesBench.Run,
         ["player"] = PlayerBench.Run,
-        ["horror"] = HorrorBench.Run,
+        ["horror"] = () => HorrorBench.Run().Concat(ShatterBench.Run()),
     };
 
     const int MaxPasses = 5;

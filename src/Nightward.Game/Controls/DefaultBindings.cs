@@ -49,9 +49,11 @@ public static class DefaultBindings
         t.Add(InputBinding.OfKey("Inventory", Key.Tab)).Add(InputBinding.OfKey("Inventory", Key.I));
         t.Add(InputBinding.OfKey("Toggle Camera", Key.V)).Add(InputBinding.OfPad("Toggle Camera", GamepadButton.Back));
         t.Add(InputBinding.OfKey("Zoom", Key.Z));
-        t.Add(InputBinding.OfKey("Camcorder", Key.K));
+        t.Add(InputBinding.OfKey("Camcorder", Key.O));
         t.Add(InputBinding.OfKey("NightVision", Key.J));
         t.Add(InputBinding.OfKey("Bullet Time", Key.B));
+        t.Add(InputBinding.OfKey("Decorate", Key.K));
+        t.Add(InputBinding.OfKey("Map", Key.M));
 
         // Weapons, on-screen names
         t.Add(InputBinding.OfMouse("WeaponShoot", MouseButton.Left)).Add(InputBinding.OfPadAxisAsButton("WeaponShoot", GamepadAxis.RightTrigger));

@@ -35,20 +35,12 @@ public sealed class Nox_PauseManager : Component
     public float mouseVolume = 1f;
     public SceneObject? LoadingOverlay;
 
-    /// <summary>The vertical-sync count the toggle stands for: 0 off, 1 every frame; other counts leave the toggle as it is.</summary>
-    public int vSyncCount = 1;
-
-    /// <summary>The shadow cascades last chosen; the window has one shadow map, so any count above 0 means shadows on.</summary>
-    public int shadowCascades = 2;
-
     protected override void OnCreated() => GamePaused = false;
 
     protected override void OnFirstFrame()
     {
         Player = World.Find("Player");
         sourceAudio ??= GetComponent<SoundSource>();
-        vSyncCount = World.Quality.VSync ? 1 : 0;
-        shadowCascades = World.Quality.Shadows ? 2 : 0;
     }
 
     protected override void OnDestroyed()
@@ -93,7 +85,7 @@ public sealed class Nox_PauseManager : Component
 
     void ReshowHands()
     {
-        if (Player?.GetComponentInChildren<Nox_Flashlight>(includeInactive: true) is { usingFlashlight: true, Arms: { } arms }) arms.SetActive(true);
+        if (Player?.GetComponentInChildren<Nox_Flashlight>(includeInactive: true) is { usingFlashlight: true, ArmsAnims: { } arms }) arms.SetActive(true);
     }
 
     /// <summary>Opens the pause menu and freezes the player; <paramref name="showAdd"/> has no effect.</summary>
@@ -183,15 +175,15 @@ public sealed class Nox_PauseManager : Component
     // The options: each control found by name, each value mapped to one quality setting of the window.
     public const string AAControl = "AA";
     public const string TextureControl = "TextureQuality";
-    public const string DetailControl = "AS";
-    public const string FrameLimitControl = "GeometryLevel";
+    public const string AnisotropicControl = "AS";
+    public const string GeometryControl = "GeometryLevel";
     public const string ShadowsControl = "ShadowsCascades";
     public const string VSyncControl = "VSyncToogle";
 
-    static readonly int[] AASamples = [1, 2, 4, 8];
-    static readonly Engine.Rendering.TextureQuality[] Textures = [Engine.Rendering.TextureQuality.Low, Engine.Rendering.TextureQuality.Medium, Engine.Rendering.TextureQuality.High];
-    static readonly float[] Detail = [1f, 1.5f, 2f];
-    static readonly int[] FrameLimits = [30, 60, 0];
+    static readonly int[] AASamples = [0, 2, 4, 8];
+    static readonly int[] MipsSkipped = [2, 1, 0];
+    static readonly AnisotropicFiltering[] Filtering = [AnisotropicFiltering.Off, AnisotropicFiltering.On, AnisotropicFiltering.Forced];
+    static readonly int[] Bones = [1, 2, 4];
     static readonly int[] Cascades = [0, 2, 4];
 
     public void MSAALevel(int unused)
@@ -201,33 +193,27 @@ public sealed class Nox_PauseManager : Component
 
     public void TextureQuality(int unused)
     {
-        if (Choice(TextureControl, Textures.Length) is { } i) World.Quality.Textures = Textures[i];
+        if (Choice(TextureControl, MipsSkipped.Length) is { } i) World.Quality.MipLevelsSkipped = MipsSkipped[i];
     }
 
-    /// <summary>The "AS" control sets how finely the 3D view is drawn.</summary>
     public void UpdateAnisotropic(int unused)
     {
-        if (Choice(DetailControl, Detail.Length) is { } i) World.Quality.ResolutionFactor = Detail[i];
+        if (Choice(AnisotropicControl, Filtering.Length) is { } i) World.Quality.Anisotropic = Filtering[i];
     }
 
-    /// <summary>The "GeometryLevel" control sets the frame limit.</summary>
     public void BlendWeight(int unused)
     {
-        if (Choice(FrameLimitControl, FrameLimits.Length) is { } i) World.Quality.FrameCap = FrameLimits[i];
+        if (Choice(GeometryControl, Bones.Length) is { } i) World.Quality.SkinWeights = Bones[i];
     }
 
     public void ShadowsCascades(int unused)
     {
-        if (Choice(ShadowsControl, Cascades.Length) is not { } i) return;
-        shadowCascades = Cascades[i];
-        World.Quality.Shadows = shadowCascades > 0;
+        if (Choice(ShadowsControl, Cascades.Length) is { } i) World.Quality.ShadowCascades = Cascades[i];
     }
 
     public void VSync(bool unused)
     {
-        if (Control<Toggle>(VSyncControl) is not { } toggle) return;
-        vSyncCount = toggle.IsOn ? 1 : 0;
-        World.Quality.VSync = vSyncCount > 0;
+        if (Control<Toggle>(VSyncControl) is { } toggle) World.Quality.VSyncCount = toggle.IsOn ? 1 : 0;
     }
 
     int? Choice(string control, int count) =>
@@ -252,11 +238,11 @@ public sealed class Nox_PauseManager : Component
     {
         var q = World.Quality;
         Show(AAControl, Array.IndexOf(AASamples, q.AntiAliasing));
-        Show(TextureControl, Array.IndexOf(Textures, q.Textures));
-        Show(DetailControl, Array.FindIndex(Detail, d => MathF.Abs(d - q.ResolutionFactor) < 0.01f));
-        Show(FrameLimitControl, Array.IndexOf(FrameLimits, q.FrameCap));
-        Show(ShadowsControl, !q.Shadows ? 0 : Array.IndexOf(Cascades, shadowCascades) is var c and > 0 ? c : 1);
-        if (vSyncCount is 0 or 1 && Control<Toggle>(VSyncControl) is { } t) t.SetIsOnWithoutNotify(vSyncCount == 1);
+        Show(TextureControl, Array.IndexOf(MipsSkipped, q.MipLevelsSkipped));
+        Show(AnisotropicControl, Array.IndexOf(Filtering, q.Anisotropic));
+        Show(GeometryControl, Array.IndexOf(Bones, q.SkinWeights));
+        Show(ShadowsControl, Array.IndexOf(Cascades, q.ShadowCascades));
+        if (q.VSyncCount is 0 or 1 && Control<Toggle>(VSyncControl) is { } t) t.SetIsOnWithoutNotify(q.VSyncCount == 1);
     }
 
     void Show(string control, int value)

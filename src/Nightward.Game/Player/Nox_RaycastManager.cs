@@ -175,6 +175,13 @@ public sealed partial class Nox_RaycastManager : Component
     /// <summary>The page of the paper under the ray.</summary>
     public SceneObject? targetPaperNote;
 
+    /// <summary>The object the ray (or the pointer that aims for it) hit last, or none.</summary>
+    public SceneObject? HitObject;
+
+    SceneObject? _pointed;
+    bool _pointedPaused;
+    bool _pointerAims;
+
     // The player's parts the chain switches; found at start.
     FpsWalker? _walker;
     Nox_Stamina? _stamina;
@@ -190,14 +197,20 @@ public sealed partial class Nox_RaycastManager : Component
 
     protected override void OnFirstFrame()
     {
-        // Found by name unless the scene wired them (the faded-out controls start hidden, where a search by name cannot see them).
-        Player ??= World.Find("Player");
-        ExamineObjectInfoGUI ??= World.Find("examineControls");
-        InteractInfoGui ??= World.Find("interactControl");
-        ItemNameText ??= World.Find("itemName");
-        examineEyeIcon ??= World.Find("icon_examining");
-        examinationLight ??= World.Find("ExaminationLight")?.GetComponent<Light>();
-        playerCam ??= World.Find("Camera")?.GetComponent<Camera>();
+        // On the level player's own rig the parts are found by name unless the scene wired them (the
+        // faded-out controls start hidden, where a search by name cannot see them). A ray that serves
+        // another rig (the decoration's pointer) works with what it was given.
+        if (Owner.Root.CompareTag(SceneTags.Player))
+        {
+            Player ??= Owner.Root;
+            ExamineObjectInfoGUI ??= World.Find("examineControls");
+            InteractInfoGui ??= World.Find("interactControl");
+            ItemNameText ??= World.Find("itemName");
+            examineEyeIcon ??= World.Find("icon_examining");
+            examinationLight ??= World.Find("ExaminationLight")?.GetComponent<Light>();
+            playerCam ??= World.Find("Camera")?.GetComponent<Camera>();
+            _viewLook = World.Find("MouseLook")?.GetComponent<Nox_MouseLook>();
+        }
         source ??= GetComponent<SoundSource>();
 
         _walker = Player?.GetComponent<FpsWalker>();
@@ -207,7 +220,6 @@ public sealed partial class Nox_RaycastManager : Component
         _flashlight = Player?.GetComponentInChildren<Nox_Flashlight>(includeInactive: true);
         _examineRotation = Player?.GetComponent<Nox_ExamineRotation>();
         _playerLook = Player?.GetComponent<Nox_MouseLook>();
-        _viewLook = World.Find("MouseLook")?.GetComponent<Nox_MouseLook>();
         _headBob = GetComponentInParent<HeadBobController>();
         _nameFade = ItemNameText?.GetComponent<Nox_UIFade>();
         _nameLabel = ItemNameText?.GetComponent<Text>() ?? ItemNameText?.GetComponentInChildren<Text>(includeInactive: true);
@@ -238,14 +250,18 @@ public sealed partial class Nox_RaycastManager : Component
         else _examineFade?.FadeOut();
 
         var paused = Nox_PauseManager.GamePaused;
-        if (checkObject is { ActiveSelf: true } || !Cast())
+        // Once a pointer aims for the view (the decoration's), it names the target: its last word holds.
+        var pointed = _pointerAims;
+        var target = pointed ? _pointed : checkObject is { ActiveSelf: true } || !Cast() ? null : hit.Object;
+        if (pointed) paused |= _pointedPaused;
+        HitObject = target;
+        if (target == null || target.IsDestroyed)
         {
             Miss();
             Actions();
             return;
         }
 
-        var target = hit.Object!;
         var inventoryItem = target.GetComponent<Nox_InventoryItem>();
         var interact = inventoryItem == null ? target.GetComponent<Nox_InteractObject>() : null;
         if (inventoryItem != null || interact != null)
@@ -319,6 +335,7 @@ public sealed partial class Nox_RaycastManager : Component
         bool Is(string setting) => !paused && string.Equals(tag, setting, StringComparison.Ordinal);
 
         OnTagDoor = Is(DoorTag);
+        EditButton(target);
         OnTagKey = Is(KeyTag);
         OnTagWellHandel = Is(Wellhandel);
         OnTagWell = Is(Well);
@@ -357,10 +374,45 @@ public sealed partial class Nox_RaycastManager : Component
 
         OnTagExamination = Is(ExamineTag) && target.GetComponent<Nox_InventoryItem>()?.itemType == ItemType.OnlyExamination;
 
-        // Surfaces for the texture chooser: any tag holding the wall text, the floor even while paused, the roof only while not.
-        var surface = tag.Contains(WallTag, StringComparison.Ordinal) || tag == FloorTag || (tag == RoofTag && !paused);
+        Surface(target, paused);
+    }
+
+    /// <summary>The edit button shows on a placed piece of decoration.</summary>
+    void EditButton(SceneObject? target) => buttonEditItem?.SetActive(target?.GetComponent<item>() != null);
+
+    /// <summary>Surfaces for the texture chooser: any tag holding the wall text, the floor even while paused, the roof only while not.</summary>
+    void Surface(SceneObject? target, bool paused)
+    {
+        var tag = target?.Tag;
+        var surface = tag != null && (tag.Contains(WallTag, StringComparison.Ordinal) || tag == FloorTag || (tag == RoofTag && !paused));
         currentMaterialTextureChange = surface ? target : null;
         buttonChangeTexture?.SetActive(surface);
+    }
+
+    /// <summary>
+    /// What a pointer that aims for the view has under it (none for nothing): the edit button and
+    /// the surface follow at once, and from then on the frame's checks take it as the ray's target
+    /// instead of casting along the view.
+    /// </summary>
+    public void Look(SceneObject? hitObject, bool paused)
+    {
+        HitObject = hitObject;
+        _pointed = hitObject;
+        _pointedPaused = paused;
+        _pointerAims = true;
+        EditButton(hitObject);
+        Surface(hitObject, paused);
+    }
+
+    /// <summary>Picks the placed piece under the ray up again: it follows this ray's parent until it is placed.</summary>
+    public void ResetItem()
+    {
+        if (HitObject?.GetComponent<item>() is not { } piece) return;
+        var carrier = Owner.Parent?.Transform ?? Transform;
+        var place = Owner.Parent?.GetComponentInChildren<PlaceItem>(includeInactive: true) ?? PlaceItem.instance;
+        place?.SetItemToPlace(HitObject, true, -1);
+        piece.SelectItemToReset();
+        piece.SetData(carrier);
     }
 
     /// <summary>A search just finished on the furniture in view: mark it searched and, for counted furniture, count it toward the stage.</summary>

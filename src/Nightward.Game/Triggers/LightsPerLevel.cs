@@ -5,7 +5,7 @@ using Nightward.Game.Objectives;
 
 namespace Nightward.Game.Triggers;
 
-/// <summary>The light moods of a level-structured scene; the room grows darker as the player searches it.</summary>
+/// <summary>The scene's light moods: the searches of a stage turn the lights and the background sound over to another one.</summary>
 public sealed class LightsPerLevel : Component
 {
     public Light? LightInEnv;
@@ -18,12 +18,13 @@ public sealed class LightsPerLevel : Component
         if (gameplayclip != null && gameplayclip.Clip != mood.BGsound)
         {
             gameplayclip.Clip = mood.BGsound;
-            if (mood.BGsound != null) gameplayclip.Play();
-            else gameplayclip.Stop();
+            gameplayclip.Play();
+        }
+        if (LightInEnv != null)
+        {
+            LightInEnv.Colour = mood.DirectionalLightColor;
+            LightInEnv.Owner.SetActive(mood.Directional_light_Enabler);
         }
         World.RenderSettings.SetAmbient(mood.SkyColor, mood.AmbiantColor, mood.GroundColor);
-        if (LightInEnv == null) return;
-        LightInEnv.Colour = mood.DirectionalLightColor;
-        LightInEnv.Owner.SetActive(mood.Directional_light_Enabler);
     }
 }

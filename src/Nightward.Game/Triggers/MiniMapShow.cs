@@ -2,7 +2,7 @@ using Nightward.Engine.Objects;
 
 namespace Nightward.Game.Triggers;
 
-/// <summary>Marks what a map item opens: the mini map shown once the map is taken.</summary>
+/// <summary>Marks the map item: taking it switches the mini map on.</summary>
 public sealed class MiniMapShow : Component
 {
     public SceneObject? MiniMap;

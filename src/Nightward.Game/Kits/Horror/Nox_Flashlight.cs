@@ -1,19 +1,28 @@
+using System.Collections;
+using Nightward.Engine.Animation;
 using Nightward.Engine.Audio;
 using Nightward.Engine.Objects;
 using Nightward.Engine.Rendering;
+using Nightward.Engine.Routines;
 using Nightward.Engine.UI;
+using Nightward.Game.Weapons;
 
 namespace Nightward.Game.Kits.Horror;
 
 /// <summary>
-/// The hand torch of the level player: drawn and put away with its button, it lights the way while
-/// its battery lasts. The battery (<see cref="health"/>, 0 to 100) runs down while the light is on;
-/// below a fifth the beam weakens and wavers, empty it goes dark until a battery is taken.
+/// The player's torch, the third thing the hands can hold beside the two weapon slots: drawn and
+/// put away with its button, it lights the way while its battery lasts. The battery
+/// (<see cref="health"/>, 0 to 100) runs down while the light is on; below a fifth the beam
+/// weakens and wavers, empty it goes dark until a battery is taken. Put away, the slot manager
+/// draws the weapon that was asked for.
 /// </summary>
 public sealed class Nox_Flashlight : Component
 {
     public const string ToggleInput = "SelectFlashLight";
     public const float LowBattery = 20f;
+
+    /// <summary>What <see cref="PutdownFlashlight"/> draws afterwards.</summary>
+    public const int NextNone = 0, NextMelee = 1, NextGun = 2;
 
     /// <summary>Battery left, 0 to 100.</summary>
     public float health = 100f;
@@ -22,23 +31,28 @@ public sealed class Nox_Flashlight : Component
     public bool hasFlashlight = true;
     public bool usingFlashlight;
 
-    /// <summary>What is drawn after the flashlight is put away: 0 nothing, 1 the melee weapon, 2 the firearm. The weapon slots read it.</summary>
-    public int nextWeapon;
+    /// <summary>The arms holding the torch; they play <see cref="DrawName"/> and <see cref="PutDownName"/>.</summary>
+    public SceneObject? ArmsAnims;
+    public string DrawName = "", PutDownName = "";
 
-    /// <summary>The arms holding the torch; shown while it is in the hands.</summary>
-    public SceneObject? Arms;
     public Light? FlashlightLight;
     public float fullIntensity = 6f;
 
     public Image? batteryBar;
-    /// <summary>The battery gauge's group, shown while the torch is out.</summary>
+    /// <summary>The battery gauge, shown while the torch is out.</summary>
     public SceneObject? batteryUI;
 
     public SoundClip? switchSound;
     public SoundSource? source;
 
+    Nox_WeaponsManager? _weapons;
+    bool _puttingAway;
+
+    AnimationPlayer? Anim => ArmsAnims?.GetComponent<AnimationPlayer>();
+
     protected override void OnFirstFrame()
     {
+        _weapons = World.FindComponent<Nox_WeaponsManager>();
         source ??= GetComponent<SoundSource>();
         if (FlashlightLight != null) fullIntensity = FlashlightLight.Intensity;
         Show(usingFlashlight);
@@ -46,9 +60,9 @@ public sealed class Nox_Flashlight : Component
 
     protected override void OnFrame()
     {
-        if (hasFlashlight && !BusyFlags.Any && World.Input.WentDown(ToggleInput))
+        if (hasFlashlight && !_puttingAway && !BusyFlags.Any && World.Input.WentDown(ToggleInput))
         {
-            if (usingFlashlight) PutdownFlashlight(0);
+            if (usingFlashlight) PutdownFlashlight(NextNone);
             else DrawFlashlight();
         }
         if (usingFlashlight && batteryLifeInSec > 0f) health = MathF.Max(0f, health - 100f / batteryLifeInSec * Clock.DeltaTime);
@@ -57,27 +71,45 @@ public sealed class Nox_Flashlight : Component
         if (batteryBar != null) batteryBar.FillAmount = health / 100f;
     }
 
+    /// <summary>Takes the torch in hand; a weapon in the hands is put away first.</summary>
     public void DrawFlashlight()
     {
         if (!hasFlashlight || usingFlashlight) return;
+        if (_weapons is { usingMelee: true }) _weapons.melee_Putdown(false, false);
+        if (_weapons is { usingGun: true }) _weapons.gun_Putdown(false, false);
         usingFlashlight = true;
         source?.PlayOneShot(switchSound);
         Show(true);
+        if (Anim is { } anim && anim.HasClip(DrawName)) anim.Play(DrawName);
     }
 
-    /// <summary>Puts the torch away; <paramref name="next"/> says what the weapon slots draw after it.</summary>
-    public void PutdownFlashlight(int next)
+    public void PutdownFlashlight(int next) => StartRoutine(nameof(Putdown), next);
+
+    public IEnumerator Putdown(int next)
     {
-        nextWeapon = next;
-        if (!usingFlashlight) return;
-        usingFlashlight = false;
-        source?.PlayOneShot(switchSound);
-        Show(false);
+        if (usingFlashlight)
+        {
+            _puttingAway = true;
+            source?.PlayOneShot(switchSound);
+            var anim = Anim;
+            var wait = 0f;
+            if (anim != null && anim.HasClip(PutDownName))
+            {
+                anim.Play(PutDownName);
+                wait = anim.ClipLength(PutDownName);
+            }
+            if (wait > 0f) yield return Wait.Seconds(wait);
+            usingFlashlight = false;
+            _puttingAway = false;
+            Show(false);
+        }
+        if (next == NextMelee) _weapons?.DrawMelee();
+        else if (next == NextGun) _weapons?.DrawGun();
     }
 
     void Show(bool on)
     {
-        Arms?.SetActive(on);
+        ArmsAnims?.SetActive(on);
         batteryUI?.SetActive(on);
         if (FlashlightLight != null) FlashlightLight.Enabled = on;
     }

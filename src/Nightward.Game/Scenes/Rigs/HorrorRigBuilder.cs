@@ -153,7 +153,7 @@ public static class HorrorRigBuilder
         spot.Shadows = true;
 
         var torch = player.AddComponent<Nox_Flashlight>();
-        torch.Arms = arms;
+        torch.ArmsAnims = arms;
         torch.FlashlightLight = spot;
         torch.source = Source(player, spatial: false);
         torch.switchSound = world.Audio.Synth.Get(SoundPresets.ReloadClick() with { Name = "torch_switch", Seed = 61 });

@@ -83,7 +83,7 @@ public static class HorrorScreenBuilder
         var battery = Bar(canvas, "FlashlightBattery", new Vector2(120f, 84f), new Colour(1f, 0.85f, 0.45f), "BATTERY");
         flashlight.batteryBar = battery;
         flashlight.batteryUI = battery.Owner.Parent;
-        var keys = Label(canvas, "Keys", "WASD walk   SHIFT run   E use   L torch   K camcorder   J night vision   Z zoom   TAB items   ESC pause", 13f,
+        var keys = Label(canvas, "Keys", "WASD walk   SHIFT run   E use   L torch   O camcorder   J night vision   Z zoom   TAB items   ESC pause", 13f,
             new Vector2(20f, -18f), new Vector2(900f, 20f), Faint, TextAlign.Left).Owner.GetComponent<UiRect>()!;
         keys.SetAnchor(new Vector2(0f, 1f));
         keys.Pivot = new Vector2(0f, 0.5f);
@@ -197,9 +197,9 @@ public static class HorrorScreenBuilder
         {
             (Nox_PauseManager.AAControl, "ANTI-ALIASING", ["OFF", "2X", "4X", "8X"], pause.MSAALevel),
             (Nox_PauseManager.TextureControl, "TEXTURES", ["LOW", "MEDIUM", "HIGH"], pause.TextureQuality),
-            (Nox_PauseManager.DetailControl, "DETAIL", ["LOW", "MEDIUM", "HIGH"], pause.UpdateAnisotropic),
-            (Nox_PauseManager.FrameLimitControl, "FRAME LIMIT", ["30", "60", "NONE"], pause.BlendWeight),
-            (Nox_PauseManager.ShadowsControl, "SHADOWS", ["OFF", "ON", "FINE"], pause.ShadowsCascades),
+            (Nox_PauseManager.AnisotropicControl, "TEXTURE FILTERING", ["OFF", "ON", "FORCED"], pause.UpdateAnisotropic),
+            (Nox_PauseManager.GeometryControl, "BONES PER VERTEX", ["1", "2", "4"], pause.BlendWeight),
+            (Nox_PauseManager.ShadowsControl, "SHADOWS", ["OFF", "2 CASCADES", "4 CASCADES"], pause.ShadowsCascades),
         };
         for (var i = 0; i < rows.Length; i++)
         {

@@ -51,6 +51,7 @@ public static class LegacyRigBuilder
         camObj.Tag = "MainCamera";
         var cam = camObj.AddComponent<Camera>();
         cam.FieldOfView = 65f;
+        cam.PlayerView = true;
         cam.Near = 0.05f;
         cam.AudioListener = true;
         cam.CullingMask = ~Layers.Mask(FpsLayers.ViewModel);

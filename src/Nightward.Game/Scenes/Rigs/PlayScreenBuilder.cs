@@ -64,6 +64,10 @@ public static class PlayScreenBuilder
 
         Crosshair(canvas, player);
 
+        var captions = UiFactory.Text(canvas, "Captions", "", 18f, new Vector2(0f, 232f), new Vector2(700f, 80f));
+        captions.Colour = new Colour(0.95f, 0.93f, 0.86f, 0.95f);
+        canvas.AddComponent<SoundCaptions>().text = captions;
+
         var line = UiFactory.Text(canvas, "itemInteraction", "", 20f, new Vector2(0f, 180f), new Vector2(900f, 40f));
         hub.ItemInteraction = line;
 
@@ -111,6 +115,8 @@ public static class PlayScreenBuilder
         var layout = LayoutEditorBuilder.Build(world, pad, buttons, canvas);
         layout.openedFrom = hub.CanvasGroup;
         Button(hub.CanvasGroup!, "Controls layout", new Vector2(-100f, 268f), layout.CustomizeControll);
+        var settings = SettingsScreenBuilder.Build(world, hub.CanvasGroup);
+        Button(hub.CanvasGroup!, "Settings", new Vector2(100f, 268f), settings.Open);
 
         BuildContinuePopup(canvas, hub);
         BuildDeathPanel(canvas, player, hub);
@@ -214,7 +220,7 @@ public static class PlayScreenBuilder
     }
 
     /// <summary>A crosshair of four short ticks round a dot at the centre of the screen, and the hit marker's corners.</summary>
-    static void Crosshair(SceneObject canvas, FPSPlayer player)
+    public static void Crosshair(SceneObject canvas, FPSPlayer player)
     {
         var cross = UiFactory.Rect(canvas, "Crosshair", Vector2.Zero, new Vector2(28f, 28f)).Owner;
         var white = new Colour(1f, 1f, 1f, 0.85f);

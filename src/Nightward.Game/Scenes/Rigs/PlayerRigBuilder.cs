@@ -42,6 +42,7 @@ public static class PlayerRigBuilder
         camera.Tag = "MainCamera";
         var cam = camera.AddComponent<Camera>();
         cam.FieldOfView = 65f;
+        cam.PlayerView = true;
         cam.Near = 0.05f;
         cam.AudioListener = true;
         var camAnim = camera.AddComponent<WeaponAnimator>();

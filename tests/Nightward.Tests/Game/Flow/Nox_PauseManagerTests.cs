@@ -118,14 +118,14 @@ public sealed class Nox_PauseManagerTests
 
     public static TheoryData<string, int, Func<QualitySettings, bool>> Options => new()
     {
-        { Nox_PauseManager.AAControl, 0, q => q.AntiAliasing == 1 },
-        { Nox_PauseManager.AAControl, 2, q => q.AntiAliasing == 4 },
-        { Nox_PauseManager.TextureControl, 0, q => q.Textures == TextureQuality.Low },
-        { Nox_PauseManager.TextureControl, 2, q => q.Textures == TextureQuality.High },
-        { Nox_PauseManager.DetailControl, 1, q => q.ResolutionFactor == 1.5f },
-        { Nox_PauseManager.FrameLimitControl, 0, q => q.FrameCap == 30 },
+        { Nox_PauseManager.AAControl, 0, q => q.AntiAliasing == 0 },
+        { Nox_PauseManager.AAControl, 3, q => q.AntiAliasing == 8 },
+        { Nox_PauseManager.TextureControl, 0, q => q.MipLevelsSkipped == 2 && q.Textures == TextureQuality.Low },
+        { Nox_PauseManager.TextureControl, 2, q => q.MipLevelsSkipped == 0 },
+        { Nox_PauseManager.AnisotropicControl, 2, q => q.Anisotropic == AnisotropicFiltering.Forced },
+        { Nox_PauseManager.GeometryControl, 2, q => q.SkinWeights == 4 },
         { Nox_PauseManager.ShadowsControl, 0, q => !q.Shadows },
-        { Nox_PauseManager.ShadowsControl, 2, q => q.Shadows },
+        { Nox_PauseManager.ShadowsControl, 2, q => q.ShadowCascades == 4 },
     };
 
     [Theory]
@@ -155,13 +155,12 @@ public sealed class Nox_PauseManagerTests
         r.Tap("Pause");
         var toggle = pause.OptionsPanel.FindChild(Nox_PauseManager.VSyncControl)!.GetComponent<Toggle>()!;
         toggle.IsOn = false;
-        Assert.False(r.T.World.Quality.VSync);
-        Assert.Equal(0, pause.vSyncCount);
-        pause.vSyncCount = 2;
+        Assert.Equal(0, r.T.World.Quality.VSyncCount);
+        r.T.World.Quality.VSyncCount = 2;
         toggle.SetIsOnWithoutNotify(true);
         r.T.RunFrames(2);
         Assert.True(toggle.IsOn);
-        pause.vSyncCount = 0;
+        r.T.World.Quality.VSyncCount = 0;
         r.T.RunFrames(1);
         Assert.False(toggle.IsOn);
     }

@@ -105,11 +105,11 @@ public sealed class LevelPlayerKitTests
         using var r = new LevelRoom();
         var torch = r.Player.GetComponent<Nox_Flashlight>()!;
         Assert.False(torch.FlashlightLight!.Enabled);
-        Assert.False(torch.Arms!.ActiveSelf);
+        Assert.False(torch.ArmsAnims!.ActiveSelf);
         r.Tap(Nox_Flashlight.ToggleInput);
         Assert.True(torch.usingFlashlight);
         Assert.True(torch.FlashlightLight.Enabled);
-        Assert.True(torch.Arms.ActiveSelf);
+        Assert.True(torch.ArmsAnims.ActiveSelf);
         var start = torch.health;
         r.T.RunSeconds(2);
         Assert.InRange(start - torch.health, 100f / torch.batteryLifeInSec * 1.9f, 100f / torch.batteryLifeInSec * 2.2f);
