@@ -7,6 +7,7 @@ using Nightward.Game.Kits.Fps;
 using Nightward.Game.Kits.Horror;
 using Nightward.Game.Objectives;
 using Nightward.Game.Player;
+using Nightward.Game.Weapons;
 
 namespace Nightward.Game.Flow;
 
@@ -83,9 +84,13 @@ public sealed class Nox_PauseManager : Component
 
     Nox_RaycastManager? Ray => Player?.GetComponentInChildren<Nox_RaycastManager>(includeInactive: true) ?? World.FindComponent<Nox_RaycastManager>();
 
+    /// <summary>Shows again what the weapon slots still mark in the hands, which the examination put away.</summary>
     void ReshowHands()
     {
-        if (Player?.GetComponentInChildren<Nox_Flashlight>(includeInactive: true) is { usingFlashlight: true, ArmsAnims: { } arms }) arms.SetActive(true);
+        var weapons = World.FindComponent<Nox_WeaponsManager>();
+        if (weapons is { usingGun: true, currentGun: { } gun }) gun.SetActive(true);
+        else if (weapons is { usingMelee: true, currentMelee: { } melee }) melee.SetActive(true);
+        else if (weapons is { usingFlashlight: true } && Player?.GetComponentInChildren<Nox_Flashlight>(includeInactive: true) is { ArmsAnims: { } arms }) arms.SetActive(true);
     }
 
     /// <summary>Opens the pause menu and freezes the player; <paramref name="showAdd"/> has no effect.</summary>
@@ -130,10 +135,22 @@ public sealed class Nox_PauseManager : Component
         zoom.canZoom = on;
     }
 
+    /// <summary>The head-bob and the weapons' sway stop while paused.</summary>
     void HeadBob(bool on)
     {
         if (Player?.GetComponentInChildren<HeadBobController>(includeInactive: true) is { } bob) bob.Enabled = on;
+        if (!on)
+        {
+            _swaysOff.AddRange(World.FindComponents<SwayWeapon>());
+            foreach (var sway in _swaysOff) sway.Enabled = false;
+            return;
+        }
+        foreach (var sway in _swaysOff)
+            if (!sway.IsDestroyed) sway.Enabled = true;
+        _swaysOff.Clear();
     }
+
+    readonly List<SwayWeapon> _swaysOff = [];
 
     void Stamina(bool busy)
     {

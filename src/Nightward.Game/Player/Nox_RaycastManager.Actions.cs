@@ -10,6 +10,7 @@ using Nightward.Game.Objectives;
 using Nightward.Game.Pickups;
 using Nightward.Game.Puzzles.Mechanisms;
 using Nightward.Game.Triggers;
+using Nightward.Game.Weapons;
 
 namespace Nightward.Game.Player;
 
@@ -72,7 +73,10 @@ public sealed partial class Nox_RaycastManager
         ShowExaminingInfoGui = true;
         ExaminingObject = true;
         if (examinationLight != null) examinationLight.Enabled = true;
-        if (_flashlight is { usingFlashlight: true } torch) torch.PutdownFlashlight(0);
+        weaponManager ??= World.FindComponent<Nox_WeaponsManager>();
+        if (weaponManager is { usingGun: true }) weaponManager.gun_Putdown(false, false);
+        else if (weaponManager is { usingMelee: true }) weaponManager.melee_Putdown(false, false);
+        else if (_flashlight is { usingFlashlight: true } torch) torch.PutdownFlashlight(Nox_Flashlight.NextNone);
         if (_walker != null) _walker.Enabled = false;
         if (_examineRotation != null)
         {

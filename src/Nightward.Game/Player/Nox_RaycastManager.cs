@@ -12,6 +12,7 @@ using Nightward.Game.Objectives;
 using Nightward.Game.Pickups;
 using Nightward.Game.Puzzles.Keypad;
 using Nightward.Game.Triggers;
+using Nightward.Game.Weapons;
 
 namespace Nightward.Game.Player;
 
@@ -76,6 +77,7 @@ public sealed partial class Nox_RaycastManager : Component
 
     public SceneObject? Player;
     public Camera? playerCam;
+    public Nox_WeaponsManager? weaponManager;
     public Light? examinationLight;
     public SceneObject? ItemNameText;
     public SceneObject? InteractInfoGui;
@@ -212,6 +214,7 @@ public sealed partial class Nox_RaycastManager : Component
             _viewLook = World.Find("MouseLook")?.GetComponent<Nox_MouseLook>();
         }
         source ??= GetComponent<SoundSource>();
+        weaponManager ??= World.FindComponent<Nox_WeaponsManager>();
 
         _walker = Player?.GetComponent<FpsWalker>();
         _stamina = Player?.GetComponent<Nox_Stamina>();
