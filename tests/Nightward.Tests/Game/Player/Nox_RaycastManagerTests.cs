@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nightward.Engine.Animation;
 using Nightward.Engine.Audio;
 using Nightward.Engine.Objects;
 using Nightward.Engine.Rendering;
@@ -11,6 +12,7 @@ using Nightward.Game.Kits.Horror;
 using Nightward.Game.Pickups;
 using Nightward.Game.Player;
 using Nightward.Game.Triggers;
+using Nightward.Game.Weapons;
 
 namespace Nightward.Tests.Game.Player;
 
@@ -484,5 +486,34 @@ public sealed class Nox_RaycastManagerTests
         Assert.True(r.BodyLook.Enabled);
         Assert.False(watching.watching);
         Assert.True(r.T.World.Find("Camera")!.GetComponent<Camera>()!.Enabled);
+    }
+
+    [Fact]
+    public void An_examination_puts_away_the_melee_weapon_in_hand()
+    {
+        using var r = new LevelRoom();
+        var arms = r.T.World.CreateObject("Arms", r.Find("Camera"));
+        var manager = arms.AddComponent<Nox_WeaponsManager>();
+        arms.AddComponent<SoundSource>();
+        var pipe = r.T.World.CreateObject("Pipe", arms);
+        pipe.AddComponent<SoundSource>();
+        var anim = pipe.AddComponent<AnimationPlayer>();
+        anim.AddClip(new AnimationClip("Draw").Position("", (0f, new Vector3(0, -0.3f, 0)), (0.3f, Vector3.Zero)));
+        anim.AddClip(new AnimationClip("Put").Position("", (0f, Vector3.Zero), (0.3f, new Vector3(0, -0.3f, 0))));
+        var melee = pipe.AddComponent<Nox_MeleeWeapon>();
+        (melee.weaponAnim, melee.drawAnim, melee.putDownAnim, melee.putDownLenght) = (anim, "Draw", "Put", 0.3f);
+        pipe.SetActive(false);
+        manager.SetMelee(pipe);
+        r.T.RunFrames(1);
+        r.Tap(Nox_WeaponsManager.MeleeSwitchInput);
+        r.T.RunSeconds(0.5);
+        Assert.True(manager.usingMelee);
+
+        r.Face(new Vector3(0f, 1f, 1.2f), r.Find("Basement/ItemsToPick/Photograph").Transform.Position);
+        r.Tap("Interact");
+        Assert.True(Nox_RaycastManager.ExaminingObject);
+        r.T.RunSeconds(0.5);
+        Assert.False(manager.usingMelee);
+        Assert.False(pipe.ActiveSelf);
     }
 }
