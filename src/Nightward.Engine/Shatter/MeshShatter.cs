@@ -97,7 +97,9 @@ public sealed class MeshShatter : Component
             outward = Vector3.Normalize(new Vector3(outward.X, MathF.Max(outward.Y, 0f) + LiftShare, outward.Z));
             // Pieces near the blow fly furthest; the far side of a big object mostly just falls.
             var nearness = Math.Clamp(1f - reach / MathF.Max(radius, 1e-3f), 0.2f, 1f);
-            body.Velocity = (outward * nearness + push) * force * speedPerForce;
+            var velocity = (outward * nearness + push) * force * speedPerForce;
+            // A blow from above still throws nothing down: gravity brings the pieces down soon enough.
+            body.Velocity = velocity with { Y = MathF.Max(velocity.Y, 0f) };
             body.AngularVelocity = new Vector3(World.Random.Range(-6f, 6f), World.Random.Range(-6f, 6f), World.Random.Range(-6f, 6f));
             debris.pieces.Add(body);
         }

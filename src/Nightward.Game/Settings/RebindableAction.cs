@@ -28,6 +28,8 @@ public sealed record RebindableAction(string Id, string Label, string[] Names, i
         new("Flashlight", "Flashlight", ["SelectFlashLight"]),
         new("Grenade", "Throw grenade", ["ThrowGrenade", "Throw Grenade"]),
         new("Inventory", "Inventory", ["Inventory"]),
+        new("Decorate", "Decorate", ["Decorate"]),
+        new("Map", "Map", ["Map"]),
         new("Camera", "Hand-held camera", ["Toggle Camera"]),
         new("Zoom", "Zoom", ["Zoom"]),
         new("Pause", "Pause", ["Pause"]),

@@ -40,16 +40,7 @@ public sealed class HorrorArmourySceneTests
         public string Ammo => T.World.Find("ammoCount")!.GetComponent<Text>()!.Value;
 
         /// <summary>Puts the player (its body's centre) at a spot and turns the view onto a point.</summary>
-        public void Face(Vector3 body, Vector3 point)
-        {
-            _walker.Transform.Position = body;
-            T.RunFrames(2);
-            var eye = T.World.FindWithTag("MainCamera")!.Transform.Position;
-            var d = Vector3.Normalize(point - eye);
-            _look.yaw = MathF.Atan2(-d.X, -d.Z) * 180f / MathF.PI;
-            _look.pitch = MathF.Asin(d.Y) * 180f / MathF.PI;
-            T.RunFrames(2);
-        }
+        public void Face(Vector3 body, Vector3 point) => FirstPersonAim.Face(T, _walker.Transform, _look, body, point);
 
         public void Tap(string button)
         {
@@ -98,6 +89,19 @@ public sealed class HorrorArmourySceneTests
         Assert.Equal("5 / 24", p.Ammo);
         Assert.True(p.MarksOn("Far Concrete") - before >= 5);
         Assert.False(p.Rack.guns[0].ActiveSelf || p.Rack.guns[1].ActiveSelf);
+
+        // Paused, the world stops and the trigger does nothing; Escape again resumes.
+        p.T.RunSeconds(1);
+        p.Tap("Pause");
+        Assert.True(Nox_PauseManager.GamePaused);
+        p.Tap(Nox_FireWeapon.ShootInput);
+        p.Tap("Select Weapon 1");
+        Assert.Equal("5 / 24", p.Ammo);
+        p.Tap("Pause");
+        Assert.False(Nox_PauseManager.GamePaused);
+        p.Tap(Nox_FireWeapon.ShootInput);
+        Assert.Equal("4 / 24", p.Ammo);
+        Assert.Same(p.Rack.guns[2], p.Manager.currentGun);
         Assert.Empty(p.T.Errors);
     }
 
@@ -116,7 +120,8 @@ public sealed class HorrorArmourySceneTests
         Assert.Contains(debris, d => d.Name == "Crate A pieces" && d.pieces.Count >= 20);
         Assert.True(p.T.RunUntil(() => debris.TrueForAll(d => d.AtRest), 5));
         // Every piece lies on the floor, none lost through it.
-        Assert.All(debris.SelectMany(d => d.pieces), b => Assert.True(!b.IsDestroyed && b.Position.Y > 0f && b.Position.Y < 1f));
+        // (A piece may rest a little into the floor, or on another, by the solver's tolerance.)
+        Assert.All(debris.SelectMany(d => d.pieces), b => Assert.True(!b.IsDestroyed && b.Position.Y > -0.1f && b.Position.Y < 1.5f, $"a piece at {b.Position}"));
         Assert.True(p.T.RunUntil(() => debris.TrueForAll(d => d.IsDestroyed), 10));
     }
 

@@ -38,16 +38,7 @@ public sealed class WorkshopSceneTests
         public TC Find<TC>(string name) where TC : class => T.World.Find(name)!.GetComponent<TC>()!;
 
         /// <summary>Puts the player (its body's centre) at a spot and turns the view onto a point.</summary>
-        public void Face(Vector3 body, Vector3 point)
-        {
-            Player.Transform.Position = body;
-            T.RunFrames(2);
-            var eye = T.World.FindWithTag("MainCamera")!.Transform.Position;
-            var d = Vector3.Normalize(point - eye);
-            Look.yaw = MathF.Atan2(-d.X, -d.Z) * 180f / MathF.PI;
-            Look.pitch = MathF.Asin(d.Y) * 180f / MathF.PI;
-            T.RunFrames(2);
-        }
+        public void Face(Vector3 body, Vector3 point) => FirstPersonAim.Face(T, Player.Transform, Look, body, point);
 
         public void Tap(string button)
         {

@@ -9,6 +9,7 @@ using Nightward.Engine.UI;
 using Nightward.Game.Kits.Fps;
 using Nightward.Game.Kits.Horror;
 using Nightward.Game.Objectives;
+using Nightward.Game.Scenes.Rigs;
 using Nightward.Game.UI.Icons;
 using Nightward.Game.Weapons;
 
@@ -42,13 +43,8 @@ public sealed record ArmouryRig(SceneObject Player, SceneObject Arms, Nox_Weapon
         var rig = world.CreateObject("CameraRig");
         var look = rig.AddComponent<FpsMouseLook>();
         look.playerBody = player.Transform;
-        var camObj = world.CreateObject("Main Camera", rig);
-        camObj.Tag = "MainCamera";
-        var cam = camObj.AddComponent<Camera>();
-        cam.FieldOfView = Nox_FireWeapon.DefaultCameraFov;
-        cam.Near = 0.05f;
-        cam.AudioListener = true;
-        cam.CullingMask = ~Layers.Mask(FpsLayers.ViewModel);
+        var cam = ViewCameras.Main(world, rig, Nox_FireWeapon.DefaultCameraFov);
+        var camObj = cam.Owner;
         var follow = camObj.AddComponent<FpsCameraControl>();
         follow.walker = walker;
         follow.mouseLook = look;
@@ -57,21 +53,8 @@ public sealed record ArmouryRig(SceneObject Player, SceneObject Arms, Nox_Weapon
         follow.recoverSpeed = 0f;
         camObj.AddComponent<Nox_StabilizeKickback>().returnSpeed = 4f;
 
-        var weaponCamObj = world.CreateObject("WeaponsCamera", camObj);
-        var weaponCam = weaponCamObj.AddComponent<Camera>();
-        weaponCam.FieldOfView = 60f;
-        weaponCam.Near = 0.02f;
-        weaponCam.Far = 5f;
-        weaponCam.Depth = 1f;
-        weaponCam.Clear = CameraClear.DepthOnly;
-        weaponCam.CullingMask = Layers.Mask(FpsLayers.ViewModel);
-        // The hands carry their own light so the weapons read in the dark.
-        var handLight = world.CreateObject("Hand Light", weaponCamObj);
-        handLight.Transform.LocalPosition = new Vector3(-0.3f, 0.3f, 0.2f);
-        var hl = handLight.AddComponent<Light>();
-        hl.Colour = new Colour(0.8f, 0.8f, 0.9f);
-        hl.Intensity = 1.2f;
-        hl.Range = 3f;
+        var weaponCam = ViewCameras.Weapons(world, camObj, "WeaponsCamera", 60f);
+        var weaponCamObj = weaponCam.Owner;
 
         var arms = world.CreateObject("Arms", weaponCamObj);
         arms.Layer = FpsLayers.ViewModel;
@@ -123,7 +106,7 @@ public sealed record ArmouryRig(SceneObject Player, SceneObject Arms, Nox_Weapon
         // The crosshair bars are the gun's; this group only shows the dot between them.
         var cross = UiFactory.Rect(canvas, "Crosshair", Vector2.Zero, new Vector2(8f, 8f));
         cross.Owner.AddComponent<CanvasGroup>();
-        UiFactory.Image(cross.Owner, "Dot", new Colour(0.9f, 0.88f, 0.82f, 0.7f), null, Vector2.Zero, new Vector2(3f, 3f)).GetComponent<Image>()!.HitTarget = false;
+        UiFactory.Image(cross.Owner, "Dot", new Colour(0.92f, 0.9f, 0.84f, 0.85f), null, Vector2.Zero, new Vector2(4f, 4f)).GetComponent<Image>()!.HitTarget = false;
 
         var line = Label(canvas, Nox_UITextManager.LabelName, "", 20f, new Vector2(0f, 250f), new Vector2(900f, 32f), TextAlign.Centre);
         line.Colour = new Colour(0.92f, 0.88f, 0.78f);

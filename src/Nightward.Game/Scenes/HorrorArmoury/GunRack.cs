@@ -1,4 +1,5 @@
 using Nightward.Engine.Objects;
+using Nightward.Game.Kits.Horror;
 using Nightward.Game.Weapons;
 
 namespace Nightward.Game.Scenes.HorrorArmoury;
@@ -16,7 +17,8 @@ public sealed class GunRack : Component
 
     protected override void OnFrame()
     {
-        if (manager == null || _swapping) return;
+        // Held back as the slot buttons are: not while busy or paused, nor while a weapon animates.
+        if (manager == null || _swapping || BusyFlags.Any || manager.animatingGun || manager.animatingMelee || manager.animatingFlashlight) return;
         for (var i = 0; i < guns.Count; i++)
             if (World.Input.WentDown($"Select Weapon {i + 1}") && manager.currentGun != guns[i])
             {

@@ -21,7 +21,7 @@ public sealed partial class HorrorArmouryScene
     static readonly Vector3 DownTilt = new(-40f, 0f, 0f);
 
     /// <summary>One gun of the rack: its figures, its look and its sounds.</summary>
-    sealed record GunSpec(string Name, string Label, fireMode First, fireMode Second, Ammo AmmoMode, int Clip, int Reserve, int Damage,
+    sealed record RackGun(string Name, string Label, fireMode First, fireMode Second, Ammo AmmoMode, int Clip, int Reserve, int Damage,
         float RateFirst, float RateSecond, float Draw, float Putdown, float Reload, float KickUp, float KickSide, float Length, float Thickness,
         SoundRecipe Shot)
     {
@@ -31,7 +31,7 @@ public sealed partial class HorrorArmouryScene
         public float HipMax { get; init; } = 5f;
     }
 
-    static IReadOnlyList<GunSpec> Rack() =>
+    static IReadOnlyList<RackGun> Rack() =>
     [
         new("Pistol", "PISTOL", fireMode.semi, fireMode.burst, Ammo.Magazines, 12, 4, 34, 0.18f, 0.35f, 0.5f, 0.4f, 1.2f, 1.4f, 0.5f, 0.2f, 0.035f,
             LegacySounds.PistolShot(7)) { Laser = true },
@@ -93,11 +93,11 @@ public sealed partial class HorrorArmouryScene
     static List<SceneObject> Guns(World world, ArmouryRig rig, Materials m, SurfaceMarks marks, SceneObject? plate)
     {
         var guns = new List<SceneObject>();
-        foreach (var spec in Rack()) guns.Add(Gun(world, rig, m, marks, spec, plate));
+        foreach (var entry in Rack()) guns.Add(Gun(world, rig, m, marks, entry, plate));
         return guns;
     }
 
-    static SceneObject Gun(World world, ArmouryRig rig, Materials m, SurfaceMarks marks, GunSpec s, SceneObject? plate)
+    static SceneObject Gun(World world, ArmouryRig rig, Materials m, SurfaceMarks marks, RackGun s, SceneObject? plate)
     {
         var synth = world.Audio.Synth;
         var o = world.CreateObject(s.Name, rig.Arms);
@@ -155,7 +155,7 @@ public sealed partial class HorrorArmouryScene
     }
 
     /// <summary>Body, barrel, grip, magazine or tube, the hands on it, the flash at the muzzle and the attachment.</summary>
-    static void GunModel(World world, SceneObject model, Materials m, GunSpec s, Nox_FireWeapon gun)
+    static void GunModel(World world, SceneObject model, Materials m, RackGun s, Nox_FireWeapon gun)
     {
         var t = s.Thickness;
         var len = s.Length;
@@ -176,7 +176,7 @@ public sealed partial class HorrorArmouryScene
         Part(world, model, "Trigger Hand", PrimitiveShape.Box, new Vector3(0.008f, -t * 2.2f, len * 0.2f + 0.01f), new Vector3(0.05f, 0.05f, 0.07f), skin);
         if (len > 0.4f) Part(world, model, "Support Hand", PrimitiveShape.Box, new Vector3(-0.01f, -t * 1.1f, -len * 0.35f), new Vector3(0.07f, 0.05f, 0.08f), skin);
 
-        var flash = Part(world, model, "muzzle_flash", PrimitiveShape.Sphere, new Vector3(0f, t * 0.35f, -len * 0.75f - 0.03f), new Vector3(0.09f, 0.09f, 0.14f), m.Flash);
+        var flash = Part(world, model, "muzzle_flash", PrimitiveShape.Sphere, new Vector3(0f, t * 0.35f, -len * 0.75f - 0.03f), new Vector3(0.055f, 0.055f, 0.1f), m.Flash);
         gun.muzzleFlash = flash.GetComponent<MeshRenderer>();
         var light = flash.AddComponent<Light>();
         light.Colour = new Colour(1f, 0.72f, 0.36f);
@@ -209,7 +209,7 @@ public sealed partial class HorrorArmouryScene
     }
 
     /// <summary>The gun's named clips on its model: draw and put away, the kick of a shot, the dry click, the reload, the mode switch.</summary>
-    static void GunClips(AnimationPlayer anim, GunSpec s)
+    static void GunClips(AnimationPlayer anim, RackGun s)
     {
         var kick = new Vector3(0f, 0.008f, 0.03f + s.KickUp * 0.01f);
         var kickTilt = new Vector3(4f + s.KickUp * 2f, 0f, 0f);

@@ -44,7 +44,7 @@ public sealed partial class HorrorArmouryScene : SceneBuilder
         public readonly Material Gunmetal = new("Gunmetal", new Colour(0.3f, 0.3f, 0.33f), TextureKind.Metal);
         public readonly Material Grip = new("Grip", new Colour(0.3f, 0.2f, 0.12f), TextureKind.Planks);
         public readonly Material Rust = new("Rusty pipe", new Colour(0.45f, 0.28f, 0.16f), TextureKind.Metal);
-        public readonly Material Flash = new("Muzzle flash", new Colour(1f, 0.8f, 0.4f)) { EmissionColour = new Colour(3f, 2.2f, 0.9f), Unlit = true };
+        public readonly Material Flash = new("Muzzle flash", new Colour(1f, 0.7f, 0.3f)) { EmissionColour = new Colour(1.6f, 0.95f, 0.35f), Unlit = true, Blend = MaterialBlend.Additive };
     }
 
     public override void Build(SceneContext scene)

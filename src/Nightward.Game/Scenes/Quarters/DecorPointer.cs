@@ -2,7 +2,6 @@ using System.Numerics;
 using Nightward.Engine.Objects;
 using Nightward.Engine.Rendering;
 using Nightward.Game.Decoration;
-using Nightward.Game.Flow;
 using Nightward.Game.Kits.Fps;
 using Nightward.Game.Player;
 
@@ -13,7 +12,8 @@ namespace Nightward.Game.Scenes.Quarters;
 /// and the carried piece then follows the pointer over the room instead of the crosshair. What
 /// lies under the pointer goes to the interaction ray (a wall offers its texture list, a placed
 /// piece the move button). It sits between the camera and the placement controller, so turning it
-/// toward the pointer turns the controller's aim with it.
+/// toward the pointer turns the controller's aim with it. It also presses the map button for the
+/// map key, and keeps the pointer free (and the walker still) while the quarters' panels are up.
 /// </summary>
 public sealed class DecorPointer : Component
 {

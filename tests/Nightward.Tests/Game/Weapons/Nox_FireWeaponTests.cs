@@ -1,6 +1,8 @@
 using System.Numerics;
 using Nightward.Engine.Objects;
 using Nightward.Engine.Physics;
+using Nightward.Engine.Rendering;
+using Nightward.Engine.UI;
 using Nightward.Game.Doors;
 using Nightward.Game.Flow;
 using Nightward.Game.Kits.Horror;
@@ -201,6 +203,70 @@ public sealed class Nox_FireWeaponTests
         f.T.RunFrames(2);
         Assert.Equal(1, f.Gun.ShotsFired);
         Assert.True(f.Gun.aiming);
+    }
+
+    [Theory]
+    [InlineData(20, true)]
+    [InlineData(21, false)]
+    public void The_plate_shows_clip_reserve_and_mode_and_turns_red_at_two_fifths_of_a_clip(int clip, bool red)
+    {
+        using var f = new HorrorArmsFixture(extra: x =>
+        {
+            var canvas = UiFactory.Canvas(x.Arms.World, "HUD").Owner;
+            foreach (var name in new[] { "ammoCount", "fireMode", "weaponName" }) UiFactory.Text(canvas, name, "");
+        });
+        f.Gun.WeaponName = "PISTOL";
+        f.DrawGun();
+        f.Gun.bulletsLeft = clip;
+        f.T.RunFrames(1);
+        string Text(string name) => f.T.World.Find(name)!.GetComponent<Text>()!.Value;
+        Assert.Equal(($"{clip} / 5", "semi", "PISTOL"), (Text("ammoCount"), Text("fireMode"), Text("weaponName")));
+        Assert.Equal(red ? Colour.Red : Colour.White, f.T.World.Find("ammoCount")!.GetComponent<Text>()!.Colour);
+    }
+
+    [Fact]
+    public void The_crosshair_bars_stand_off_by_the_spread_hide_in_aim_and_a_sniper_scope_takes_the_screen()
+    {
+        Camera view = null!;
+        using var f = new HorrorArmsFixture(g =>
+        {
+            g.crosshairFirstModeHorizontal = Sprite.FlatColour(Colour.White, 16, 16);
+            g.crosshairFirstModeVertical = Sprite.FlatColour(Colour.White, 16, 16);
+            g.aimSpeed = 0.2f;
+            g.scopeTexture = Sprite.FlatColour(Colour.Black, 64, 64);
+            g.aimMode = Aim.Sniper;
+        }, extra: x =>
+        {
+            view = x.Arms.World.CreateObject("Main Camera").AddComponent<Camera>();
+            view.FieldOfView = 65f;
+            x.Gun.mainCamera = view;
+            x.Arms.World.CreateObject("Sight", x.GunObj).AddComponent<MeshRenderer>().SetShape(PrimitiveShape.Box);
+            x.Arms.World.CreateObject("muzzle_flash", x.GunObj).AddComponent<MeshRenderer>().SetShape(PrimitiveShape.Sphere);
+        });
+        f.DrawGun();
+        f.T.RunFrames(1);
+        var s = f.Gun.baseInaccuracyHIP * f.Gun.adjustMaxCroshairSize;
+        var bars = f.T.World.UI.Immediate.From(f.Gun).Select(c => (c.Rect.X, c.Rect.Y)).ToList();
+        Assert.Equal([((1280 + 16) / 2f + s, (720 - 16) / 2f), ((1280 - 16) / 2f, (720 + 16) / 2f + s),
+            ((1280 - 16) / 2f - s - 16, (720 - 16) / 2f), ((1280 - 16) / 2f, (720 - 16) / 2f - s - 16)], bars);
+
+        f.T.Hold(Nox_FireWeapon.AimInput);
+        f.T.RunSeconds(0.1);
+        Assert.True(f.Gun.aiming && !f.Gun.inScope);
+        Assert.Empty(f.T.World.UI.Immediate.From(f.Gun));
+        f.T.RunSeconds(0.15);
+        Assert.True(f.Gun.inScope);
+        Assert.All(f.GunObj.GetComponentsInChildren<MeshRenderer>(true), r => Assert.False(r.Enabled));
+        var scope = f.T.World.UI.Immediate.From(f.Gun).Single();
+        Assert.Equal((0f, 0f, 1280f, 720f), (scope.Rect.X, scope.Rect.Y, scope.Rect.Width, scope.Rect.Height));
+        f.T.RunSeconds(1);
+        Assert.Equal(f.Gun.FOV, view.FieldOfView, 3);
+
+        f.T.Release(Nox_FireWeapon.AimInput);
+        f.T.RunFrames(2);
+        Assert.False(f.Gun.inScope);
+        Assert.True(f.GunObj.Children.Single(c => c.Name == "Sight").GetComponent<MeshRenderer>()!.Enabled);
+        Assert.False(f.GunObj.Children.Single(c => c.Name == "muzzle_flash").GetComponent<MeshRenderer>()!.Enabled);
     }
 
     [Fact]

@@ -89,6 +89,24 @@ public sealed class Nox_MeleeWeaponTests
     }
 
     [Fact]
+    public void A_swing_cut_short_by_putting_the_weapon_away_leaves_it_ready_to_swing_when_drawn_again()
+    {
+        using var f = new HorrorArmsFixture(melee: m => m.cooldown = 5f);
+        Drawn(f);
+        f.T.Press(Nox_MeleeWeapon.ShootInput);
+        f.T.RunFrames(1);
+        Assert.True(f.Melee.attacking);
+        // Away mid-swing, inside its long cooldown: the routine dies with the switched-off object.
+        f.T.Press(Nox_WeaponsManager.MeleeSwitchInput);
+        f.T.RunSeconds(f.Melee.putDownLenght + 0.1);
+        Assert.False(f.MeleeObj.ActiveSelf || f.Melee.attacking);
+        Drawn(f);
+        f.T.Press(Nox_MeleeWeapon.ShootInput);
+        f.T.RunFrames(1);
+        Assert.True(f.Melee.attacking);
+    }
+
+    [Fact]
     public void A_hiding_player_does_not_swing()
     {
         using var f = new HorrorArmsFixture();
