@@ -516,4 +516,18 @@ public sealed class Nox_RaycastManagerTests
         Assert.False(manager.usingMelee);
         Assert.False(pipe.ActiveSelf);
     }
+
+    [Fact]
+    public void With_no_inventory_to_take_it_the_item_is_kept_rather_than_destroyed()
+    {
+        using var r = new LevelRoom();
+        r.T.World.Destroy(r.T.World.FindComponent<Nox_InventoryManager>());
+        r.T.RunFrames(1);
+        var key = Item(r, "Key", ItemType.Key);
+        r.Tap("Interact");
+        r.Tap("Submit");
+        Assert.False(key.IsDestroyed);
+        Assert.True(Nox_RaycastManager.ExaminingObject);
+        Assert.Equal(Nox_RaycastManager.InventoryFullLine, r.Line);
+    }
 }
