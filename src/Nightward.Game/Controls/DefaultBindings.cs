@@ -48,9 +48,11 @@ public static class DefaultBindings
         t.Add(InputBinding.OfKey("Pause", Key.Escape)).Add(InputBinding.OfPad("Pause", GamepadButton.Start));
         t.Add(InputBinding.OfKey("Inventory", Key.Tab)).Add(InputBinding.OfKey("Inventory", Key.I));
         t.Add(InputBinding.OfKey("Toggle Camera", Key.V)).Add(InputBinding.OfPad("Toggle Camera", GamepadButton.Back));
-        t.Add(InputBinding.OfKey("Zoom", Key.Z));
-        t.Add(InputBinding.OfKey("Camcorder", Key.O));
-        t.Add(InputBinding.OfKey("NightVision", Key.J));
+        // Z and X lean, so the kit's second sights key moves to O (the right mouse button aims as well).
+        t.Add(InputBinding.OfKey("Zoom", Key.O));
+        t.Add(InputBinding.OfKey("Lean Left", Key.Z)).Add(InputBinding.OfKey("Lean Right", Key.X));
+        t.Add(InputBinding.OfKey("Camcorder", Key.U));
+        t.Add(InputBinding.OfKey("NightVision", Key.D0));
         t.Add(InputBinding.OfKey("Bullet Time", Key.B));
         t.Add(InputBinding.OfKey("Decorate", Key.K));
         t.Add(InputBinding.OfKey("Map", Key.M));
@@ -82,7 +84,7 @@ public static class DefaultBindings
         var digits = new[] { Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6, Key.D7, Key.D8, Key.D9 };
         for (var i = 0; i < digits.Length; i++) t.Add(InputBinding.OfKey($"Select Weapon {i + 1}", digits[i]));
         t.Add(InputBinding.OfKey("Holster Weapon", Key.H));
-        t.Add(InputBinding.OfKey("Drop Weapon", Key.X)).Add(InputBinding.OfKey("Select Next Grenade", Key.N));
+        t.Add(InputBinding.OfKey("Drop Weapon", Key.J)).Add(InputBinding.OfKey("Select Next Grenade", Key.N));
         return t;
     }
 }

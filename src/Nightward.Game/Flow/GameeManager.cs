@@ -128,7 +128,10 @@ public sealed class GameeManager : Component
         if (instance == this) instance = null;
     }
 
-    protected override void OnFirstFrame()
+    protected override void OnFirstFrame() => StartUp();
+
+    /// <summary>The checkpoint and the weapon restore; run again when the first scene's opening cut-scene ends.</summary>
+    public void StartUp()
     {
         Checkpoint();
         RestoreWeapon();

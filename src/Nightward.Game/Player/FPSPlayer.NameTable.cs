@@ -94,7 +94,7 @@ public sealed partial class FPSPlayer
     bool DispatchByName(SceneObject obj, bool held)
     {
         var name = obj.Name;
-        if (ItemName != null && Hints.TryGetValue(name, out var hint)) ItemName.Value = hint;
+        Hint(Hints.TryGetValue(name, out var hint) ? hint : "");
         var tap = TapOn(hit.Collider);
         var hub = GameeManager.instance;
         var store = World.Store;
@@ -402,7 +402,33 @@ public sealed partial class FPSPlayer
         var hub = GameeManager.instance;
         if (hub != null) hub.HiddenCamera = HiddenCamera;
         HiddenCamera?.SetActive(true);
+        HideHeld();
         Owner.SetActive(false);
+    }
+
+    List<Component>? _heldOutOfSight;
+
+    /// <summary>
+    /// The weapons hang from the camera rig, not from the player: hidden, their models and the
+    /// flashlight's beam would float where the player stood, in view of the hiding place.
+    /// </summary>
+    void HideHeld()
+    {
+        if (PlayerWeaponsComponent?.Owner is not { } held) return;
+        _heldOutOfSight = [];
+        foreach (var r in held.GetComponentsInChildren<MeshRenderer>())
+            if (r.Enabled) _heldOutOfSight.Add(r);
+        foreach (var l in held.GetComponentsInChildren<Light>())
+            if (l.Enabled) _heldOutOfSight.Add(l);
+        foreach (var c in _heldOutOfSight) c.Enabled = false;
+    }
+
+    void ShowHeld()
+    {
+        if (_heldOutOfSight == null) return;
+        foreach (var c in _heldOutOfSight)
+            if (!c.IsDestroyed) c.Enabled = true;
+        _heldOutOfSight = null;
     }
 
     void CloseWindow(SceneObject window)

@@ -3,7 +3,9 @@ using Nightward.Engine.Objects;
 using Nightward.Engine.Physics;
 using Nightward.Engine.Rendering;
 using Nightward.Engine.UI;
+using Nightward.Game.Enemies;
 using Nightward.Game.Kits.Fps;
+using Nightward.Game.Kits.Fps.Ai;
 using Nightward.Game.Pickups;
 
 namespace Nightward.Game.Player;
@@ -28,6 +30,9 @@ public sealed partial class FPSPlayer
     public const string UsableTag = "Usable";
     public const float TapWindow = 0.4f;
     public const float UseIdle = -8f;
+    /// <summary>How far a companion can be sent with the use button, and how often.</summary>
+    public const float CommandRange = 500f;
+    public const float CommandInterval = 0.5f;
 
     public float reachDistance = 10f;
     public int rayMask = FpsLayers.ShotMask;
@@ -64,6 +69,11 @@ public sealed partial class FPSPlayer
     public Colour hitmarkerColor = new(1f, 1f, 1f, 0.7f);
     public bool crosshairTextureState;
     public SoundClip? WindowSound;
+    /// <summary>Looking at a new weapon with every slot full shows the swap reticle.</summary>
+    public bool useSwapReticle = true;
+    public float lastMoveCommandTime = -10f;
+    /// <summary>The crosshair sits where the weapon's aim meets the world rather than at the centre.</summary>
+    public bool raycastCrosshair;
 
     bool _useHeldLastFrame;
 
@@ -72,6 +82,7 @@ public sealed partial class FPSPlayer
     {
         hit = default;
         objToPickup = null;
+        ShowHeld();
     }
 
     /// <summary>A tap on the object behind <paramref name="collider"/> is due this frame.</summary>
@@ -106,7 +117,12 @@ public sealed partial class FPSPlayer
         ExamineInputFrame();
         UseBookkeeping(held);
 
-        if (hit.Collider == null || hit.Collider.Owner.IsDestroyed || !hit.Collider.Owner.ActiveInHierarchy) ShowHand(false);
+        if (hit.Collider == null || hit.Collider.Owner.IsDestroyed || !hit.Collider.Owner.ActiveInHierarchy)
+        {
+            ShowHand(false);
+            // The name goes with the hand: a hint left behind would label whatever is looked at next.
+            Hint("");
+        }
 
         if (!CanReach())
         {
@@ -124,6 +140,7 @@ public sealed partial class FPSPlayer
             hit = default;
             canBackstab = false;
             if (crosshairTextureState) UpdateReticle(true);
+            CommandRay(held);
         }
         _useHeldLastFrame = held;
         pickUpBtnState = !held;
@@ -149,10 +166,44 @@ public sealed partial class FPSPlayer
         return World.Physics.Raycast(eye.Position, eye.Forward, out found, length, rayMask) && found.Collider != null;
     }
 
+    /// <summary>The long ray past the reach: a fresh press on open ground sends the following companions there.</summary>
+    void CommandRay(bool held)
+    {
+        if (Clock.Time - lastMoveCommandTime <= CommandInterval) return;
+        var eye = FPSCamera?.Transform ?? Transform;
+        if (!World.Physics.Raycast(eye.Position, eye.Forward, out var far, CommandRange, rayMask) || far.Object == null)
+        {
+            hit2 = default;
+            return;
+        }
+        hit2 = far;
+        if (far.Object.Layer != FpsLayers.Default || !FreshPress(held)) return;
+        var sent = false;
+        foreach (var npc in World.FindComponents<EnemyAI>())
+        {
+            if (npc.faction != 1 || npc.state != AiState.Follow) continue;
+            npc.MoveTo(far.Point);
+            sent = true;
+        }
+        if (sent) lastMoveCommandTime = (float)Clock.Time;
+    }
+
+    /// <summary>The use button went down this frame.</summary>
+    bool FreshPress(bool held) => held && pickUpBtnState;
+
+    static EnemyAI? EnemyOf(SceneObject o) =>
+        o.GetComponent<EnemyAI>() ?? (o.GetComponent<HitZone>()?.character as Component)?.GetComponent<EnemyAI>();
+
+    /// <summary>A swing under way at an enemy that is still standing, with the player behind it: the blow is a stab in the back.</summary>
+    bool Backstab(SceneObject obj, EnemyAI? enemy) =>
+        PlayerWeaponsComponent is { meleeSwingActive: true } && obj.Layer == FpsLayers.Enemy && enemy is { playerIsBehind: true, state: not AiState.Dead }
+        && (enemy.GetComponent<CharacterDamage>()?.hitPoints ?? 0f) > 0f;
+
     void OnReachHit(bool held)
     {
         var obj = hit.Object!;
-        canBackstab = false;
+        var enemy = obj.Layer == FpsLayers.Enemy ? EnemyOf(obj) : null;
+        canBackstab = Backstab(obj, enemy);
         if (obj.CompareTag(UsableTag))
         {
             ShowHand(true);
@@ -162,8 +213,19 @@ public sealed partial class FPSPlayer
             return;
         }
         ShowHand(false);
+        Hint("");
         objToPickup = null;
-        if (crosshairTextureState) UpdateReticle(true);
+        if (enemy is { faction: 1, followOnUse: true, Enabled: true })
+        {
+            pickupTex = pickupReticle;
+            UpdateReticle(false);
+            if (FreshPress(held))
+            {
+                enemy.Follow();
+                WalkerComponent?.CancelSprint();
+            }
+        }
+        else if (enemy != null || crosshairTextureState) UpdateReticle(true);
     }
 
     /// <summary>Sends the used object's own handlers up its parents, then forgets the press so it cannot fire twice.</summary>
@@ -182,7 +244,63 @@ public sealed partial class FPSPlayer
             usePressTime = UseIdle;
             return;
         }
-        pickupTex = obj.GetComponent<WeaponPickup>() is { pickupReticle: { } own } ? own : pickupReticle;
+        pickupTex = obj.GetComponent<WeaponPickup>() is { } weapon ? WeaponReticle(weapon) : pickupReticle;
+    }
+
+    /// <summary>Owned already: no pickup; every slot full and the weapon new: a swap; else the pickup's own reticle.</summary>
+    Sprite? WeaponReticle(WeaponPickup pickup)
+    {
+        var loadout = PlayerWeaponsComponent;
+        var carried = loadout?.Behaviour(pickup.weaponNumber);
+        if (carried is { haveWeapon: true } && !pickup.removeOnUse) return noPickupReticle ?? pickupReticle;
+        if (useSwapReticle && loadout != null && carried is { haveWeapon: false } && loadout.totalWeapons >= loadout.maxWeapons)
+            return swapReticle ?? pickupReticle;
+        return pickup.pickupReticle ?? pickupReticle;
+    }
+
+    protected override void OnAfterMovement() => CrosshairFrame();
+
+    /// <summary>
+    /// The crosshair and hit marker: at the centre, or where the aim lands when it wanders in the
+    /// dead zone; out of the way while the sights are up, while reloading and while another view
+    /// has the screen.
+    /// </summary>
+    void CrosshairFrame()
+    {
+        var loadout = PlayerWeaponsComponent;
+        var weapon = loadout?.CurrentWeaponBehavior;
+        var drawn = weapon != null && loadout is { currentWeapon: not 0 };
+        var point = new System.Numerics.Vector2(0.5f, 0.5f);
+        if (drawn && (MouseLookComponent is { dzAiming: true } || raycastCrosshair) && FPSCamera?.GetComponent<Camera>() is { } cam)
+        {
+            var eye = FPSCamera.Transform;
+            var aim = World.Physics.Raycast(eye.Position, eye.Forward, out var far, 150f, rayMask) ? far.Point : eye.Position + eye.Forward * 200f;
+            var v = cam.WorldToViewport(aim);
+            point = new System.Numerics.Vector2(v.X, v.Y);
+        }
+        Place(CrosshairUiObj, point);
+        Place(HitmarkerUiObj, point);
+        if (HitmarkerUiObj != null)
+            foreach (var image in HitmarkerUiObj.GetComponentsInChildren<Image>(true)) image.Colour = image.Colour.WithAlpha(hitmarkerColor.A);
+
+        if (CrosshairUiObj == null) return;
+        var reloading = SightsComponent is { reloading: true };
+        var third = CameraControlComponent is { thirdPersonActive: true };
+        if (ViewTaken) CrosshairUiObj.SetActive(false);
+        else if (!reloading && (!zoomed || third) && Clock.Time - _zoomEndTime >= 0.2f) CrosshairUiObj.SetActive(true);
+        else if (zoomed && weapon is not { inMeleeSwing: true } && drawn) CrosshairUiObj.SetActive(false);
+    }
+
+    static void Place(SceneObject? o, System.Numerics.Vector2 viewport)
+    {
+        if (o?.GetComponent<UiRect>() is not { } rect || rect.AnchorMin == viewport) return;
+        rect.SetAnchor(viewport);
+        rect.AnchoredPosition = System.Numerics.Vector2.Zero;
+    }
+
+    void Hint(string text)
+    {
+        if (ItemName != null && ItemName.Value != text) ItemName.Value = text;
     }
 
     void ShowHand(bool on)

@@ -24,37 +24,15 @@ public sealed partial class FPSPlayer
     public SceneObject? LevelCompleteDialogue;
     public SceneObject? TypingAnimation;
 
-    /// <summary>
-    /// Steps a fade image's alpha by hand: wait the interval, then move the alpha by the last
-    /// frame's duration (not the interval), until it passes the end. A faster frame rate makes the
-    /// same fade last longer, which is how these fades have always felt.
-    /// </summary>
-    public static IEnumerable FadeSteps(Image? image, Engine.Time.GameClock clock, float interval, bool toBlack, Func<bool>? until = null)
-    {
-        var alpha = toBlack ? 0f : 1f;
-        SetAlpha(image, alpha);
-        while (toBlack ? alpha <= 1f : alpha >= 0f)
-        {
-            yield return Wait.Seconds(interval);
-            alpha += toBlack ? clock.DeltaTime : -clock.DeltaTime;
-            SetAlpha(image, alpha);
-        }
-    }
-
-    static void SetAlpha(Image? image, float alpha)
-    {
-        if (image != null) image.Colour = Colour.Black.WithAlpha(Math.Clamp(alpha, 0f, 1f));
-    }
-
     /// <summary>The scene-change fade; started toward black by the doors that lead on.</summary>
     public IEnumerator FadeImageCo(bool fadeAway)
     {
         if (fadeAway)
         {
-            foreach (var step in FadeSteps(img, Clock, SceneFadeAwayStep, toBlack: false)) yield return step;
+            foreach (var step in ImageFade.Steps(img, Clock, SceneFadeAwayStep, toBlack: false)) yield return step;
             yield break;
         }
-        foreach (var step in FadeSteps(img, Clock, SceneFadeStep, toBlack: true)) yield return step;
+        foreach (var step in ImageFade.Steps(img, Clock, SceneFadeStep, toBlack: true)) yield return step;
         var store = World.Store;
         switch (GameeManager.instance?.ScenemNumber)
         {
@@ -70,6 +48,14 @@ public sealed partial class FPSPlayer
                 AddsManager.Instance?.GameComplete();
                 LevelCompleteDialogue?.SetActive(true);
                 SavedKeys.EraseAll(store);
+                // The night is over: nothing walks or fires behind the dialogue, and the pointer is free for its button.
+                if (InputComponent != null) InputComponent.blocked = true;
+                break;
+            default:
+                // No scene follows this one: the screen would stay black with the controls gone.
+                foreach (var step in ImageFade.Steps(img, Clock, SceneFadeStep, toBlack: false)) yield return step;
+                img?.Owner.SetActive(false);
+                UIButtons?.SetActive(true);
                 break;
         }
     }

@@ -314,7 +314,7 @@ public sealed partial class FPSPlayer
     /// </summary>
     bool HoldsCursor =>
         Owner.ActiveInHierarchy && !GameOver && !paused && !ViewTaken && !Kits.Horror.Nox_InventoryManager.InventoryOpen && Clock.TimeScale > 0f
-        && GameeManager.instance?.ContinuePopUp is not { ActiveSelf: true }
+        && GameeManager.instance?.ContinuePopUp is not { ActiveSelf: true } && LevelCompleteDialogue is not { ActiveSelf: true }
         && !World.Service<Platform.PlatformServices>().Ads.Screen.IsShowingAd
         && Game.UI.GenericPopup.instance is not { IsShowing: true }
         && !Game.UI.TouchControlsSwitch.IsWanted(World);

@@ -156,7 +156,7 @@ public sealed partial class FPSPlayer : Component, IPlayerTarget
         WalkerComponent ??= GetComponent<FpsWalker>();
         CameraControlComponent ??= FPSCamera?.GetComponent<FpsCameraControl>() ?? World.FindComponent<FpsCameraControl>();
         FPSCamera ??= CameraControlComponent?.Owner;
-        MouseLookComponent ??= FPSCamera?.Parent?.GetComponent<FpsMouseLook>();
+        MouseLookComponent ??= CameraControlComponent?.mouseLook ?? FPSCamera?.Parent?.GetComponent<FpsMouseLook>();
         PlayerWeaponsComponent ??= World.FindComponent<PlayerWeapons>();
         LevelFadeComponent ??= World.FindComponent<LevelFade>();
         GunSelectionn = World.FindComponent<GunSelectionManager>();

@@ -66,8 +66,9 @@ public sealed partial class Nox_RaycastManager
         _headBob = GetComponentInParent<HeadBobController>();
         hasHBob = _headBob != null;
         if (_headBob != null) _headBob.Enabled = false;
-        // This rig has no lean of its own.
-        hasPeak = false;
+        var lean = GetComponentInParent<Nox_Leaning>();
+        hasPeak = lean != null;
+        if (lean != null) lean.Enabled = false;
         if (_stamina != null) _stamina.busy = true;
         _eyeFade?.FadeIn();
         ShowExaminingInfoGui = true;
@@ -94,6 +95,7 @@ public sealed partial class Nox_RaycastManager
         if (restore && raycasted_obj is { IsDestroyed: false } item) item.SendMessage(PickMessages.RestorePos);
         if (_camcorder is { UsingCamera: true } cam) Viewfinder(cam, true);
         if (hasHBob && _headBob != null) _headBob.Enabled = true;
+        if (hasPeak && GetComponentInParent<Nox_Leaning>() is { } lean) lean.Enabled = true;
         if (_stamina != null) _stamina.busy = false;
         _eyeFade?.FadeOut();
         ExaminingObject = false;

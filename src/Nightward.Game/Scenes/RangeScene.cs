@@ -86,8 +86,12 @@ public sealed class RangeScene : SceneBuilder
             Slab(scene, hall, "WallLeft", new Vector3(-15.5f, 0, -40), new Vector3(-15, CeilingHeight, 10), bricks);
             Slab(scene, hall, "WallRight", new Vector3(15, 0, -40), new Vector3(15.5f, CeilingHeight, 10), bricks);
             Slab(scene, hall, "WallBack", new Vector3(-15, 0, -40.5f), new Vector3(15, CeilingHeight, -40), grime);
-            Slab(scene, hall, "WallFront", new Vector3(-15, 0, 10), new Vector3(15, CeilingHeight, 10.5f), grime);
-            Slab(scene, hall, "Wainscot", new Vector3(-15, 0, 9.9f), new Vector3(15, 1.2f, 10), tiles);
+            // The front wall, with the doorway into the storeroom behind it.
+            Slab(scene, hall, "WallFront", new Vector3(-15, 0, 10), new Vector3(-0.62f, CeilingHeight, 10.5f), grime);
+            Slab(scene, hall, "WallFront", new Vector3(0.62f, 0, 10), new Vector3(15, CeilingHeight, 10.5f), grime);
+            Slab(scene, hall, "WallFront", new Vector3(-0.62f, 2.2f, 10), new Vector3(0.62f, CeilingHeight, 10.5f), grime);
+            Slab(scene, hall, "Wainscot", new Vector3(-15, 0, 9.9f), new Vector3(-0.62f, 1.2f, 10), tiles);
+            Slab(scene, hall, "Wainscot", new Vector3(0.62f, 0, 9.9f), new Vector3(15, 1.2f, 10), tiles);
 
             // The armoury: the bench with pickups, a crate stack; the ledge and its stairs on the west.
             var armoury = scene.CreateObject("Armoury");
@@ -186,9 +190,9 @@ public sealed class RangeScene : SceneBuilder
         scene.Step(() =>
         {
             rig = PlayerRigBuilder.Build(world, PlayerStart, _sceneNumber, hud: true, ownAll: true);
-            examine = scene.CreateObject("ExamineCamera");
-            examine.SetActive(false);
-            rig.Hub.ExamineCamera = examine;
+            rig.Player.AddComponent<Objectives.Nox_UITextManager>();
+            examine = rig.FpsPlayer.ExamineCamera!;
+            RangeUseRoom.Build(scene, rig, rottenFloor: _sceneNumber == 1);
 
             // Pickups on the bench, from each weapon's own drop template.
             var n = 0;
@@ -201,7 +205,12 @@ public sealed class RangeScene : SceneBuilder
             }
         });
 
-        scene.Step(() => BuildEnemies(scene, rig, examine));
+        scene.Step(() =>
+        {
+            BuildEnemies(scene, rig, examine);
+            // Standing in for the first scene: the player wakes on the floor, and the zombies with it.
+            if (_sceneNumber == 1) StorySequenceBuilder.Opening(scene, rig, new[] { "Zombie 1", "Zombie 2", "Zombie 3" }.Select(n => scene.Find(n)!));
+        });
         scene.Step(() => Caption(world, _title));
     }
 

@@ -644,7 +644,7 @@ public sealed class WorkshopScene : SceneBuilder
         var inventory = world.CreateObject("Inventory").AddComponent<Nox_InventoryManager>();
         inventory.player = rig.Player;
         inventory.playerCamera = rig.Camera;
-        inventory.holdBack.Add(rig.Camera.Parent!.GetComponent<FpsMouseLook>()!);
+        inventory.holdBack.Add(rig.Look);
         inventory.holdBack.Add(rig.Player.GetComponent<FpsWalker>()!);
         inventory.holdBack.Add(rig.Loadout);
         inventory.holdBack.Add(hand);

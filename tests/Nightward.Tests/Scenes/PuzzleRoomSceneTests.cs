@@ -61,12 +61,9 @@ public sealed class PuzzleRoomSceneTests : IDisposable
     {
         _player.Transform.Position = feet + new Vector3(0f, 1f, 0f);
         _t.RunFrames(2);
-        var look = _t.World.FindComponent<FpsMouseLook>()!;
         var eye = _reach.Eye!.Position;
         var d = Vector3.Normalize(target - eye);
-        look.yaw = MathF.Atan2(-d.X, -d.Z) * 180f / MathF.PI;
-        look.pitch = MathF.Asin(d.Y) * 180f / MathF.PI;
-        look.Apply();
+        FirstPersonAim.Aim(_t.World, _t.World.FindComponent<FpsMouseLook>()!, MathF.Atan2(-d.X, -d.Z) * 180f / MathF.PI, MathF.Asin(d.Y) * 180f / MathF.PI);
         _t.RunFrames(2);
     }
 

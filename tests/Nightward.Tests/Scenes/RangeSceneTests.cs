@@ -49,8 +49,9 @@ public sealed class RangeSceneTests
         Assert.Equal(5, registry.Npcs.Count);
         var bosses = registry.Npcs.Where(ai => ai.ThisIsScaryZombie).ToList();
         Assert.Equal(["Heavy zombie", "Siren head"], bosses.Select(ai => ai.Name).Order());
-        Assert.Equal(2, t.World.AllActive().Count(o => o.Name == "Ammo(Clone)"));
-        Assert.Equal(2, t.World.AllActive().Count(o => o.Name == "Health(Clone)"));
+        // Two of each lying about the hall, one more on the storeroom's table.
+        Assert.Equal(3, t.World.AllActive().Count(o => o.Name == "Ammo(Clone)"));
+        Assert.Equal(3, t.World.AllActive().Count(o => o.Name == "Health(Clone)"));
 
         // The player stands still at the start; the zombie on the lane route walks into view.
         Assert.True(t.RunUntil(() => player.hitPoints < 100f, 60));

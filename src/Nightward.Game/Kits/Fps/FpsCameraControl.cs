@@ -14,6 +14,8 @@ public sealed class FpsCameraControl : Component
 {
     public FpsWalker? walker;
     public FpsMouseLook? mouseLook;
+    /// <summary>The object that follows the walker's eyes; the camera's parent unless pivots sit between.</summary>
+    public Transform? rig;
     public IWeaponOwner? PlayerWeaponsComponent;
     public WeaponBehavior? CurrentWeaponBehavior;
     public bool thirdPersonActive;
@@ -59,9 +61,9 @@ public sealed class FpsCameraControl : Component
 
     protected override void OnAfterMovement()
     {
-        var rig = Owner.Parent?.Transform;
+        var rig = this.rig ?? Owner.Parent?.Transform;
         if (rig == null || walker == null) return;
-        var view = mouseLook?.ViewRotation ?? walker.Transform.Rotation;
+        var view = mouseLook is { turnsView: true } look ? look.ViewRotation : walker.Transform.Rotation;
         var sights = walker.GetComponent<FpsSights>();
         if (sights != null) view *= Engine.Objects.EulerAngles.ToQuaternion(sights.kick.X, sights.kick.Y, 0f);
         var eye = walker.EyePosition;
@@ -69,7 +71,8 @@ public sealed class FpsCameraControl : Component
         var back = 0f;
         if (currentDistance > 0.01f)
         {
-            var dir = Vector3.Transform(Vector3.UnitZ, view);
+            // Straight back along the view, pitch and lean of any pivots included.
+            var dir = Vector3.Transform(Vector3.UnitZ, Owner.Parent?.Transform.Rotation ?? view);
             back = World.Physics.Raycast(eye, dir, out var hit, currentDistance + 0.2f, ~Layers.Mask(FpsLayers.Player, FpsLayers.IgnoreRaycast, FpsLayers.Pickups))
                 ? MathF.Max(0f, hit.Distance - 0.2f) : currentDistance;
         }

@@ -17,6 +17,11 @@ public sealed class FpsMouseLook : Component
     public float deadZone;
     public bool dzAiming;
     public bool lookEnabled = true;
+    /// <summary>
+    /// Off where another look component turns the body and the camera: this one then only holds
+    /// the switch that examine views, close-ups and the inventory use to hold the view still.
+    /// </summary>
+    public bool turnsView = true;
     public float yaw;
     public float pitch;
     /// <summary>Aim offset inside the dead zone (degrees, x yaw, y pitch).</summary>
@@ -32,7 +37,7 @@ public sealed class FpsMouseLook : Component
 
     protected override void OnFrame()
     {
-        if (!lookEnabled || _input == null || Clock.TimeScale <= 0f) return;
+        if (!turnsView || !lookEnabled || _input == null || Clock.TimeScale <= 0f) return;
         var dx = _input.lookX * sensitivity;
         var dy = _input.lookY * sensitivity;
         if (deadZone > 0f)

@@ -38,7 +38,7 @@ public sealed class Nox_SecurityMonitor : Component
 
     protected override void OnFirstFrame()
     {
-        playerCamera ??= World.Find("Camera")?.GetComponent<Camera>();
+        playerCamera ??= World.FindWithTag("MainCamera")?.GetComponent<Camera>();
         foreach (var f in cameras) Feed(f, false);
         monitorUI?.SetActive(false);
     }

@@ -80,7 +80,7 @@ public sealed class QuartersScene : SceneBuilder
         {
             // The screen registry first: the placement controller shows the cash through it when it is created.
             screen = QuartersScreen.Build(world);
-            rig = PlayerRigBuilder.Build(world, PlayerStart, 1, hud: true, ownAll: false);
+            rig = PlayerRigBuilder.Build(world, PlayerStart, 1, hud: true, ownAll: false, smoothLook: false);
             hub = Hub(scene, screen, rig);
             Decor(scene, m, screen, rig, hub);
         });

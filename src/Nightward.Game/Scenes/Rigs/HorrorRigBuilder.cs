@@ -64,7 +64,9 @@ public static class HorrorRigBuilder
         var mouseLook = world.CreateObject("MouseLook", player);
         mouseLook.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
         mouseLook.AddComponent<Nox_MouseLook>().axes = Nox_MouseLook.RotationAxes.MouseY;
-        var bob = world.CreateObject("HeadBob", mouseLook);
+        var lean = world.CreateObject("LeanPivot", mouseLook);
+        lean.AddComponent<Nox_Leaning>();
+        var bob = world.CreateObject("HeadBob", lean);
         bob.AddComponent<HeadBobController>().walker = walker;
         var camera = world.CreateObject("Camera", bob);
         camera.Tag = "MainCamera";

@@ -83,7 +83,7 @@ public static class HorrorScreenBuilder
         var battery = Bar(canvas, "FlashlightBattery", new Vector2(120f, 84f), new Colour(1f, 0.85f, 0.45f), "BATTERY");
         flashlight.batteryBar = battery;
         flashlight.batteryUI = battery.Owner.Parent;
-        var keys = Label(canvas, "Keys", "WASD walk   SHIFT run   E use   L torch   O camcorder   J night vision   Z zoom   TAB items   ESC pause", 13f,
+        var keys = Label(canvas, "Keys", "WASD walk   SHIFT run   E use   L torch   U camcorder   0 night vision   O zoom   TAB items   ESC pause", 13f,
             new Vector2(20f, -18f), new Vector2(900f, 20f), Faint, TextAlign.Left).Owner.GetComponent<UiRect>()!;
         keys.SetAnchor(new Vector2(0f, 1f));
         keys.Pivot = new Vector2(0f, 0.5f);
@@ -132,7 +132,7 @@ public static class HorrorScreenBuilder
             }
         UiFactory.Image(vf, "RecDot", new Colour(0.95f, 0.1f, 0.1f), null, new Vector2(440f, -222f), new Vector2(14f, 14f)).GetComponent<Image>()!.HitTarget = false;
         Label(vf, "Rec", "REC", 20f, new Vector2(500f, -222f), new Vector2(70f, 26f), white, TextAlign.Left, bold: true);
-        Label(vf, "NightVisionHint", "NIGHT VISION (J)", 16f, new Vector2(330f, 222f), new Vector2(120f, 22f), white, TextAlign.Right);
+        Label(vf, "NightVisionHint", "NIGHT VISION (0)", 16f, new Vector2(330f, 222f), new Vector2(120f, 22f), white, TextAlign.Right);
         cam.zoomText = Label(vf, "Zoom", "x1.0", 18f, new Vector2(-500f, 222f), new Vector2(120f, 24f), white, TextAlign.Left, bold: true);
         var battery = UiFactory.Image(vf, "CamBatteryBack", new Colour(0.2f, 0.2f, 0.2f, 0.7f), null, new Vector2(500f, -262f), new Vector2(70f, 18f)).Owner;
         var level = UiFactory.Image(battery, "CamBattery", new Colour(0.6f, 0.95f, 0.55f), null, Vector2.Zero, new Vector2(64f, 12f)).GetComponent<Image>()!;

@@ -8,6 +8,7 @@ using Nightward.Game.Flow;
 using Nightward.Game.Kits.Fps;
 using Nightward.Game.Player;
 using Nightward.Game.UI;
+using Nightward.Game.UI.Icons;
 using Nightward.Game.Weapons;
 
 namespace Nightward.Game.Scenes.Rigs;
@@ -219,18 +220,22 @@ public static class PlayScreenBuilder
         caption.Colour = new Colour(0.9f, 0.88f, 0.8f, 0.6f);
     }
 
-    /// <summary>A crosshair of four short ticks round a dot at the centre of the screen, and the hit marker's corners.</summary>
+    /// <summary>
+    /// The crosshair at the centre of the screen, one painted reticle at a time (aiming, or what
+    /// the usable object under it is), and the hit marker's corners.
+    /// </summary>
     public static void Crosshair(SceneObject canvas, FPSPlayer player)
     {
-        var cross = UiFactory.Rect(canvas, "Crosshair", Vector2.Zero, new Vector2(28f, 28f)).Owner;
-        var white = new Colour(1f, 1f, 1f, 0.85f);
-        foreach (var (position, size) in new[]
-                 {
-                     (Vector2.Zero, new Vector2(3f, 3f)),
-                     (new Vector2(0f, -9f), new Vector2(2f, 7f)), (new Vector2(0f, 9f), new Vector2(2f, 7f)),
-                     (new Vector2(-9f, 0f), new Vector2(7f, 2f)), (new Vector2(9f, 0f), new Vector2(7f, 2f)),
-                 })
-            UiFactory.Image(cross, "Tick", white, null, position, size).GetComponent<Image>()!.HitTarget = false;
+        var atlas = canvas.World.Pictures.Atlas;
+        player.aimingReticle = GameIcons.Reticle(atlas, ReticleKind.Aiming);
+        player.pickupReticle = player.pickupTex = GameIcons.Reticle(atlas, ReticleKind.Pickup);
+        player.swapReticle = GameIcons.Reticle(atlas, ReticleKind.Swap);
+        player.noPickupReticle = GameIcons.Reticle(atlas, ReticleKind.NoPickup);
+        player.WindowReticle = GameIcons.Reticle(atlas, ReticleKind.Window);
+        player.DoorReticle = GameIcons.Reticle(atlas, ReticleKind.Door);
+        player.hitmarkerReticle = GameIcons.Reticle(atlas, ReticleKind.Hitmarker);
+        var cross = UiFactory.Image(canvas, "Crosshair", new Colour(1f, 1f, 1f, 0.85f), player.aimingReticle, Vector2.Zero, new Vector2(30f, 30f)).Owner;
+        cross.GetComponent<Image>()!.HitTarget = false;
         player.CrosshairUiObj = cross;
 
         var marker = UiFactory.Rect(canvas, "HitMarker", Vector2.Zero, new Vector2(30f, 30f)).Owner;

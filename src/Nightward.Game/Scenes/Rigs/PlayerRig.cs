@@ -13,4 +13,5 @@ public sealed record PlayerRig(
     SceneObject Weapons,
     PlayerWeapons Loadout,
     GameeManager Hub,
-    SceneObject? Hud);
+    SceneObject? Hud,
+    Kits.Fps.FpsMouseLook Look);

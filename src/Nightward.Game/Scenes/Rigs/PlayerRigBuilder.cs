@@ -22,7 +22,20 @@ namespace Nightward.Game.Scenes.Rigs;
 /// </summary>
 public static class PlayerRigBuilder
 {
-    public static PlayerRig Build(World world, Vector3 position, int sceneNumber = 1, bool hud = true, bool ownAll = true)
+    /// <summary>Degrees per look-axis unit: the kit's look turned 1.5, and the mouse should feel the same.</summary>
+    public const float LookSensitivity = 1.5f;
+
+    /// <summary>
+    /// Frames the look averages over. Twenty makes a heavy, dreamy view; at the desktop's frame
+    /// rates a handful glides without lagging behind the mouse.
+    /// </summary>
+    public const float LookFrames = 6f;
+
+    /// <summary>
+    /// The player. <paramref name="smoothLook"/>: the story scenes' glide after the mouse; off, the
+    /// kit's own look turns the view straight from the mouse (the level modes).
+    /// </summary>
+    public static PlayerRig Build(World world, Vector3 position, int sceneNumber = 1, bool hud = true, bool ownAll = true, bool smoothLook = true)
     {
         var player = world.CreateObject("FPS Player");
         player.Tag = "Player";
@@ -35,10 +48,34 @@ public static class PlayerRigBuilder
         var walker = player.AddComponent<FpsWalker>();
         player.AddComponent<FpsSights>();
 
+        // With the smoothed look the body turns with mouse X and a pivot under the rig with mouse Y,
+        // and the kit's look only keeps the switch that examine views, close-ups and the inventory
+        // hold the view still with. The lean tilts the holder the camera hangs from.
         var rig = world.CreateObject("CameraRig");
         var look = rig.AddComponent<FpsMouseLook>();
         look.playerBody = player.Transform;
-        var camera = world.CreateObject("Main Camera", rig);
+        var pivot = world.CreateObject("LookPivot", rig);
+        look.turnsView = !smoothLook;
+        if (smoothLook)
+        {
+            var input = player.GetComponent<FpsInput>()!;
+            var yaw = player.AddComponent<SmoothMouse>();
+            yaw.axes = RotationAxes.MouseX;
+            var pitch = pivot.AddComponent<SmoothMouse>();
+            pitch.axes = RotationAxes.MouseY;
+            foreach (var smooth in new[] { yaw, pitch })
+            {
+                smooth.input = input;
+                smooth.holdBy = look;
+                smooth.sensitivityX = smooth.sensitivityY = LookSensitivity;
+                smooth.frameCounter = LookFrames;
+                smooth.minimumY = -80f;
+                smooth.maximumY = 80f;
+            }
+        }
+        var lean = world.CreateObject("LeanPivot", pivot);
+        lean.AddComponent<Nox_Leaning>();
+        var camera = world.CreateObject("Main Camera", lean);
         camera.Tag = "MainCamera";
         var cam = camera.AddComponent<Camera>();
         cam.FieldOfView = 65f;
@@ -50,6 +87,7 @@ public static class PlayerRigBuilder
         var control = camera.AddComponent<FpsCameraControl>();
         control.walker = walker;
         control.mouseLook = look;
+        control.rig = rig.Transform;
 
         var fps = player.AddComponent<FPSPlayer>();
         fps.FPSCamera = camera;
@@ -94,7 +132,7 @@ public static class PlayerRigBuilder
 
         SceneObject? hudRoot = null;
         if (hud) hudRoot = PlayScreenBuilder.Build(world, fps, loadout, hub);
-        return new PlayerRig(player, fps, camera, weapons, loadout, hub, hudRoot);
+        return new PlayerRig(player, fps, camera, weapons, loadout, hub, hudRoot, look);
     }
 
     static SceneObject GrenadeTemplate(World world)

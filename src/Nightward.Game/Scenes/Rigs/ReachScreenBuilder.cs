@@ -3,6 +3,7 @@ using Nightward.Engine;
 using Nightward.Engine.Objects;
 using Nightward.Engine.Rendering;
 using Nightward.Engine.UI;
+using Nightward.Engine.UI.Touch;
 using Nightward.Game.Flow;
 using Nightward.Game.Kits.Fps;
 using Nightward.Game.Kits.Horror;
@@ -70,7 +71,11 @@ public static class ReachScreenBuilder
 
         var done = UiFactory.Image(canvas, "LevelCompleteDialogue", new Colour(0.02f, 0.02f, 0.03f, 0.94f), null, Vector2.Zero, new Vector2(620f, 300f));
         UiFactory.Text(done.Owner, "Title", "YOU ESCAPED", 44f, new Vector2(0f, -70f), new Vector2(560f, 60f)).Colour = Ink;
-        UiFactory.Text(done.Owner, "Body", "The night is over. The asylum keeps its secrets.", 20f, new Vector2(0f, 0f), new Vector2(560f, 40f)).Colour = Ink;
+        var body = UiFactory.Text(done.Owner, "Body", "", 20f, new Vector2(0f, 0f), new Vector2(560f, 40f));
+        body.Colour = Ink;
+        var typed = done.Owner.AddComponent<TypingScreen>();
+        typed.text = body;
+        typed.lines = "The night is over. The asylum keeps its secrets.";
         UiFactory.Button(done.Owner, "Menu", "MENU", Plate, new Vector2(0f, 90f), new Vector2(180f, 44f)).Clicked += hub.OnMenu;
         done.Owner.SetActive(false);
         player.LevelCompleteDialogue = done.Owner;
@@ -129,6 +134,10 @@ public static class ReachScreenBuilder
         UiFactory.Text(controls, "Help", "hold the left button and move the mouse to turn it", 15f, new Vector2(0f, -212f), new Vector2(700f, 24f)).Colour = new Colour(0.8f, 0.78f, 0.7f, 0.8f);
         UiFactory.Button(controls, "Take", "TAKE (F)", Plate, new Vector2(-110f, 250f), new Vector2(190f, 46f)).Clicked += player.OnTakeButton;
         UiFactory.Button(controls, "PutBack", "PUT BACK (E)", Plate, new Vector2(110f, 250f), new Vector2(190f, 46f)).Clicked += player.OnPutBackButton;
+        // On a touch screen a pad of its own turns the object: held, it drives the examine axes.
+        var pad = TouchFactory.Joystick(controls, "TurnPad", Nox_ExamineRotation.AxisX, Nox_ExamineRotation.AxisY, new Vector2(470f, 120f), 170f);
+        pad.HeldButton = rotation.holdButton;
+        controls.AddComponent<Game.UI.TouchControlsSwitch>().controls = pad.Owner;
         controls.SetActive(false);
         player.ExamineControls = controls;
     }

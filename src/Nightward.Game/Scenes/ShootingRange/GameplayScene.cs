@@ -73,7 +73,7 @@ public sealed class GameplayScene : SceneBuilder
     {
         // The rig's scene hub keeps the story's checkpoint and shop choice, neither of which this
         // mode plays by: it is taken out before it starts, leaving the story's continue as it was.
-        var rig = PlayerRigBuilder.Build(world, PlayerStart, sceneNumber: 0, hud: false, ownAll: false);
+        var rig = PlayerRigBuilder.Build(world, PlayerStart, sceneNumber: 0, hud: false, ownAll: false, smoothLook: false);
         rig.Hub.Owner.SetActive(false);
         world.Destroy(rig.Hub.Owner);
         foreach (var gun in LevelModeGuns.All)

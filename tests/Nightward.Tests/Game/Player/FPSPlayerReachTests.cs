@@ -62,6 +62,7 @@ public sealed class FPSPlayerReachTests
         f.T.RunFrames(2);
         Assert.False(p.HandIcon.ActiveSelf);
         Assert.False(p.crosshairTextureState);
+        Assert.Equal("", p.ItemName.Value);
     }
 
     /// <summary>
@@ -180,10 +181,14 @@ public sealed class FPSPlayerReachTests
         eye.SetActive(false);
         place.AddComponent<Nox_SecurityMonitor>().CameraObject = eye;
 
+        var shown = f.Loadout.Owner.GetComponentsInChildren<Nightward.Engine.Rendering.MeshRenderer>().Where(r => r.Enabled).ToList();
+        Assert.NotEmpty(shown);
         f.Tap();
         Assert.False(f.Player.Owner.ActiveSelf);
         Assert.True(eye.ActiveSelf);
         Assert.True(f.Hub.UnhideButton!.ActiveSelf);
+        // Nothing held floats where the player stood.
+        Assert.All(shown, r => Assert.False(r.Enabled));
 
         f.T.Press("Interact");
         f.T.Press("Use");
@@ -191,6 +196,7 @@ public sealed class FPSPlayerReachTests
         Assert.True(f.Player.Owner.ActiveSelf);
         Assert.False(eye.ActiveSelf);
         Assert.True(f.Hub.UiButtons!.ActiveSelf);
+        Assert.All(shown, r => Assert.True(r.Enabled));
         // The key that let the player out is not a use of the hiding place.
         f.T.RunFrames(30);
         Assert.True(f.Player.Owner.ActiveSelf);
