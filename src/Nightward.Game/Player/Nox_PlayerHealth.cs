@@ -18,7 +18,7 @@ namespace Nightward.Game.Player;
 /// end of the player's life at zero: the death camera of the creature that caught the player,
 /// then, two seconds later, the body left behind, the pause and the game-over popup.
 /// </summary>
-public sealed class Nox_PlayerHealth : Component, IPlayerHealth
+public sealed class Nox_PlayerHealth : Component
 {
     public const string HeartName = "Heart";
     public const float GameOverDelay = 2f;
@@ -33,9 +33,7 @@ public sealed class Nox_PlayerHealth : Component, IPlayerHealth
         ["Fifth"] = 5,
     };
 
-    float _health = 100f;
-
-    public float Health { get => _health; set => _health = value; }
+    public float Health = 100f;
 
     public float maxHealth = 100f;
     public bool Regeneration;

@@ -24,6 +24,8 @@ public static class SceneList
         new ShootingRange.LevelMenuScene(),
         new IconSheetScene(),
         new Quarters.QuartersScene(),
+        new LookBookScene(),
+        new Creatures.CreaturesScene(),
         new HorrorKit.HorrorKitScene(),
     ];
 

@@ -69,11 +69,12 @@ public sealed class Nox_DigitalCamera : Component
     protected override void OnFrame()
     {
         var input = World.Input;
+        // Once asked to break it stays broken; the request is left standing for whoever asked.
         if (BrokeIt && !broken)
         {
             broken = true;
-            BrokeIt = false;
             SetNightVision(false);
+            Overlay();
         }
         if (hasCamera && !BusyFlags.Any)
         {
