@@ -27,6 +27,7 @@ public static class SceneList
         new House.HouseScene(),
         new LookBookScene(),
         new Creatures.CreaturesScene(),
+        new HorrorKit.HorrorKitScene(),
     ];
 
     public static void RegisterAll(SceneManager scenes)
