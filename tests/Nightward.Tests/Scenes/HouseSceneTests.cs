@@ -83,6 +83,7 @@ public sealed class HouseSceneTests
         p.T.RunFrames(2);
         p.Click("MenuCanvas/PromotionPopup/Close");
         p.Click("MenuCanvas/TheHouse");
+        p.T.RunFrames(2);
         var slots = Enumerable.Range(0, 5).Select(k => p.T.World.Find($"MenuCanvas/HouseStages/Stage {k}")!).ToArray();
         Assert.Equal([false, false, true, true, true], slots.Select(s => s.FindChild("LockedImage")!.ActiveSelf));
         p.Click("MenuCanvas/HouseStages/Stage 3");

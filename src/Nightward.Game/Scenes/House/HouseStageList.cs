@@ -19,19 +19,12 @@ public sealed class HouseStageList
 
     public required SceneObject Popup;
     public required List<Button> Slots;
-    public required List<SceneObject> Locks, Titles;
 
-    /// <summary>Shows the list with the locks of the stages not yet opened.</summary>
+    /// <summary>Shows the list; the stage slots show their locks as they first appear, and a locked slot takes no click.</summary>
     public void Open()
     {
         var open = Popup.World.Store.GetInt(SavedKeys.UnlockedStage);
-        for (var k = 0; k < Slots.Count; k++)
-        {
-            var on = k <= open;
-            Locks[k].SetActive(!on);
-            Titles[k].SetActive(on);
-            Slots[k].Interactable = on;
-        }
+        for (var k = 0; k < Slots.Count; k++) Slots[k].Interactable = k <= open;
         Popup.SetActive(true);
     }
 
@@ -56,6 +49,7 @@ public sealed class HouseStageList
             (number.Colour, number.Bold) = (Bone, true);
             var title = UiFactory.Text(slot.Owner, "levelText", StageTitles[k], 15f, new Vector2(0, 35), new Vector2(170, 40));
             title.Colour = Bone;
+            title.Owner.SetActive(false);
             var lockImage = UiFactory.Image(slot.Owner, "LockedImage", Colour.Black.WithAlpha(0.65f)).Owner;
             lockImage.GetComponent<UiRect>()!.Stretch();
             lockImage.GetComponent<Image>()!.HitTarget = false;
@@ -78,7 +72,10 @@ public sealed class HouseStageList
             titles.Add(title.Owner);
         }
         UiFactory.Button(p, "Close", "BACK", Ink, new Vector2(0, 145), new Vector2(220, 56)).Clicked += () => p.SetActive(false);
+        var unlocking = p.AddComponent<levelUnlocking>();
+        unlocking.LockedImages.AddRange(locks);
+        unlocking.levelText.AddRange(titles);
         p.SetActive(false);
-        return new HouseStageList { Popup = p, Slots = slots, Locks = locks, Titles = titles };
+        return new HouseStageList { Popup = p, Slots = slots };
     }
 }
