@@ -9,7 +9,7 @@ public static class SceneList
     [
         new BootScene(),
         new MenuScene(),
-        new CampaignPlaceholderScene("1stScene", 1),
+        new Campaign.GateScene(),
         new CampaignPlaceholderScene("2ndScene", 2),
         new CampaignPlaceholderScene("3rdScene", 3),
         new CampaignPlaceholderScene("4thScene", 4),
