@@ -10,7 +10,7 @@ public static class SceneList
         new BootScene(),
         new MenuScene(),
         new Campaign.GateScene(),
-        new CampaignPlaceholderScene("2ndScene", 2),
+        new Campaign.CellarScene(),
         new CampaignPlaceholderScene("3rdScene", 3),
         new CampaignPlaceholderScene("4thScene", 4),
         new ProvingGroundScene(),

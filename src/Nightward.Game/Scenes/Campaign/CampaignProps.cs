@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nightward.Engine.Animation;
 using Nightward.Engine.Audio;
+using Nightward.Engine.Audio.Synth;
 using Nightward.Engine.Objects;
 using Nightward.Engine.Physics;
 using Nightward.Engine.Rendering;
@@ -8,7 +9,10 @@ using Nightward.Engine.Scenes;
 using Nightward.Game.Doors;
 using Nightward.Game.Kits.Fps;
 using Nightward.Game.Kits.Horror;
+using Nightward.Game.Pickups;
 using Nightward.Game.Player;
+using Nightward.Game.Scenes.Rigs;
+using Nightward.Game.Sounds;
 
 using static Nightward.Game.Scenes.Dressing.SetDressing;
 
@@ -149,5 +153,101 @@ public static class CampaignProps
         door.animationTime = 1.1f;
         (door.Open, door.Close) = (open, close);
         return door;
+    }
+
+    /// <summary>Doorways are this wide and this high; the walls keep a lintel above them.</summary>
+    public const float DoorWidth = 1.2f, DoorHeight = 2.2f;
+
+    /// <summary>A wall along x at <paramref name="z"/>, from x0 to x1, with a doorway round each centre given.</summary>
+    public static void WallAlongX(SceneContext scene, SceneObject parent, float z, float x0, float x1, float height, Material look, params float[] doorways)
+    {
+        var x = x0;
+        foreach (var c in doorways.Order())
+        {
+            Slab(scene, parent, "Wall", new Vector3(x, 0f, z - 0.15f), new Vector3(c - DoorWidth / 2f, height, z + 0.15f), look, 2.5f, solid: true);
+            Slab(scene, parent, "Lintel", new Vector3(c - DoorWidth / 2f, DoorHeight, z - 0.15f), new Vector3(c + DoorWidth / 2f, height, z + 0.15f), look, 2.5f, solid: true);
+            x = c + DoorWidth / 2f;
+        }
+        Slab(scene, parent, "Wall", new Vector3(x, 0f, z - 0.15f), new Vector3(x1, height, z + 0.15f), look, 2.5f, solid: true);
+    }
+
+    /// <summary>A wall along z at <paramref name="x"/>, from z0 to z1, with a doorway round each centre given.</summary>
+    public static void WallAlongZ(SceneContext scene, SceneObject parent, float x, float z0, float z1, float height, Material look, params float[] doorways)
+    {
+        var z = z0;
+        foreach (var c in doorways.Order())
+        {
+            Slab(scene, parent, "Wall", new Vector3(x - 0.15f, 0f, z), new Vector3(x + 0.15f, height, c - DoorWidth / 2f), look, 2.5f, solid: true);
+            Slab(scene, parent, "Lintel", new Vector3(x - 0.15f, DoorHeight, c - DoorWidth / 2f), new Vector3(x + 0.15f, height, c + DoorWidth / 2f), look, 2.5f, solid: true);
+            z = c + DoorWidth / 2f;
+        }
+        Slab(scene, parent, "Wall", new Vector3(x - 0.15f, 0f, z), new Vector3(x + 0.15f, height, z1), look, 2.5f, solid: true);
+    }
+
+    /// <summary>A floor and a ceiling over the rectangle.</summary>
+    public static void FloorAndCeiling(SceneContext scene, SceneObject parent, Vector3 min, Vector3 max, Material floor, Material ceiling)
+    {
+        Slab(scene, parent, "Floor", new Vector3(min.X, -1f, min.Z), new Vector3(max.X, 0f, max.Z), floor, 2.5f, solid: true);
+        Slab(scene, parent, "Ceiling", new Vector3(min.X, max.Y, min.Z), new Vector3(max.X, max.Y + 0.3f, max.Z), ceiling, 2.5f, solid: true);
+    }
+
+    /// <summary>A thing to examine and take (a key, a lever, a battery...), lying still until the player lifts it.</summary>
+    public static SceneObject Item(SceneContext scene, SceneObject parent, string name, Vector3 at, Vector3 size, Material look, SceneObject? examineCamera,
+        PrimitiveShape shape = PrimitiveShape.Box, float yaw = 0f)
+    {
+        var o = Prop(scene, parent, name, shape, at, size, look, yaw: yaw);
+        o.Tag = FPSPlayer.UsableTag;
+        o.AddComponent<BoxCollider>();
+        o.AddComponent<RigidBody>().IsKinematic = true;
+        var item = o.AddComponent<Nox_InventoryItem>();
+        item.itemName = name;
+        item.ExamineCamera = examineCamera;
+        return o;
+    }
+
+    /// <summary>A drifting glow that marks something still to be done (a key, a holder).</summary>
+    public static SceneObject Glint(SceneContext scene, SceneObject parent, string name, Vector3 at, Colour colour) =>
+        Drift(scene, parent, name, at, 6f, 1.2f, 0.15f, 180f, 0.03f, -0.02f, colour with { A = 0.6f }).Owner;
+
+    /// <summary>A sound that loops where it stands (a drip, a moan behind a wall), heard only nearby.</summary>
+    public static SoundSource Ambient(SceneContext scene, SceneObject parent, string name, Vector3 at, SoundClip clip, float volume)
+    {
+        var o = scene.CreateObject(name, parent);
+        o.Transform.Position = at;
+        var source = o.AddComponent<SoundSource>();
+        source.Clip = clip;
+        source.Loop = true;
+        source.PlayOnStart = true;
+        source.Volume = volume;
+        source.MaxDistance = 14f;
+        return source;
+    }
+
+    /// <summary>
+    /// The settings every story scene's hub needs: the main light the brightness slider turns, the
+    /// examine camera, the music the music switch mutes, and the player's window and lock sounds.
+    /// </summary>
+    public static void HubSettings(SceneContext scene, PlayerRig rig, Vector3 lightAngles, Colour lightColour, float lightIntensity, SoundRecipe music, float musicVolume)
+    {
+        var world = scene.World;
+        var hub = rig.Hub;
+        var main = scene.CreateObject("MainLight");
+        main.Transform.LocalEulerAngles = lightAngles;
+        var light = main.AddComponent<Light>();
+        (light.Kind, light.Colour, light.Intensity) = (LightKind.Directional, lightColour, lightIntensity);
+        hub.MainLight = main;
+        var examine = scene.CreateObject("ExamineCamera");
+        examine.SetActive(false);
+        hub.ExamineCamera = examine;
+        var bg = scene.CreateObject("BGSound");
+        var source = bg.AddComponent<SoundSource>();
+        source.Clip = world.Audio.Synth.Get(music);
+        source.Loop = true;
+        source.PlayOnStart = true;
+        source.SpatialBlend = 0f;
+        source.Volume = musicVolume;
+        hub.BGSound = bg;
+        rig.FpsPlayer.WindowSound = world.Audio.Synth.Get(SoundPresets.DoorCreak() with { Name = "window_slam", Seed = 44 });
+        rig.FpsPlayer.DoorGrab.Locked = world.Audio.Synth.Get(SoundPresets.ReloadClick() with { Name = "door_locked_rattle", Seed = 43 });
     }
 }

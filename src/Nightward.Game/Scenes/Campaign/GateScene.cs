@@ -208,28 +208,10 @@ public sealed class GateScene : SceneBuilder
             rig = PlayerRigBuilder.Build(world, PlayerStart, 1, hud: true, ownAll: false);
             // The pistol is this scene's: the hub hands it over once the player is up.
             if (rig.Loadout.Behaviour(13) is { } pistol) pistol.haveWeapon = true;
-            var hub = rig.Hub;
-            // A low moon behind the clouds: the pause panel's brightness turns it up or down.
-            var moon = scene.CreateObject("MainLight");
-            moon.Transform.LocalEulerAngles = new Vector3(-35f, 150f, 0f);
-            var moonLight = moon.AddComponent<Light>();
-            (moonLight.Kind, moonLight.Colour, moonLight.Intensity) = (LightKind.Directional, new Colour(0.45f, 0.55f, 0.8f), 0.6f);
-            hub.MainLight = moon;
-            var examine = scene.CreateObject("ExamineCamera");
-            examine.SetActive(false);
-            hub.ExamineCamera = examine;
-
-            // Wind and a far-off drone under everything; the hub's music switch mutes it.
-            var music = scene.CreateObject("BGSound");
-            var source = music.AddComponent<SoundSource>();
-            source.Clip = world.Audio.Synth.Get(SoundPresets.AmbienceDrone() with { Name = "gate_night_drone", Seed = 61 });
-            source.Loop = true;
-            source.PlayOnStart = true;
-            source.SpatialBlend = 0f;
-            source.Volume = 0.55f;
-            hub.BGSound = music;
-            rig.FpsPlayer.WindowSound = world.Audio.Synth.Get(SoundPresets.DoorCreak() with { Name = "window_slam", Seed = 44 });
-            rig.FpsPlayer.DoorGrab.Locked = world.Audio.Synth.Get(SoundPresets.ReloadClick() with { Name = "door_locked_rattle", Seed = 43 });
+            // A low moon behind the clouds (the pause panel's brightness turns it up or down), wind
+            // and a far-off drone under everything (the hub's music switch mutes it).
+            HubSettings(scene, rig, new Vector3(-35f, 150f, 0f), new Colour(0.45f, 0.55f, 0.8f), 0.6f,
+                SoundPresets.AmbienceDrone() with { Name = "gate_night_drone", Seed = 61 }, 0.55f);
         });
 
         scene.Step(() => BuildThreats(scene, rig, cart));
