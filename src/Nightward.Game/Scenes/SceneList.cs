@@ -11,7 +11,7 @@ public static class SceneList
         new MenuScene(),
         new Campaign.GateScene(),
         new Campaign.CellarScene(),
-        new CampaignPlaceholderScene("3rdScene", 3),
+        new Campaign.SwampScene(),
         new CampaignPlaceholderScene("4thScene", 4),
         new ProvingGroundScene(),
         new EnemiesScene(),
