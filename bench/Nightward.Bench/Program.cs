@@ -10,6 +10,7 @@ public static class Program
         ["physics"] = PhysicsBench.Run,
         ["enemies"] = EnemiesBench.Run,
         ["player"] = PlayerBench.Run,
+        ["horror"] = ShatterBench.Run,
     };
 
     const int MaxPasses = 5;

@@ -29,7 +29,7 @@ public sealed class Autoplay
     public Autoplay(string route)
     {
         if (route != PauseAndDeath) throw new ArgumentException($"Unknown route '{route}'.", nameof(route));
-        Step("the play screen", w => GameeManager.instance != null && w.Clock.TimeSinceSceneLoad > 2.5, w =>
+        Step("the play screen", w => GameeManager.instance is { UiButtons.ActiveInHierarchy: true } && w.Clock.TimeSinceSceneLoad > 2.5, w =>
         {
             _startScene = w.Scenes.ActiveSceneName;
             Click(w, "Assaultcanvas/UiButtons/WeaponSelectionButton");

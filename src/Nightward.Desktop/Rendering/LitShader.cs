@@ -8,11 +8,17 @@ namespace Nightward.Desktop.Rendering;
 public sealed class LitShader : IDisposable
 {
     readonly int _viewPos, _ambSky, _ambEq, _ambGround, _sunDir, _sunColor, _lightCount, _posRange, _colorKind, _dirCone, _inner,
-        _fogColor, _fogRange, _scatter, _emission, _unlit, _uv, _shadowIndex, _shadowMatrix, _shadowMap, _shadowTexel, _shadowNearFar;
+        _fogColor, _fogRange, _scatter, _emission, _unlit, _uv, _shadowIndex, _shadowMatrix, _shadowMap, _shadowTexel, _shadowNearFar,
+        _lightIndex, _hazeCount, _hazeIndex;
     readonly Vector4[] _posRangeData = new Vector4[Shaders.MaxLights];
     readonly Vector4[] _colorKindData = new Vector4[Shaders.MaxLights];
     readonly Vector4[] _dirConeData = new Vector4[Shaders.MaxLights];
     readonly float[] _innerData = new float[Shaders.MaxLights];
+    readonly int[] _slotData = new int[LightSlots.Max];
+    readonly int[] _hazeData = new int[Shaders.MaxHaze];
+    // What the program holds now, so a draw lit by the same lights as the one before sets nothing.
+    LightSlots _setSlots;
+    int _setCount = -1;
 
     public LitShader()
     {
@@ -41,6 +47,9 @@ public sealed class LitShader : IDisposable
         _shadowMap = Loc("shadowMap");
         _shadowTexel = Loc("shadowTexel");
         _shadowNearFar = Loc("shadowNearFar");
+        _lightIndex = Loc("lightIndex");
+        _hazeCount = Loc("hazeCount");
+        _hazeIndex = Loc("hazeIndex");
         Raylib.SetShaderValue(Shader, _shadowIndex, -1, ShaderUniformDataType.Int);
     }
 
@@ -77,7 +86,13 @@ public sealed class LitShader : IDisposable
             _dirConeData[i] = new Vector4(l.Direction, l.Kind == LightKind.Spot ? l.CosOuter : -1f);
             _innerData[i] = l.Kind == LightKind.Spot ? l.CosInner : -1f;
         }
-        Raylib.SetShaderValue(Shader, _lightCount, n, ShaderUniformDataType.Int);
+        var haze = 0;
+        for (var i = 0; i < n && haze < Shaders.MaxHaze; i++)
+            if (lights[i].Kind == LightKind.Spot) _hazeData[haze++] = i;
+        Raylib.SetShaderValue(Shader, _hazeCount, haze, ShaderUniformDataType.Int);
+        if (haze > 0) Raylib.SetShaderValueV(Shader, _hazeIndex, _hazeData, ShaderUniformDataType.Int, haze);
+        Raylib.SetShaderValue(Shader, _lightCount, 0, ShaderUniformDataType.Int);
+        _setCount = 0;
         if (n > 0)
         {
             Raylib.SetShaderValueV(Shader, _posRange, _posRangeData, ShaderUniformDataType.Vec4, n);
@@ -91,6 +106,23 @@ public sealed class LitShader : IDisposable
         // Thicker fog catches more of the flashlight's beam.
         var scatter = s.FogEnabled ? Math.Clamp(3.5f / Math.Max(1f, s.FogEnd - s.FogStart), 0.03f, 0.4f) : 0f;
         Raylib.SetShaderValue(Shader, _scatter, scatter, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>The view's lights (by index in the list given to <see cref="SetView"/>) that light the next draws.</summary>
+    public void SetObjectLights(in LightSlots slots, int count)
+    {
+        if (count == _setCount)
+        {
+            var same = true;
+            for (var i = 0; i < count && same; i++) same = slots[i] == _setSlots[i];
+            if (same) return;
+        }
+        _setCount = count;
+        _setSlots = slots;
+        Raylib.SetShaderValue(Shader, _lightCount, count, ShaderUniformDataType.Int);
+        if (count == 0) return;
+        for (var i = 0; i < count; i++) _slotData[i] = slots[i];
+        Raylib.SetShaderValueV(Shader, _lightIndex, _slotData, ShaderUniformDataType.Int, count);
     }
 
     public void SetSurface(Vector3 emission, bool unlit, Vector4 uv)

@@ -19,8 +19,11 @@ public static class SceneList
         new ArmouryScene(),
         new WorkshopScene(),
         new PuzzleRoom.PuzzleRoomScene(),
+        new HorrorArmoury.HorrorArmouryScene(),
         new ShootingRange.GameplayScene(),
+        new ShootingRange.LevelMenuScene(),
         new IconSheetScene(),
+        new Quarters.QuartersScene(),
     ];
 
     public static void RegisterAll(SceneManager scenes)

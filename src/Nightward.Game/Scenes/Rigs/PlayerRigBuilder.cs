@@ -31,7 +31,11 @@ public static class PlayerRigBuilder
     /// </summary>
     public const float LookFrames = 6f;
 
-    public static PlayerRig Build(World world, Vector3 position, int sceneNumber = 1, bool hud = true, bool ownAll = true)
+    /// <summary>
+    /// The player. <paramref name="smoothLook"/>: the story scenes' glide after the mouse; off, the
+    /// kit's own look turns the view straight from the mouse (the level modes).
+    /// </summary>
+    public static PlayerRig Build(World world, Vector3 position, int sceneNumber = 1, bool hud = true, bool ownAll = true, bool smoothLook = true)
     {
         var player = world.CreateObject("FPS Player");
         player.Tag = "Player";
@@ -44,27 +48,30 @@ public static class PlayerRigBuilder
         var walker = player.AddComponent<FpsWalker>();
         player.AddComponent<FpsSights>();
 
-        // The body turns with the smoothed mouse X, a pivot under the rig with the smoothed mouse Y,
-        // and the lean tilts the holder the camera hangs from. The kit's look only keeps the switch
-        // that examine views, close-ups and the inventory hold the view still with.
+        // With the smoothed look the body turns with mouse X and a pivot under the rig with mouse Y,
+        // and the kit's look only keeps the switch that examine views, close-ups and the inventory
+        // hold the view still with. The lean tilts the holder the camera hangs from.
         var rig = world.CreateObject("CameraRig");
         var look = rig.AddComponent<FpsMouseLook>();
         look.playerBody = player.Transform;
-        look.turnsView = false;
-        var input = player.GetComponent<FpsInput>()!;
-        var yaw = player.AddComponent<SmoothMouse>();
-        yaw.axes = RotationAxes.MouseX;
         var pivot = world.CreateObject("LookPivot", rig);
-        var pitch = pivot.AddComponent<SmoothMouse>();
-        pitch.axes = RotationAxes.MouseY;
-        foreach (var smooth in new[] { yaw, pitch })
+        look.turnsView = !smoothLook;
+        if (smoothLook)
         {
-            smooth.input = input;
-            smooth.holdBy = look;
-            smooth.sensitivityX = smooth.sensitivityY = LookSensitivity;
-            smooth.frameCounter = LookFrames;
-            smooth.minimumY = -80f;
-            smooth.maximumY = 80f;
+            var input = player.GetComponent<FpsInput>()!;
+            var yaw = player.AddComponent<SmoothMouse>();
+            yaw.axes = RotationAxes.MouseX;
+            var pitch = pivot.AddComponent<SmoothMouse>();
+            pitch.axes = RotationAxes.MouseY;
+            foreach (var smooth in new[] { yaw, pitch })
+            {
+                smooth.input = input;
+                smooth.holdBy = look;
+                smooth.sensitivityX = smooth.sensitivityY = LookSensitivity;
+                smooth.frameCounter = LookFrames;
+                smooth.minimumY = -80f;
+                smooth.maximumY = 80f;
+            }
         }
         var lean = world.CreateObject("LeanPivot", pivot);
         lean.AddComponent<Nox_Leaning>();
@@ -72,6 +79,7 @@ public static class PlayerRigBuilder
         camera.Tag = "MainCamera";
         var cam = camera.AddComponent<Camera>();
         cam.FieldOfView = 65f;
+        cam.PlayerView = true;
         cam.Near = 0.05f;
         cam.AudioListener = true;
         var camAnim = camera.AddComponent<WeaponAnimator>();
