@@ -122,7 +122,7 @@ public sealed class CellarScene : SceneBuilder
             Slab(scene, records, "Table", KeyTable + new Vector3(-1f, 0f, -0.5f), KeyTable + new Vector3(1f, 0.8f, 0.5f), wood, 0f, solid: true);
             foreach (var (x, z, yaw) in new[] { (-5.5f, -21f, 30f), (-2.5f, -19.5f, 80f), (3f, -23f, 10f), (5f, -18f, 50f) })
                 Prop(scene, records, "Papers", PrimitiveShape.Box, new Vector3(x, 0.01f, z), new Vector3(0.4f, 0.01f, 0.3f), paperLook, yaw: yaw);
-            Prop(scene, records, "Chair", PrimitiveShape.Box, KeyTable + new Vector3(0.3f, 0.25f, 1.1f), new Vector3(0.5f, 0.5f, 0.5f), wood, solid: true, yaw: 70f, roll: 80f);
+            Prop(scene, records, "Chair", PrimitiveShape.Box, KeyTable + new Vector3(1.5f, 0.25f, 0.9f), new Vector3(0.5f, 0.5f, 0.5f), wood, solid: true, yaw: 70f, roll: 80f);
 
             // Beyond the swamp door: a passage where the air turns green and wet.
             var passage = scene.CreateObject("Swamp passage", cellar);
