@@ -12,7 +12,7 @@ public static class SceneList
         new Campaign.GateScene(),
         new Campaign.CellarScene(),
         new Campaign.SwampScene(),
-        new CampaignPlaceholderScene("4thScene", 4),
+        new Campaign.WardsScene(),
         new ProvingGroundScene(),
         new EnemiesScene(),
         new RangeScene(),

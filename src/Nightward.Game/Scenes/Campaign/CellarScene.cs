@@ -38,7 +38,7 @@ public sealed class CellarScene : SceneBuilder
         var look = world.RenderSettings;
         look.Reset();
         look.SetFog(1f, 18f, new Colour(0.025f, 0.025f, 0.03f));
-        look.SetAmbient(new Colour(0.1f, 0.1f, 0.11f), new Colour(0.08f, 0.075f, 0.07f), new Colour(0.045f, 0.04f, 0.038f));
+        look.SetAmbient(new Colour(0.16f, 0.16f, 0.17f), new Colour(0.12f, 0.11f, 0.1f), new Colour(0.07f, 0.065f, 0.06f));
 
         var bricks = new Material("Cellar bricks", new Colour(0.36f, 0.3f, 0.27f), TextureKind.Bricks) { TextureSeed = 21 };
         var plaster = new Material("Damp plaster", new Colour(0.42f, 0.42f, 0.38f), TextureKind.Grime) { TextureSeed = 23 };

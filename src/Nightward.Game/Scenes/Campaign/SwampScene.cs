@@ -45,7 +45,7 @@ public sealed class SwampScene : SceneBuilder
         var look = world.RenderSettings;
         look.Reset();
         look.SetFog(2f, 26f, new Colour(0.05f, 0.065f, 0.055f));
-        look.SetAmbient(new Colour(0.15f, 0.18f, 0.16f), new Colour(0.11f, 0.12f, 0.1f), new Colour(0.05f, 0.055f, 0.05f));
+        look.SetAmbient(new Colour(0.2f, 0.24f, 0.21f), new Colour(0.14f, 0.15f, 0.13f), new Colour(0.07f, 0.075f, 0.07f));
 
         var mud = new Material("Swamp mud", new Colour(0.22f, 0.24f, 0.17f), TextureKind.Noise) { TextureSeed = 31 };
         var water = new Material("Black water", new Colour(0.04f, 0.06f, 0.05f), TextureKind.Noise) { TextureSeed = 32 };
