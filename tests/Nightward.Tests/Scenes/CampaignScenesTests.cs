@@ -68,7 +68,15 @@ public sealed class CampaignScenesTests
             return hint;
         }
 
-        static Vector3 Centre(SceneObject o) => o.GetComponent<Nightward.Engine.Physics.BoxCollider>() is { } box
+        /// <summary>Looks at the object and takes it from the examine view.</summary>
+        public void Take(SceneObject o, Vector3 from)
+        {
+            Use(o, from);
+            T.Press("Submit");
+            T.RunSeconds(0.5);
+        }
+
+        public static Vector3 Centre(SceneObject o) => o.GetComponent<Nightward.Engine.Physics.BoxCollider>() is { } box
             ? Vector3.Transform(box.Center, o.Transform.LocalToWorld)
             : o.Transform.Position;
 
@@ -141,5 +149,69 @@ public sealed class CampaignScenesTests
         p.Use(wardDoor, wardDoor.Transform.Position + new Vector3(0.6f, 0f, 1.6f));
         Assert.True(p.T.RunUntil(() => p.T.World.Scenes.ActiveSceneName == "4thScene", 15));
         Assert.Equal(4, p.T.Store.GetInt(SavedKeys.Level));
+    }
+
+    [Fact]
+    public void In_the_wards_the_lever_the_button_and_the_gear_open_the_way_to_the_machine_and_a_paper_gives_a_code()
+    {
+        using var p = new Play("4thScene");
+        Assert.Equal("This is the entrance of main ward room, Search what happened in the past", p.Line);
+        p.Quiet("ScaryZombie1", "ScaryZombie2", "ScaryZombie3", "Zombie 1", "Zombie 2");
+        var magnetDoor = p.Find("MagnetPuzzleDoor");
+        p.Use(magnetDoor, magnetDoor.Transform.Position + new Vector3(0.6f, 0f, 1.6f));
+        Assert.Equal("IT'S LOCKED, Solve Magnet Puzzle to open it", p.Line);
+
+        // Past the magnet door: the basement.
+        var leverDoor = p.Find("LeverDoor");
+        var basementSide = leverDoor.Transform.Position + new Vector3(0.6f, 0f, 1.6f);
+        p.Use(leverDoor, basementSide);
+        Assert.Equal("Find the lever to Open the Door", p.Line);
+        var lever = p.Find("Lever");
+        p.Take(lever, lever.Transform.Position + new Vector3(0f, 0f, 1.2f));
+        Assert.Equal("Place the Lever In Lever Holder", p.Line);
+        var point = p.Find("LeverPoint");
+        p.Use(point, point.Transform.Position + new Vector3(-1.3f, 0f, 0f));
+        Assert.Equal(SafeMode.Open, leverDoor.GetComponent<Nox_NormalDoor>()!.TypeOfSafe);
+        p.Use(leverDoor, basementSide);
+        Assert.Equal("Unauthorized experiments happened here, find the way out", p.Line);
+
+        // The surgery: the button and its holder open the gate to the machine room.
+        var gate = p.Find("ButtonHolderGate");
+        var surgerySide = Play.Centre(gate) + new Vector3(-1.5f, 0f, 0f);
+        p.Use(gate, surgerySide);
+        Assert.Equal("Find Button to open the door.", p.Line);
+        var button = p.Find("Button to be found");
+        p.Take(button, button.Transform.Position + new Vector3(1.2f, 0f, 0f));
+        Assert.Equal("Place the button in Button Holder.", p.Line);
+        var holder = p.Find("ButtonHolder");
+        p.Use(holder, holder.Transform.Position + new Vector3(-1.3f, 0f, 0f));
+        Assert.Equal(SafeMode.Open, gate.GetComponent<Nox_NormalDoor>()!.TypeOfSafe);
+
+        // The machine room: without the gear the machine asks for it; with it, its view opens.
+        var machine = p.Find("WavelengthPuzzle");
+        var front = machine.Transform.Position + new Vector3(0f, 1f, 1.9f);
+        p.LookAt(machine.Transform.Position + new Vector3(0f, 1f, 0f), front);
+        p.Tap();
+        Assert.Equal("Find Wavelength Gear", p.Line);
+        var gear = p.T.World.AllActive().First(o => o.Name == "WavelengthGear" && o.CompareTag(FPSPlayer.UsableTag));
+        p.Take(gear, gear.Transform.Position + new Vector3(0f, 0f, -1.3f));
+        Assert.Equal("Place Wavelength Gear in Puzzle", p.Line);
+        p.LookAt(machine.Transform.Position + new Vector3(0f, 1f, 0f), front);
+        p.Tap();
+        Assert.True(p.Player.WaveLengthOtherCanvas!.ActiveSelf);
+    }
+
+    [Fact]
+    public void In_the_wards_a_code_paper_writes_its_code_and_the_last_gate_holds_until_every_code_is_in()
+    {
+        using var p = new Play("4thScene");
+        p.Quiet("ScaryZombie1", "ScaryZombie2", "ScaryZombie3", "Zombie 1", "Zombie 2");
+        var paper = p.T.World.AllActive().Where(o => o.Name == "Paper").OrderByDescending(o => o.Transform.Position.Z).First();
+        var code = paper.GetComponent<Nightward.Game.Pickups.CodeNote>()!.Code;
+        p.Use(paper, paper.Transform.Position + new Vector3(0f, 0f, -1.4f));
+        Assert.Equal(Nightward.Game.Pickups.CodeNote.LineFor(code), p.Line);
+        var last = p.Find("LastGate");
+        p.Use(last, Play.Centre(last) + new Vector3(-1.5f, 0f, 0f));
+        Assert.Equal("IT'S LOCKED, enter all paswords to open", p.Line);
     }
 }
