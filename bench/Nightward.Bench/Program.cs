@@ -11,6 +11,7 @@ public static class Program
         ["enemies"] = EnemiesBench.Run,
         ["player"] = PlayerBench.Run,
         ["horror"] = ShatterBench.Run,
+        ["figures"] = FiguresBench.Run,
     };
 
     const int MaxPasses = 5;

@@ -47,6 +47,9 @@ public sealed class InterleavedBench
         for (var i = 0; i < views.Count; i++) kinds.Add((Kind.WithoutView, i));
 
         var game = new FrameSamples($"{scene} frame");
+        // The work of every thread (the GL's rasterising threads too) a frame, which a busy machine
+        // delays but does not add to: the steadier yardstick when other jobs share the cores.
+        var gameCpu = new FrameSamples($"{scene} frame CPU time, all threads");
         var bare = new FrameSamples($"{scene} bare frame");
         var ratio = new FrameSamples($"{scene} overhead ratio", "", "0.00");
         var shadowsOff = new FrameSamples("shadows off");
@@ -63,6 +66,7 @@ public sealed class InterleavedBench
 
         var shadows = _renderer.Shadows;
         _renderer.EveryFrame = true;
+        using var self = Process.GetCurrentProcess();
         var clock = Stopwatch.StartNew();
         for (var r = 0; r < rounds && !Raylib.WindowShouldClose(); r++)
         {
@@ -74,11 +78,19 @@ public sealed class InterleavedBench
                 _renderer.SkippedView = view;
                 _renderer.LightsOff = kind == Kind.ProbedUnlit;
                 _probe.Active = kind is Kind.Probed or Kind.ProbedUnlit;
+                var measureCpu = kind == Kind.Game && keep;
+                if (measureCpu) self.Refresh();
+                var cpuStart = measureCpu ? self.TotalProcessorTime.TotalMilliseconds : 0;
                 var start = clock.Elapsed.TotalMilliseconds;
                 double drawAlloc = 0;
                 if (kind == Kind.Bare) _frames.BareFrame((float)clock.Elapsed.TotalSeconds);
                 else drawAlloc = _frames.GameFrame(Delta);
                 var ms = clock.Elapsed.TotalMilliseconds - start;
+                if (measureCpu)
+                {
+                    self.Refresh();
+                    gameCpu.Add(self.TotalProcessorTime.TotalMilliseconds - cpuStart);
+                }
                 _probe.Active = false;
                 if (!keep) continue;
                 switch (kind)
@@ -122,6 +134,7 @@ public sealed class InterleavedBench
 
         yield return $"Interleaved rounds: {Math.Max(0, rounds - WarmupRounds)} of {kinds.Count} kinds of frame (extra views drawn every frame)";
         yield return game.Line();
+        yield return gameCpu.Line();
         yield return bare.Line();
         yield return string.Create(CultureInfo.InvariantCulture,
             $"{ratio.Name}: median {ratio.Median:0.00}, quartiles {ratio.Percentile(25):0.00}-{ratio.Percentile(75):0.00}, p99 {ratio.P99:0.00} (frame over bare frame, round by round)");

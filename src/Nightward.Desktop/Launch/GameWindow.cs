@@ -138,6 +138,7 @@ public sealed class GameWindow
             _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Window open to first frame: {firstFrameMs:0} ms"));
             _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Process start to first frame: {sinceStartMs:0} ms"));
             foreach (var line in loads.Lines) _out.WriteLine(line);
+            foreach (var line in loads.ModelLines) _out.WriteLine(line);
             using var self = Process.GetCurrentProcess();
             _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Resident memory: {self.WorkingSet64 / (1024.0 * 1024.0):0} MB (peak {self.PeakWorkingSet64 / (1024.0 * 1024.0):0} MB)"));
         }

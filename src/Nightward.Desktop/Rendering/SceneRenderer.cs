@@ -469,6 +469,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = item.Colour;
         if (_lit.Loaded)
         {
+            _material.Shader = _lit.Use(item.Unlit ? LitFeatures.None : _lit.FeaturesFor(item.Lights, item.LightCount));
             _lit.SetSurface(item.Emission, item.Unlit, item.Uv);
             _lit.SetObjectLights(item.Lights, item.LightCount);
         }

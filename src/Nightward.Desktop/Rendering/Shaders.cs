@@ -6,6 +6,15 @@ public static class Shaders
     /// <summary>Lights the fragment shader takes in one pass; the nearest win when a scene has more.</summary>
     public const int MaxLights = 16;
 
+    /// <summary>The lit fragment program with only these parts compiled in.</summary>
+    public static string LitFragmentWith(LitFeatures features)
+    {
+        var defines = (features.HasFlag(LitFeatures.Spot) ? "#define SPOT\n" : "")
+            + (features.HasFlag(LitFeatures.Shadow) ? "#define SHADOW\n" : "")
+            + (features.HasFlag(LitFeatures.Haze) ? "#define HAZE\n" : "");
+        return LitFragment.Replace("#version 330\n", "#version 330\n" + defines, StringComparison.Ordinal);
+    }
+
     /// <summary>Spot lights whose beam the fog shows, at most.</summary>
     public const int MaxHaze = 4;
 
@@ -134,19 +143,24 @@ public static class Shaders
                 vec3 l = toLight / max(d, 1e-4);
                 float a = falloff(d, range);
                 vec3 c = lightColorKind[i].rgb;
+        #ifdef SPOT
                 if (lightColorKind[i].w > 0.5)
                 {
                     float cone = smoothstep(lightDirCone[i].w, lightInner[i], dot(-l, lightDirCone[i].xyz));
                     a *= cone * (0.75 + 0.25 * cone);
                 }
+        #endif
+        #ifdef SHADOW
                 if (i == shadowIndex && a > 0.0) a *= shadowAt(fragPosition, n);
+        #endif
                 float ndl = max(dot(n, l), 0.0);
                 diffuse += c * ndl * a;
                 vec3 h = normalize(l + v);
                 specular += c * pow(max(dot(n, h), 0.0), 24.0) * a * 0.25;
             }
             // Light caught by the fog along the view ray, sampled at a few depths: every spot in
-            // the view, whether or not it reaches this surface.
+            // the view, whether or not it reaches this surface (compiled in for views with a beam).
+        #ifdef HAZE
             if (scatter > 0.0)
             {
                 for (int k = 0; k < hazeCount; k++)
@@ -166,6 +180,7 @@ public static class Shaders
                     }
                 }
             }
+        #endif
             vec3 color = base.rgb * diffuse + specular * texel.rgb + emission;
             if (fogRange.y > fogRange.x)
             {

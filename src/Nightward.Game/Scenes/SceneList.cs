@@ -24,6 +24,7 @@ public static class SceneList
         new ShootingRange.LevelMenuScene(),
         new IconSheetScene(),
         new Quarters.QuartersScene(),
+        new LookBookScene(),
     ];
 
     public static void RegisterAll(SceneManager scenes)
