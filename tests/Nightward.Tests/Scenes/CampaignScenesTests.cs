@@ -90,6 +90,19 @@ public sealed class CampaignScenesTests
         public void Dispose() => T.Dispose();
     }
 
+    [Theory]
+    [InlineData("2ndScene")]
+    [InlineData("3rdScene")]
+    [InlineData("4thScene")]
+    public void A_player_who_stands_still_at_the_start_for_a_minute_is_not_touched(string scene)
+    {
+        using var p = new Play(scene);
+        var health = p.Player.hitPoints;
+        p.T.RunSeconds(60);
+        Assert.Equal(health, p.Player.hitPoints);
+        Assert.Equal(scene, p.T.World.Scenes.ActiveSceneName);
+    }
+
     [Fact]
     public void In_the_cellars_the_swamp_door_is_locked_until_the_key_is_taken_and_then_leads_to_the_swamp()
     {
