@@ -262,11 +262,7 @@ public sealed class SwampScene : SceneBuilder
         scare.Jumpscare1 = figure;
         scare.JumpScareSound = world.Audio.Synth.Get(SoundPresets.Scream() with { Name = "tunnel_shriek", Seed = 100 });
 
-        foreach (var (template, at) in new[] { (drops.Ammo, new Vector3(4f, 0.2f, -27f)), (drops.Health, new Vector3(6.8f, 0.95f, -34.6f)), (drops.Ammo, new Vector3(7.5f, 0.7f, -47f)) })
-        {
-            var item = world.Instantiate(template, at, Quaternion.Identity);
-            if (item.GetComponent<Nox_InventoryItem>() is { } inventory) inventory.ExamineCamera = examine;
-        }
+        Refills(world, examine, (drops.Ammo, new Vector3(4f, 0.2f, -27f)), (drops.Health, new Vector3(6.8f, 0.95f, -34.6f)), (drops.Ammo, new Vector3(7.5f, 0.7f, -47f)));
         var battery = Item(scene, scene.CreateObject("Batteries"), "battery", new Vector3(5.9f, 0.9f, -34f), new Vector3(0.08f, 0.2f, 0.08f),
             new Material("Battery", new Colour(0.8f, 0.6f, 0.1f), TextureKind.Metal), examine, PrimitiveShape.Cylinder);
         battery.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
