@@ -128,6 +128,18 @@ public sealed class CampaignScenesTests
     }
 
     [Fact]
+    public void Reaching_the_boarded_tunnel_the_dead_rise_from_the_swamp_once()
+    {
+        using var p = new Play("3rdScene");
+        int Risen() => p.T.World.AllActive().Count(o => o.Name is "Zombie 1" or "Zombie 2");
+        Assert.Equal(0, Risen());
+        p.Player.Owner.Transform.Position = Nightward.Game.Scenes.Campaign.SwampScene.TunnelMouth + new Vector3(0f, 1f, 3f);
+        p.T.RunFrames(5);
+        Assert.Equal(2, Risen());
+        Assert.True(p.T.World.FindComponent<Nightward.Game.Scares.WakeVolume>()!.spent);
+    }
+
+    [Fact]
     public void In_the_swamp_the_boards_the_computer_and_the_ward_key_open_the_way_to_the_wards()
     {
         using var p = new Play("3rdScene");

@@ -192,7 +192,7 @@ public sealed class CellarScene : SceneBuilder
         var examine = rig.Hub.ExamineCamera;
         var zombie = EnemyCastBuilder.Template(world, EnemyKind.Zombie, "Zombie", drops, examine);
         var boilerRound = EnemyCastBuilder.Route(scene, "Boiler round", new Vector3(4, 0, -7), new Vector3(9.5f, 0, -7), new Vector3(5, 0, -14), new Vector3(4, 0, -11));
-        var corridor = EnemyCastBuilder.Route(scene, "Corridor walk", new Vector3(5, 0, -14), new Vector3(4, 0, -11), new Vector3(0, 0, -11), new Vector3(0, 0, -15), new Vector3(0, 0, -18));
+        var corridor = EnemyCastBuilder.Route(scene, "Corridor walk", new Vector3(5, 0, -14), new Vector3(4, 0, -11), new Vector3(0, 0, -11), new Vector3(0, 0, -14.5f), new Vector3(0, 0, -11));
         var records = EnemyCastBuilder.Route(scene, "Records round", new Vector3(4, 0, -21), new Vector3(4, 0, -26), new Vector3(0, 0, -26), new Vector3(-4, 0, -21));
         var spawn = scene.CreateObject("Zombie spawn");
         spawn.Transform.Position = new Vector3(9.5f, 0, -14.5f);
