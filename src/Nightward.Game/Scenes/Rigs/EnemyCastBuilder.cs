@@ -66,12 +66,16 @@ public static class EnemyCastBuilder
     }
 
     /// <summary>The hub replaces fallen zombies from these templates, each on its route.</summary>
-    public static void Respawns(GameeManager hub, params (SceneObject Template, WaypointGroup Route)[] entries)
+    public static void Respawns(GameeManager hub, params (SceneObject Template, WaypointGroup Route)[] entries) =>
+        Respawns(hub.SecondSceneZombies, hub.WaypointsSecondScene, entries);
+
+    /// <summary>The same into the given pair of the hub's lists (each scene and stage has its own).</summary>
+    public static void Respawns(List<SceneObject> templates, List<WaypointGroup> routes, params (SceneObject Template, WaypointGroup Route)[] entries)
     {
         foreach (var (template, route) in entries)
         {
-            hub.SecondSceneZombies.Add(template);
-            hub.WaypointsSecondScene.Add(route);
+            templates.Add(template);
+            routes.Add(route);
         }
     }
 
