@@ -13,6 +13,7 @@ using Nightward.Game.Player;
 using Nightward.Game.Scenes.Rigs;
 using Nightward.Game.Sounds;
 
+using static Nightward.Game.Scenes.Campaign.CampaignProps;
 using static Nightward.Game.Scenes.Dressing.SetDressing;
 
 namespace Nightward.Game.Scenes;
@@ -150,61 +151,11 @@ public static class RangeUseRoom
         paper.AddComponent<BoxCollider>().Size = new Vector3(1f, 8f, 1f);
         paper.AddComponent<paper>().paperNumber = 1;
 
-        // A chest in the north-east corner that opens on use.
-        var chest = Prop(scene, room, "Chest", PrimitiveShape.Box, new Vector3(6f, 0.3f, 21.6f), new Vector3(1f, 0.6f, 0.6f), wood);
-        chest.Tag = FPSPlayer.UsableTag;
-        chest.AddComponent<BoxCollider>();
-        var lid = scene.CreateObject("Lid", chest);
-        lid.Transform.LocalPosition = new Vector3(0f, 0.5f, 0.5f);
-        Prop(scene, lid, "Board", PrimitiveShape.Box, new Vector3(0f, 0.05f, -0.5f), new Vector3(1f, 0.15f, 1f), wood);
-        var lidGraph = new ControllerGraph("Chest lid").AddBool("Open");
-        lidGraph.AddState("Shut", new AnimationClip("Shut").Rotation("Lid", (0f, Vector3.Zero), (0.5f, Vector3.Zero)));
-        lidGraph.AddState("Opened", new AnimationClip("Lift").Rotation("Lid", (0f, Vector3.Zero), (0.7f, new Vector3(-100f, 0f, 0f))));
-        lidGraph.DefaultState = "Shut";
-        lidGraph.AddTransition("Shut", "Opened").WhenTrue("Open");
-        lidGraph.AddTransition("Opened", "Shut").WhenFalse("Open");
-        chest.AddComponent<AnimationController>().Graph = lidGraph;
-        var dust = Drift(scene, chest, "Dust", new Vector3(0f, 0.6f, 0f), 25f, 1.5f, 0.4f, 50f, 0.04f, -0.05f, new Colour(0.8f, 0.7f, 0.5f, 0.5f));
-        dust.PlayOnEnable = false;
-        dust.Looping = false;
-        dust.Duration = 1.5f;
-
-        // A wardrobe to hide in, with the view out through its slats.
-        var wardrobe = scene.CreateObject("Wardrobe", room);
-        wardrobe.Transform.Position = new Vector3(-6.2f, 0f, 21.6f);
-        Slab(scene, wardrobe, "Box", new Vector3(-0.7f, 0f, -0.4f), new Vector3(0.7f, 2.2f, 0.6f), wood, 0f, solid: true);
-        var hide = Prop(scene, wardrobe, "Hide", PrimitiveShape.Box, new Vector3(0f, 1.1f, -0.45f), new Vector3(1.3f, 2f, 0.06f), paint);
-        hide.Tag = FPSPlayer.UsableTag;
-        hide.AddComponent<BoxCollider>();
-        var peek = scene.CreateObject("HideCamera", wardrobe);
-        peek.Transform.LocalPosition = new Vector3(0f, 1.6f, -0.55f);
-        peek.Transform.LocalEulerAngles = new Vector3(-5f, 0f, 0f);
-        var peekCam = peek.AddComponent<Camera>();
-        peekCam.FieldOfView = 60f;
-        peekCam.Near = 0.05f;
-        for (var i = 0; i < 6; i++)
-            Prop(scene, peek, "Slat", PrimitiveShape.Box, new Vector3(0f, -0.3f + i * 0.12f, -0.12f), new Vector3(1.6f, 0.035f, 0.01f), wood);
-        peek.SetActive(false);
-        wardrobe.AddComponent<Nox_SecurityMonitor>().CameraObject = peek;
-
-        // A window on the south wall whose shutter slams shut on use.
-        var frame = scene.CreateObject("WindowFrame", room);
-        frame.Transform.Position = new Vector3(5f, 1.5f, Front + 0.05f);
-        var shutter = scene.CreateObject("Shutter", frame);
-        Prop(scene, shutter, "Board", PrimitiveShape.Box, new Vector3(0.6f, 0f, 0f), new Vector3(1.2f, 1f, 0.04f), wood);
-        shutter.Transform.LocalEulerAngles = new Vector3(0f, 100f, 0f);
-        Prop(scene, frame, "Night", PrimitiveShape.Quad, new Vector3(0.6f, 0f, -0.02f), new Vector3(1.2f, 1f, 1f), Glow(new Colour(0.08f, 0.1f, 0.18f), 1f), yaw: 180f);
-        var glass = scene.CreateObject("Window", frame);
-        glass.Tag = FPSPlayer.UsableTag;
-        glass.Transform.LocalPosition = new Vector3(0.6f, 0f, 0.05f);
-        glass.AddComponent<BoxCollider>().Size = new Vector3(1.2f, 1f, 0.05f);
-        var slam = new ControllerGraph("Window").AddBool("Close");
-        slam.AddState("Open", new AnimationClip("Open").Rotation("Shutter", (0f, new Vector3(0f, 100f, 0f)), (0.3f, new Vector3(0f, 100f, 0f))));
-        slam.AddState("Closed", new AnimationClip("Slam").Rotation("Shutter", (0f, new Vector3(0f, 100f, 0f)), (0.25f, Vector3.Zero)));
-        slam.DefaultState = "Open";
-        slam.AddTransition("Open", "Closed").WhenTrue("Close");
-        frame.AddComponent<AnimationController>().Graph = slam;
-        glass.AddComponent<SoundSource>();
+        // A chest in the north-east corner that opens on use, a wardrobe to hide in, and a window
+        // on the south wall whose shutter slams shut on use.
+        Chest(scene, room, new Vector3(6f, 0.3f, 21.6f), 0f, wood);
+        HidingPlace(scene, room, new Vector3(-6.2f, 0f, 21.6f), 0f, wood, paint);
+        Window(scene, room, new Vector3(5f, 1.5f, Front + 0.05f), 0f, wood);
 
         // In the first scene the boards by the south-east corner give way into the cellars.
         if (rottenFloor) StorySequenceBuilder.RottenFloor(scene, room, rig, new Vector3(4f, 0f, 13.5f), boards);
@@ -272,17 +223,4 @@ public static class RangeUseRoom
         o.AddComponent<BoxCollider>();
         return o;
     }
-
-    static void Volume(SceneContext scene, SceneObject room, string name, Vector3 at, Vector3 size)
-    {
-        var v = scene.CreateObject(name, room);
-        v.Layer = FpsLayers.Volumes;
-        v.Transform.Position = at;
-        var box = v.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = size;
-    }
-
-    static SceneObject Glint(SceneContext scene, SceneObject room, string name, Vector3 at, Colour colour) =>
-        Drift(scene, room, name, at, 6f, 1.2f, 0.15f, 180f, 0.03f, -0.02f, colour with { A = 0.6f }).Owner;
 }
