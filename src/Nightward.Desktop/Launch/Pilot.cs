@@ -1,0 +1,187 @@
+using System.Numerics;
+using Nightward.Engine;
+using Nightward.Engine.Input;
+using Nightward.Engine.Objects;
+using Nightward.Game.Enemies;
+using Nightward.Game.Kits.Fps;
+using Nightward.Game.Kits.Fps.Ai;
+using Nightward.Game.Scenes.Rigs;
+using Nightward.Game.Player;
+
+namespace Nightward.Desktop.Launch;
+
+/// <summary>
+/// The bot's body in a story scene: it walks with the movement axes, turns with the look axes
+/// and fires with the fire button, the way a player's hands would. It only looks at the world
+/// (where it stands, what is in front of it, who is coming); it never calls into it.
+/// </summary>
+public sealed class Pilot
+{
+    /// <summary>Degrees per look-axis unit of the story player's look.</summary>
+    const float LookDegreesPerUnit = Game.Scenes.Rigs.PlayerRigBuilder.LookSensitivity;
+
+    /// <summary>Of what is left to turn, the share asked for each frame: the look glides behind the axes.</summary>
+    const float TurnShare = 0.18f;
+
+    const float MostDegreesPerFrame = 7f;
+
+    /// <summary>Shots at anything that comes closer than this while the bot walks.</summary>
+    public const float ThreatRange = 16f;
+
+    /// <summary>Closer than this, the bot backs away while it shoots.</summary>
+    const float KeepAway = 6f;
+
+    readonly ScriptedInput _hands;
+    double _lastShot = double.NegativeInfinity;
+    double _lastHit;
+    CharacterDamage? _target;
+
+    public Pilot(ScriptedInput hands) => _hands = hands;
+
+    public static SceneObject? Body(World world) => world.FindComponent<FPSPlayer>()?.Owner;
+
+    static Transform? View(World world) => world.FindComponent<FPSPlayer>()?.FPSCamera?.Transform;
+
+    /// <summary>How far the player stands from a point, across the ground.</summary>
+    public static float Distance(World world, Vector3 point) =>
+        Body(world) is { } body ? Flat(point - body.Transform.Position).Length() : float.PositiveInfinity;
+
+    /// <summary>Turns the view toward a point with the look axes; true once it looks at it within the tolerance.</summary>
+    public bool Face(World world, Vector3 point, float toleranceDegrees = 4f, bool pitch = false)
+    {
+        if (View(world) is not { } view) return false;
+        var forward = view.Forward;
+        var wanted = point - view.Position;
+        var flatForward = Flat(forward);
+        var flatWanted = Flat(wanted);
+        if (flatForward.LengthSquared() < 1e-6f || flatWanted.LengthSquared() < 1e-6f) return false;
+        // Left of the view is a positive angle; the look turns right on a positive axis.
+        var yawError = Degrees(MathF.Atan2(Vector3.Cross(flatForward, flatWanted).Y, Vector3.Dot(flatForward, flatWanted)));
+        var pitchError = pitch
+            ? Degrees(MathF.Atan2(wanted.Y, flatWanted.Length()) - MathF.Atan2(forward.Y, flatForward.Length()))
+            : Degrees(-MathF.Atan2(forward.Y, flatForward.Length()));
+        _hands.SetAxis("Mouse X", Turn(-yawError));
+        _hands.SetAxis("Mouse Y", Turn(pitchError));
+        return MathF.Abs(yawError) < toleranceDegrees && (!pitch || MathF.Abs(pitchError) < toleranceDegrees);
+    }
+
+    static float Turn(float degrees) => Math.Clamp(degrees * TurnShare, -MostDegreesPerFrame, MostDegreesPerFrame) / LookDegreesPerUnit;
+
+    /// <summary>
+    /// One frame of walking to a point: turn toward it, go forward once roughly facing it. True
+    /// (and standing still) once there.
+    /// </summary>
+    public bool WalkTo(World world, Vector3 point, float within = 0.9f, bool run = false)
+    {
+        if (Distance(world, point) <= within)
+        {
+            Stand();
+            return true;
+        }
+        var facing = Face(world, point with { Y = point.Y + 1.6f }, 25f);
+        _hands.SetAxis("Vertical", facing ? 1f : 0f);
+        if (run && facing) _hands.Hold("Run");
+        else _hands.Release("Run");
+        return false;
+    }
+
+    /// <summary>Lets go of the movement and look axes.</summary>
+    public void Stand()
+    {
+        _hands.ClearAxis("Vertical");
+        _hands.ClearAxis("Horizontal");
+        _hands.ClearAxis("Mouse X");
+        _hands.ClearAxis("Mouse Y");
+        _hands.Release("Run");
+    }
+
+    /// <summary>The nearest living enemy in sight within the range, if any.</summary>
+    public static CharacterDamage? Threat(World world, float range = ThreatRange)
+    {
+        if (View(world) is not { } view) return null;
+        CharacterDamage? best = null;
+        var bestDistance = range;
+        foreach (var enemy in world.FindComponents<CharacterDamage>())
+        {
+            if (!Alive(enemy)) continue;
+            var d = Vector3.Distance(enemy.Transform.Position, view.Position);
+            if (d < bestDistance && InSight(world, enemy))
+            {
+                best = enemy;
+                bestDistance = d;
+            }
+        }
+        return best;
+    }
+
+    public static bool Alive(CharacterDamage enemy) => enemy.Owner.ActiveInHierarchy && enemy.hitPoints > 0f;
+
+    /// <summary>Where to aim at an enemy: the middle of its chest, whatever its height.</summary>
+    public static Vector3 Mark(CharacterDamage enemy)
+    {
+        foreach (var zone in enemy.Owner.GetComponentsInChildren<HitZone>())
+            if (zone.Owner.Name == EnemyFigures.Chest) return zone.Transform.Position + zone.Transform.Up * 0.2f;
+        return enemy.Transform.Position + new Vector3(0f, 1.25f, 0f);
+    }
+
+    static bool InSight(World world, CharacterDamage enemy)
+    {
+        var view = View(world)!;
+        var to = Mark(enemy) - view.Position;
+        var length = to.Length();
+        if (length < 1e-3f) return true;
+        return !world.Physics.Raycast(view.Position, to / length, out var hit, length, FpsLayers.ShotMask) || Within(hit.Object, enemy.Owner);
+    }
+
+    /// <summary>
+    /// One frame of fighting: turn onto the enemy and press fire whenever the sights are on it,
+    /// reloading when the magazine is empty.
+    /// </summary>
+    public void Fight(World world, CharacterDamage enemy)
+    {
+        _hands.Release("Run");
+        var now = world.Clock.RealTime;
+        if (_target != enemy) (_target, _lastHit) = (enemy, now);
+        // Back away from what is close enough to strike; step in on what the sights cannot find.
+        var distance = Distance(world, enemy.Transform.Position);
+        var closer = now - _lastHit > 1.5 && distance > 3f;
+        _hands.SetAxis("Vertical", distance < KeepAway ? -1f : closer ? 1f : 0f);
+        Face(world, Mark(enemy), 3f, pitch: true);
+        var view = View(world)!;
+        var weapon = world.FindComponent<FPSPlayer>()?.WeaponBehaviorComponent;
+        if (weapon is { bulletsLeft: <= 0, ammo: > 0 })
+        {
+            _hands.Press("Reload");
+            return;
+        }
+        if (!world.Physics.Raycast(view.Position, view.Forward, out var hit, 60f, FpsLayers.ShotMask) || !Within(hit.Object, enemy.Owner)) return;
+        _lastHit = now;
+        if (now - _lastShot >= 0.3)
+        {
+            _hands.Press("Fire1");
+            _lastShot = now;
+        }
+    }
+
+    /// <summary>One frame on the way: fight whatever comes near, otherwise walk on. True once there.</summary>
+    public bool Travel(World world, Vector3 point, float within = 0.9f, bool run = false)
+    {
+        if (Threat(world) is { } enemy)
+        {
+            Fight(world, enemy);
+            return false;
+        }
+        return WalkTo(world, point, within, run);
+    }
+
+    static bool Within(SceneObject? o, SceneObject root)
+    {
+        for (var x = o; x != null; x = x.Parent)
+            if (x == root) return true;
+        return false;
+    }
+
+    static Vector3 Flat(Vector3 v) => v with { Y = 0f };
+
+    static float Degrees(float radians) => radians * 180f / MathF.PI;
+}
