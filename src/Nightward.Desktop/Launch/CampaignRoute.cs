@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nightward.Engine;
+using Nightward.Engine.Objects;
 using Nightward.Engine.UI;
 using Nightward.Game.Doors;
 using Nightward.Game.Enemies;
@@ -14,71 +15,177 @@ namespace Nightward.Desktop.Launch;
 /// of waypoints, with what to use, take or fight on the way. Every step waits for what the
 /// player would see before going on, so a trigger that never fires stops the run by name.
 /// </summary>
-public static class CampaignRoute
+public sealed class CampaignRoute
 {
+    readonly Autoplay _bot;
+    readonly Pilot _pilot;
+
+    /// <summary>The waypoints of the scene being planned, in order.</summary>
+    readonly List<Vector3> _trail = [];
+
+    CampaignRoute(Autoplay bot)
+    {
+        _bot = bot;
+        _pilot = new Pilot(_bot.Input);
+    }
+
     /// <summary>The gate swings for a little over two and a half seconds before its way is clear.</summary>
     const double GateSwingSeconds = 3;
 
-    public static void Plan(Autoplay bot)
+    public static void Plan(Autoplay bot) => new CampaignRoute(bot).Story();
+
+    void Story()
     {
-        var pilot = new Pilot(bot.Input);
         double lastAdClick = double.NegativeInfinity;
         // A video that pays only when watched to the end says so on its button until then.
-        bot.Whenever("an ad on the screen", w => w.Find("AdOverlay/AdPanel") != null, w =>
+        _bot.Whenever("an ad on the screen", w => w.Find("AdOverlay/AdPanel") != null, w =>
         {
-            pilot.Stand();
+            _pilot.Stand();
             if (w.Find("AdOverlay/AdPanel/AdClose")?.GetComponentInChildren<Text>() is not { Value: "CLOSE" } || w.Clock.RealTime - lastAdClick < 0.5) return;
             lastAdClick = w.Clock.RealTime;
-            bot.Click(w, "AdOverlay/AdPanel/AdClose");
+            _bot.Click(w, "AdOverlay/AdPanel/AdClose");
         });
         // Down to the last hit points, the offer of a video to go on: taken, as a player keen to get on would.
         double lastOfferClick = double.NegativeInfinity;
-        bot.Whenever("the continue offer", w => w.Find("Assaultcanvas/ContinuePopUp") != null, w =>
+        _bot.Whenever("the continue offer", w => w.Find("Assaultcanvas/ContinuePopUp") != null, w =>
         {
-            pilot.Stand();
+            _pilot.Stand();
             if (w.Clock.RealTime - lastOfferClick < 1) return;
             lastOfferClick = w.Clock.RealTime;
-            bot.Click(w, "Assaultcanvas/ContinuePopUp/Continue");
+            _bot.Click(w, "Assaultcanvas/ContinuePopUp/Continue");
         });
 
-        bot.Add("the consent popup", w => w.Find("AdsConsentPopup/Accept") is { ActiveInHierarchy: true }, w => bot.Click(w, "AdsConsentPopup/Accept"));
-        bot.Add("the menu", w => w.Scenes.ActiveSceneName == MenuScene.SceneName && w.Clock.TimeSinceSceneLoad > 0.5, w =>
+        _bot.Add("the consent popup", w => w.Find("AdsConsentPopup/Accept") is { ActiveInHierarchy: true }, w => _bot.Click(w, "AdsConsentPopup/Accept"));
+        _bot.Add("the menu", w => w.Scenes.ActiveSceneName == MenuScene.SceneName && w.Clock.TimeSinceSceneLoad > 0.5, w =>
         {
-            if (w.Find("MenuCanvas/PromotionPopup") is { ActiveInHierarchy: true }) bot.Click(w, "MenuCanvas/PromotionPopup/Close");
+            if (w.Find("MenuCanvas/PromotionPopup") is { ActiveInHierarchy: true }) _bot.Click(w, "MenuCanvas/PromotionPopup/Close");
         });
-        bot.Add("the menu without its popup", w => w.Find("MenuCanvas/PromotionPopup") is not { ActiveInHierarchy: true }, w => bot.Click(w, "MenuCanvas/Play"));
-        Gate(bot, pilot);
+        _bot.Add("the menu without its popup", w => w.Find("MenuCanvas/PromotionPopup") is not { ActiveInHierarchy: true }, w => _bot.Click(w, "MenuCanvas/Play"));
+        Gate();
+        Cellars();
+        _bot.Add("the swamp scene (the story is built this far)", w => w.Scenes.ActiveSceneName == SwampScene && w.Clock.TimeSinceSceneLoad > 1, _ => _pilot.Stand());
     }
 
-    /// <summary>The first night: up off the road, the light, the gate, the courtyard, the siren-headed guard, the boards.</summary>
-    static void Gate(Autoplay bot, Pilot pilot)
+    const string SwampScene = "3rdScene";
+
+
+
+    /// <summary>The cellars: the pipe off the crate, two doors, the heavy one at the records room's table, the key, the swamp door.</summary>
+    void Cellars()
     {
-        bot.Add("the first scene", w => w.Scenes.ActiveSceneName == GateScene.SceneName, _ => { });
-        bot.Add("the player on their feet", w => w.FindComponent<PlayerstandingUp>() is { playing: true } && w.Find("StoryCanvas/Fade") == null,
-            _ => bot.Input.Press("SelectFlashLight"), seconds: PlayerstandingUp.CutSceneSeconds + 10);
-        Walk(bot, pilot, "the gate", new Vector3(0f, 0f, -2.6f), 0.6f);
-        var swung = 0.0;
-        bot.Add("the gate swinging open", w => w.FindComponent<GateAnim>() == null, w => swung = w.Clock.RealTime);
-        bot.Add("the gate open", w => w.Clock.RealTime - swung > GateSwingSeconds, _ => { }, w => pilot.Stand());
-        Walk(bot, pilot, "through the gate", new Vector3(-0.8f, 0f, -8f), 0.6f);
-        Walk(bot, pilot, "the west of the courtyard", new Vector3(-6f, 0f, -12f));
-        Walk(bot, pilot, "the west lawn", new Vector3(-11f, 0f, -22f));
-        bot.Add("the siren-headed guard down", w => Siren(w) == null, _ => pilot.Stand(), w =>
+        _trail.Clear();
+        _trail.Add(CellarScene.PlayerStart);
+        _bot.Add("the cellars' landing", w => w.Scenes.ActiveSceneName == CellarScene.SceneName && w.Clock.TimeSinceSceneLoad > 2.5 && Pilot.Body(w) != null, _ => { });
+        var pipe = new Vector3(2.8f, 1.05f, 2.2f);
+        Walk("the crate with the pipe", new Vector3(1.7f, 0f, 3.1f), 0.5f);
+        UseThing("the pipe taken", "Weapon", pipe, taken: true);
+        _bot.Add("the pipe in hand", w => w.FindComponent<FPSPlayer>()?.WeaponBehaviorComponent is { kind: Game.Kits.Fps.WeaponKind.Melee }, _ => { },
+            w => _pilot.Tap(w, "SelectMelee"), seconds: 10);
+        ThroughDoor("the landing's door", new Vector3(0f, 1.1f, 0f), new Vector3(0f, 0f, 1.5f), new Vector3(0f, 0f, -1.6f));
+        Walk("the end of the corridor", new Vector3(0f, 0f, -14.5f), 0.6f);
+        ThroughDoor("the records room's door", new Vector3(0f, 1.1f, -16f), new Vector3(0f, 0f, -14.5f), new Vector3(0f, 0f, -17.6f));
+        _bot.Add("the heavy one down", w => Boss(w) == null, _ => _pilot.Stand(), w =>
         {
-            if (Siren(w) is { } siren && Pilot.Threat(w, 40f) == siren) pilot.Fight(w, siren);
-            else pilot.Travel(w, new Vector3(-12f, 0f, -31f), 1.5f);
+            if (Boss(w) is { } heavy && Pilot.Threat(w, 30f) == heavy) _pilot.Fight(w, heavy);
+            else _pilot.Travel(w, CellarScene.KeyTable + new Vector3(0f, 0f, 2.4f), 1f);
         }, seconds: 90);
-        bot.Add("the fallen cart gone", w => w.Find("DoorAfterSirenHeadDeath") == null, _ => { }, w => pilot.Stand());
-        Walk(bot, pilot, "the passage past the cart", new Vector3(-19.8f, 0f, -38.8f), 0.6f);
-        Walk(bot, pilot, "the loading yard", new Vector3(-20.5f, 0f, -42.5f), 0.6f);
-        bot.Add("the fall into the cellars", w => w.Scenes.ActiveSceneName == CellarScene.SceneName, _ => pilot.Stand(),
-            w => pilot.Travel(w, GateScene.RottenFloor, 0.5f), seconds: 40);
+        Walk("the clerk's table", CellarScene.KeyTable + new Vector3(-0.3f, 0f, 1.6f), 0.4f);
+        UseThing("the key in the examine view", "abc", CellarScene.KeyTable + new Vector3(-0.3f, 0.83f, 0f), taken: false);
+        _bot.Add("the key taken", w => w.Find("abc") == null, _ => { }, w => _pilot.Tap(w, FPSPlayer.TakeInput), seconds: 10);
+        Walk("the swamp door", new Vector3(4f, 0f, -26.5f), 0.5f);
+        _bot.Add("the way into the swamps", w => w.Scenes.ActiveSceneName == SwampScene, _ => _pilot.Stand(), w =>
+        {
+            if (w.Scenes.ActiveSceneName == CellarScene.SceneName && Nearest(w, "1stDoor", new Vector3(4f, 1.1f, -28f)) is { } door)
+                _pilot.Use(w, door, new Vector3(4f, 1.1f, -28f));
+            else _pilot.Stand();
+        }, seconds: 40);
+    }
+
+    static CharacterDamage? Boss(World world) =>
+        world.FindComponents<CharacterDamage>().FirstOrDefault(d => d.Owner.Name == "ScaryZombie1" && Pilot.Alive(d));
+
+    /// <summary>The active object of that name (or a placed copy of it) nearest to a point.</summary>
+    static SceneObject? Nearest(World world, string name, Vector3 near) =>
+        world.AllActive().Where(o => o.Name == name || o.Name == name + "(Clone)").OrderBy(o => Vector3.DistanceSquared(o.Transform.Position, near)).FirstOrDefault();
+
+    /// <summary>Looks at the named thing and taps use until it is gone (taken) or the examine view holds it.</summary>
+    void UseThing(string what, string name, Vector3 at, bool taken)
+    {
+        SceneObject? thing = null;
+        _bot.Add(what, w => thing != null && (taken ? !thing.ActiveInHierarchy : w.FindComponent<FPSPlayer>()?.ExamineTarget == thing), _ => _pilot.Stand(), w =>
+        {
+            thing ??= Nearest(w, name, at);
+            if (thing is { ActiveInHierarchy: true }) _pilot.Use(w, thing, at);
+        }, seconds: 15);
+    }
+
+    /// <summary>Opens a door by its handle and walks through before it swings shut again.</summary>
+    void ThroughDoor(string what, Vector3 handle, Vector3 before, Vector3 after)
+    {
+        Nox_NormalDoor? door = null;
+        Walk(what, before, 0.5f);
+        _bot.Add(what + " open", w => door != null && Open(door), _ => _pilot.Stand(), w =>
+        {
+            door ??= w.FindComponents<Nox_NormalDoor>().OrderBy(d => Vector3.DistanceSquared(d.Transform.Position, handle)).FirstOrDefault();
+            if (door != null) _pilot.Use(w, door.Owner, handle);
+        }, seconds: 15);
+        Walk("through " + what, after, 0.6f);
+    }
+
+    /// <summary>Swung most of the way open, as the player sees it.</summary>
+    static bool Open(Nox_NormalDoor door) =>
+        door.isOpen && MathF.Abs(EulerAngles.Signed(door.Transform.LocalEulerAngles.Y - door.openRotation.Y)) < 25f;
+
+    /// <summary>The first night: up off the road, the light, the gate, the courtyard, the siren-headed guard, the boards.</summary>
+    void Gate()
+    {
+        _trail.Clear();
+        _trail.Add(GateScene.PlayerStart);
+        _bot.Add("the first scene", w => w.Scenes.ActiveSceneName == GateScene.SceneName, _ => { });
+        _bot.Add("the player on their feet", w => w.FindComponent<PlayerstandingUp>() is { playing: true } && w.Find("StoryCanvas/Fade") == null,
+            _ => _bot.Input.Press("SelectFlashLight"), seconds: PlayerstandingUp.CutSceneSeconds + 10);
+        Walk("the gate", new Vector3(0f, 0f, -2.6f), 0.6f);
+        var swung = 0.0;
+        _bot.Add("the gate swinging open", w => w.FindComponent<GateAnim>() == null, w => swung = w.Clock.RealTime);
+        _bot.Add("the gate open", w => w.Clock.RealTime - swung > GateSwingSeconds, _ => { }, w => _pilot.Stand());
+        Walk("through the gate", new Vector3(-0.8f, 0f, -8f), 0.6f);
+        Walk("the west of the courtyard", new Vector3(-6f, 0f, -12f));
+        Walk("the west lawn", new Vector3(-11f, 0f, -22f));
+        _bot.Add("the siren-headed guard down", w => Siren(w) == null, _ => _pilot.Stand(), w =>
+        {
+            if (Siren(w) is { } siren && Pilot.Threat(w, 40f) == siren) _pilot.Fight(w, siren);
+            else _pilot.Travel(w, new Vector3(-12f, 0f, -31f), 1.5f);
+        }, seconds: 90);
+        _bot.Add("the fallen cart gone", w => w.Find("DoorAfterSirenHeadDeath") == null, _ => { }, w => _pilot.Stand());
+        Walk("the passage past the cart", new Vector3(-19.8f, 0f, -38.8f), 0.6f);
+        Walk("the loading yard", new Vector3(-20.5f, 0f, -42.5f), 0.6f);
+        _bot.Add("the fall into the cellars", w => w.Scenes.ActiveSceneName == CellarScene.SceneName, _ => _pilot.Stand(),
+            w => _pilot.Travel(w, GateScene.RottenFloor, 0.5f), seconds: 40);
     }
 
     static CharacterDamage? Siren(World world) =>
         world.FindComponents<CharacterDamage>().FirstOrDefault(d => d.Owner.Name == "ScaryZombie1" && Pilot.Alive(d));
 
-    /// <summary>A step of walking to a waypoint, fighting what comes on the way.</summary>
-    static void Walk(Autoplay bot, Pilot pilot, string what, Vector3 to, float within = 0.9f) =>
-        bot.Add(what, w => Pilot.Distance(w, to) <= within, _ => pilot.Stand(), w => pilot.Travel(w, to, within), seconds: 60);
+    /// <summary>
+    /// A step of walking to a waypoint, fighting what comes on the way. Pushed off the route (a
+    /// fight backs away through a gate), the bot goes back along the waypoints it came by until
+    /// it finds one it can walk straight to.
+    /// </summary>
+    void Walk(string what, Vector3 to, float within = 0.9f)
+    {
+        var back = _trail.ToArray();
+        _trail.Add(to);
+        _bot.Add(what, w => Pilot.Distance(w, to) <= within, _ => _pilot.Stand(), w =>
+        {
+            var next = to;
+            if (!Pilot.Clear(w, to))
+                foreach (var point in back.Reverse())
+                    if (Pilot.Clear(w, point))
+                    {
+                        next = point;
+                        break;
+                    }
+            _pilot.Travel(w, next, next == to ? within : 0.6f);
+        }, seconds: 60);
+    }
 }

@@ -34,6 +34,8 @@ public sealed class Pilot
     readonly ScriptedInput _hands;
     double _lastShot = double.NegativeInfinity;
     double _lastHit;
+    double _lastUse = double.NegativeInfinity;
+    readonly Dictionary<string, double> _taps = [];
     CharacterDamage? _target;
 
     public Pilot(ScriptedInput hands) => _hands = hands;
@@ -85,6 +87,16 @@ public sealed class Pilot
         return false;
     }
 
+    /// <summary>Whether the player could walk straight to a point: nothing solid in between at knee height.</summary>
+    public static bool Clear(World world, Vector3 point)
+    {
+        if (Body(world) is not { } body) return false;
+        var from = body.Transform.Position + new Vector3(0f, -0.5f, 0f);
+        var to = point with { Y = from.Y } - from;
+        var length = to.Length();
+        return length < 0.3f || !world.Physics.Raycast(from, to / length, out _, length, FpsLayers.SightMask & ~(1 << FpsLayers.Player) & ~(1 << FpsLayers.Pickups));
+    }
+
     /// <summary>Lets go of the movement and look axes.</summary>
     public void Stand()
     {
@@ -116,11 +128,12 @@ public sealed class Pilot
 
     public static bool Alive(CharacterDamage enemy) => enemy.Owner.ActiveInHierarchy && enemy.hitPoints > 0f;
 
-    /// <summary>Where to aim at an enemy: the middle of its chest, whatever its height.</summary>
-    public static Vector3 Mark(CharacterDamage enemy)
+    /// <summary>Where to aim at an enemy: the middle of its chest, or its head for a swing that has to count.</summary>
+    public static Vector3 Mark(CharacterDamage enemy, bool head = false)
     {
+        var part = head ? EnemyFigures.Head : EnemyFigures.Chest;
         foreach (var zone in enemy.Owner.GetComponentsInChildren<HitZone>())
-            if (zone.Owner.Name == EnemyFigures.Chest) return zone.Transform.Position + zone.Transform.Up * 0.2f;
+            if (zone.Owner.Name == part) return zone.Transform.Position + zone.Transform.Up * (head ? 0.13f : 0.2f);
         return enemy.Transform.Position + new Vector3(0f, 1.25f, 0f);
     }
 
@@ -142,25 +155,53 @@ public sealed class Pilot
         _hands.Release("Run");
         var now = world.Clock.RealTime;
         if (_target != enemy) (_target, _lastHit) = (enemy, now);
-        // Back away from what is close enough to strike; step in on what the sights cannot find.
-        var distance = Distance(world, enemy.Transform.Position);
-        var closer = now - _lastHit > 1.5 && distance > 3f;
-        _hands.SetAxis("Vertical", distance < KeepAway ? -1f : closer ? 1f : 0f);
-        Face(world, Mark(enemy), 3f, pitch: true);
-        var view = View(world)!;
         var weapon = world.FindComponent<FPSPlayer>()?.WeaponBehaviorComponent;
-        if (weapon is { bulletsLeft: <= 0, ammo: > 0 })
+        var melee = weapon?.kind == WeaponKind.Melee;
+        var reach = melee ? weapon!.range - 0.3f : 60f;
+        // With a gun, back away from what is close enough to strike and step in on what the sights
+        // cannot find; with a pipe, close in and go for the head.
+        var distance = Distance(world, enemy.Transform.Position);
+        var closer = melee ? distance > reach - 0.4f : now - _lastHit > 1.5 && distance > 3f;
+        _hands.SetAxis("Vertical", !melee && distance < KeepAway ? -1f : closer ? 1f : 0f);
+        Face(world, Mark(enemy, melee), 3f, pitch: true);
+        var view = View(world)!;
+        if (weapon is { kind: WeaponKind.Gun, bulletsLeft: <= 0, ammo: > 0 })
         {
             _hands.Press("Reload");
             return;
         }
-        if (!world.Physics.Raycast(view.Position, view.Forward, out var hit, 60f, FpsLayers.ShotMask) || !Within(hit.Object, enemy.Owner)) return;
+        if (!world.Physics.Raycast(view.Position, view.Forward, out var hit, reach, FpsLayers.ShotMask) || !Within(hit.Object, enemy.Owner)) return;
         _lastHit = now;
-        if (now - _lastShot >= 0.3)
+        if (now - _lastShot >= (weapon?.fireRate ?? 0.3f) + 0.05f)
         {
             _hands.Press("Fire1");
             _lastShot = now;
         }
+    }
+
+    /// <summary>
+    /// One frame of using a thing: turn the reticle onto it and tap the use button once it is under
+    /// the reticle and in reach. True on the frame of the tap.
+    /// </summary>
+    public bool Use(World world, SceneObject thing, Vector3 at, float reach = 2.6f)
+    {
+        Stand();
+        Face(world, at, 2f, pitch: true);
+        var view = View(world)!;
+        if (world.Clock.RealTime - _lastUse < 0.5) return false;
+        if (!world.Physics.Raycast(view.Position, view.Forward, out var hit, reach, FpsLayers.ShotMask) || !Within(hit.Object, thing)) return false;
+        _hands.Press("Use");
+        _lastUse = world.Clock.RealTime;
+        return true;
+    }
+
+    /// <summary>Taps a button (the examine view's take, a weapon slot), at most twice a second so each tap is a fresh press.</summary>
+    public void Tap(World world, string button)
+    {
+        var now = world.Clock.RealTime;
+        if (_taps.TryGetValue(button, out var last) && now - last < 0.5) return;
+        _taps[button] = now;
+        _hands.Press(button);
     }
 
     /// <summary>One frame on the way: fight whatever comes near, otherwise walk on. True once there.</summary>
