@@ -15,6 +15,6 @@ host="$data/game/Nightward.dll"
 for scene in "${scenes[@]}"; do
     rm -rf "$data/run"
     xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$host" --load-from-menu "$scene" --bench --mute --data-dir "$data/run" 2>&1 \
-        | grep -E "^(Scene load|Process start to first frame|Window open to first frame)" \
+        | grep -E "^(Scene load|Modelled meshes|Process start to first frame|Window open to first frame)" \
         | sed "s/^/$scene run: /"
 done

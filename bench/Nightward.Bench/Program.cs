@@ -10,6 +10,8 @@ public static class Program
         ["physics"] = PhysicsBench.Run,
         ["enemies"] = EnemiesBench.Run,
         ["player"] = PlayerBench.Run,
+        ["horror"] = ShatterBench.Run,
+        ["figures"] = FiguresBench.Run,
     };
 
     const int MaxPasses = 5;

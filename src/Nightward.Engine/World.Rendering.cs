@@ -7,6 +7,7 @@ public sealed partial class World
     RenderRegistry? _rendering;
     RenderSettings? _renderSettings;
     QualitySettings? _quality;
+    DisplaySettings? _display;
 
     /// <summary>What the host draws: the live renderers, lights, cameras, lines and particles.</summary>
     public RenderRegistry Rendering => _rendering ??= new RenderRegistry();
@@ -20,6 +21,9 @@ public sealed partial class World
 
     /// <summary>What the host spends on a frame (anti-aliasing, textures, shadows, resolution, vsync, frame cap).</summary>
     public QualitySettings Quality => _quality ??= new QualitySettings();
+
+    /// <summary>The player's picture: field of view, brightness, fullscreen.</summary>
+    public DisplaySettings Display => _display ??= new DisplaySettings();
 
     RenderSettings ShownSettings => _renderSettings ??= new RenderSettings();
 

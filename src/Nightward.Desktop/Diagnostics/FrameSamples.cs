@@ -7,7 +7,16 @@ public sealed class FrameSamples
 {
     readonly List<double> _ms = [];
 
-    public FrameSamples(string name) => Name = name;
+    readonly string _unit;
+    readonly string _format;
+
+    /// <summary>Samples named for the bench line, in milliseconds unless another unit (and number format) is given.</summary>
+    public FrameSamples(string name, string unit = "ms", string format = "0.00")
+    {
+        Name = name;
+        _unit = unit;
+        _format = format;
+    }
 
     public string Name { get; }
 
@@ -33,5 +42,10 @@ public sealed class FrameSamples
     }
 
     /// <summary>The bench line: "NAME: median X ms, p99 Y ms".</summary>
-    public string Line() => string.Create(CultureInfo.InvariantCulture, $"{Name}: median {Median:0.00} ms, p99 {P99:0.00} ms");
+    public string Line()
+    {
+        var median = Median.ToString(_format, CultureInfo.InvariantCulture);
+        var p99 = P99.ToString(_format, CultureInfo.InvariantCulture);
+        return $"{Name}: median {median} {_unit}, p99 {p99} {_unit}";
+    }
 }

@@ -11,7 +11,7 @@ namespace Nightward.Desktop.Interface;
 /// TrueType font (the built-in one when none loads). Glyphs are rasterised at a size that follows
 /// the window, so text stays crisp when the canvases scale.
 /// </summary>
-public sealed class UiPainter : IDisposable
+public sealed unsafe class UiPainter : IDisposable
 {
     const int MinAtlasSize = 24;
     readonly int[] _codePoints = GlyphSet.CodePoints();
@@ -19,9 +19,12 @@ public sealed class UiPainter : IDisposable
     Font _font;
     bool _ownFont;
     int _atlasSize;
+    readonly TextLayouts _layouts = new();
+    readonly Func<string, float, float> _measure;
 
     public UiPainter(Nightward.Engine.Diagnostics.Log log)
     {
+        _measure = Measure;
         _candidates = FontLocator.ForSystem().Candidates();
         _font = Raylib.GetFontDefault();
         if (_candidates.Count == 0) log.Warning("No TrueType font found; using the built-in font.");
@@ -53,6 +56,7 @@ public sealed class UiPainter : IDisposable
             if (_ownFont) Raylib.UnloadFont(_font);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             _font = font;
+            _layouts.Clear();
             _ownFont = true;
             _chosen = path;
             _atlasSize = size;
@@ -64,8 +68,10 @@ public sealed class UiPainter : IDisposable
     public void Draw(UiDrawList list, PictureTextures textures)
     {
         ScreenRect? clip = null;
-        foreach (var c in list.Commands)
+        var commands = list.Commands;
+        for (var i = 0; i < commands.Count; i++)
         {
+            var c = commands[i];
             var colour = ToColor(c.Colour);
             if (colour.A == 0) continue;
             if (c.Clip != clip)
@@ -134,12 +140,12 @@ public sealed class UiPainter : IDisposable
     {
         if (string.IsNullOrEmpty(c.Text)) return;
         // Text never spills out of its box: it wraps, shrinks, and at worst is cut short.
-        var fitted = TextFit.Layout(c.Text, MathF.Max(4f, c.FontSize), c.Rect.Width, c.Rect.Height, c.Wrap, Measure);
+        var fitted = _layouts.Get(new TextLayouts.Key(c.Text, MathF.Max(4f, c.FontSize), c.Rect.Width, c.Rect.Height, c.Wrap), _measure);
         var size = fitted.Size;
         var spacing = size / 20f;
         var lines = fitted.Lines;
         var lineHeight = size * TextFit.LineHeight;
-        var total = lines.Count * lineHeight;
+        var total = lines.Length * lineHeight;
         var (h, v) = Split(c.Alignment);
         var y = v switch
         {
@@ -147,9 +153,9 @@ public sealed class UiPainter : IDisposable
             1 => c.Rect.Y + (c.Rect.Height - total) / 2f,
             _ => c.Rect.Y + c.Rect.Height - total,
         };
-        foreach (var line in lines)
+        for (var i = 0; i < lines.Length; i++)
         {
-            var w = Raylib.MeasureTextEx(_font, line, size, spacing).X;
+            var w = fitted.Widths[i];
             var x = h switch
             {
                 0 => c.Rect.X,
@@ -157,8 +163,11 @@ public sealed class UiPainter : IDisposable
                 _ => c.Rect.X + c.Rect.Width - w,
             };
             var at = new Vector2(MathF.Round(x), MathF.Round(y));
-            if (c.Bold) Raylib.DrawTextEx(_font, line, at + new Vector2(MathF.Max(1f, size / 24f), 0), size, spacing, colour);
-            Raylib.DrawTextEx(_font, line, at, size, spacing, colour);
+            fixed (byte* line = lines[i])
+            {
+                if (c.Bold) Raylib.DrawTextEx(_font, (sbyte*)line, at + new Vector2(MathF.Max(1f, size / 24f), 0), size, spacing, colour);
+                Raylib.DrawTextEx(_font, (sbyte*)line, at, size, spacing, colour);
+            }
             y += lineHeight;
         }
     }

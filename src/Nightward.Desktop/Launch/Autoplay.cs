@@ -123,7 +123,7 @@ public sealed class Autoplay
 
     void PauseAndDeathSteps()
     {
-        Add("the play screen", w => GameeManager.instance != null && w.Clock.TimeSinceSceneLoad > 2.5, w =>
+        Add("the play screen", w => GameeManager.instance is { UiButtons.ActiveInHierarchy: true } && w.Clock.TimeSinceSceneLoad > 2.5, w =>
         {
             _startScene = w.Scenes.ActiveSceneName;
             Click(w, "Assaultcanvas/UiButtons/WeaponSelectionButton");

@@ -5,6 +5,7 @@ using Nightward.Desktop.Rendering;
 using Nightward.Engine;
 using Nightward.Engine.Scenes;
 using Nightward.Engine.Storage;
+using Nightward.Game.Settings;
 using Raylib_cs;
 
 namespace Nightward.Desktop.Launch;
@@ -63,9 +64,9 @@ public sealed class GameWindow
         // Escape pauses the game; closing is the window's own business.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(LaunchOptions.DefaultWidth / 4, LaunchOptions.DefaultHeight / 4);
-        if (_options.Fullscreen) GoFullscreen();
-
         using var host = new HostServices(_world, _options);
+        // The command line's fullscreen holds for this run; the saved setting is left as it was.
+        if (_options.Fullscreen) _world.Display.Fullscreen = true;
         var loads = new SceneLoadTimes(_world.Scenes);
         var driver = _options.LoadFromMenu is { } target ? new LoadFromMenu(_world, target) : null;
         Task? warmup = null;
@@ -85,7 +86,8 @@ public sealed class GameWindow
             var now = clock.Elapsed.TotalSeconds;
             var delta = frame == 0 ? FirstFrameTime : Math.Min(now - last, LongestFrame);
             last = now;
-            if (Raylib.IsKeyPressed(KeyboardKey.F11) || (Raylib.IsKeyPressed(KeyboardKey.Enter) && Raylib.IsKeyDown(KeyboardKey.LeftAlt))) GoFullscreen();
+            // The shortcut flips the saved setting; the host puts it into effect with the others.
+            if (Raylib.IsKeyPressed(KeyboardKey.F11) || (Raylib.IsKeyPressed(KeyboardKey.Enter) && Raylib.IsKeyDown(KeyboardKey.LeftAlt))) _world.Service<PlayerSettings>().Fullscreen = !_world.Display.Fullscreen;
 
             if (warmup is { IsFaulted: true } failed)
             {
@@ -132,10 +134,11 @@ public sealed class GameWindow
         if (_options.Bench)
         {
             foreach (var line in stats.Lines()) _out.WriteLine(line);
-            foreach (var line in host.BareLoop(stats, Math.Max(60, frame))) _out.WriteLine(line);
+            foreach (var line in host.BenchLines(stats.Frame.Name, frame)) _out.WriteLine(line);
             _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Window open to first frame: {firstFrameMs:0} ms"));
             _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Process start to first frame: {sinceStartMs:0} ms"));
             foreach (var line in loads.Lines) _out.WriteLine(line);
+            foreach (var line in loads.ModelLines) _out.WriteLine(line);
             using var self = Process.GetCurrentProcess();
             _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Resident memory: {self.WorkingSet64 / (1024.0 * 1024.0):0} MB (peak {self.PeakWorkingSet64 / (1024.0 * 1024.0):0} MB)"));
         }
@@ -182,15 +185,5 @@ public sealed class GameWindow
         {
             Raylib.UnloadImage(image);
         }
-    }
-
-    static void GoFullscreen()
-    {
-        if (!Raylib.IsWindowFullscreen())
-        {
-            var monitor = Raylib.GetCurrentMonitor();
-            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        }
-        Raylib.ToggleFullscreen();
     }
 }

@@ -1,4 +1,5 @@
 using Nightward.Game.Controls;
+using Nightward.Game.Settings;
 using System.Diagnostics;
 using System.Globalization;
 using Nightward.Desktop.Audio;
@@ -13,7 +14,7 @@ using Raylib_cs;
 namespace Nightward.Desktop.Launch;
 
 /// <summary>The host's devices and drawers for one world: created after the window opens, gone before it closes.</summary>
-public sealed class HostServices : IDisposable
+public sealed class HostServices : IDisposable, InterleavedBench.IFrames
 {
     readonly World _world;
     readonly LaunchOptions _options;
@@ -22,6 +23,7 @@ public sealed class HostServices : IDisposable
     readonly RaylibDeviceState _device = new();
     readonly UiPainter _ui;
     readonly SoundDevice _sound;
+    readonly FrameProbe _probe = new();
     bool _captured;
     bool _waitForClick;
 
@@ -29,6 +31,7 @@ public sealed class HostServices : IDisposable
     {
         _world = world;
         _options = options;
+        _renderer.Probe = _probe;
         if (!_renderer.ShaderLoaded) world.Log.Warning("The lit shader did not compile; drawing unlit.");
         world.Scenes.SceneActivated += _ => _renderer.SceneChanged();
         world.Input.AddSource(DeviceInput.For(world, _device, DefaultBindings.Create()));
@@ -36,6 +39,8 @@ public sealed class HostServices : IDisposable
         // A muted launch never opens the device, so a machine without one stays quiet too.
         _sound = new SoundDevice(world.Log, open: !options.Mute);
         if (options.Mute) world.Audio.MasterVolume = 0f;
+        // After the device bindings and the mute: the settings rebuild the one and scale the other.
+        world.Service<PlayerSettings>().Load();
     }
 
     public void SceneLoaded() => _renderer.SceneChanged();
@@ -44,6 +49,26 @@ public sealed class HostServices : IDisposable
     public void UploadPreparedTextures() => _renderer.Textures.UploadPrepared(TimeSpan.FromMilliseconds(2));
 
     int _appliedQuality = -1;
+    int _appliedDisplay = -1;
+
+    /// <summary>Puts the player's picture settings into effect when they changed (a bench keeps its window).</summary>
+    void ApplyDisplay()
+    {
+        var d = _world.Display;
+        if (d.Version == _appliedDisplay) return;
+        _appliedDisplay = d.Version;
+        _target.Gamma = d.Brightness;
+        // A bench measures the window it was given.
+        if (_options.Bench) return;
+        if (d.Fullscreen == Raylib.IsWindowFullscreen()) return;
+        if (d.Fullscreen)
+        {
+            // Fullscreen at the monitor's own size, not the window's stretched.
+            var monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        }
+        Raylib.ToggleFullscreen();
+    }
 
     /// <summary>Puts the world's quality settings into effect when they changed (vsync and the cap only outside bench and fixed-frame runs, whose figures are of the work).</summary>
     void ApplyQuality()
@@ -52,12 +77,21 @@ public sealed class HostServices : IDisposable
         if (q.Version == _appliedQuality) return;
         _appliedQuality = q.Version;
         _renderer.TextureSize = q.TextureSize;
+        _renderer.Textures.Filtering = q.Anisotropic;
         _renderer.Shadows = q.Shadows;
         _renderer.ShadowMapSize = q.ShadowMapSize;
         if (_options.Bench || _options.Frames != null) return;
         if (q.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
         else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
-        Raylib.SetTargetFPS(q.FrameCap);
+        Raylib.SetTargetFPS(FrameCap(q, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
+    }
+
+    /// <summary>The frame cap to set: the chosen cap, or half the display's rate at a vsync count of 2 when that is lower.</summary>
+    public static int FrameCap(Engine.Rendering.QualitySettings q, int refreshRate)
+    {
+        if (q.VSyncCount < 2 || refreshRate <= 0) return q.FrameCap;
+        var half = Math.Max(1, refreshRate / 2);
+        return q.FrameCap == 0 ? half : Math.Min(q.FrameCap, half);
     }
 
     public void BeforeStep()
@@ -116,97 +150,61 @@ public sealed class HostServices : IDisposable
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
         ApplyQuality();
+        ApplyDisplay();
         var q = _world.Quality;
-        _target.Fit(w, h, q.ViewHeight(LowResTarget.BaseHeight), q.AntiAliasing);
+        _target.Fit(w, h, q.ViewHeight(LowResTarget.BaseHeight), q.SuperSampling);
         _renderer.Collect(_world, _target.SceneWidth, _target.SceneHeight);
-        _renderer.ExecuteShadow();
-        Raylib.BeginTextureMode(_target.Scene);
-        _renderer.Execute(_target.SceneWidth, _target.SceneHeight);
-        Raylib.EndTextureMode();
-        _renderer.ExecuteTargets();
-        _target.Resolve();
-        Raylib.ClearBackground(Color.Black);
-        _target.Present(w, h, (float)_world.Clock.RealTime);
-        _ui.FitTo(h, _world.Log);
-        _ui.Draw(_world.UI.DrawList, _renderer.Pictures);
+        _probe.Mark(FrameSection.Collect);
+        DrawCollected((float)_world.Clock.RealTime, replay: false);
     }
 
-    /// <summary>The same drawing for as many frames with no world behind it: what the runtime costs on top.</summary>
-    public IEnumerable<string> BareLoop(FrameStats scene, int frames)
-    {
-        var bare = Bare(scene.Frame.Name + " bare draw", frames);
-        var ratio = bare.Frame.Median > 0 ? scene.Frame.Median / bare.Frame.Median : 0;
-        yield return $"Draw calls: {_renderer.DrawCalls} a frame ({_renderer.StaticBatchCount} static batches)";
-        yield return bare.Frame.Line();
-        yield return string.Create(CultureInfo.InvariantCulture,
-            $"Engine overhead: scene median {scene.Frame.Median:0.00} ms, bare median {bare.Frame.Median:0.00} ms, ratio {ratio:0.00}");
-        foreach (var line in Sweep(Math.Max(60, frames / 2))) yield return line;
-    }
-
-    /// <summary>
-    /// What shadows and each extra view cost: whole frames (UI included) drawn with everything, with
-    /// shadows off and without each view in turn, interleaved frame by frame so that the machine's
-    /// load falls on all of them alike. Views are drawn every frame here.
-    /// </summary>
-    IEnumerable<string> Sweep(int rounds)
-    {
-        var views = _renderer.ExtraViews.ToList();
-        var configs = new List<(string Name, bool Shadows, int Skip)> { ("everything", true, -1), ("shadows off", false, -1) };
-        for (var i = 0; i < views.Count; i++) configs.Add(($"without {views[i]}", true, i));
-        var samples = configs.Select(c => new FrameSamples(c.Name)).ToList();
-        var shadows = _renderer.Shadows;
-        _renderer.EveryFrame = true;
-        var clock = Stopwatch.StartNew();
-        for (var r = 0; r < rounds && !Raylib.WindowShouldClose(); r++)
-            for (var c = 0; c < configs.Count; c++)
-            {
-                _renderer.Shadows = shadows && configs[c].Shadows;
-                _renderer.SkippedView = configs[c].Skip;
-                var start = clock.Elapsed.TotalMilliseconds;
-                DrawFrame((float)clock.Elapsed.TotalSeconds, ui: true);
-                if (r >= 10) samples[c].Add(clock.Elapsed.TotalMilliseconds - start);
-            }
-        _renderer.Shadows = shadows;
-        _renderer.SkippedView = -1;
-        _renderer.EveryFrame = false;
-        var all = samples[0].Median;
-        yield return string.Create(CultureInfo.InvariantCulture, $"Interleaved frames ({rounds} each): everything {all:0.00} ms median");
-        yield return string.Create(CultureInfo.InvariantCulture,
-            $"Shadows: on {all:0.00} ms, off {samples[1].Median:0.00} ms, cost {all - samples[1].Median:0.00} ms a frame{(shadows ? "" : " (shadows are off in the settings)")}");
-        for (var i = 0; i < views.Count; i++)
-            yield return string.Create(CultureInfo.InvariantCulture,
-                $"Extra view {views[i]}: {all - samples[i + 2].Median:0.00} ms a frame when drawn every frame");
-    }
-
-    void DrawFrame(float time, bool ui)
+    /// <summary>Everything collected, from the shadow map to the UI; replayed, each view draws again exactly what it drew last.</summary>
+    void DrawCollected(float time, bool replay)
     {
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
-        Raylib.BeginDrawing();
         _renderer.ExecuteShadow();
         Raylib.BeginTextureMode(_target.Scene);
-        _renderer.Execute(_target.SceneWidth, _target.SceneHeight);
+        _renderer.Execute(_target.SceneWidth, _target.SceneHeight, replay);
         Raylib.EndTextureMode();
-        _renderer.ExecuteTargets();
+        _renderer.ExecuteTargets(replay);
         _target.Resolve();
         Raylib.ClearBackground(Color.Black);
         _target.Present(w, h, time);
-        if (ui) _ui.Draw(_world.UI.DrawList, _renderer.Pictures);
+        _probe.Mark(FrameSection.Post);
+        _ui.FitTo(h, _world.Log);
+        _ui.Draw(_world.UI.DrawList, _renderer.Pictures);
+        _probe.Mark(FrameSection.Interface);
+    }
+
+    long InterleavedBench.IFrames.GameFrame(double delta)
+    {
+        _probe.Begin();
+        BeforeStep();
+        _world.Step(delta);
+        AfterStep();
+        _probe.Mark(FrameSection.Simulation);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Raylib.BeginDrawing();
+        Draw();
+        Raylib.EndDrawing();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        _probe.Mark(FrameSection.Swap);
+        return allocated;
+    }
+
+    void InterleavedBench.IFrames.BareFrame(float time)
+    {
+        Raylib.BeginDrawing();
+        DrawCollected(time, replay: true);
         Raylib.EndDrawing();
     }
 
-    FrameStats Bare(string name, int frames)
+    /// <summary>The bench's figures after the scene's own frames: counts, the interleaved comparisons and the probed parts.</summary>
+    public IEnumerable<string> BenchLines(string scene, int frames)
     {
-        var stats = new FrameStats(name);
-        var clock = Stopwatch.StartNew();
-        for (var i = 0; i < frames && !Raylib.WindowShouldClose(); i++)
-        {
-            var start = clock.Elapsed.TotalMilliseconds;
-            DrawFrame((float)clock.Elapsed.TotalSeconds, ui: false);
-            var ms = clock.Elapsed.TotalMilliseconds - start;
-            stats.Add(ms, 0, ms);
-        }
-        return stats;
+        yield return $"Draw calls: {_renderer.DrawCalls} a frame ({_renderer.StaticBatchCount} static batches)";
+        foreach (var line in new InterleavedBench(this, _renderer, _probe).Run(scene, Math.Max(60, frames / 4))) yield return line;
     }
 
     public void Dispose()

@@ -23,4 +23,7 @@ public struct DrawItem
     public bool CastShadows;
     /// <summary>Static batches are drawn whole; only moving meshes are culled one by one.</summary>
     public bool Batch;
+    /// <summary>The view's lights that reach this mesh (set per view as it is drawn).</summary>
+    public LightSlots Lights;
+    public int LightCount;
 }

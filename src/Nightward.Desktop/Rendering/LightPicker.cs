@@ -12,8 +12,8 @@ public static class LightPicker
     public static void Pick(IReadOnlyList<LightInfo> lights, Vector3 camera, int max, List<LightInfo> chosen)
     {
         chosen.Clear();
-        foreach (var l in lights)
-            if (l.Kind != LightKind.Directional && !l.IsDark) chosen.Add(l);
+        for (var i = 0; i < lights.Count; i++)
+            if (lights[i].Kind != LightKind.Directional && !lights[i].IsDark) chosen.Add(lights[i]);
         if (chosen.Count <= max) return;
         chosen.Sort((a, b) => Gap(a, camera).CompareTo(Gap(b, camera)));
         chosen.RemoveRange(max, chosen.Count - max);

@@ -13,7 +13,7 @@ public sealed class LowResTarget : IDisposable
 {
     public const int BaseHeight = 270;
     readonly Shader _post;
-    readonly int _lowSizeLoc, _timeLoc, _grainLoc;
+    readonly int _lowSizeLoc, _timeLoc, _grainLoc, _gammaLoc;
     RenderTexture2D _target;
     RenderTexture2D _scene;
     RenderTexture2D _half;
@@ -24,6 +24,7 @@ public sealed class LowResTarget : IDisposable
         _lowSizeLoc = Raylib.GetShaderLocation(_post, "lowSize");
         _timeLoc = Raylib.GetShaderLocation(_post, "time");
         _grainLoc = Raylib.GetShaderLocation(_post, "grain");
+        _gammaLoc = Raylib.GetShaderLocation(_post, "gamma");
     }
 
     public int Width { get; private set; }
@@ -43,6 +44,9 @@ public sealed class LowResTarget : IDisposable
     public int SceneHeight => Height * Samples;
 
     public float Grain { get; set; } = 0.045f;
+
+    /// <summary>The player's brightness as a gamma: above 1 lifts the dark, below deepens it.</summary>
+    public float Gamma { get; set; } = 1f;
 
     /// <summary>Makes sure the target matches the window's shape, the view height and the samples; true when it was (re)created.</summary>
     public bool Fit(int windowWidth, int windowHeight, int height = BaseHeight, int samples = 1)
@@ -112,6 +116,7 @@ public sealed class LowResTarget : IDisposable
             Raylib.SetShaderValue(_post, _lowSizeLoc, new Vector2(Width, Height), ShaderUniformDataType.Vec2);
             Raylib.SetShaderValue(_post, _timeLoc, time, ShaderUniformDataType.Float);
             Raylib.SetShaderValue(_post, _grainLoc, Grain, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(_post, _gammaLoc, Gamma, ShaderUniformDataType.Float);
             Raylib.BeginShaderMode(_post);
         }
         // Render textures are stored bottom-up: a negative source height flips them.

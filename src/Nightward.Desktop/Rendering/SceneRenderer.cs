@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nightward.Desktop.Diagnostics;
 using Nightward.Engine;
 using Nightward.Engine.Rendering;
 using Raylib_cs;
@@ -34,7 +35,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly List<ViewInfo> _views = [];
     readonly List<ViewInfo> _targetViews = [];
     readonly List<LightInfo> _lights = [];
-    readonly List<LightInfo> _chosen = [];
+    readonly List<Camera> _cameras = [];
+    readonly List<ViewRecord> _viewRecords = [];
+    readonly List<ViewRecord> _targetRecords = [];
+    uint _boundTexture;
     readonly List<(float, DrawItem)> _sorted = [];
     LightInfo? _sun;
     RenderSettings _settings = new();
@@ -83,8 +87,17 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Redraws every target every frame, whatever its interval (the bench compares like with like).</summary>
     public bool EveryFrame { get; set; }
 
-    /// <summary>Draw calls of the last frame, all cameras together.</summary>
-    public int DrawCalls { get; private set; }
+    /// <summary>Draw calls of the last frame, all cameras and the shadow map together.</summary>
+    public int DrawCalls => Counts.DrawCalls + Counts.ShadowDraws;
+
+    /// <summary>What the last frame drew, counted as it drew.</summary>
+    public RenderCounts Counts;
+
+    /// <summary>Times the parts of a frame when the bench asks.</summary>
+    public FrameProbe? Probe { get; set; }
+
+    /// <summary>Draws with no lights at all, ambient only (the bench measures what lighting costs).</summary>
+    public bool LightsOff { get; set; }
 
     /// <summary>The next collect merges the static geometry again (a new scene is live).</summary>
     public void SceneChanged() => _statics.MarkDirty();
@@ -106,8 +119,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         _statics.Update(reg, _textures);
         foreach (var b in _statics.Items) Add(b);
 
-        foreach (var r in reg.Renderers)
+        var renderers = reg.Renderers;
+        for (var ri = 0; ri < renderers.Count; ri++)
         {
+            var r = renderers[ri];
             if (r.Mesh == null || _statics.Holds(r)) continue;
             var m = r.DrawnMaterial(0);
             var world4 = r.WorldMatrix;
@@ -139,16 +154,20 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         _lights.Clear();
         _sun = null;
-        foreach (var l in reg.Lights)
+        var allLights = reg.Lights;
+        for (var li = 0; li < allLights.Count; li++)
         {
+            var l = allLights[li];
             var info = LightInfo.From(l);
             if (info.IsDark) continue;
             if (l.Kind == LightKind.Directional) _sun ??= info;
             else _lights.Add(info);
         }
 
-        foreach (var line in reg.Lines)
+        var lines = reg.Lines;
+        for (var k = 0; k < lines.Count; k++)
         {
+            var line = lines[k];
             if (line.PointCount < 2) continue;
             var s = Sprite(line.DrawnMaterial, line.Owner.Layer);
             s.IsLine = true;
@@ -163,14 +182,18 @@ public sealed unsafe class SceneRenderer : IDisposable
                 s.Colours.Add(c * mc);
             }
         }
-        foreach (var ps in reg.ParticleSystems)
+        var systems = reg.ParticleSystems;
+        for (var k = 0; k < systems.Count; k++)
         {
+            var ps = systems[k];
             if (ps.ParticleCount == 0) continue;
             var s = Sprite(ps.DrawnMaterial, ps.Owner.Layer);
             s.IsLine = false;
             var mc = ps.DrawnMaterial.Colour;
-            foreach (var p in ps.Particles)
+            var particles = ps.Particles;
+            for (var pi = 0; pi < particles.Count; pi++)
             {
+                var p = particles[pi];
                 s.Points.Add(ps.ToWorld(p.Position));
                 s.Widths.Add(p.Size);
                 s.Colours.Add(p.Colour * mc);
@@ -180,7 +203,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         _views.Clear();
         _targetViews.Clear();
         var aspect = targetWidth / (float)Math.Max(1, targetHeight);
-        foreach (var cam in reg.CamerasInDrawOrder())
+        reg.CamerasInDrawOrder(_cameras);
+        foreach (var cam in _cameras)
         {
             cam.ScreenAspect = aspect;
             if (cam.TargetTexture is { } t) _targetViews.Add(View(cam, t.Width, t.Height));
@@ -236,7 +260,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var y1 = Math.Clamp(vp.Y + vp.Height, 0f, 1f);
         var t = cam.Transform;
         var eye = t.Position;
-        var fov = Math.Clamp(cam.FieldOfView, 1f, 179f) * MathF.PI / 180f;
+        var fov = cam.ViewFieldOfView * MathF.PI / 180f;
         var near = Math.Max(0.01f, cam.Near);
         var far = Math.Max(near + 0.1f, cam.Far);
         var (hw, hh) = cam.OrthographicExtent;
@@ -267,9 +291,11 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     // Drawing ---------------------------------------------------------------------------------
 
-    /// <summary>Draws the shadow map for this frame's views; call before any of them.</summary>
+    /// <summary>Draws the shadow map for this frame's views; call before any of them. Starts the frame's counts.</summary>
     public void ExecuteShadow()
     {
+        Counts = default;
+        _boundTexture = 0;
         _shadowDrawn = false;
         _frame++;
         if (Shadows && _shadowLight is { } sl && _shadow.Fit(ShadowMapSize))
@@ -277,16 +303,21 @@ public sealed unsafe class SceneRenderer : IDisposable
             var cone = MathF.Acos(Math.Clamp(sl.CosOuter, -1f, 1f)) * 2f * 180f / MathF.PI;
             _shadow.Render(sl.Position, sl.Direction, cone, sl.Range, _casters);
             _shadowDrawn = true;
+            Counts.ShadowDraws += _casters.Count;
+            foreach (var c in _casters) Counts.Vertices += c.Mesh.VertexCount;
         }
+        Probe?.Mark(FrameSection.ShadowMap);
     }
 
     /// <summary>
     /// Draws the cameras that have render targets into them. Call after the screen's views: a
     /// monitor then shows the picture finished a frame ago, and the main view never waits for
-    /// the target it samples to be drawn.
+    /// the target it samples to be drawn. With <paramref name="replay"/> each view draws again
+    /// exactly what it drew last time, with no culling, sorting or choosing of lights.
     /// </summary>
-    public void ExecuteTargets()
+    public void ExecuteTargets(bool replay = false)
     {
+        while (_targetRecords.Count < _targetViews.Count) _targetRecords.Add(new ViewRecord());
         for (var i = 0; i < _targetViews.Count; i++)
         {
             var view = _targetViews[i];
@@ -298,31 +329,41 @@ public sealed unsafe class SceneRenderer : IDisposable
             _targetDrawnAt[target.Id] = _frame;
             Raylib.BeginTextureMode(rt);
             Rlgl.Viewport(0, 0, target.Width, target.Height);
-            DrawView(view, target.Height);
+            DrawView(view, target.Height, _targetRecords[i], replay, probe: false);
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthTest();
             Rlgl.EnableBackfaceCulling();
             Raylib.EndTextureMode();
         }
+        Probe?.Mark(FrameSection.ExtraViews);
     }
 
-    /// <summary>Draws what was collected into the current render target, camera by camera.</summary>
-    public void Execute(int targetWidth, int targetHeight)
+    /// <summary>Draws what was collected into the current render target, camera by camera (with <paramref name="replay"/>, as <see cref="ExecuteTargets"/>).</summary>
+    public void Execute(int targetWidth, int targetHeight, bool replay = false)
     {
-        DrawCalls = 0;
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(0, 0, targetWidth, targetHeight);
         Rlgl.ClearColor(0, 0, 0, 255);
         Rlgl.ClearScreenBuffers();
-        foreach (var view in _views)
-            if (view.Width > 0 && view.Height > 0) DrawView(view, targetHeight);
+        while (_viewRecords.Count < _views.Count) _viewRecords.Add(new ViewRecord());
+        for (var i = 0; i < _views.Count; i++)
+            if (_views[i].Width > 0 && _views[i].Height > 0) DrawView(_views[i], targetHeight, _viewRecords[i], replay, probe: Probe is { Active: true });
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(0, 0, targetWidth, targetHeight);
         Rlgl.DisableDepthTest();
         Rlgl.EnableBackfaceCulling();
     }
 
-    void DrawView(in ViewInfo v, int targetHeight)
+    /// <summary>What one view drew last time: its lights and its meshes in order, each with the lights that reach it.</summary>
+    sealed class ViewRecord
+    {
+        public readonly List<LightInfo> Lights = [];
+        public readonly List<DrawItem> Opaque = [];
+        public readonly List<DrawItem> Transparent = [];
+        public int ShadowIndex = -1;
+    }
+
+    void DrawView(in ViewInfo v, int targetHeight, ViewRecord rec, bool replay, bool probe)
     {
         var glY = targetHeight - (v.Y + v.Height);
         Rlgl.Viewport(v.X, glY, v.Width, v.Height);
@@ -343,30 +384,31 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
 
+        if (!replay) Prepare(v, rec);
         if (_lit.Loaded)
         {
-            LightPicker.Pick(_lights, v.Eye, Shaders.MaxLights, _chosen);
-            _lit.SetView(v.Eye, _settings, _sun, _chosen);
-            var shadowIndex = _shadowDrawn && _shadowLight is { } sl ? _chosen.IndexOf(sl) : -1;
-            _lit.SetShadow(shadowIndex, _shadow.LightViewProjection, _shadow.Size, ShadowMap.Slot, new Vector2(ShadowMap.Near, _shadow.Far));
-            if (shadowIndex >= 0) _shadow.Bind();
+            _lit.SetView(v.Eye, _settings, LightsOff ? null : _sun, rec.Lights);
+            _lit.SetShadow(rec.ShadowIndex, _shadow.LightViewProjection, _shadow.Size, ShadowMap.Slot, new Vector2(ShadowMap.Near, _shadow.Far));
+            if (rec.ShadowIndex >= 0) _shadow.Bind();
         }
 
-        // Near to far, so hidden surfaces fail the depth test before their lighting runs.
-        _sorted.Clear();
-        foreach (var item in _opaque)
-            if (Visible(item, v)) _sorted.Add((Vector3.DistanceSquared(item.Centre, v.Eye) - item.Radius * item.Radius, item));
-        _sorted.Sort((a, b) => a.Item1.CompareTo(b.Item1));
-        foreach (var (_, item) in _sorted) Draw(item);
-
-        if (_transparent.Count > 0)
+        if (probe)
         {
-            _sorted.Clear();
-            foreach (var item in _transparent)
-                if (Visible(item, v)) _sorted.Add((Vector3.DistanceSquared(item.Centre, v.Eye), item));
-            _sorted.Sort((a, b) => b.Item1.CompareTo(a.Item1));
+            // Probed, the batches go first so each kind's share can be timed apart.
+            foreach (var item in rec.Opaque)
+                if (item.Batch) Draw(item);
+            Probe!.Mark(FrameSection.OpaqueBatches);
+            foreach (var item in rec.Opaque)
+                if (!item.Batch) Draw(item);
+            Probe.Mark(FrameSection.DynamicObjects);
+        }
+        else
+            foreach (var item in rec.Opaque) Draw(item);
+
+        if (rec.Transparent.Count > 0)
+        {
             Rlgl.DisableDepthMask();
-            foreach (var (_, item) in _sorted)
+            foreach (var item in rec.Transparent)
             {
                 Raylib.BeginBlendMode(item.Blend == MaterialBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
                 Draw(item);
@@ -377,15 +419,68 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         if (_sprites.Count > 0) DrawSprites(v);
         Rlgl.DrawRenderBatchActive();
+        if (probe) Probe!.Mark(FrameSection.Transparent);
+    }
+
+    /// <summary>Chooses the view's lights, culls and sorts what it sees and gives each mesh the lights that reach it.</summary>
+    void Prepare(in ViewInfo v, ViewRecord rec)
+    {
+        rec.Lights.Clear();
+        rec.ShadowIndex = -1;
+        if (_lit.Loaded && !LightsOff)
+        {
+            LightPicker.Pick(_lights, v.Eye, Shaders.MaxLights, rec.Lights);
+            if (_shadowDrawn && _shadowLight is { } sl) rec.ShadowIndex = rec.Lights.IndexOf(sl);
+        }
+
+        // Near to far, so hidden surfaces fail the depth test before their lighting runs.
+        _sorted.Clear();
+        foreach (var item in _opaque)
+            if (Visible(item, v)) _sorted.Add((Vector3.DistanceSquared(item.Centre, v.Eye) - item.Radius * item.Radius, item));
+        _sorted.Sort(NearFirst);
+        rec.Opaque.Clear();
+        foreach (var (_, item) in _sorted) rec.Opaque.Add(Lit(item, rec.Lights));
+
+        _sorted.Clear();
+        foreach (var item in _transparent)
+            if (Visible(item, v)) _sorted.Add((Vector3.DistanceSquared(item.Centre, v.Eye), item));
+        _sorted.Sort(FarFirst);
+        rec.Transparent.Clear();
+        foreach (var (_, item) in _sorted) rec.Transparent.Add(Lit(item, rec.Lights));
+    }
+
+    static readonly Comparison<(float, DrawItem)> NearFirst = (a, b) => a.Item1.CompareTo(b.Item1);
+    static readonly Comparison<(float, DrawItem)> FarFirst = (a, b) => b.Item1.CompareTo(a.Item1);
+
+    static DrawItem Lit(DrawItem item, List<LightInfo> lights)
+    {
+        item.LightCount = item.Unlit ? 0 : ObjectLighting.Pick(lights, item.Centre, item.Radius, ref item.Lights);
+        return item;
     }
 
     void Draw(in DrawItem item)
     {
+        if (item.Texture.Id != _boundTexture)
+        {
+            _boundTexture = item.Texture.Id;
+            Counts.TextureBinds++;
+        }
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = item.Texture;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = item.Colour;
-        if (_lit.Loaded) _lit.SetSurface(item.Emission, item.Unlit, item.Uv);
+        if (_lit.Loaded)
+        {
+            _material.Shader = _lit.Use(item.Unlit ? LitFeatures.None : _lit.FeaturesFor(item.Lights, item.LightCount));
+            _lit.SetSurface(item.Emission, item.Unlit, item.Uv);
+            _lit.SetObjectLights(item.Lights, item.LightCount);
+        }
         Raylib.DrawMesh(item.Mesh, _material, item.Transform);
-        DrawCalls++;
+        Counts.DrawCalls++;
+        Counts.Vertices += item.Mesh.VertexCount;
+        if (!item.Unlit)
+        {
+            Counts.LitDraws++;
+            Counts.ObjectLights += item.LightCount;
+        }
     }
 
     static bool Visible(in DrawItem item, in ViewInfo v)
@@ -408,7 +503,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             else Particles(s, v);
             Rlgl.End();
             Raylib.EndBlendMode();
-            DrawCalls++;
+            Counts.DrawCalls++;
+            Counts.Vertices += s.Points.Count * 6;
         }
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();

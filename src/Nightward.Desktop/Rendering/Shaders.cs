@@ -6,6 +6,18 @@ public static class Shaders
     /// <summary>Lights the fragment shader takes in one pass; the nearest win when a scene has more.</summary>
     public const int MaxLights = 16;
 
+    /// <summary>The lit fragment program with only these parts compiled in.</summary>
+    public static string LitFragmentWith(LitFeatures features)
+    {
+        var defines = (features.HasFlag(LitFeatures.Spot) ? "#define SPOT\n" : "")
+            + (features.HasFlag(LitFeatures.Shadow) ? "#define SHADOW\n" : "")
+            + (features.HasFlag(LitFeatures.Haze) ? "#define HAZE\n" : "");
+        return LitFragment.Replace("#version 330\n", "#version 330\n" + defines, StringComparison.Ordinal);
+    }
+
+    /// <summary>Spot lights whose beam the fog shows, at most.</summary>
+    public const int MaxHaze = 4;
+
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -30,6 +42,8 @@ public static class Shaders
     public const string LitFragment = """
         #version 330
         #define MAX_LIGHTS 16
+        #define MAX_OBJECT_LIGHTS 8
+        #define MAX_HAZE 4
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -43,7 +57,10 @@ public static class Shaders
         uniform vec3 ambientGround;
         uniform vec3 sunDirection;   // the way the light travels
         uniform vec3 sunColor;       // colour times intensity; black when there is none
-        uniform int lightCount;
+        uniform int lightCount;                  // the view's lights that reach this object
+        uniform int lightIndex[MAX_OBJECT_LIGHTS]; // which of the view's lights those are
+        uniform int hazeCount;                   // spot lights whose beam the fog catches
+        uniform int hazeIndex[MAX_HAZE];
         uniform vec4 lightPosRange[MAX_LIGHTS];  // position, range
         uniform vec4 lightColorKind[MAX_LIGHTS]; // colour times intensity, 0 point / 1 spot
         uniform vec4 lightDirCone[MAX_LIGHTS];   // spot direction, cosine of the outer edge
@@ -116,8 +133,9 @@ public static class Shaders
                 diffuse += sunColor * max(dot(n, l), 0.0);
             }
             vec3 haze = vec3(0.0);
-            for (int i = 0; i < lightCount; i++)
+            for (int k = 0; k < lightCount; k++)
             {
+                int i = lightIndex[k];
                 vec3 lp = lightPosRange[i].xyz;
                 float range = lightPosRange[i].w;
                 vec3 toLight = lp - fragPosition;
@@ -125,31 +143,44 @@ public static class Shaders
                 vec3 l = toLight / max(d, 1e-4);
                 float a = falloff(d, range);
                 vec3 c = lightColorKind[i].rgb;
+        #ifdef SPOT
                 if (lightColorKind[i].w > 0.5)
                 {
-                    vec3 sd = lightDirCone[i].xyz;
-                    float cosAngle = dot(-l, sd);
-                    float cone = smoothstep(lightDirCone[i].w, lightInner[i], cosAngle);
+                    float cone = smoothstep(lightDirCone[i].w, lightInner[i], dot(-l, lightDirCone[i].xyz));
                     a *= cone * (0.75 + 0.25 * cone);
-                    // Light caught by the fog along the view ray, sampled at a few depths.
-                    if (scatter > 0.0)
-                    {
-                        for (int s = 1; s <= 3; s++)
-                        {
-                            vec3 q = viewPos - v * (eyeDist * float(s) / 4.0);
-                            vec3 tq = q - lp;
-                            float dq = length(tq);
-                            float cq = smoothstep(lightDirCone[i].w, lightInner[i], dot(tq / max(dq, 1e-4), sd));
-                            haze += c * cq * falloff(dq, range) * scatter * (eyeDist / 12.0);
-                        }
-                    }
                 }
+        #endif
+        #ifdef SHADOW
                 if (i == shadowIndex && a > 0.0) a *= shadowAt(fragPosition, n);
+        #endif
                 float ndl = max(dot(n, l), 0.0);
                 diffuse += c * ndl * a;
                 vec3 h = normalize(l + v);
                 specular += c * pow(max(dot(n, h), 0.0), 24.0) * a * 0.25;
             }
+            // Light caught by the fog along the view ray, sampled at a few depths: every spot in
+            // the view, whether or not it reaches this surface (compiled in for views with a beam).
+        #ifdef HAZE
+            if (scatter > 0.0)
+            {
+                for (int k = 0; k < hazeCount; k++)
+                {
+                    int i = hazeIndex[k];
+                    vec3 lp = lightPosRange[i].xyz;
+                    float range = lightPosRange[i].w;
+                    vec3 c = lightColorKind[i].rgb;
+                    vec3 sd = lightDirCone[i].xyz;
+                    for (int s = 1; s <= 3; s++)
+                    {
+                        vec3 q = viewPos - v * (eyeDist * float(s) / 4.0);
+                        vec3 tq = q - lp;
+                        float dq = length(tq);
+                        float cq = smoothstep(lightDirCone[i].w, lightInner[i], dot(tq / max(dq, 1e-4), sd));
+                        haze += c * cq * falloff(dq, range) * scatter * (eyeDist / 12.0);
+                    }
+                }
+            }
+        #endif
             vec3 color = base.rgb * diffuse + specular * texel.rgb + emission;
             if (fogRange.y > fogRange.x)
             {
@@ -206,6 +237,7 @@ public static class Shaders
         uniform vec2 lowSize;
         uniform float time;
         uniform float grain;
+        uniform float gamma;                     // the player's brightness: 1 leaves the picture as drawn
         out vec4 finalColor;
 
         float hash(vec2 p)
@@ -222,7 +254,7 @@ public static class Shaders
             vec4 c = texture(texture0, fragTexCoord);
             vec2 cell = floor(fragTexCoord * lowSize);
             float n = hash(cell + fract(time * 7.31) * 173.0) - 0.5;
-            vec3 rgb = c.rgb + n * grain;
+            vec3 rgb = pow(max(c.rgb, vec3(0.0)), vec3(1.0 / max(gamma, 0.1))) + n * grain;
             ivec2 b = ivec2(mod(cell, 4.0));
             float d = bayer[b.y * 4 + b.x] / 16.0 - 0.5;
             rgb = floor(rgb * 48.0 + d + 0.5) / 48.0;

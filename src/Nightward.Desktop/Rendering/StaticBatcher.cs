@@ -8,36 +8,150 @@ namespace Nightward.Desktop.Rendering;
 /// appended to its material's batch, a new batch starting where 16-bit indices run out. Draw calls
 /// dominate the cost on software GL, so a room of fifty boxes becomes a handful of meshes. The
 /// material's tiling and offset are baked into the texture coordinates.
+/// With a cell size, batches are also split by place: each cell of that size gets its own batch
+/// per material, and a piece larger than a cell is cut into triangles no longer than one, so a
+/// long floor is lit cell by cell by the lights that reach there instead of by every lamp in the hall.
 /// </summary>
 public static class StaticBatcher
 {
-    public static List<(TKey Material, MeshGeometry Mesh)> Merge<TKey>(IEnumerable<StaticPiece<TKey>> pieces)
+    public static List<(TKey Material, MeshGeometry Mesh)> Merge<TKey>(IEnumerable<StaticPiece<TKey>> pieces, float cellSize = 0f)
         where TKey : notnull
     {
-        var open = new Dictionary<TKey, MeshGeometry>();
+        var open = new Dictionary<(TKey, Cell), MeshGeometry>();
         var done = new List<(TKey, MeshGeometry)>();
-        var order = new List<TKey>();
+        var order = new List<(TKey, Cell)>();
+
+        MeshGeometry Room(TKey material, Cell cell, int vertices)
+        {
+            var key = (material, cell);
+            if (!open.TryGetValue(key, out var batch))
+            {
+                batch = new MeshGeometry();
+                open[key] = batch;
+                order.Add(key);
+            }
+            else if (batch.VertexCount + vertices > MeshGeometry.MaxVertices)
+            {
+                done.Add((material, batch));
+                batch = new MeshGeometry();
+                open[key] = batch;
+            }
+            return batch;
+        }
+
         foreach (var piece in pieces)
         {
             var mesh = piece.Mesh;
             if (mesh.Vertices.Length == 0) continue;
             if (mesh.Vertices.Length > MeshGeometry.MaxVertices) throw new ArgumentException($"Mesh '{mesh.Name}' has more vertices than a batch can index.");
-            if (!open.TryGetValue(piece.Material, out var batch))
+            if (cellSize <= 0f)
             {
-                batch = new MeshGeometry();
-                open[piece.Material] = batch;
-                order.Add(piece.Material);
+                Append(Room(piece.Material, default, mesh.Vertices.Length), piece);
+                continue;
             }
-            else if (batch.VertexCount + mesh.Vertices.Length > MeshGeometry.MaxVertices)
-            {
-                done.Add((piece.Material, batch));
-                batch = new MeshGeometry();
-                open[piece.Material] = batch;
-            }
-            Append(batch, piece);
+            var (min, max) = WorldBounds(piece);
+            var size = max - min;
+            if (MathF.Max(size.X, MathF.Max(size.Y, size.Z)) <= cellSize)
+                Append(Room(piece.Material, Cell.Of((min + max) * 0.5f, cellSize), mesh.Vertices.Length), piece);
+            else
+                Cut(piece, cellSize, (cell, a, b, c) => AppendTriangle(Room(piece.Material, cell, 3), a, b, c));
         }
-        foreach (var key in order) done.Add((key, open[key]));
+        foreach (var key in order) done.Add((key.Item1, open[key]));
         return done;
+    }
+
+    /// <summary>Which cell of the grid a point falls in.</summary>
+    readonly record struct Cell(int X, int Y, int Z)
+    {
+        public static Cell Of(Vector3 p, float size) =>
+            new((int)MathF.Floor(p.X / size), (int)MathF.Floor(p.Y / size), (int)MathF.Floor(p.Z / size));
+    }
+
+    readonly record struct Corner(Vector3 Position, Vector3 Normal, Vector2 Uv)
+    {
+        public static Corner Mid(in Corner a, in Corner b)
+        {
+            var n = a.Normal + b.Normal;
+            return new((a.Position + b.Position) * 0.5f, n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : a.Normal, (a.Uv + b.Uv) * 0.5f);
+        }
+    }
+
+    static (Vector3, Vector3) WorldBounds<TKey>(StaticPiece<TKey> piece) where TKey : notnull
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var v in piece.Mesh.Vertices)
+        {
+            var p = Vector3.Transform(v, piece.World);
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        return (min, max);
+    }
+
+    /// <summary>The piece's triangles in world space, halved along their longest edge until none is longer than a cell, each with the cell of its middle.</summary>
+    static void Cut<TKey>(StaticPiece<TKey> piece, float cellSize, Action<Cell, Corner, Corner, Corner> emit) where TKey : notnull
+    {
+        var mesh = piece.Mesh;
+        var world = piece.World;
+        Matrix4x4.Invert(world, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        var corners = new Corner[mesh.Vertices.Length];
+        for (var i = 0; i < corners.Length; i++)
+        {
+            var n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
+            corners[i] = new Corner(Vector3.Transform(mesh.Vertices[i], world), n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY,
+                mesh.Uvs[i] * piece.Tiling + piece.Offset);
+        }
+        var flip = world.GetDeterminant() < 0;
+        var limit = cellSize * cellSize;
+        var stack = new Stack<(Corner, Corner, Corner)>();
+        var idx = mesh.Indices;
+        for (var t = 0; t + 2 < idx.Length; t += 3)
+        {
+            stack.Push(flip ? (corners[idx[t]], corners[idx[t + 2]], corners[idx[t + 1]]) : (corners[idx[t]], corners[idx[t + 1]], corners[idx[t + 2]]));
+            while (stack.Count > 0)
+            {
+                var (a, b, c) = stack.Pop();
+                var ab = Vector3.DistanceSquared(a.Position, b.Position);
+                var bc = Vector3.DistanceSquared(b.Position, c.Position);
+                var ca = Vector3.DistanceSquared(c.Position, a.Position);
+                var longest = MathF.Max(ab, MathF.Max(bc, ca));
+                if (longest <= limit)
+                {
+                    emit(Cell.Of((a.Position + b.Position + c.Position) / 3f, cellSize), a, b, c);
+                    continue;
+                }
+                // Halving the longest edge keeps the winding: (a, m, c) and (m, b, c) for edge ab.
+                if (longest == ab)
+                {
+                    var m = Corner.Mid(a, b);
+                    stack.Push((a, m, c));
+                    stack.Push((m, b, c));
+                }
+                else if (longest == bc)
+                {
+                    var m = Corner.Mid(b, c);
+                    stack.Push((a, b, m));
+                    stack.Push((a, m, c));
+                }
+                else
+                {
+                    var m = Corner.Mid(c, a);
+                    stack.Push((a, b, m));
+                    stack.Push((m, b, c));
+                }
+            }
+        }
+    }
+
+    static void AppendTriangle(MeshGeometry batch, in Corner a, in Corner b, in Corner c)
+    {
+        var first = batch.VertexCount;
+        batch.AddVertex(a.Position, a.Normal, a.Uv);
+        batch.AddVertex(b.Position, b.Normal, b.Uv);
+        batch.AddVertex(c.Position, c.Normal, c.Uv);
+        batch.AddTriangle(first, first + 1, first + 2);
     }
 
     static void Append<TKey>(MeshGeometry batch, StaticPiece<TKey> piece) where TKey : notnull

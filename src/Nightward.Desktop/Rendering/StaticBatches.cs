@@ -11,6 +11,12 @@ namespace Nightward.Desktop.Rendering;
 /// </summary>
 public sealed class StaticBatches : IDisposable
 {
+    /// <summary>
+    /// Side of the cells batches are split into, in metres: about a lamp's reach, so a batch is
+    /// lit by the few lights near it and a scene's draw calls stay in the tens.
+    /// </summary>
+    public const float CellSize = 8f;
+
     readonly GpuMeshes _meshes;
     readonly Dictionary<MeshRenderer, (ModelMaterial Material, int Version)> _merged = new(ReferenceEqualityComparer.Instance);
     readonly List<(ModelMaterial Material, DrawItem Item)> _batches = [];
@@ -75,7 +81,7 @@ public sealed class StaticBatches : IDisposable
             first.TryAdd(key, m);
             pieces.Add(new StaticPiece<Appearance>(r.Mesh, r.WorldMatrix, key, m.Tiling, m.TextureOffset));
         }
-        foreach (var (key, geometry) in StaticBatcher.Merge(pieces))
+        foreach (var (key, geometry) in StaticBatcher.Merge(pieces, CellSize))
         {
             var (min, max) = geometry.Bounds();
             var layer = key.Layer;

@@ -20,6 +20,26 @@ public sealed unsafe class TextureCache(int size = TextureCache.DefaultSize) : I
 
     static int Clamp(int size) => Math.Clamp(size, 16, 1024);
     readonly Dictionary<(TextureKind, int), Texture2D> _textures = [];
+    AnisotropicFiltering _filtering;
+
+    /// <summary>Filtering of the surface textures; a change applies to those already on the GPU.</summary>
+    public AnisotropicFiltering Filtering
+    {
+        get => _filtering;
+        set
+        {
+            if (value == _filtering) return;
+            _filtering = value;
+            foreach (var ((kind, _), t) in _textures) Raylib.SetTextureFilter(t, Filter(kind));
+        }
+    }
+
+    TextureFilter Filter(TextureKind kind) => kind == TextureKind.None ? TextureFilter.Point : _filtering switch
+    {
+        AnisotropicFiltering.On => TextureFilter.Anisotropic4X,
+        AnisotropicFiltering.Forced => TextureFilter.Anisotropic16X,
+        _ => TextureFilter.Bilinear,
+    };
 
     /// <summary>Makes the pixels of these textures on worker threads; the task ends when all are made.</summary>
     public static Task Prepare(IEnumerable<(TextureKind Kind, int Seed)> textures, int size)
@@ -64,7 +84,7 @@ public sealed unsafe class TextureCache(int size = TextureCache.DefaultSize) : I
             t = Raylib.LoadTextureFromImage(image);
         }
         Raylib.GenTextureMipmaps(ref t);
-        Raylib.SetTextureFilter(t, kind == TextureKind.None ? TextureFilter.Point : TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(t, Filter(kind));
         Raylib.SetTextureWrap(t, TextureWrap.Repeat);
         _textures[key] = t;
         return t;

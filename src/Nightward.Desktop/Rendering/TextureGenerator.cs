@@ -30,6 +30,9 @@ public static class TextureGenerator
                     TextureKind.Metal => Metal(u, v, seed),
                     TextureKind.Bricks => Bricks(u, v, seed),
                     TextureKind.Stripes => Stripes(u, v, seed),
+                    TextureKind.Flesh => Flesh(u, v, seed),
+                    TextureKind.Cloth => Cloth(u, v, seed),
+                    TextureKind.Rust => Rust(u, v, seed),
                     _ => (1f, 1f, 1f),
                 };
                 var i = (y * size + x) * 4;
@@ -130,6 +133,53 @@ public static class TextureGenerator
         var wear = Smooth(0.55f, 0.8f, Fbm(u, v, 8, 3, seed));
         var value = band ? Lerp(0.85f, 0.4f, wear) : 0.15f;
         return band ? (value, value * 0.8f, value * 0.2f) : Grey(value);
+    }
+
+    static (float, float, float) Flesh(float u, float v, int seed)
+    {
+        // Mottled dead skin; bruises pooling purple, veins showing dark through it, crusted blood.
+        var value = 0.62f + 0.18f * (Fbm(u, v, 6, 4, seed) - 0.5f) + 0.08f * (Fbm(u, v, 24, 2, seed + 5) - 0.5f);
+        var (r, g, b) = (value, value, value);
+        var bruise = Smooth(0.6f, 0.78f, Fbm(u, v, 3, 3, seed + 19));
+        r *= 1f - 0.3f * bruise;
+        g *= 1f - 0.4f * bruise;
+        b *= 1f - 0.22f * bruise;
+        // Veins: where a noise field crosses its middle, thin and branching, stronger in places.
+        var field = Fbm(u, v, 5, 3, seed + 31);
+        var vein = (1f - Smooth(0f, 0.03f, MathF.Abs(field - 0.5f))) * Smooth(0.35f, 0.65f, Fbm(u, v, 2, 2, seed + 37));
+        r *= 1f - 0.45f * vein;
+        g *= 1f - 0.4f * vein;
+        b *= 1f - 0.2f * vein;
+        var blood = Smooth(0.7f, 0.86f, Fbm(u, v, 4, 3, seed + 47));
+        r = Lerp(r, 0.36f, blood);
+        g = Lerp(g, 0.07f, blood);
+        b = Lerp(b, 0.06f, blood);
+        if (Fbm(u, v, 48, 1, seed + 53) < 0.1f) (r, g, b) = (r * 0.55f, g * 0.45f, b * 0.45f);
+        return (r, g, b);
+    }
+
+    static (float, float, float) Cloth(float u, float v, int seed)
+    {
+        // A coarse weave, stained brown and rust-red, worn thin in patches.
+        const int threads = 96;
+        var weave = 0.88f + 0.12f * MathF.Sin(MathF.Tau * threads * u) * MathF.Sin(MathF.Tau * threads * v);
+        var value = (0.55f + 0.2f * (Fbm(u, v, 8, 3, seed) - 0.5f)) * weave;
+        var stain = Smooth(0.5f, 0.78f, Fbm(u, v, 4, 3, seed + 7));
+        var blood = Smooth(0.68f, 0.82f, Fbm(u, v, 3, 3, seed + 29));
+        var worn = Smooth(0.6f, 0.85f, Fbm(u, v, 8, 2, seed + 13));
+        value *= (1f - 0.5f * stain) * (1f + 0.25f * worn);
+        return (Lerp(value, 0.3f, blood), Lerp(value * 0.92f, 0.05f, blood), Lerp(value * 0.82f, 0.04f, blood));
+    }
+
+    static (float, float, float) Rust(float u, float v, int seed)
+    {
+        // Old paint flaking off in scabs, rust under it, running down in streaks.
+        var paint = 0.55f + 0.08f * (Fbm(u, v, 16, 2, seed) - 0.5f);
+        var flake = Smooth(0.45f, 0.52f, Fbm(u, v, 6, 4, seed + 3));
+        var streak = Smooth(0.5f, 0.8f, Fbm(u, v * 0.25f, 16, 2, seed + 11));
+        var rust = MathF.Max(flake, streak * 0.7f);
+        var pit = Fbm(u, v, 64, 1, seed + 5) < 0.15f ? 0.6f : 1f;
+        return (Lerp(paint * 0.9f, 0.45f, rust) * pit, Lerp(paint * 0.92f, 0.24f, rust) * pit, Lerp(paint * 0.86f, 0.13f, rust) * pit);
     }
 
     /// <summary>Fractal value noise on a lattice of <paramref name="cells"/> that wraps at the edge (0..1).</summary>

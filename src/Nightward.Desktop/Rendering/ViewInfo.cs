@@ -12,7 +12,7 @@ public struct ViewInfo
     public Vector3 Up;
     public Matrix4x4 View;
     public Matrix4x4 Projection;
-    public Vector4[] Planes;
+    public FrustumPlanes Planes;
     public int X, Y, Width, Height;
     public CameraClear Clear;
     public Color ClearColour;

@@ -39,6 +39,22 @@ public sealed class AudioSystem : IWorldSystem, IWorldService<AudioSystem>
         set => _master = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : _master;
     }
 
+    float _music = 1f, _effects = 1f;
+
+    /// <summary>The volume of sources in the music channel, 0 to 1, under the master.</summary>
+    public float MusicVolume
+    {
+        get => _music;
+        set => _music = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : _music;
+    }
+
+    /// <summary>The volume of everything else (sources in the effects channel and sounds played at a point), 0 to 1.</summary>
+    public float EffectsVolume
+    {
+        get => _effects;
+        set => _effects = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : _effects;
+    }
+
     /// <summary>Where sounds are heard from when no listener component is live.</summary>
     public Vector3 FallbackListenerPosition { get; set; }
 
@@ -86,12 +102,17 @@ public sealed class AudioSystem : IWorldSystem, IWorldService<AudioSystem>
         var position = source?.Transform.Position ?? v.Position;
         if (_history.Count >= MaxHistory) _history.RemoveRange(0, MaxHistory / 4);
         _history.Add(new SoundPlay(clip, source, (source?.Volume ?? 1f) * scale, _world.Clock.Time, position, oneShot));
-        _starts.Add(new SoundStart(Describe(v)));
+        var start = new SoundStart(Describe(v));
+        _starts.Add(start);
+        Started?.Invoke(start.Voice);
         return v;
     }
 
     /// <summary>What plays now, with the volume, pitch and pan to give the device.</summary>
     public IReadOnlyList<SoundVoice> Voices => _voices.Where(v => !v.Done).Select(Describe).ToList();
+
+    /// <summary>Raised as each sound starts, with what is heard of it (captions listen).</summary>
+    public event Action<SoundVoice>? Started;
 
     /// <summary>The sounds started since the last call, for the host to begin.</summary>
     public IReadOnlyList<SoundStart> TakeStarts()
@@ -111,7 +132,8 @@ public sealed class AudioSystem : IWorldSystem, IWorldService<AudioSystem>
         var blend = s?.SpatialBlend ?? v.SpatialBlend;
         var min = s?.MinDistance ?? v.MinDistance;
         var max = s?.MaxDistance ?? v.MaxDistance;
-        var heard = (s == null ? 1f : s.Mute ? 0f : s.Volume) * v.Scale * _master;
+        var channel = s?.Channel == SoundChannel.Music ? _music : _effects;
+        var heard = (s == null ? 1f : s.Mute ? 0f : s.Volume) * v.Scale * _master * channel;
         var pan = 0f;
         if (blend > 0f)
         {

@@ -19,6 +19,9 @@ public sealed class SoundSource : Component
 
     public bool Loop;
 
+    /// <summary>The mixer group: music or effects, each with its own volume.</summary>
+    public SoundChannel Channel = SoundChannel.Effects;
+
     public bool Mute;
 
     /// <summary>Starts the clip when the source is first created in a running scene.</summary>

@@ -24,6 +24,14 @@ public sealed class InputBindings
         _names.Remove(name);
     }
 
+    /// <summary>Makes this table hold exactly the bindings of <paramref name="other"/> (the settings rebuild it).</summary>
+    public void ReplaceWith(InputBindings other)
+    {
+        _list.Clear();
+        _names.Clear();
+        foreach (var b in other.All) Add(b);
+    }
+
     public bool Knows(string name) => _names.Contains(name);
 
     public IEnumerable<InputBinding> For(string name) => _list.Where(b => b.Name == name);

@@ -37,6 +37,15 @@ public sealed class InputState
     /// <summary>True only in the frame the button went down.</summary>
     public bool WentDown(string button) => Check(button) && _held.Contains(button) && !_previous.Contains(button);
 
+    /// <summary>
+    /// Takes this frame's press of the button for its reader: later readers in the frame see no
+    /// press, so one Escape closes one screen rather than the one under it too.
+    /// </summary>
+    public void Consume(string button)
+    {
+        if (_held.Contains(button)) _previous.Add(button);
+    }
+
     /// <summary>True only in the frame the button was let go.</summary>
     public bool WentUp(string button) => Check(button) && !_held.Contains(button) && _previous.Contains(button);
 

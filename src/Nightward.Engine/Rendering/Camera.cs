@@ -15,6 +15,15 @@ public sealed class Camera : Component
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView = 60f;
 
+    /// <summary>
+    /// The player's own eyes: the field of view the player chose scales this one in proportion
+    /// (a zoom narrows from it). Off for maps, monitors and close-up views.
+    /// </summary>
+    public bool PlayerView;
+
+    /// <summary>The field of view drawn: <see cref="FieldOfView"/>, scaled by the player's choice for a player view.</summary>
+    public float ViewFieldOfView => Math.Clamp(PlayerView && Owner?.World is { } w ? w.Display.Scale(FieldOfView) : FieldOfView, 1f, 179f);
+
     public float Near = 0.1f;
 
     public float Far = 500f;
@@ -83,7 +92,7 @@ public sealed class Camera : Component
     {
         get
         {
-            if (!Orthographic) return Matrix4x4.CreatePerspectiveFieldOfView(Math.Clamp(FieldOfView, 1f, 179f) * MathF.PI / 180f, Aspect, Near, Far);
+            if (!Orthographic) return Matrix4x4.CreatePerspectiveFieldOfView(ViewFieldOfView * MathF.PI / 180f, Aspect, Near, Far);
             var (hw, hh) = OrthographicExtent;
             return Matrix4x4.CreateOrthographic(hw * 2f, hh * 2f, Near, Far);
         }
@@ -117,7 +126,7 @@ public sealed class Camera : Component
             var offset = Transform.Right * ((point.X * 2f - 1f) * hw) + Transform.Up * ((1f - point.Y * 2f) * hh);
             return new Ray(Transform.Position + offset + Transform.Forward * Near, Transform.Forward);
         }
-        var tan = MathF.Tan(Math.Clamp(FieldOfView, 1f, 179f) * MathF.PI / 360f);
+        var tan = MathF.Tan(ViewFieldOfView * MathF.PI / 360f);
         var local = new Vector3((point.X * 2f - 1f) * tan * Aspect, (1f - point.Y * 2f) * tan, -1f);
         var dir = Vector3.Normalize(Transform.TransformDirection(local));
         return new Ray(Transform.Position + Transform.TransformDirection(local) * Near, dir);

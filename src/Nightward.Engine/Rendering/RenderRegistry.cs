@@ -28,10 +28,22 @@ public sealed class RenderRegistry
     /// <summary>The live cameras, lowest depth first (drawn first); equal depths keep the order they came live in.</summary>
     public List<Camera> CamerasInDrawOrder()
     {
-        var list = new List<Camera>(_cameras);
-        // List.Sort is not stable; order by depth, then by position in the registry.
-        var order = list.Select((c, i) => (c, i)).OrderBy(x => x.c.Depth).ThenBy(x => x.i).Select(x => x.c).ToList();
-        return order;
+        var list = new List<Camera>(_cameras.Count);
+        CamerasInDrawOrder(list);
+        return list;
+    }
+
+    /// <summary>The same into a list the caller keeps, so a frame's drawing allocates nothing.</summary>
+    public void CamerasInDrawOrder(List<Camera> into)
+    {
+        into.Clear();
+        // Insertion keeps equal depths in registry order (List.Sort is not stable); cameras are few.
+        foreach (var cam in _cameras)
+        {
+            var at = into.Count;
+            while (at > 0 && into[at - 1].Depth > cam.Depth) at--;
+            into.Insert(at, cam);
+        }
     }
 
     /// <summary>The live camera tagged "MainCamera", else the first live camera, else null.</summary>

@@ -10,8 +10,9 @@ public static class ShadowCaster
     public static Light? Choose(IReadOnlyList<Light> lights)
     {
         Light? asked = null, strongest = null;
-        foreach (var l in lights)
+        for (var i = 0; i < lights.Count; i++)
         {
+            var l = lights[i];
             if (l.Kind != LightKind.Spot || !l.IsLive || Strength(l) <= 0f) continue;
             if (l.Shadows && (asked == null || Strength(l) > Strength(asked))) asked = l;
             if (strongest == null || Strength(l) > Strength(strongest)) strongest = l;

@@ -13,4 +13,13 @@ public enum TextureKind
     Metal,
     Bricks,
     Stripes,
+
+    /// <summary>Dead skin: blotched, bruised, veined.</summary>
+    Flesh,
+
+    /// <summary>Woven cloth, stained and worn thin.</summary>
+    Cloth,
+
+    /// <summary>Painted metal flaking to rust.</summary>
+    Rust,
 }

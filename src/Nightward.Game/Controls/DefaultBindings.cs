@@ -17,7 +17,7 @@ public static class DefaultBindings
     /// </summary>
     public static readonly IReadOnlyList<IReadOnlyList<string>> SameAction =
     [
-        ["WeaponShoot", "Fire1"], ["WeaponAim", "Aim", "Zoom"], ["WeaponReload", "Reload"], ["Interact", "Use"],
+        ["WeaponShoot", "Fire1"], ["WeaponAim", "Aim"], ["WeaponReload", "Reload"], ["Interact", "Use"],
         ["SelectMelee", "MeleeSwitch"], ["SelectGun", "FiregunSwitch"], ["ThrowGrenade", "Throw Grenade"],
     ];
 
@@ -48,10 +48,12 @@ public static class DefaultBindings
         t.Add(InputBinding.OfKey("Pause", Key.Escape)).Add(InputBinding.OfPad("Pause", GamepadButton.Start));
         t.Add(InputBinding.OfKey("Inventory", Key.Tab)).Add(InputBinding.OfKey("Inventory", Key.I));
         t.Add(InputBinding.OfKey("Toggle Camera", Key.V)).Add(InputBinding.OfPad("Toggle Camera", GamepadButton.Back));
-        // Z and X lean; the kit's zoom shares the sights' right mouse button.
-        t.Add(InputBinding.OfMouse("Zoom", MouseButton.Right));
+        // Z and X lean, so the kit's second sights key moves to O (the right mouse button aims as well).
+        t.Add(InputBinding.OfKey("Zoom", Key.O));
         t.Add(InputBinding.OfKey("Lean Left", Key.Z)).Add(InputBinding.OfKey("Lean Right", Key.X));
         t.Add(InputBinding.OfKey("Bullet Time", Key.B));
+        t.Add(InputBinding.OfKey("Decorate", Key.K));
+        t.Add(InputBinding.OfKey("Map", Key.M));
 
         // Weapons, on-screen names
         t.Add(InputBinding.OfMouse("WeaponShoot", MouseButton.Left)).Add(InputBinding.OfPadAxisAsButton("WeaponShoot", GamepadAxis.RightTrigger));

@@ -332,6 +332,8 @@ public sealed class CharacterDamage : Component, IDamageReceiver
     public IEnumerator RagdollColliders()
     {
         yield return Wait.Seconds(8f);
+        // The body has settled: hold it where it lies, or without colliders it would sink through the floor.
+        foreach (var rb in Owner.GetComponentsInChildren<RigidBody>(includeInactive: true)) rb.IsKinematic = true;
         foreach (var c in Owner.GetComponentsInChildren<Collider>(includeInactive: true)) c.Enabled = false;
         yield return Wait.Seconds(2f);
         if (_remover != null)

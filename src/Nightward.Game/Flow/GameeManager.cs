@@ -106,7 +106,11 @@ public sealed class GameeManager : Component
 
         var music = !store.HasKey(SavedKeys.BGSound) || store.GetInt(SavedKeys.BGSound) == 1;
         store.SetInt(SavedKeys.BGSound, music ? 1 : 0);
-        if (Music != null) Music.Mute = !music;
+        if (Music != null)
+        {
+            Music.Channel = SoundChannel.Music;
+            Music.Mute = !music;
+        }
         MusicOnBtn?.SetActive(music);
         MusicOffBtn?.SetActive(!music);
 

@@ -25,9 +25,11 @@ public static class QualityPrefs
         var q = world.Quality;
         q.AntiAliasing = store.GetInt(SavedKeys.QualityAntiAliasing, SavedKeys.QualityAntiAliasingDefault);
         q.Textures = (TextureQuality)store.GetInt(SavedKeys.QualityTextures, SavedKeys.QualityTexturesDefault);
-        q.Shadows = store.GetInt(SavedKeys.QualityShadows, SavedKeys.QualityShadowsDefault) != 0;
+        q.Anisotropic = (AnisotropicFiltering)store.GetInt(SavedKeys.QualityAnisotropic, SavedKeys.QualityAnisotropicDefault);
+        q.SkinWeights = store.GetInt(SavedKeys.QualitySkinWeights, SavedKeys.QualitySkinWeightsDefault);
+        q.ShadowCascades = store.GetInt(SavedKeys.QualityShadows, SavedKeys.QualityShadowsDefault);
         q.ResolutionFactor = store.GetFloat(SavedKeys.QualityResolution, SavedKeys.QualityResolutionDefault);
-        q.VSync = store.GetInt(SavedKeys.QualityVSync, SavedKeys.QualityVSyncDefault) != 0;
+        q.VSyncCount = store.GetInt(SavedKeys.QualityVSync, SavedKeys.QualityVSyncDefault);
         q.FrameCap = store.GetInt(SavedKeys.QualityFrameCap, SavedKeys.QualityFrameCapDefault);
     }
 
@@ -37,9 +39,11 @@ public static class QualityPrefs
         var q = world.Quality;
         store.SetInt(SavedKeys.QualityAntiAliasing, q.AntiAliasing);
         store.SetInt(SavedKeys.QualityTextures, (int)q.Textures);
-        store.SetInt(SavedKeys.QualityShadows, q.Shadows ? 1 : 0);
+        store.SetInt(SavedKeys.QualityAnisotropic, (int)q.Anisotropic);
+        store.SetInt(SavedKeys.QualitySkinWeights, q.SkinWeights);
+        store.SetInt(SavedKeys.QualityShadows, q.ShadowCascades);
         store.SetFloat(SavedKeys.QualityResolution, q.ResolutionFactor);
-        store.SetInt(SavedKeys.QualityVSync, q.VSync ? 1 : 0);
+        store.SetInt(SavedKeys.QualityVSync, q.VSyncCount);
         store.SetInt(SavedKeys.QualityFrameCap, q.FrameCap);
     }
 

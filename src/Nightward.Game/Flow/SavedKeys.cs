@@ -42,25 +42,69 @@ public static partial class SavedKeys
     public static string LayoutScaleZ(int control) => N(control) + "scaleZ";
     public static string LayoutTransparency(int control) => N(control) + "Transparency";
 
+    // Settings screen (look, picture, sound, keys) ---------------------------------------------
+
+    /// <summary>Mouse look speed (float), 0.1 to 4, 1 as designed.</summary>
+    public const string MouseSensitivity = "MouseSensitivity";
+    public const float MouseSensitivityDefault = 1f;
+
+    /// <summary>Looking up and down reversed (1) for mouse and gamepad.</summary>
+    public const string InvertY = "InvertY";
+
+    /// <summary>Gamepad stick look speed (float), 0.1 to 4.</summary>
+    public const string PadLookSensitivity = "PadLookSensitivity";
+    public const float PadLookSensitivityDefault = 1f;
+
+    /// <summary>Vertical field of view of the player's view in degrees (float), 60 to 100.</summary>
+    public const string FieldOfView = "FieldOfView";
+
+    /// <summary>Gamma of the picture (float), 0.5 to 1.8, 1 as drawn.</summary>
+    public const string Gamma = "Gamma";
+
+    /// <summary>Fullscreen (1) or a window (0).</summary>
+    public const string Fullscreen = "Fullscreen";
+
+    /// <summary>Volumes (floats, 0 to 1): everything, the music channel, the effects channel.</summary>
+    public const string MasterVolume = "MasterVolume";
+    public const string MusicVolume = "MusicVolume";
+    public const string EffectsVolume = "EffectsVolume";
+
+    /// <summary>Captions of important sounds shown (1).</summary>
+    public const string Captions = "Captions";
+
+    /// <summary>The player's own keys and buttons (text: a JSON object of action to control names).</summary>
+    public const string KeyBindings = "KeyBindings";
+
+    /// <summary>A key binding text that could not be read, kept aside when the defaults replaced it.</summary>
+    public const string KeyBindingsUnreadable = "KeyBindingsUnreadable";
+
     // Quality (what the host spends on a frame) -------------------------------------------------
 
-    /// <summary>Samples per pixel of the 3D view: 1, 2 or 4.</summary>
+    /// <summary>Anti-aliasing samples: 0 (off), 2, 4 or 8.</summary>
     public const string QualityAntiAliasing = "QualityAntiAliasing";
-    public const int QualityAntiAliasingDefault = 1;
+    public const int QualityAntiAliasingDefault = 0;
 
     /// <summary>Generated texture size: 0 low, 1 medium, 2 high.</summary>
     public const string QualityTextures = "QualityTextures";
     public const int QualityTexturesDefault = 1;
 
-    /// <summary>The flashlight's shadows on (1) or off (0).</summary>
+    /// <summary>Anisotropic filtering of the surface textures: 0 off, 1 on, 2 forced.</summary>
+    public const string QualityAnisotropic = "QualityAnisotropic";
+    public const int QualityAnisotropicDefault = 0;
+
+    /// <summary>Bones per skinned vertex: 1, 2 or 4.</summary>
+    public const string QualitySkinWeights = "QualitySkinWeights";
+    public const int QualitySkinWeightsDefault = 2;
+
+    /// <summary>The flashlight's shadow cascades: 0 (no shadows), 2 or 4 (an earlier 1, "on", reads as 2).</summary>
     public const string QualityShadows = "QualityShadows";
-    public const int QualityShadowsDefault = 1;
+    public const int QualityShadowsDefault = 2;
 
     /// <summary>The 3D view's resolution factor (float, 0.5 to 2; 1 is the low-resolution look).</summary>
     public const string QualityResolution = "QualityResolution";
     public const float QualityResolutionDefault = 1f;
 
-    /// <summary>Wait for the display's refresh (1) or not (0).</summary>
+    /// <summary>Display refreshes a frame: 0 (no wait), 1 or 2.</summary>
     public const string QualityVSync = "QualityVSync";
     public const int QualityVSyncDefault = 1;
 

@@ -4,10 +4,21 @@ using Nightward.Game.Kits.Fps.Ai;
 
 namespace Nightward.Game.LevelMode;
 
-/// <summary>Counts an enemy of a wave off when it falls, and its headshot when the killing shot hit the head.</summary>
+/// <summary>
+/// An enemy of a wave: comes for the player once the level has started (not while the start
+/// message is read), and is counted off when it falls, with its headshot when the killing shot hit the head.
+/// </summary>
 public sealed class LevelEnemy : Component
 {
     bool _counted;
+    bool _coming;
+
+    protected override void OnFrame()
+    {
+        if (_coming || LevelsController.instence is not { ClockStarted: true }) return;
+        _coming = true;
+        if (GetComponent<EnemyAI>() is { } ai) ai.huntPlayer = true;
+    }
 
     protected override void OnCreated()
     {

@@ -54,6 +54,9 @@ public sealed class LevelsController : Component
 
     public bool IsLastLevel => LevelIndex >= levels.Count - 1;
 
+    /// <summary>True once the player has started the level from its start dialog.</summary>
+    public bool ClockStarted { get; private set; }
+
     protected override void OnCreated()
     {
         env?.SetActive(true);
@@ -119,6 +122,7 @@ public sealed class LevelsController : Component
     /// <summary>Starts the level's clock: counting up in a free-time level, down in a time trial.</summary>
     public void StartClock()
     {
+        ClockStarted = true;
         if (currentLevel?.mode == LevelMode.FreeTime) CountLevelsTime();
         else levelsCountDownTime();
     }

@@ -33,6 +33,9 @@ public sealed class MainUIController : Component
     public SceneObject? moreGamesDialog;
     public CanvasGroup? mainCanvas;
     public Text? totalCash;
+
+    /// <summary>The sound setting's switch, set from the saved value each time the menu is shown.</summary>
+    public Toggle? soundsToggle;
     public SoundSource? source;
     public SoundClip? tapSound;
 
@@ -79,6 +82,7 @@ public sealed class MainUIController : Component
         mainMenu?.SetActive(true);
         gunSelection?.SetActive(false);
         levelsSelection?.SetActive(false);
+        soundsToggle?.SetIsOnWithoutNotify(SoundsAreOn);
     }
 
     protected override void OnFrame()
@@ -142,7 +146,14 @@ public sealed class MainUIController : Component
     public void FreeCashYes()
     {
         Tap();
-        AddsManager.Instance?.ShowRewardedAd(FreeCashReward, FreeCashAmount, CashWallet.LevelMode, granted =>
+        // Without the ad manager (the game started straight into this scene) no video can come:
+        // say so rather than leave the offer hanging.
+        if (AddsManager.Instance is not { } ads)
+        {
+            VideoNotAvailable();
+            return;
+        }
+        ads.ShowRewardedAd(FreeCashReward, FreeCashAmount, CashWallet.LevelMode, granted =>
         {
             if (granted) OnGetReward();
         });
@@ -177,6 +188,27 @@ public sealed class MainUIController : Component
         quitDialog?.SetActive(false);
         if (mainCanvas != null) mainCanvas.Interactable = true;
     }
+
+    /// <summary>Back to the game's title screen.</summary>
+    public void OnClickTitle()
+    {
+        Tap();
+        mainMenu?.SetActive(false);
+        loading?.SetActive(true);
+        World.Scenes.LoadAsync(SavedKeys.MenuScene);
+    }
+
+    /// <summary>The mode's sound setting: the gun screen's clicks play only while it reads "True".</summary>
+    public void OnSoundsChanged(bool on)
+    {
+        Tap();
+        World.Store.SetString(SavedKeys.Sounds, on ? SoundsOn : SoundsOff);
+    }
+
+    public const string SoundsOn = "True";
+    public const string SoundsOff = "False";
+
+    public bool SoundsAreOn => World.Store.GetString(SavedKeys.Sounds, "") == SoundsOn;
 
     public void OnClickRateUs()
     {

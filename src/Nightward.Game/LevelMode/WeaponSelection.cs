@@ -29,6 +29,9 @@ public sealed class WeaponSelection : Component
     public WeaponStatus? selectedWeapon;
     public CanvasGroup? mainCanvas;
     public SceneObject? gunBuyPopUp;
+
+    /// <summary>The purchase question on the popup, naming the gun and its price.</summary>
+    public Text? gunBuyText;
     public SceneObject? notEnoughCash;
     public SoundClip? clicksound;
     public List<SceneObject> Melee = [];
@@ -94,6 +97,8 @@ public sealed class WeaponSelection : Component
     {
         sounds();
         if (selectedWeapon == null) return;
+        if (gunBuyText != null)
+            gunBuyText.Value = "Buy the " + LevelModeGuns.Of(selectedWeapon.gunID).Name + " for " + selectedWeapon.gunPrice.ToString(CultureInfo.InvariantCulture) + " cash?";
         (World.Service<PrefsManager>().getTotalCash() < selectedWeapon.gunPrice ? notEnoughCash : gunBuyPopUp)?.SetActive(true);
         if (mainCanvas != null) mainCanvas.Interactable = false;
     }
@@ -129,7 +134,7 @@ public sealed class WeaponSelection : Component
 
     public void sounds()
     {
-        if (World.Store.GetString(SavedKeys.Sounds, "") == "True") GetComponent<SoundSource>()?.PlayOneShot(clicksound);
+        if (World.Store.GetString(SavedKeys.Sounds, "") == MainUIController.SoundsOn) GetComponent<SoundSource>()?.PlayOneShot(clicksound);
     }
 
     public void OnClickFreeCash() { }

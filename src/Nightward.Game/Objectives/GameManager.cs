@@ -5,6 +5,7 @@ using Nightward.Engine.Objects;
 using Nightward.Engine.Rendering;
 using Nightward.Engine.Routines;
 using Nightward.Engine.UI;
+using Nightward.Game.Decoration;
 using Nightward.Game.Enemies;
 using Nightward.Game.Flow;
 using Nightward.Game.Player;
@@ -60,6 +61,9 @@ public sealed class GameManager : Component
     public SoundSource? audio_Click;
     public SoundSource? audio_DestroyITem;
     public int curentLevel;
+
+    /// <summary>The decoration catalogue of this scene.</summary>
+    public ItemHolder? itemHolder;
 
     /// <summary>The stage read when the scene opened.</summary>
     int Stage => level;

@@ -162,6 +162,7 @@ public sealed partial class FPSPlayer
         // The view holds still while the object turns: the mouse belongs to the examine rotation.
         if (MouseLookComponent != null) MouseLookComponent.lookEnabled = on;
         if (WalkerComponent != null) WalkerComponent.acceptInput = on;
+        if (InputComponent != null) InputComponent.weaponBlocked = !on;
         if (FPSCamera?.GetComponent<Camera>() is not { } cam) return;
         cam.AudioListener = on;
         // The play view stays drawn under the examine camera's pass; only the listener moves.

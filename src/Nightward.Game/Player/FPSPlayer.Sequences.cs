@@ -51,6 +51,12 @@ public sealed partial class FPSPlayer
                 // The night is over: nothing walks or fires behind the dialogue, and the pointer is free for its button.
                 if (InputComponent != null) InputComponent.blocked = true;
                 break;
+            default:
+                // No scene follows this one: the screen would stay black with the controls gone.
+                foreach (var step in ImageFade.Steps(img, Clock, SceneFadeStep, toBlack: false)) yield return step;
+                img?.Owner.SetActive(false);
+                UIButtons?.SetActive(true);
+                break;
         }
     }
 

@@ -23,7 +23,8 @@ public sealed class Nox_Leaning : Component
 
     protected override void OnFrame()
     {
-        canLean = !(Nox_RaycastManager.ViewBusy || Nox_InventoryManager.InventoryOpen || Clock.TimeScale <= 0f);
+        canLean = !(Nox_RaycastManager.UsingSecurityCam || Nox_RaycastManager.ExaminingObject || Nox_RaycastManager.ReadingPaper
+            || Flow.Nox_PauseManager.GamePaused || Nox_InventoryManager.InventoryOpen || Clock.TimeScale <= 0f);
         if (!canLean) return;
         var input = World.Input;
         Vector3 target;

@@ -54,14 +54,23 @@ public sealed class MenuScene : SceneBuilder
         }
 
         // Continue sits above Play: with no saved game it is hidden and leaves no hole in the stack.
-        var cont = UiFactory.Button(canvas, "Continue", "CONTINUE", Ash.WithAlpha(0.9f), new Vector2(0, -10), new Vector2(320, 64));
-        var play = UiFactory.Button(canvas, "Play", "PLAY", Blood, new Vector2(0, 70), new Vector2(320, 64));
-        var exit = UiFactory.Button(canvas, "Exit", "EXIT", Ash.WithAlpha(0.9f), new Vector2(0, 150), new Vector2(320, 64));
+        var cont = UiFactory.Button(canvas, "Continue", "CONTINUE", Ash.WithAlpha(0.9f), new Vector2(0, -30), new Vector2(320, 60));
+        var play = UiFactory.Button(canvas, "Play", "PLAY", Blood, new Vector2(0, 40), new Vector2(320, 60));
+        var range = UiFactory.Button(canvas, "ShootingRange", "SHOOTING RANGE", Ash.WithAlpha(0.9f), new Vector2(0, 110), new Vector2(320, 60));
+        var exit = UiFactory.Button(canvas, "Exit", "EXIT", Ash.WithAlpha(0.9f), new Vector2(0, 180), new Vector2(320, 60));
         // The bar stands clear of the bottom edge, where the ad banner strip goes.
         var small = new[] { ("MoreGames", "MORE GAMES"), ("RateUs", "RATE US"), ("PrivacyPolicy", "PRIVACY"), ("SocialPage", "COMMUNITY"), ("FreeCash", "FREE CASH") };
         var smallButtons = small.Select((s, i) => UiFactory.Button(canvas, s.Item1, s.Item2, Ink.WithAlpha(0.75f), new Vector2(-460 + i * 230, 262), new Vector2(210, 46))).ToArray();
 
         menu.ContinueButton = cont.Owner;
+        var settings = SettingsScreenBuilder.Build(world);
+        var settingsButton = UiFactory.Button(canvas, "Settings", "SETTINGS", Ink.WithAlpha(0.75f), null, new Vector2(150, 40));
+        var corner = settingsButton.GetComponent<UiRect>()!;
+        // Top left: the cash card holds the other corner.
+        corner.SetAnchor(Vector2.Zero);
+        corner.Pivot = Vector2.Zero;
+        corner.AnchoredPosition = new Vector2(20, 20);
+        settingsButton.Clicked += settings.Open;
         // The cash and the chest sit on the menu, under every popup's veil.
         CashOffersBuilder.Cash(canvas);
         CashOffersBuilder.Chest(canvas, new Vector2(460, 40));
@@ -115,6 +124,12 @@ public sealed class MenuScene : SceneBuilder
 
         play.Clicked += menu.OnPlayForPopup;
         cont.Clicked += menu.OnContinue;
+        // The level-based mode has a menu of its own.
+        range.Clicked += () =>
+        {
+            menu.HintText.Value = "Headshots pay. Hostages pay. Missing costs you.";
+            loader.LoadLevel(ShootingRange.LevelMenuScene.SceneName, 0f);
+        };
         exit.Clicked += menu.OnClickExit;
         smallButtons[0].Clicked += menu.OnClickMoreGames;
         smallButtons[1].Clicked += menu.OnClickRateus;

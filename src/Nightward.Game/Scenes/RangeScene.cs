@@ -192,7 +192,7 @@ public sealed class RangeScene : SceneBuilder
             rig = PlayerRigBuilder.Build(world, PlayerStart, _sceneNumber, hud: true, ownAll: true);
             rig.Player.AddComponent<Objectives.Nox_UITextManager>();
             examine = rig.FpsPlayer.ExamineCamera!;
-            RangeUseRoom.Build(scene, rig);
+            RangeUseRoom.Build(scene, rig, rottenFloor: _sceneNumber == 1);
 
             // Pickups on the bench, from each weapon's own drop template.
             var n = 0;
@@ -205,7 +205,12 @@ public sealed class RangeScene : SceneBuilder
             }
         });
 
-        scene.Step(() => BuildEnemies(scene, rig, examine));
+        scene.Step(() =>
+        {
+            BuildEnemies(scene, rig, examine);
+            // Standing in for the first scene: the player wakes on the floor, and the zombies with it.
+            if (_sceneNumber == 1) StorySequenceBuilder.Opening(scene, rig, new[] { "Zombie 1", "Zombie 2", "Zombie 3" }.Select(n => scene.Find(n)!));
+        });
         scene.Step(() => Caption(world, _title));
     }
 

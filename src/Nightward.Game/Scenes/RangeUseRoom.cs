@@ -40,7 +40,7 @@ public static class RangeUseRoom
         ("WavelengthDoor", SafeMode.Locked), ("LeverDoor", SafeMode.Locked), ("ButtonHolderGate", SafeMode.Locked),
     ];
 
-    public static void Build(SceneContext scene, PlayerRig rig)
+    public static void Build(SceneContext scene, PlayerRig rig, bool rottenFloor = false)
     {
         var world = scene.World;
         var player = rig.FpsPlayer;
@@ -80,6 +80,12 @@ public static class RangeUseRoom
             doors[name] = Door(scene, room, name, new Vector3(x, 0f, Back - 0.1f), look, state, open, close);
         }
 
+        // The escape door on the south wall, facing in: the campaign's end in the fourth scene, the
+        // way on in the second and third.
+        var south = scene.CreateObject("South doors", room);
+        south.Transform.SetPositionAndRotation(new Vector3(-3.5f, 0f, Front + 0.12f), EulerAngles.ToQuaternion(0f, 180f, 0f));
+        Door(scene, south, "GameEnd", Vector3.Zero, iron, SafeMode.Open, open, close);
+
         // The east table: the keys and story items to examine and take, the refills and a weapon.
         Slab(scene, room, "Table", new Vector3(7f, 0f, 12f), new Vector3(8.6f, 0.85f, 21f), wood, 0f, solid: true);
         var items = new Dictionary<string, SceneObject>();
@@ -96,7 +102,8 @@ public static class RangeUseRoom
             var o = Prop(scene, room, name, name == "battery" ? PrimitiveShape.Cylinder : PrimitiveShape.Box, new Vector3(7.8f, 0.85f + size.Y / 2f + 0.01f, 12.8f + i * 1f),
                 size, new Material(name, colour, TextureKind.Metal));
             o.Tag = FPSPlayer.UsableTag;
-            o.AddComponent<BoxCollider>();
+            // A key is a few centimetres thick: the box to aim at is at least a hand's width every way.
+            o.AddComponent<BoxCollider>().Size = Vector3.Max(Vector3.One, new Vector3(0.12f) / size);
             o.AddComponent<RigidBody>().IsKinematic = true;
             var item = o.AddComponent<Nox_InventoryItem>();
             item.itemName = name;
@@ -199,6 +206,9 @@ public static class RangeUseRoom
         frame.AddComponent<AnimationController>().Graph = slam;
         glass.AddComponent<SoundSource>();
 
+        // In the first scene the boards by the south-east corner give way into the cellars.
+        if (rottenFloor) StorySequenceBuilder.RottenFloor(scene, room, rig, new Vector3(4f, 0f, 13.5f), boards);
+
         // Walking in, then to the far corner, writes the two named volumes' lines.
         Volume(scene, room, "jumpscare", new Vector3(0f, 1f, 12f), new Vector3(3f, 2f, 1.2f));
         Volume(scene, room, "LastSceneTrigger", new Vector3(0f, 1f, 20.5f), new Vector3(3f, 2f, 1.5f));
@@ -237,7 +247,7 @@ public static class RangeUseRoom
         }
         var o = scene.CreateObject(name, room);
         o.Tag = FPSPlayer.UsableTag;
-        o.Transform.Position = hinge;
+        o.Transform.LocalPosition = hinge;
         var panel = Prop(scene, o, "Panel", PrimitiveShape.Box, new Vector3(0.55f, 1.06f, 0f), new Vector3(1.1f, 2.1f, 0.06f), look);
         if (look.Name == "Iron")
             for (var i = 0; i < 4; i++) Prop(scene, panel, "Bar", PrimitiveShape.Box, new Vector3(-0.35f + i * 0.23f, 0f, -0.8f), new Vector3(0.04f, 1f, 1f), look);

@@ -11,16 +11,20 @@ public static class SceneList
         new MenuScene(),
         new Campaign.GateScene(),
         new Campaign.CellarScene(),
-        new CampaignPlaceholderScene("3rdScene", 3),
-        new CampaignPlaceholderScene("4thScene", 4),
+        new Campaign.SwampScene(),
+        new Campaign.WardsScene(),
         new ProvingGroundScene(),
         new EnemiesScene(),
         new RangeScene(),
         new ArmouryScene(),
         new WorkshopScene(),
         new PuzzleRoom.PuzzleRoomScene(),
+        new HorrorArmoury.HorrorArmouryScene(),
         new ShootingRange.GameplayScene(),
+        new ShootingRange.LevelMenuScene(),
         new IconSheetScene(),
+        new Quarters.QuartersScene(),
+        new LookBookScene(),
     ];
 
     public static void RegisterAll(SceneManager scenes)

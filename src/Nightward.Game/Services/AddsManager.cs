@@ -114,7 +114,10 @@ public sealed class AddsManager : Component
 
     protected override void OnCreated()
     {
-        if (instance is not { IsDestroyed: false }) instance = this;
+        // The boot scene made again (it is loaded once in a run, but a tool may load it again):
+        // the new manager takes over, so no network answer is heard by two managers.
+        foreach (var older in World.FindComponents<AddsManager>().Where(m => m != this)) World.Destroy(older.Owner);
+        instance = this;
         World.Service<PlatformServices>().KeepScreenOn = true;
         World.KeepAlive(Owner);
         if (World.Store.HasKey(SavedKeys.IsConsentYes))
@@ -127,6 +130,8 @@ public sealed class AddsManager : Component
 
     protected override void OnDestroyed()
     {
+        // The network outlives this manager: its answers must not reach a manager that is gone.
+        if (rewardBasedVideo != null) Listen(rewardBasedVideo, false);
         // Another live ad manager of this world takes over the field; with none it is emptied.
         if (instance != this) return;
         instance = World.FindComponents<AddsManager>().FirstOrDefault(m => m != this);
@@ -166,18 +171,46 @@ public sealed class AddsManager : Component
         Ads.Secondary.AutoCacheAds = true;
 
         rewardBasedVideo = Ads.Primary.RewardedVideo;
-        rewardBasedVideo.Loaded += (s, e) => OnMain(() => HandleRewardBasedVideoLoaded(s, e));
-        rewardBasedVideo.FailedToLoad += (s, e) => OnMain(() => HandleRewardBasedVideoFailedToLoad(s, e));
-        rewardBasedVideo.Opening += (s, e) => OnMain(() => HandleRewardBasedVideoOpened(s, e));
-        rewardBasedVideo.Started += (s, e) => OnMain(() => HandleRewardBasedVideoStarted(s, e));
-        rewardBasedVideo.Rewarded += (s, e) => OnMain(() => HandleRewardBasedVideoRewarded(s, e));
-        rewardBasedVideo.Closed += (s, e) => OnMain(() => HandleRewardBasedVideoClosed(s, e));
-        rewardBasedVideo.LeavingApplication += (s, e) => OnMain(() => HandleRewardBasedVideoLeftApplication(s, e));
+        Listen(rewardBasedVideo, true);
 
         RequestBanner();
         RequestInterstitial();
         RequestRewardBasedVideo();
         LogEvent("Splash_Scene");
+    }
+
+    EventHandler<EventArgs>? _onLoaded, _onOpening, _onStarted, _onClosed, _onLeaving;
+    EventHandler<AdFailedEventArgs>? _onFailed;
+    EventHandler<AdRewardEventArgs>? _onRewarded;
+
+    /// <summary>Subscribes this manager to the primary network's rewarded video, or takes it off again.</summary>
+    void Listen(PrimaryRewardedVideo video, bool on)
+    {
+        if (on)
+        {
+            _onLoaded = (s, e) => OnMain(() => HandleRewardBasedVideoLoaded(s, e));
+            _onFailed = (s, e) => OnMain(() => HandleRewardBasedVideoFailedToLoad(s, e));
+            _onOpening = (s, e) => OnMain(() => HandleRewardBasedVideoOpened(s, e));
+            _onStarted = (s, e) => OnMain(() => HandleRewardBasedVideoStarted(s, e));
+            _onRewarded = (s, e) => OnMain(() => HandleRewardBasedVideoRewarded(s, e));
+            _onClosed = (s, e) => OnMain(() => HandleRewardBasedVideoClosed(s, e));
+            _onLeaving = (s, e) => OnMain(() => HandleRewardBasedVideoLeftApplication(s, e));
+            video.Loaded += _onLoaded;
+            video.FailedToLoad += _onFailed;
+            video.Opening += _onOpening;
+            video.Started += _onStarted;
+            video.Rewarded += _onRewarded;
+            video.Closed += _onClosed;
+            video.LeavingApplication += _onLeaving;
+            return;
+        }
+        video.Loaded -= _onLoaded;
+        video.FailedToLoad -= _onFailed;
+        video.Opening -= _onOpening;
+        video.Started -= _onStarted;
+        video.Rewarded -= _onRewarded;
+        video.Closed -= _onClosed;
+        video.LeavingApplication -= _onLeaving;
     }
 
     /// <summary>Network answers arrive on worker threads; they run here on the next frame.</summary>

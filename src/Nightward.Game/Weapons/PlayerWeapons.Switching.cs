@@ -124,9 +124,12 @@ public sealed partial class PlayerWeapons
                 SyncSlotButtons();
                 if (index == Flashlight && BatteryPercentage <= 0f) FlashlightDark();
 
-                // The new weapon rises from below the view.
+                // The new weapon rises from below the view. The height is taken from where it rests,
+                // not where it is: switched again before it settled (time stopped, a quick double
+                // switch), "twice its height less 0.3" ran away to thousands of metres.
                 var local = obj.Transform.LocalPosition;
-                var y = 2f * local.Y - 0.3f;
+                var rest = wb.WeaponAnimatorComponent?.restPosition.Y ?? local.Y;
+                var y = 2f * rest - 0.3f;
                 obj.Transform.LocalPosition = local with { Y = y };
                 if (wb.WeaponAnimatorComponent is { } anim) anim.offset = anim.offset with { Y = y - anim.restPosition.Y };
 

@@ -22,6 +22,10 @@ public sealed class PauseAndDeathPlaythroughTests
         SceneList.RegisterAll(t.World.Scenes);
         t.World.Scenes.LoadNow("1stScene");
         t.RunSeconds(2.5);
+        // The first scene opens with the player getting up; play, and the play screen, follow.
+        Assert.True(t.RunUntil(() => t.World.FindComponent<Nightward.Game.Player.PlayerstandingUp>() is { playing: true }, 20));
+        // Play begins by drawing the scene's pistol.
+        t.RunSeconds(2);
         return t;
     }
 

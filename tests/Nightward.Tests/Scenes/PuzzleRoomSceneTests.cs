@@ -63,7 +63,7 @@ public sealed class PuzzleRoomSceneTests : IDisposable
         _t.RunFrames(2);
         var eye = _reach.Eye!.Position;
         var d = Vector3.Normalize(target - eye);
-        PlayerView.Aim(_t.World, MathF.Atan2(-d.X, -d.Z) * 180f / MathF.PI, MathF.Asin(d.Y) * 180f / MathF.PI);
+        FirstPersonAim.Aim(_t.World, _t.World.FindComponent<FpsMouseLook>()!, MathF.Atan2(-d.X, -d.Z) * 180f / MathF.PI, MathF.Asin(d.Y) * 180f / MathF.PI);
         _t.RunFrames(2);
     }
 

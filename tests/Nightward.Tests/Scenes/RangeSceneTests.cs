@@ -65,4 +65,48 @@ public sealed class RangeSceneTests
         Assert.Empty(t.Errors);
         RunStatics.Reset();
     }
+
+    [Fact]
+    public void A_shot_leaves_a_hole_lying_on_a_target_and_blood_on_a_zombie()
+    {
+        RunStatics.Reset();
+        using var t = new TestWorld();
+        t.World.Scenes.Register(new RangeScene());
+        t.World.Scenes.LoadNow(RangeScene.SceneName);
+        t.RunSeconds(2.5);
+        t.Press("Select Weapon 7");
+        t.RunSeconds(1.5);
+        var weapons = t.World.FindComponent<PlayerWeapons>()!;
+        Assert.Equal(7, weapons.currentWeapon);
+        var (origin, forward) = weapons.AimRay();
+        Assert.True(t.World.Physics.Raycast(origin, forward, out var aimed, 200f, Nightward.Game.Kits.Fps.FpsLayers.ShotMask));
+        var revolver = weapons.CurrentWeaponBehavior!;
+        var before = revolver.bulletsLeft;
+        t.Press("Fire1");
+        t.RunFrames(2);
+        Assert.Equal(before - 1, revolver.bulletsLeft);
+
+        // The range's dummy is no creature: it takes a hole, it does not bleed.
+        Assert.Equal("Dummy", aimed.Collider!.Owner.Name);
+        Assert.DoesNotContain(t.World.AllActive(), o => o.Name == "Blood spray(Clone)");
+        var mark = Assert.Single(t.World.AllActive(), o => o.Name == "Bullet mark(Clone)");
+        Assert.True(System.Numerics.Vector3.Distance(aimed.Point, mark.Transform.Position) < 0.05f);
+        // Its face (+Y) is the surface's normal.
+        var up = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitY, mark.Transform.Rotation);
+        Assert.True(System.Numerics.Vector3.Dot(up, aimed.Normal) > 0.99f);
+
+        // A zombie stepping into the line of fire bleeds, and the blood rides on the part hit.
+        var zombie = EnemyRegistry.Find(t.World)!.Npcs.First(ai => !ai.ThisIsScaryZombie);
+        zombie.Transform.Position = origin + forward * 3f - new System.Numerics.Vector3(0f, 1.2f, 0f);
+        t.RunSeconds(0.6);
+        t.Press("Fire1");
+        t.RunFrames(2);
+        var blood = Assert.Single(t.World.AllActive(), o => o.Name == "Blood spray(Clone)");
+        Assert.NotNull(blood.Parent?.GetComponent<HitZone>());
+
+        t.RunSeconds(31);
+        Assert.DoesNotContain(t.World.AllActive(), o => o.Name == "Bullet mark(Clone)" || o.Name == "Blood spray(Clone)");
+        Assert.Empty(t.Errors);
+        RunStatics.Reset();
+    }
 }

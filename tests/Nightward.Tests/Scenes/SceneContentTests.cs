@@ -2,6 +2,7 @@ using Nightward.Game.Kits.Fps.Ai;
 using Nightward.Game.Flow;
 using Nightward.Game.Player;
 using Nightward.Game.Scenes;
+using Nightward.Game.Weapons;
 using Nightward.Tests.Game;
 using Nightward.Tests.Harness;
 
@@ -30,7 +31,7 @@ public sealed class SceneContentTests
     ];
 
     // Messages sent for whoever cares to listen: anything a scene makes usable may take them, nothing has to.
-    static readonly string[] OpenHooks = [PlayerMessages.PickUpItem, PlayerMessages.ActivateObject];
+    static readonly string[] OpenHooks = [PlayerMessages.PickUpItem, PlayerMessages.ActivateObject, WeaponMessages.GetDamage, WeaponMessages.GetHit];
 
     [Theory]
     [MemberData(nameof(SceneNames))]

@@ -23,6 +23,7 @@ public sealed class WorkshopSceneTests
     {
         public readonly TestWorld T = new();
         public FPSPlayer Player = null!;
+        public FpsMouseLook Look = null!;
 
         public Play()
         {
@@ -31,20 +32,13 @@ public sealed class WorkshopSceneTests
             T.World.UI.SetScreenSize(1280, 720);
             T.RunSeconds(1);
             Player = T.World.FindComponent<FPSPlayer>()!;
+            Look = T.World.FindComponent<FpsMouseLook>()!;
         }
 
         public TC Find<TC>(string name) where TC : class => T.World.Find(name)!.GetComponent<TC>()!;
 
         /// <summary>Puts the player (its body's centre) at a spot and turns the view onto a point.</summary>
-        public void Face(Vector3 body, Vector3 point)
-        {
-            Player.Transform.Position = body;
-            T.RunFrames(2);
-            var eye = T.World.FindWithTag("MainCamera")!.Transform.Position;
-            var d = Vector3.Normalize(point - eye);
-            PlayerView.Aim(T.World, MathF.Atan2(-d.X, -d.Z) * 180f / MathF.PI, MathF.Asin(d.Y) * 180f / MathF.PI);
-            T.RunFrames(2);
-        }
+        public void Face(Vector3 body, Vector3 point) => FirstPersonAim.Face(T, Player.Transform, Look, body, point);
 
         public void Tap(string button)
         {

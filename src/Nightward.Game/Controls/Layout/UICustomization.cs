@@ -191,7 +191,9 @@ public sealed class UICustomization : Component
 
     protected override void OnFrame()
     {
-        if (IsEditing && Clock.FrameCount != _openedFrame && World.Input.WentDown(LeaveInput)) Exit();
+        if (!IsEditing || Clock.FrameCount == _openedFrame || !World.Input.WentDown(LeaveInput)) return;
+        World.Input.Consume(LeaveInput);
+        Exit();
     }
 
     void Leave()

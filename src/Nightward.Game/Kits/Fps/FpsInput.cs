@@ -24,6 +24,9 @@ public sealed class FpsInput : Component
     /// <summary>Set at death: every input reads idle, so the dead neither turn, walk, fire nor switch.</summary>
     public bool blocked;
 
+    /// <summary>The weapon's buttons read idle: another view uses the same buttons (an examined object turns on the left button).</summary>
+    public bool weaponBlocked;
+
     public bool Pressed(string name) => !blocked && World.Input.WentDown(name);
 
     public bool Held(string name) => !blocked && World.Input.IsHeld(name);
@@ -40,13 +43,13 @@ public sealed class FpsInput : Component
 
     public float lookY => Axis("Mouse Y");
 
-    public bool fireHold => Held(fireButton) || Held(touchFireButton);
+    public bool fireHold => !weaponBlocked && (Held(fireButton) || Held(touchFireButton));
 
-    public bool firePress => Pressed(fireButton) || Pressed(touchFireButton);
+    public bool firePress => !weaponBlocked && (Pressed(fireButton) || Pressed(touchFireButton));
 
-    public bool zoomHold => Held(zoomButton) || Held(touchZoomButton);
+    public bool zoomHold => !weaponBlocked && (Held(zoomButton) || Held(touchZoomButton));
 
-    public bool reloadPress => Pressed(reloadButton) || Pressed(touchReloadButton);
+    public bool reloadPress => !weaponBlocked && (Pressed(reloadButton) || Pressed(touchReloadButton));
 
     public bool useHold => Held(useButton);
 

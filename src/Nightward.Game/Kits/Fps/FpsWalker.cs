@@ -164,7 +164,12 @@ public sealed class FpsWalker : Component
 
     void ReadInput()
     {
-        if (_input == null || !acceptInput) return;
+        // Input taken away (a panel, an examine, death) stops the walk instead of keeping the last keys held.
+        if (_input == null || !acceptInput)
+        {
+            inputX = inputY = 0f;
+            return;
+        }
         inputX = _input.moveX;
         inputY = _input.moveY;
     }

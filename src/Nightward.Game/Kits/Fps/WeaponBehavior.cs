@@ -3,6 +3,7 @@ using System.Collections;
 using System.Numerics;
 using Nightward.Engine.Audio;
 using Nightward.Engine.Objects;
+using Nightward.Engine.Physics;
 using Nightward.Engine.Rendering;
 using Nightward.Engine.Routines;
 
@@ -70,6 +71,9 @@ public sealed class WeaponBehavior : Component
     public Light? point;
 
     public SceneObject? muzzleFlash;
+
+    /// <summary>Left where a shot strikes a surface, and where it strikes flesh; none when null.</summary>
+    public SceneObject? impactMark, bloodSpray;
     public bool verticalWeapon;
     public bool offhandThrow;
     public bool returningFromOffhand;
@@ -197,8 +201,21 @@ public sealed class WeaponBehavior : Component
             if (!World.Physics.Raycast(origin, dir, out var hit, range, FpsLayers.ShotMask) || hit.Collider == null) continue;
             hitEnemy |= DamageContract.Hit(hit.Collider, damage, dir, origin, weapons.PlayerObject?.Transform, true, false);
             hit.Body?.AddImpulseAtPosition(dir * force, hit.Point);
+            Mark(hit);
         }
         if (hitEnemy) player.UpdateHitTime();
+    }
+
+    // Flesh bleeds, anything else takes a hole; the mark lies flat on the surface and rides on
+    // whatever moves (a body, a swinging target).
+    void Mark(RayHit hit)
+    {
+        var struck = hit.Collider!.Owner;
+        var template = struck.GetComponentInParent<Ai.HitZone>() != null ? bloodSpray : impactMark;
+        if (template == null) return;
+        var rotation = Weapons.Nox_FireWeapon.ImpactRotation(hit.Normal);
+        var mark = World.Instantiate(template, hit.Point + hit.Normal * 0.004f, rotation);
+        if (hit.Body != null) mark.SetParent(struck, keepWorldPosition: true);
     }
 
     void Swing(IPlayerTarget player)

@@ -9,6 +9,7 @@ using Nightward.Engine.Scenes;
 using Nightward.Game.Doors;
 using Nightward.Game.Kits.Fps;
 using Nightward.Game.Kits.Horror;
+using Nightward.Game.Objectives;
 using Nightward.Game.Pickups;
 using Nightward.Game.Player;
 using Nightward.Game.Scenes.Rigs;
@@ -135,13 +136,25 @@ public static class CampaignProps
 
     /// <summary>A hinged door leaf turning about its left edge; the usable leaf is the named object.</summary>
     public static Nox_NormalDoor Door(SceneContext scene, SceneObject parent, string name, Vector3 hinge, float yaw, Vector2 size, Material look,
-        SafeMode state, SoundClip open, SoundClip close, float openYaw = 95f)
+        SafeMode state, SoundClip open, SoundClip close, float openYaw = 95f, Material? frame = null)
     {
+        if (frame != null)
+        {
+            // Posts and a lintel a shade lighter than the wall, so a shut door reads as one in the dark.
+            var f = scene.CreateObject("DoorFrame", parent);
+            f.Transform.Position = hinge;
+            f.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+            Prop(scene, f, "Post", PrimitiveShape.Box, new Vector3(-0.06f, size.Y / 2f, 0f), new Vector3(0.12f, size.Y, 0.36f), frame);
+            Prop(scene, f, "Post", PrimitiveShape.Box, new Vector3(size.X + 0.06f, size.Y / 2f, 0f), new Vector3(0.12f, size.Y, 0.36f), frame);
+            Prop(scene, f, "Lintel", PrimitiveShape.Box, new Vector3(size.X / 2f, size.Y + 0.06f, 0f), new Vector3(size.X + 0.24f, 0.12f, 0.36f), frame);
+        }
         var o = scene.CreateObject(name, parent);
         o.Tag = FPSPlayer.UsableTag;
         o.Transform.Position = hinge;
         o.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
         Prop(scene, o, "Panel", PrimitiveShape.Box, new Vector3(size.X / 2f, size.Y / 2f, 0f), new Vector3(size.X, size.Y, 0.06f), look);
+        foreach (var side in new[] { -0.05f, 0.05f })
+            Prop(scene, o, "Knob", PrimitiveShape.Sphere, new Vector3(size.X - 0.12f, MathF.Min(1f, size.Y / 2f), side), new Vector3(0.07f), Glow(new Colour(0.55f, 0.45f, 0.25f), 0.35f));
         var box = o.AddComponent<BoxCollider>();
         box.Center = new Vector3(size.X / 2f, size.Y / 2f, 0f);
         box.Size = new Vector3(size.X, size.Y, 0.08f);
@@ -247,6 +260,7 @@ public static class CampaignProps
         source.SpatialBlend = 0f;
         source.Volume = musicVolume;
         hub.BGSound = bg;
+        rig.Player.AddComponent<Nox_UITextManager>();
         rig.FpsPlayer.WindowSound = world.Audio.Synth.Get(SoundPresets.DoorCreak() with { Name = "window_slam", Seed = 44 });
         rig.FpsPlayer.DoorGrab.Locked = world.Audio.Synth.Get(SoundPresets.ReloadClick() with { Name = "door_locked_rattle", Seed = 43 });
     }

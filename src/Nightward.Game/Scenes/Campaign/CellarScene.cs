@@ -38,15 +38,16 @@ public sealed class CellarScene : SceneBuilder
         var look = world.RenderSettings;
         look.Reset();
         look.SetFog(1f, 18f, new Colour(0.025f, 0.025f, 0.03f));
-        look.SetAmbient(new Colour(0.07f, 0.07f, 0.08f), new Colour(0.055f, 0.05f, 0.05f), new Colour(0.03f, 0.028f, 0.026f));
+        look.SetAmbient(new Colour(0.16f, 0.16f, 0.17f), new Colour(0.12f, 0.11f, 0.1f), new Colour(0.07f, 0.065f, 0.06f));
 
         var bricks = new Material("Cellar bricks", new Colour(0.36f, 0.3f, 0.27f), TextureKind.Bricks) { TextureSeed = 21 };
         var plaster = new Material("Damp plaster", new Colour(0.42f, 0.42f, 0.38f), TextureKind.Grime) { TextureSeed = 23 };
         var concrete = new Material("Cellar floor", new Colour(0.34f, 0.33f, 0.31f), TextureKind.Concrete) { TextureSeed = 24 };
         var wood = new Material("Old wood", new Colour(0.4f, 0.3f, 0.2f), TextureKind.Planks) { TextureSeed = 25 };
-        var door = new Material("Door", new Colour(0.36f, 0.27f, 0.19f), TextureKind.Planks) { TextureSeed = 26 };
+        var door = new Material("Door", new Colour(0.44f, 0.33f, 0.23f), TextureKind.Planks) { TextureSeed = 26 };
         var iron = new Material("Iron", new Colour(0.32f, 0.3f, 0.3f), TextureKind.Metal);
         var rust = new Material("Rust", new Colour(0.4f, 0.24f, 0.14f), TextureKind.Metal) { TextureSeed = 27 };
+        var frame = new Material("Door frame", new Colour(0.5f, 0.42f, 0.32f), TextureKind.Planks) { TextureSeed = 28 };
         var paperLook = new Material("Files", new Colour(0.7f, 0.66f, 0.55f));
 
         SceneObject cellar = null!;
@@ -121,7 +122,7 @@ public sealed class CellarScene : SceneBuilder
             Slab(scene, records, "Table", KeyTable + new Vector3(-1f, 0f, -0.5f), KeyTable + new Vector3(1f, 0.8f, 0.5f), wood, 0f, solid: true);
             foreach (var (x, z, yaw) in new[] { (-5.5f, -21f, 30f), (-2.5f, -19.5f, 80f), (3f, -23f, 10f), (5f, -18f, 50f) })
                 Prop(scene, records, "Papers", PrimitiveShape.Box, new Vector3(x, 0.01f, z), new Vector3(0.4f, 0.01f, 0.3f), paperLook, yaw: yaw);
-            Prop(scene, records, "Chair", PrimitiveShape.Box, KeyTable + new Vector3(0.3f, 0.25f, 1.1f), new Vector3(0.5f, 0.5f, 0.5f), wood, solid: true, yaw: 70f, roll: 80f);
+            Prop(scene, records, "Chair", PrimitiveShape.Box, KeyTable + new Vector3(1.5f, 0.25f, 0.9f), new Vector3(0.5f, 0.5f, 0.5f), wood, solid: true, yaw: 70f, roll: 80f);
 
             // Beyond the swamp door: a passage where the air turns green and wet.
             var passage = scene.CreateObject("Swamp passage", cellar);
@@ -133,15 +134,16 @@ public sealed class CellarScene : SceneBuilder
         scene.Step(() =>
         {
             var s = Sounds(world);
-            doors["NormalDoor"] = Door(scene, cellar, "NormalDoor", new Vector3(-0.6f, 0f, 0f), 0f, new Vector2(DoorWidth, DoorHeight), door, SafeMode.Open, s.Open, s.Close).Owner;
-            Door(scene, cellar, "NormalDoor", new Vector3(-1.5f, 0f, -5.4f), 90f, new Vector2(DoorWidth, DoorHeight), door, SafeMode.Open, s.Open, s.Close);
-            Door(scene, cellar, "NormalDoor", new Vector3(-0.6f, 0f, -16f), 0f, new Vector2(DoorWidth, DoorHeight), door, SafeMode.Open, s.Open, s.Close);
-            doors["1stDoor"] = Door(scene, cellar, "1stDoor", new Vector3(3.4f, 0f, -28f), 0f, new Vector2(DoorWidth, DoorHeight), iron, SafeMode.Locked, s.Open, s.Close).Owner;
+            doors["NormalDoor"] = Door(scene, cellar, "NormalDoor", new Vector3(-0.6f, 0f, 0f), 0f, new Vector2(DoorWidth, DoorHeight), door, SafeMode.Open, s.Open, s.Close, frame: frame).Owner;
+            Door(scene, cellar, "NormalDoor", new Vector3(-1.5f, 0f, -5.4f), 90f, new Vector2(DoorWidth, DoorHeight), door, SafeMode.Open, s.Open, s.Close, frame: frame);
+            Door(scene, cellar, "NormalDoor", new Vector3(-0.6f, 0f, -16f), 0f, new Vector2(DoorWidth, DoorHeight), door, SafeMode.Open, s.Open, s.Close, frame: frame);
+            doors["1stDoor"] = Door(scene, cellar, "1stDoor", new Vector3(3.4f, 0f, -28f), 0f, new Vector2(DoorWidth, DoorHeight), iron, SafeMode.Locked, s.Open, s.Close, frame: frame).Owner;
 
             // A bulb on the landing, a failing one in the corridor, the boiler's glow, a desk lamp by the key.
-            Lamp(scene, cellar, "Landing bulb", new Vector3(2f, Height - 0.3f, 2f), new Colour(1f, 0.8f, 0.55f), 2.2f, 7f, Height);
+            Lamp(scene, cellar, "Landing bulb", new Vector3(1.2f, Height - 0.3f, 1.4f), new Colour(1f, 0.8f, 0.55f), 2.2f, 7f, Height);
             PointLight(scene, cellar, "Hole light", new Vector3(-0.2f, Height + 0.5f, 5f), new Colour(0.5f, 0.6f, 0.8f), 0.8f, 5f);
             Lamp(scene, cellar, "Corridor bulb", new Vector3(0f, Height - 0.3f, -8f), new Colour(0.9f, 0.9f, 0.75f), 2.5f, 8f, Height, flicker: true);
+            Lamp(scene, cellar, "Corridor end bulb", new Vector3(0f, Height - 0.3f, -14.5f), new Colour(1f, 0.7f, 0.45f), 1.6f, 6f, Height);
             Lamp(scene, cellar, "Storeroom bulb", new Vector3(-5.5f, Height - 0.3f, -6f), new Colour(1f, 0.75f, 0.5f), 1.8f, 6f, Height, flicker: true);
             PointLight(scene, cellar, "Boiler glow", new Vector3(6.8f, 0.8f, -10f), new Colour(1f, 0.35f, 0.1f), 2.2f, 7f);
             Lamp(scene, cellar, "Desk lamp", KeyTable + new Vector3(0.6f, 1.4f, 0f), new Colour(1f, 0.85f, 0.6f), 1.8f, 5f, Height);

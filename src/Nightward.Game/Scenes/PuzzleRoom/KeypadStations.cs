@@ -22,7 +22,8 @@ namespace Nightward.Game.Scenes.PuzzleRoom;
 /// </summary>
 public static class KeypadStations
 {
-    public static void BuildGates(RoomKit kit, float wallX, float[] zs, Nox_NormalDoor lastGate, Vector3[] notes)
+    /// <summary>Builds the gate keypads; returns the keypad view, its camera and its code checker.</summary>
+    public static (SceneObject View, SceneObject Camera, KeyPadController Checker) BuildGates(RoomKit kit, float wallX, float[] zs, Nox_NormalDoor lastGate, Vector3[] notes)
     {
         var scene = kit.Scene;
         var hub = kit.Rig.Hub;
@@ -102,6 +103,7 @@ public static class KeypadStations
             checker.KeypadActive = pad;
             cam.SetActive(true);
         });
+        return (view, cam, checker);
     }
 
     public static void BuildCodeBoxes(RoomKit kit, float wallZ, float[] xs, Nox_NormalDoor door, Vector3[] papers)

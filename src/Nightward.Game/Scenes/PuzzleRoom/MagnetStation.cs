@@ -25,7 +25,8 @@ public static class MagnetStation
     const float HoleSpacing = 0.16f;
     const float PieceHeight = 0.03f;
 
-    public static void Build(RoomKit kit, Vector3 table, Nox_NormalDoor door)
+    /// <summary>Builds the station; returns its close-up camera and canvas, for a reach that opens them itself.</summary>
+    public static (SceneObject View, SceneObject Canvas) Build(RoomKit kit, Vector3 table, Nox_NormalDoor door)
     {
         var scene = kit.Scene;
         var hub = kit.Rig.Hub;
@@ -126,6 +127,7 @@ public static class MagnetStation
             kit.EnterView(view, canvas);
             if (hub.ItemInteraction != null) hub.ItemInteraction.Value = "Find All Magnet Puzzle Combinations and Solve it";
         });
+        return (view, canvas);
     }
 
     static void Spot(SceneObject hole, int board, int spot, MegnetManager manager)

@@ -24,7 +24,8 @@ public static class WavelengthStation
 
     const float WaveScale = 0.07f;
 
-    public static void Build(RoomKit kit, Vector3 at, Nox_NormalDoor door)
+    /// <summary>Builds the station; returns its camera, its two canvases and the gear it shows when solved.</summary>
+    public static (SceneObject View, SceneObject Wheels, SceneObject Other, SceneObject Gear) Build(RoomKit kit, Vector3 at, Nox_NormalDoor door)
     {
         var scene = kit.Scene;
         var hub = kit.Rig.Hub;
@@ -100,6 +101,7 @@ public static class WavelengthStation
             g.SetActive(false);
             if (hub.ItemInteraction != null) hub.ItemInteraction.Value = "Place Wavelength Gear in Puzzle";
         });
+        return (view, wheels, other, gear);
     }
 
     static void Cabinet(RoomKit kit, SceneObject machine, Material screen)

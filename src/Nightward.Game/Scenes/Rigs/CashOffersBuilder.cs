@@ -25,6 +25,14 @@ public static class CashOffersBuilder
     /// <summary>The cash total, top right.</summary>
     public static Text Cash(SceneObject canvas)
     {
+        var t = CashText(canvas);
+        t.Owner.AddComponent<CashReadout>().text = t;
+        return t;
+    }
+
+    /// <summary>The top-right cash figure with its caption, for whichever total its owner writes into it.</summary>
+    public static Text CashText(SceneObject canvas)
+    {
         var t = UiFactory.Text(canvas, "TotalCash", "", 30f);
         t.Colour = Gold;
         t.Bold = true;
@@ -37,7 +45,6 @@ public static class CashOffersBuilder
         var caption = UiFactory.Text(t.Owner, "Caption", "CASH", 14f, new Vector2(0f, -24f), new Vector2(260f, 18f));
         caption.Colour = Bone.WithAlpha(0.7f);
         caption.Alignment = TextAlign.Right;
-        t.Owner.AddComponent<CashReadout>().text = t;
         return t;
     }
 

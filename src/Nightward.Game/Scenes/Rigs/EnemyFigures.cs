@@ -3,6 +3,7 @@ using System.Numerics;
 using Nightward.Engine.Animation;
 using Nightward.Engine.Audio;
 using Nightward.Engine.Audio.Synth;
+using Nightward.Engine.Modelling;
 using Nightward.Engine.Objects;
 using Nightward.Engine.Physics;
 using Nightward.Engine.Rendering;
@@ -28,13 +29,13 @@ public static class EnemyFigures
     public const string SirenMouth = FigureParts.SirenMouth;
     public const float HeadshotMultiplier = 4f;
 
-    sealed record Build(float Height, float Girth, float Arm, Colour Skin, Colour Cloth, float Hp, float Walk, float Run, float Damage, float Mass);
+    sealed record Build(float Height, float Girth, float Arm, Colour Skin, Colour Cloth, Colour Shirt, float Hp, float Walk, float Run, float Damage, float Mass);
 
     static Build Of(EnemyKind kind) => kind switch
     {
-        EnemyKind.HeavyZombie => new(1.95f, 1.45f, 1.1f, new Colour(0.36f, 0.42f, 0.33f), new Colour(0.2f, 0.16f, 0.13f), 260f, 0.8f, 2.4f, 25f, 1.8f),
-        EnemyKind.SirenHead => new(2.9f, 0.6f, 1.35f, new Colour(0.42f, 0.36f, 0.3f), new Colour(0.15f, 0.13f, 0.12f), 600f, 1.3f, 4.0f, 35f, 1.2f),
-        _ => new(1.78f, 1f, 1f, new Colour(0.45f, 0.5f, 0.42f), new Colour(0.28f, 0.26f, 0.3f), 100f, 1.1f, 3.2f, 12f, 1f),
+        EnemyKind.HeavyZombie => new(1.95f, 1.45f, 1.1f, new Colour(0.5f, 0.5f, 0.4f), new Colour(0.2f, 0.16f, 0.13f), new Colour(0.42f, 0.37f, 0.3f), 260f, 0.8f, 2.4f, 25f, 1.8f),
+        EnemyKind.SirenHead => new(2.9f, 0.6f, 1.35f, new Colour(0.4f, 0.34f, 0.3f), new Colour(0.15f, 0.13f, 0.12f), new Colour(0.15f, 0.13f, 0.12f), 600f, 1.3f, 4.0f, 35f, 1.2f),
+        _ => new(1.78f, 1f, 1f, new Colour(0.56f, 0.57f, 0.49f), new Colour(0.24f, 0.23f, 0.25f), new Colour(0.48f, 0.5f, 0.5f), 100f, 1.1f, 3.2f, 12f, 1f),
     };
 
     /// <summary>A living enemy template, ready to be placed or respawned.</summary>
@@ -125,44 +126,58 @@ public static class EnemyFigures
         return root;
     }
 
+    /// <summary>The measures the kind's figure is built to.</summary>
+    public static FigureProportions ProportionsOf(EnemyKind kind) => Proportions(kind, Of(kind));
+
+    static FigureProportions Proportions(EnemyKind kind, Build b) =>
+        new(kind, b.Girth, b.Height * 0.29f, b.Height * 0.36f * b.Arm, 0.065f * MathF.Sqrt(b.Girth), b.Height * 0.5f - 0.06f, 0.085f * MathF.Sqrt(b.Girth));
+
     static void BuildBody(Engine.World world, SceneObject root, EnemyKind kind, Build b, bool alive)
     {
-        var skin = new Material(kind + " skin", b.Skin, TextureKind.Grime) { TextureSeed = (int)kind + 3 };
-        var cloth = new Material(kind + " rags", b.Cloth, TextureKind.Noise);
+        var skin = new Material(kind + " skin", b.Skin, TextureKind.Flesh) { TextureSeed = (int)kind + 3 };
+        var cloth = new Material(kind + " rags", b.Cloth, TextureKind.Cloth) { TextureSeed = (int)kind + 5 };
+        var shirt = new Material(kind + " shirt", b.Shirt, TextureKind.Cloth) { TextureSeed = (int)kind + 9 };
+        var f = Proportions(kind, b);
         var h = b.Height;
         var g = b.Girth;
         var legLength = h * 0.5f;
         var hips = Part(world, root, Hips, new Vector3(0, legLength, 0), b.Mass * 8f, 1f, alive);
-        Box(hips, new Vector3(0.34f * g, 0.2f, 0.2f * g), Vector3.Zero, cloth);
+        BoxZone(hips, new Vector3(0.34f * g, 0.2f, 0.2f * g), Vector3.Zero);
+        Flesh(hips, "Pelvis", FigureDesigns.Pelvis(f), cloth);
 
-        var chestHeight = h * 0.29f;
+        var chestHeight = f.ChestHeight;
         var chest = Part(world, hips, Chest, new Vector3(0, 0.08f, 0), b.Mass * 10f, 1f, alive, hips);
-        Box(chest, new Vector3(0.42f * g, chestHeight, 0.24f * g), new Vector3(0, chestHeight * 0.5f, 0), cloth);
+        BoxZone(chest, new Vector3(0.42f * g, chestHeight, 0.24f * g), new Vector3(0, chestHeight * 0.5f, 0));
+        Flesh(chest, "Torso", FigureDesigns.Torso(f), skin);
+        if (kind != EnemyKind.SirenHead) Flesh(chest, "Shirt", FigureDesigns.Shirt(f), shirt);
 
         var head = Part(world, chest, Head, new Vector3(0, chestHeight + 0.04f, 0), b.Mass * 3f, HeadshotMultiplier, alive, chest);
         head.GetComponent<HitZone>()!.headshot = true;
         if (kind == EnemyKind.SirenHead) SirenHorns(world, head, skin, alive);
         else
         {
-            Ball(head, 0.12f * MathF.Sqrt(g), new Vector3(0, 0.13f, 0), skin);
-            // Dull eyes that catch the flashlight.
-            var eyes = new Material("Dead eyes", new Colour(0.8f, 0.85f, 0.6f)) { EmissionColour = new Colour(0.25f, 0.27f, 0.15f) };
-            foreach (var x in new[] { -0.045f, 0.045f })
+            BallZone(head, 0.12f * MathF.Sqrt(g), new Vector3(0, 0.13f, 0));
+            Flesh(head, "Skull", FigureDesigns.Head(f), skin);
+            // Milky eyes deep in their sockets: dim in the dark, they catch the flashlight.
+            var eyes = new Material("Dead eyes", new Colour(0.62f, 0.6f, 0.48f)) { EmissionColour = new Colour(0.035f, 0.035f, 0.02f) };
+            foreach (var x in new[] { -1f, 1f })
             {
                 var eye = world.CreateObject("Eye", head);
-                eye.Transform.LocalPosition = new Vector3(x, 0.15f, -0.1f * MathF.Sqrt(g));
-                eye.Transform.LocalScale = new Vector3(0.03f);
+                eye.Transform.LocalPosition = FigureDesigns.EyePosition(f, x);
+                eye.Transform.LocalScale = new Vector3(FigureDesigns.EyeSize(f));
                 Look(eye, PrimitiveShape.Sphere, eyes);
             }
         }
 
-        var armLength = h * 0.36f * b.Arm;
         foreach (var (side, x) in new[] { ("Left", -1f), ("Right", 1f) })
         {
             var arm = Part(world, chest, side + "Arm", new Vector3(x * (0.25f * g + 0.03f), chestHeight * 0.92f, 0), b.Mass * 3f, 0.6f, alive, chest);
-            Limb(arm, 0.065f * MathF.Sqrt(g), armLength, skin);
+            LimbZone(arm, f.ArmRadius, f.ArmLength);
+            Flesh(arm, "Arm", FigureDesigns.Arm(f, x), skin);
             var leg = Part(world, hips, side + "Leg", new Vector3(x * 0.1f * g, -0.06f, 0), b.Mass * 5f, 0.7f, alive, hips);
-            Limb(leg, 0.085f * MathF.Sqrt(g), legLength - 0.06f, cloth);
+            LimbZone(leg, f.LegRadius, f.LegLength);
+            Flesh(leg, "Leg", FigureDesigns.Leg(f), skin);
+            Flesh(leg, "Trousers", FigureDesigns.Trousers(f, x), cloth);
         }
     }
 
@@ -189,38 +204,36 @@ public static class EnemyFigures
         return o;
     }
 
-    static void Box(SceneObject part, Vector3 size, Vector3 centre, Material material)
+    static void BoxZone(SceneObject part, Vector3 size, Vector3 centre)
     {
         var c = part.AddComponent<BoxCollider>();
         c.Size = size;
         c.Center = centre;
-        var mesh = part.World.CreateObject(part.Name + " mesh", part);
-        mesh.Transform.LocalPosition = centre;
-        mesh.Transform.LocalScale = size;
-        Look(mesh, PrimitiveShape.Box, material);
     }
 
-    static void Ball(SceneObject part, float radius, Vector3 centre, Material material)
+    static void BallZone(SceneObject part, float radius, Vector3 centre)
     {
         var c = part.AddComponent<SphereCollider>();
         c.Radius = radius;
         c.Center = centre;
-        var mesh = part.World.CreateObject(part.Name + " mesh", part);
-        mesh.Transform.LocalPosition = centre;
-        mesh.Transform.LocalScale = new Vector3(radius * 2f, radius * 2.3f, radius * 2f);
-        Look(mesh, PrimitiveShape.Sphere, material);
     }
 
-    static void Limb(SceneObject part, float radius, float length, Material material)
+    static void LimbZone(SceneObject part, float radius, float length)
     {
         var c = part.AddComponent<CapsuleCollider>();
         c.Radius = radius;
         c.Height = length;
         c.Center = new Vector3(0, -length * 0.5f, 0);
-        var mesh = part.World.CreateObject(part.Name + " mesh", part);
-        mesh.Transform.LocalPosition = new Vector3(0, -length * 0.5f, 0);
-        mesh.Transform.LocalScale = new Vector3(radius * 2f, length, radius * 2f);
-        Look(mesh, PrimitiveShape.Capsule, material);
+    }
+
+    /// <summary>A modelled mesh drawn in its part's own frame.</summary>
+    static void Flesh(SceneObject part, string name, SdfDesign design, Material material)
+    {
+        var mesh = SdfMeshes.Get(design);
+        var o = part.World.CreateObject(part.Name + " " + name, part);
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterial = material;
     }
 
     /// <summary>A pole of a neck ending in two loudspeaker horns that glow a sick red while it lives.</summary>
@@ -229,31 +242,20 @@ public static class EnemyFigures
         var c = head.AddComponent<BoxCollider>();
         c.Size = new Vector3(1.05f, 0.4f, 0.4f);
         c.Center = new Vector3(0, 0.5f, 0);
-        var pole = world.CreateObject("Neck pole", head);
-        pole.Transform.LocalPosition = new Vector3(0, 0.25f, 0);
-        pole.Transform.LocalScale = new Vector3(0.08f, 0.55f, 0.08f);
-        Look(pole, PrimitiveShape.Cylinder, skin);
-        var metal = new Material("Siren metal", new Colour(0.24f, 0.22f, 0.21f), TextureKind.Metal);
+        Flesh(head, "Neck", FigureDesigns.SirenNeck(), skin);
+        var metal = new Material("Siren metal", new Colour(0.3f, 0.25f, 0.21f), TextureKind.Rust);
+        Flesh(head, "Horns", FigureDesigns.SirenHorns(), metal);
         var glow = alive
             ? new Material("Siren glow", new Colour(1f, 0.15f, 0.1f)) { EmissionColour = new Colour(1.6f, 0.15f, 0.08f), Unlit = true }
             : new Material("Siren dead glass", new Colour(0.18f, 0.05f, 0.04f));
-        var bracket = world.CreateObject("Siren bracket", head);
-        bracket.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
-        bracket.Transform.LocalScale = new Vector3(0.2f, 0.1f, 0.1f);
-        Look(bracket, PrimitiveShape.Box, metal);
         foreach (var x in new[] { -1f, 1f })
         {
-            // Each horn points its wide mouth out to the side and a little forward, as a siren on a pole does.
-            var splay = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -x * 0.6f);
-            var horn = world.CreateObject("Siren horn", head);
-            horn.Transform.LocalPosition = new Vector3(0, 0.5f, 0) + Vector3.Transform(new Vector3(x * 0.27f, 0, 0), splay);
-            horn.Transform.LocalRotation = splay * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, x * MathF.PI / 2f);
-            horn.Transform.LocalScale = new Vector3(0.36f, 0.5f, 0.36f);
-            Look(horn, PrimitiveShape.Cone, metal);
+            // The glowing driver sits down inside each horn's bell.
+            var dir = FigureDesigns.HornDirection(x);
             var mouth = world.CreateObject(SirenMouth, head);
-            mouth.Transform.LocalPosition = new Vector3(0, 0.5f, 0) + Vector3.Transform(new Vector3(x * 0.52f, 0, 0), splay);
-            mouth.Transform.LocalRotation = splay;
-            mouth.Transform.LocalScale = new Vector3(0.05f, 0.32f, 0.32f);
+            mouth.Transform.LocalPosition = new Vector3(0, 0.5f, 0) + dir * 0.5f;
+            mouth.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -x * 0.6f);
+            mouth.Transform.LocalScale = new Vector3(0.04f, 0.23f, 0.23f);
             Look(mouth, PrimitiveShape.Sphere, glow);
         }
         if (!alive) return;
@@ -285,24 +287,33 @@ public static class EnemyFigures
     static ControllerGraph Graph(EnemyKind kind, float hipY)
     {
         var reach = kind == EnemyKind.SirenHead ? 35f : 75f;
+        // Negative pitch bends a part forward: the figures stoop over their own chests.
+        var stoop = kind == EnemyKind.SirenHead ? -10f : kind == EnemyKind.HeavyZombie ? -12f : -18f;
         var g = new ControllerGraph(kind + " moves");
         g.AddBool(EnemyAI.WalkParameter).AddBool(EnemyAI.RunParameter).AddTrigger(EnemyAI.AttackTrigger);
+        // Standing, it breathes and sways; now and then its head jerks to one side and back.
         var idle = new AnimationClip("Idle", WrapMode.Loop)
-            .Rotation(ChestPath, (0f, new Vector3(8, 0, -3)), (1.2f, new Vector3(12, 4, 3)), (2.4f, new Vector3(8, 0, -3)))
-            .Rotation(HeadPath, (0f, new Vector3(10, 0, 12)), (1.2f, new Vector3(18, -8, 6)), (2.4f, new Vector3(10, 0, 12)))
-            .Rotation(LeftArm, (0f, new Vector3(reach * 0.3f, 0, -6)), (1.2f, new Vector3(reach * 0.4f, 0, -3)), (2.4f, new Vector3(reach * 0.3f, 0, -6)))
-            .Rotation(RightArm, (0f, new Vector3(reach * 0.35f, 0, 6)), (1.2f, new Vector3(reach * 0.25f, 0, 4)), (2.4f, new Vector3(reach * 0.35f, 0, 6)))
-            .Rotation(LeftLeg, (0f, Vector3.Zero), (2.4f, Vector3.Zero))
-            .Rotation(RightLeg, (0f, Vector3.Zero), (2.4f, Vector3.Zero));
+            .Rotation(ChestPath, (0f, new Vector3(stoop, 0, -3)), (1.6f, new Vector3(stoop - 4, 4, 3)), (3.2f, new Vector3(stoop, 0, -3)))
+            .Rotation(HeadPath,
+                (0f, new Vector3(-stoop * 0.6f, 0, 12)), (1.5f, new Vector3(-stoop * 0.4f, -8, 6)), (1.6f, new Vector3(-stoop * 0.2f, 14, 28)),
+                (1.75f, new Vector3(-stoop * 0.4f, -6, 4)), (3.2f, new Vector3(-stoop * 0.6f, 0, 12)))
+            .Rotation(LeftArm, (0f, new Vector3(reach * 0.3f, 0, -6)), (1.6f, new Vector3(reach * 0.4f, 0, -3)), (3.2f, new Vector3(reach * 0.3f, 0, -6)))
+            .Rotation(RightArm,
+                (0f, new Vector3(reach * 0.35f, 0, 6)), (1.55f, new Vector3(reach * 0.25f, 0, 4)), (1.65f, new Vector3(reach * 0.45f, 10, 12)),
+                (1.85f, new Vector3(reach * 0.25f, 0, 4)), (3.2f, new Vector3(reach * 0.35f, 0, 6)))
+            .Rotation(LeftLeg, (0f, Vector3.Zero), (3.2f, Vector3.Zero))
+            .Rotation(RightLeg, (0f, new Vector3(-4, 0, 3)), (3.2f, new Vector3(-4, 0, 3)));
         // The siren head's legs are long: few, wide strides that cover its walking speed unhurried.
         var siren = kind == EnemyKind.SirenHead;
-        var walk = Gait("Walk", kind == EnemyKind.HeavyZombie ? 1.6f : siren ? 2.3f : 1.2f, siren ? 30f : 24f, reach, 6f, hipY);
-        var run = Gait("Run", siren ? 1.15f : 0.7f, siren ? 40f : 38f, reach + 10f, 14f, hipY);
+        var walk = Gait("Walk", kind == EnemyKind.HeavyZombie ? 1.6f : siren ? 2.3f : 1.2f, siren ? 30f : 24f, reach, 7f, stoop, hipY);
+        var run = Gait("Run", siren ? 1.15f : 0.7f, siren ? 40f : 38f, reach + 10f, 12f, stoop - 10f, hipY);
+        // A wind-up, then a lunge: the body thrown forward, both arms raised and brought down.
         var attack = new AnimationClip("Attack")
-            .Rotation(ChestPath, (0f, new Vector3(10, 0, 0)), (0.3f, new Vector3(-8, 0, 0)), (0.5f, new Vector3(30, 0, 0)), (0.8f, new Vector3(10, 0, 0)))
+            .Rotation(ChestPath, (0f, new Vector3(stoop, 0, 0)), (0.3f, new Vector3(stoop + 14, 0, 0)), (0.5f, new Vector3(stoop - 24, 0, 0)), (0.8f, new Vector3(stoop, 0, 0)))
             .Rotation(LeftArm, (0f, new Vector3(reach, 0, -5)), (0.3f, new Vector3(150, 0, -15)), (0.5f, new Vector3(40, 0, 5)), (0.8f, new Vector3(reach, 0, -5)))
             .Rotation(RightArm, (0f, new Vector3(reach, 0, 5)), (0.3f, new Vector3(150, 0, 15)), (0.5f, new Vector3(40, 0, -5)), (0.8f, new Vector3(reach, 0, 5)))
-            .Rotation(HeadPath, (0f, new Vector3(10, 0, 0)), (0.3f, new Vector3(-20, 0, 0)), (0.8f, new Vector3(10, 0, 0)));
+            .Rotation(HeadPath, (0f, new Vector3(-stoop * 0.6f, 0, 0)), (0.3f, new Vector3(-20, 0, 0)), (0.5f, new Vector3(20, 0, 0)), (0.8f, new Vector3(-stoop * 0.6f, 0, 0)))
+            .Position(Hips, (0f, new Vector3(0, hipY, 0)), (0.3f, new Vector3(0, hipY, 0.08f)), (0.5f, new Vector3(0, hipY - 0.05f, -0.22f)), (0.8f, new Vector3(0, hipY, 0)));
         g.AddState("Idle", idle);
         g.AddState("Walk", walk);
         g.AddState("Run", run);
@@ -317,17 +328,22 @@ public static class EnemyFigures
         return g;
     }
 
-    /// <summary>A shambling loop: legs swing opposite, arms held out, the chest rolls with each step.</summary>
-    static AnimationClip Gait(string name, float period, float legSwing, float reach, float roll, float hipY)
+    /// <summary>
+    /// A limping loop: the left leg strides, the right one drags short and the hips drop onto it;
+    /// the body rolls and sways with the limp, arms held out reaching, the head lolling.
+    /// </summary>
+    static AnimationClip Gait(string name, float period, float legSwing, float reach, float roll, float stoop, float hipY)
     {
         var q = period / 4f;
+        var drag = legSwing * 0.55f;
         return new AnimationClip(name, WrapMode.Loop)
             .Rotation(LeftLeg, (0f, new Vector3(-legSwing, 0, 0)), (2 * q, new Vector3(legSwing, 0, 0)), (period, new Vector3(-legSwing, 0, 0)))
-            .Rotation(RightLeg, (0f, new Vector3(legSwing, 0, 0)), (2 * q, new Vector3(-legSwing, 0, 0)), (period, new Vector3(legSwing, 0, 0)))
-            .Rotation(ChestPath, (0f, new Vector3(12, 0, roll)), (2 * q, new Vector3(12, 0, -roll)), (period, new Vector3(12, 0, roll)))
-            .Rotation(HeadPath, (0f, new Vector3(15, 6, -8)), (2 * q, new Vector3(20, -6, 8)), (period, new Vector3(15, 6, -8)))
-            .Rotation(LeftArm, (0f, new Vector3(reach, 0, -4)), (2 * q, new Vector3(reach - 12, 0, -8)), (period, new Vector3(reach, 0, -4)))
-            .Rotation(RightArm, (0f, new Vector3(reach - 12, 0, 8)), (2 * q, new Vector3(reach, 0, 4)), (period, new Vector3(reach - 12, 0, 8)))
-            .Position(Hips, (0f, new Vector3(0, hipY, 0)), (q, new Vector3(0, hipY + 0.04f, 0)), (2 * q, new Vector3(0, hipY, 0)), (3 * q, new Vector3(0, hipY + 0.04f, 0)), (period, new Vector3(0, hipY, 0)));
+            .Rotation(RightLeg, (0f, new Vector3(drag, 0, 4)), (2.6f * q, new Vector3(-drag, 0, 6)), (period, new Vector3(drag, 0, 4)))
+            .Rotation(ChestPath, (0f, new Vector3(stoop, 4, roll)), (2 * q, new Vector3(stoop - 3, -4, -roll * 1.4f)), (period, new Vector3(stoop, 4, roll)))
+            .Rotation(HeadPath, (0f, new Vector3(-stoop * 0.5f, 8, -10)), (2 * q, new Vector3(-stoop * 0.3f, -6, 14)), (period, new Vector3(-stoop * 0.5f, 8, -10)))
+            .Rotation(LeftArm, (0f, new Vector3(reach, 0, -4)), (2 * q, new Vector3(reach - 14, 0, -10)), (period, new Vector3(reach, 0, -4)))
+            .Rotation(RightArm, (0f, new Vector3(reach - 18, 0, 10)), (2 * q, new Vector3(reach + 4, 0, 4)), (period, new Vector3(reach - 18, 0, 10)))
+            .Position(Hips, (0f, new Vector3(0, hipY, 0)), (q, new Vector3(0.02f, hipY + 0.04f, 0)), (2 * q, new Vector3(0, hipY, 0)),
+                (3 * q, new Vector3(-0.03f, hipY - 0.03f, 0)), (period, new Vector3(0, hipY, 0)));
     }
 }

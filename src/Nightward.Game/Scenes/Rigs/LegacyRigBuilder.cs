@@ -47,31 +47,13 @@ public static class LegacyRigBuilder
 
         var holder = world.CreateObject("CameraHolder", player);
         walker.cameraHolder = holder.Transform;
-        var camObj = world.CreateObject("Main Camera", holder);
-        camObj.Tag = "MainCamera";
-        var cam = camObj.AddComponent<Camera>();
-        cam.FieldOfView = 65f;
-        cam.Near = 0.05f;
-        cam.AudioListener = true;
-        cam.CullingMask = ~Layers.Mask(FpsLayers.ViewModel);
+        var cam = ViewCameras.Main(world, holder);
+        var camObj = cam.Owner;
         var recoil = camObj.AddComponent<camerarotate>();
         var firer = camObj.AddComponent<raycastfire>();
 
-        var weaponCamObj = world.CreateObject("WeaponCamera", camObj);
-        var weaponCam = weaponCamObj.AddComponent<Camera>();
-        weaponCam.FieldOfView = 32f;
-        weaponCam.Near = 0.02f;
-        weaponCam.Far = 5f;
-        weaponCam.Depth = 1f;
-        weaponCam.Clear = CameraClear.DepthOnly;
-        weaponCam.CullingMask = Layers.Mask(FpsLayers.ViewModel);
-        // The hands carry their own light so the guns read in the dark.
-        var handLight = world.CreateObject("Hand Light", weaponCamObj);
-        handLight.Transform.LocalPosition = new Vector3(-0.3f, 0.3f, 0.2f);
-        var hl = handLight.AddComponent<Light>();
-        hl.Colour = new Colour(0.75f, 0.8f, 0.95f);
-        hl.Intensity = 1.1f;
-        hl.Range = 3f;
+        var weaponCam = ViewCameras.Weapons(world, camObj, "WeaponCamera", 32f);
+        var weaponCamObj = weaponCam.Owner;
 
         var weapons = world.CreateObject("Weapons", weaponCamObj);
         var shell = ShellTemplate(world);

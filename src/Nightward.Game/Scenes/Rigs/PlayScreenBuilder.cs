@@ -65,6 +65,10 @@ public static class PlayScreenBuilder
 
         Crosshair(canvas, player);
 
+        var captions = UiFactory.Text(canvas, "Captions", "", 18f, new Vector2(0f, 232f), new Vector2(700f, 80f));
+        captions.Colour = new Colour(0.95f, 0.93f, 0.86f, 0.95f);
+        canvas.AddComponent<SoundCaptions>().text = captions;
+
         var line = UiFactory.Text(canvas, "itemInteraction", "", 20f, new Vector2(0f, 180f), new Vector2(900f, 40f));
         hub.ItemInteraction = line;
 
@@ -112,6 +116,8 @@ public static class PlayScreenBuilder
         var layout = LayoutEditorBuilder.Build(world, pad, buttons, canvas);
         layout.openedFrom = hub.CanvasGroup;
         Button(hub.CanvasGroup!, "Controls layout", new Vector2(-100f, 268f), layout.CustomizeControll);
+        var settings = SettingsScreenBuilder.Build(world, hub.CanvasGroup);
+        Button(hub.CanvasGroup!, "Settings", new Vector2(100f, 268f), settings.Open);
 
         BuildContinuePopup(canvas, hub);
         BuildDeathPanel(canvas, player, hub);
@@ -218,7 +224,7 @@ public static class PlayScreenBuilder
     /// The crosshair at the centre of the screen, one painted reticle at a time (aiming, or what
     /// the usable object under it is), and the hit marker's corners.
     /// </summary>
-    static void Crosshair(SceneObject canvas, FPSPlayer player)
+    public static void Crosshair(SceneObject canvas, FPSPlayer player)
     {
         var atlas = canvas.World.Pictures.Atlas;
         player.aimingReticle = GameIcons.Reticle(atlas, ReticleKind.Aiming);

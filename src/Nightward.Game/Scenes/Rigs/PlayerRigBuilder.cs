@@ -17,7 +17,7 @@ namespace Nightward.Game.Scenes.Rigs;
 
 /// <summary>
 /// Builds the story scenes' player: the walker's capsule, the camera rig, the weapons root with
-/// the whole weapon table held in view (primitive models), their pickups and the grenade, the
+/// the whole weapon table held in view (modelled at their real size), their pickups and the grenade, the
 /// scene hub and, when asked, the play screen with its controls and panels.
 /// </summary>
 public static class PlayerRigBuilder
@@ -31,7 +31,11 @@ public static class PlayerRigBuilder
     /// </summary>
     public const float LookFrames = 6f;
 
-    public static PlayerRig Build(World world, Vector3 position, int sceneNumber = 1, bool hud = true, bool ownAll = true)
+    /// <summary>
+    /// The player. <paramref name="smoothLook"/>: the story scenes' glide after the mouse; off, the
+    /// kit's own look turns the view straight from the mouse (the level modes).
+    /// </summary>
+    public static PlayerRig Build(World world, Vector3 position, int sceneNumber = 1, bool hud = true, bool ownAll = true, bool smoothLook = true)
     {
         var player = world.CreateObject("FPS Player");
         player.Tag = "Player";
@@ -44,27 +48,30 @@ public static class PlayerRigBuilder
         var walker = player.AddComponent<FpsWalker>();
         player.AddComponent<FpsSights>();
 
-        // The body turns with the smoothed mouse X, a pivot under the rig with the smoothed mouse Y,
-        // and the lean tilts the holder the camera hangs from. The kit's look only keeps the switch
-        // that examine views, close-ups and the inventory hold the view still with.
+        // With the smoothed look the body turns with mouse X and a pivot under the rig with mouse Y,
+        // and the kit's look only keeps the switch that examine views, close-ups and the inventory
+        // hold the view still with. The lean tilts the holder the camera hangs from.
         var rig = world.CreateObject("CameraRig");
         var look = rig.AddComponent<FpsMouseLook>();
         look.playerBody = player.Transform;
-        look.turnsView = false;
-        var input = player.GetComponent<FpsInput>()!;
-        var yaw = player.AddComponent<SmoothMouse>();
-        yaw.axes = RotationAxes.MouseX;
         var pivot = world.CreateObject("LookPivot", rig);
-        var pitch = pivot.AddComponent<SmoothMouse>();
-        pitch.axes = RotationAxes.MouseY;
-        foreach (var smooth in new[] { yaw, pitch })
+        look.turnsView = !smoothLook;
+        if (smoothLook)
         {
-            smooth.input = input;
-            smooth.holdBy = look;
-            smooth.sensitivityX = smooth.sensitivityY = LookSensitivity;
-            smooth.frameCounter = LookFrames;
-            smooth.minimumY = -80f;
-            smooth.maximumY = 80f;
+            var input = player.GetComponent<FpsInput>()!;
+            var yaw = player.AddComponent<SmoothMouse>();
+            yaw.axes = RotationAxes.MouseX;
+            var pitch = pivot.AddComponent<SmoothMouse>();
+            pitch.axes = RotationAxes.MouseY;
+            foreach (var smooth in new[] { yaw, pitch })
+            {
+                smooth.input = input;
+                smooth.holdBy = look;
+                smooth.sensitivityX = smooth.sensitivityY = LookSensitivity;
+                smooth.frameCounter = LookFrames;
+                smooth.minimumY = -80f;
+                smooth.maximumY = 80f;
+            }
         }
         var lean = world.CreateObject("LeanPivot", pivot);
         lean.AddComponent<Nox_Leaning>();
@@ -72,6 +79,7 @@ public static class PlayerRigBuilder
         camera.Tag = "MainCamera";
         var cam = camera.AddComponent<Camera>();
         cam.FieldOfView = 65f;
+        cam.PlayerView = true;
         cam.Near = 0.05f;
         cam.AudioListener = true;
         var camAnim = camera.AddComponent<WeaponAnimator>();
@@ -103,9 +111,15 @@ public static class PlayerRigBuilder
         fps.PlayerWeaponsComponent = loadout;
 
         var grenadeTemplate = GrenadeTemplate(world);
+        var (mark, blood) = (BulletMark(world), BloodSpray(world));
         foreach (var stats in WeaponTable.All)
         {
             var w = WeaponObject(world, weapons, stats, grenadeTemplate, camera);
+            if (stats.Kind == WeaponKind.Gun)
+            {
+                w.GetComponent<WeaponBehavior>()!.impactMark = mark;
+                w.GetComponent<WeaponBehavior>()!.bloodSpray = blood;
+            }
             loadout.weaponOrder.Add(w);
             if (stats.Kind == WeaponKind.Grenade) loadout.grenadeOrder.Add(w);
             var wb = w.GetComponent<WeaponBehavior>()!;
@@ -170,7 +184,7 @@ public static class PlayerRigBuilder
         wb.reloadSound = synth.Get(SoundPresets.ReloadClick() with { Name = $"reload_{s.Number}", Seed = s.Number });
         wb.swingSound = synth.Get(SoundPresets.MeleeWhoosh() with { Name = $"swing_{s.Number}", Seed = s.Number });
         wb.blockSound = synth.Get(SoundPresets.DoorCreak() with { Name = $"block_{s.Number}", Seed = s.Number });
-        wb.holdPosition = s.Kind == WeaponKind.Melee ? new Vector3(0.28f, -0.3f, -0.45f) : new Vector3(0.22f, -0.22f, -0.45f);
+        (wb.holdPosition, wb.zoomPosition) = Hold(s);
         w.Transform.LocalPosition = wb.holdPosition;
         w.AddComponent<WeaponAnimator>();
         Model(world, w, s, wb, camera);
@@ -185,32 +199,22 @@ public static class PlayerRigBuilder
         switch (s.Kind)
         {
             case WeaponKind.Hands:
-                Part(world, w, "Hand", PrimitiveShape.Box, new Vector3(0.05f, -0.05f, 0f), new Vector3(0.08f, 0.06f, 0.16f), new Colour(0.55f, 0.42f, 0.35f));
+                var fist = world.CreateObject("Hand", w);
+                fist.Transform.LocalPosition = new Vector3(0.02f, -0.02f, 0.05f);
+                fist.Transform.LocalRotation = EulerAngles.ToQuaternion(10f, -8f, -20f);
+                Modelled(world, fist, "Fist", WeaponDesigns.Furniture(s), new Material("Hand", new Colour(0.58f, 0.46f, 0.4f), TextureKind.Flesh) { TextureSeed = 11 });
                 break;
             case WeaponKind.Melee:
                 // Held leaning away and in toward the centre, so the head is in view, not the whole shaft.
                 var grip = world.CreateObject("Grip", w);
                 grip.Transform.LocalRotation = EulerAngles.ToQuaternion(-50f, 0f, 20f);
-                Part(world, grip, "Handle", PrimitiveShape.Box, new Vector3(0f, -0.05f, 0.05f), new Vector3(0.035f, 0.16f, 0.035f), new Colour(0.2f, 0.12f, 0.08f));
-                Part(world, grip, "Head", PrimitiveShape.Box, new Vector3(0f, s.Length / 2f, 0f), new Vector3(t, s.Length, t * 0.6f), s.Colour).Transform.LocalRotation = Quaternion.Identity;
-                if (s.Number is 3 or 6) Part(world, grip, "Blade", PrimitiveShape.Box, new Vector3(0.04f, s.Length, 0f), new Vector3(t * 2.2f, t * 1.4f, t * 1.4f), new Colour(0.5f, 0.5f, 0.52f));
+                Modelled(world, grip, "Head", WeaponDesigns.Steel(s), SteelLook(s));
+                Modelled(world, grip, "Handle", WeaponDesigns.Furniture(s), FurnitureLook(s));
                 break;
             case WeaponKind.Gun:
-                Part(world, w, "Body", PrimitiveShape.Box, Vector3.Zero, new Vector3(t, t * 1.4f, s.Length), s.Colour);
-                Part(world, w, "Grip", PrimitiveShape.Box, new Vector3(0f, -t * 1.4f, s.Length * 0.25f), new Vector3(t * 0.8f, t * 2f, t * 1.2f), new Colour(0.15f, 0.1f, 0.08f));
-                Part(world, w, "Barrel", PrimitiveShape.Cylinder, new Vector3(0f, t * 0.3f, -s.Length * 0.55f), new Vector3(t * 0.5f, s.Length * 0.25f, t * 0.5f), new Colour(0.1f, 0.1f, 0.1f))
-                    .Transform.LocalRotation = EulerAngles.ToQuaternion(90f, 0f, 0f);
-                var flash = world.CreateObject("MuzzleFlash", w);
-                flash.Transform.LocalPosition = new Vector3(0f, t * 0.3f, -s.Length * 0.85f);
-                var fm = Mesh(flash, PrimitiveShape.Sphere, new Colour(1f, 0.8f, 0.4f));
-                fm.Material.EmissionColour = new Colour(1f, 0.7f, 0.3f);
-                flash.Transform.LocalScale = new Vector3(0.08f);
-                var fl = flash.AddComponent<Light>();
-                fl.Colour = new Colour(1f, 0.7f, 0.35f);
-                fl.Intensity = 3f;
-                fl.Range = 6f;
-                flash.SetActive(false);
-                wb.muzzleFlash = flash;
+                Modelled(world, w, "Body", WeaponDesigns.Steel(s), SteelLook(s));
+                Modelled(world, w, "Grip", WeaponDesigns.Furniture(s), FurnitureLook(s));
+                wb.muzzleFlash = MuzzleFlash(world, w, WeaponDesigns.Muzzle(s), s.Pellets > 1 || s.Length > 0.7f ? 1.1f : 0.75f);
                 break;
             case WeaponKind.Flashlight:
                 Part(world, w, "Body", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(t, s.Length / 2f, t), s.Colour).Transform.LocalRotation = EulerAngles.ToQuaternion(90f, 0f, 0f);
@@ -246,6 +250,143 @@ public static class PlayerRigBuilder
                 wb.addsToTotalWeaps = false;
                 break;
         }
+    }
+
+    /// <summary>
+    /// Where the hand holds the weapon in view, and where it brings it to aim: guns low on the right
+    /// with the muzzle ahead toward the crosshair (long guns further back, as a shouldered stock is),
+    /// aimed along the sight line; melee weapons raised on the right.
+    /// </summary>
+    static (Vector3 Hold, Vector3 Aim) Hold(WeaponStats s) => s.Kind switch
+    {
+        WeaponKind.Melee => (new Vector3(0.26f, -0.3f, -0.42f), new Vector3(0f, -0.15f, -0.4f)),
+        WeaponKind.Gun when s.Number == 11 => (new Vector3(0.13f, -0.17f, -0.24f), new Vector3(0f, -0.085f, -0.2f)),
+        WeaponKind.Gun when s.Length >= 0.7f => (new Vector3(0.15f, -0.17f, -0.3f), new Vector3(0f, -0.06f, -0.22f)),
+        WeaponKind.Gun when s.Length >= 0.4f => (new Vector3(0.14f, -0.16f, -0.3f), new Vector3(0f, -0.055f, -0.26f)),
+        WeaponKind.Gun => (new Vector3(0.15f, -0.15f, -0.34f), new Vector3(0f, -0.05f, -0.3f)),
+        _ => (new Vector3(0.22f, -0.22f, -0.45f), new Vector3(0f, -0.15f, -0.4f)),
+    };
+
+    /// <summary>The look of a weapon's steel (the pipe's is rust).</summary>
+    public static Material SteelLook(WeaponStats s) =>
+        new(s.Name + " steel", s.Number is 1 ? s.Colour : new Colour(0.3f, 0.31f, 0.33f), s.Number is 1 ? TextureKind.Rust : TextureKind.Metal);
+
+    /// <summary>The look of a weapon's grip and stock: wood, rubber, tape.</summary>
+    public static Material FurnitureLook(WeaponStats s) => s.Number switch
+    {
+        1 => new Material("Tape", new Colour(0.18f, 0.18f, 0.17f), TextureKind.Cloth),
+        3 or 5 or 6 or 8 or 11 => new Material(s.Name + " wood", new Colour(0.5f, 0.34f, 0.2f), TextureKind.Planks),
+        _ => new Material(s.Name + " grip", new Colour(0.13f, 0.12f, 0.12f), TextureKind.Noise),
+    };
+
+    static void Modelled(World world, SceneObject parent, string name, Engine.Modelling.SdfDesign? design, Material look)
+    {
+        if (design == null) return;
+        var o = world.CreateObject(name, parent);
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = Engine.Modelling.SdfMeshes.Get(design);
+        r.SharedMaterial = look;
+        r.CastShadows = false;
+    }
+
+    /// <summary>
+    /// A short burst at the muzzle: a white-hot core, petals of flame thrown forward and out, and a
+    /// light that flashes on the hands and the room; each shot turns and sizes it anew.
+    /// </summary>
+    static SceneObject MuzzleFlash(World world, SceneObject gun, Vector3 muzzle, float size)
+    {
+        var flash = world.CreateObject("MuzzleFlash", gun);
+        flash.Transform.LocalPosition = muzzle;
+        flash.AddComponent<MuzzleBurst>().Size = size;
+        var fire = new Material("Muzzle fire", new Colour(1f, 0.75f, 0.35f, 0.9f)) { Blend = MaterialBlend.Additive, Unlit = true, EmissionColour = new Colour(1f, 0.6f, 0.2f) };
+        var core = new Material("Muzzle core", new Colour(1f, 0.97f, 0.85f)) { Blend = MaterialBlend.Additive, Unlit = true, EmissionColour = new Colour(1f, 0.95f, 0.8f) };
+        var centre = world.CreateObject("Core", flash);
+        centre.Transform.LocalScale = new Vector3(0.035f, 0.035f, 0.06f);
+        Flame(centre, PrimitiveShape.Sphere, core);
+        var plume = world.CreateObject("Plume", flash);
+        plume.Transform.LocalPosition = new Vector3(0f, 0f, -0.06f);
+        plume.Transform.LocalRotation = EulerAngles.ToQuaternion(-90f, 0f, 0f);
+        plume.Transform.LocalScale = new Vector3(0.05f, 0.12f, 0.05f);
+        Flame(plume, PrimitiveShape.Cone, fire);
+        for (var i = 0; i < 4; i++)
+        {
+            // Petals: flattened cones fanned out around the barrel's axis.
+            var petal = world.CreateObject("Petal", flash);
+            var around = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, i * MathF.PI / 2f + 0.4f);
+            petal.Transform.LocalRotation = around * EulerAngles.ToQuaternion(0f, 0f, -70f);
+            petal.Transform.LocalPosition = Vector3.Transform(new Vector3(0.035f, 0f, -0.01f), around);
+            petal.Transform.LocalScale = new Vector3(0.022f, 0.07f, 0.008f);
+            Flame(petal, PrimitiveShape.Cone, fire);
+        }
+        var fl = flash.AddComponent<Light>();
+        fl.Colour = new Colour(1f, 0.7f, 0.35f);
+        fl.Intensity = 4f;
+        fl.Range = 7f;
+        flash.SetActive(false);
+        return flash;
+    }
+
+    static void Flame(SceneObject o, PrimitiveShape shape, Material m)
+    {
+        var r = o.AddComponent<MeshRenderer>();
+        r.SetShape(shape);
+        r.SharedMaterial = m;
+        r.CastShadows = false;
+        r.ReceiveShadows = false;
+    }
+
+    /// <summary>A bullet hole: a dark pit with a scorched rim, and a puff of grit kicked off the surface.</summary>
+    static SceneObject BulletMark(World world)
+    {
+        var t = world.CreateTemplate("Bullet mark");
+        t.AddComponent<ImpactMark>().lifetime = 30f;
+        var rim = world.CreateObject("Scorch", t);
+        rim.Transform.LocalScale = new Vector3(0.055f, 0.002f, 0.055f);
+        Flat(rim, new Material("Scorch", new Colour(0.05f, 0.045f, 0.04f, 0.55f)) { Blend = MaterialBlend.Transparent });
+        var pit = world.CreateObject("Pit", t);
+        pit.Transform.LocalScale = new Vector3(0.018f, 0.004f, 0.018f);
+        Flat(pit, new Material("Pit", new Colour(0.01f, 0.01f, 0.01f)) { Unlit = true });
+        Spray(world, t, new Colour(0.55f, 0.52f, 0.48f, 0.5f), 10, 1.2f, 0.05f, 0.3f);
+        return t;
+    }
+
+    /// <summary>Blood on flesh: a dark red burst thrown back out of the wound, falling.</summary>
+    static SceneObject BloodSpray(World world)
+    {
+        var t = world.CreateTemplate("Blood spray");
+        t.AddComponent<ImpactMark>().lifetime = 3f;
+        var wound = world.CreateObject("Wound", t);
+        wound.Transform.LocalScale = new Vector3(0.03f, 0.006f, 0.03f);
+        Flat(wound, new Material("Wound", new Colour(0.22f, 0.02f, 0.02f)));
+        Spray(world, t, new Colour(0.4f, 0.02f, 0.02f, 0.9f), 16, 1.6f, 0.035f, 1.2f);
+        return t;
+    }
+
+    static void Flat(SceneObject o, Material m)
+    {
+        var r = o.AddComponent<MeshRenderer>();
+        r.SetShape(PrimitiveShape.Sphere);
+        r.SharedMaterial = m;
+        r.CastShadows = false;
+    }
+
+    // The system throws along its -Z; turned so that is the surface's normal (the mark's +Y).
+    static void Spray(World world, SceneObject parent, Colour colour, int count, float speed, float size, float gravity)
+    {
+        var o = world.CreateObject("Spray", parent);
+        o.Transform.LocalRotation = EulerAngles.ToQuaternion(90f, 0f, 0f);
+        var p = o.AddComponent<ParticleSystem>();
+        p.Looping = false;
+        p.Duration = 0.1f;
+        p.EmissionRate = 0f;
+        p.Burst = count;
+        p.StartLifetime = 0.6f;
+        p.StartSpeed = speed;
+        p.StartSize = size;
+        p.StartColour = colour;
+        p.GravityModifier = gravity;
+        p.Space = SimulationSpace.World;
+        p.Material = new Material("Spray", colour) { Blend = MaterialBlend.Transparent };
     }
 
     static SceneObject PickupTemplate(World world, WeaponStats s)

@@ -3,6 +3,7 @@ using Nightward.Engine;
 using Nightward.Engine.Objects;
 using Nightward.Engine.Rendering;
 using Nightward.Engine.UI;
+using Nightward.Engine.UI.Touch;
 using Nightward.Game.Flow;
 using Nightward.Game.Kits.Fps;
 using Nightward.Game.Kits.Horror;
@@ -133,6 +134,10 @@ public static class ReachScreenBuilder
         UiFactory.Text(controls, "Help", "hold the left button and move the mouse to turn it", 15f, new Vector2(0f, -212f), new Vector2(700f, 24f)).Colour = new Colour(0.8f, 0.78f, 0.7f, 0.8f);
         UiFactory.Button(controls, "Take", "TAKE (F)", Plate, new Vector2(-110f, 250f), new Vector2(190f, 46f)).Clicked += player.OnTakeButton;
         UiFactory.Button(controls, "PutBack", "PUT BACK (E)", Plate, new Vector2(110f, 250f), new Vector2(190f, 46f)).Clicked += player.OnPutBackButton;
+        // On a touch screen a pad of its own turns the object: held, it drives the examine axes.
+        var pad = TouchFactory.Joystick(controls, "TurnPad", Nox_ExamineRotation.AxisX, Nox_ExamineRotation.AxisY, new Vector2(470f, 120f), 170f);
+        pad.HeldButton = rotation.holdButton;
+        controls.AddComponent<Game.UI.TouchControlsSwitch>().controls = pad.Owner;
         controls.SetActive(false);
         player.ExamineControls = controls;
     }

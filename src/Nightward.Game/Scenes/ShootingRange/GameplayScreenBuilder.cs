@@ -8,6 +8,7 @@ using Nightward.Engine.UI;
 using Nightward.Game.Sounds;
 using Nightward.Game.LevelMode;
 using Nightward.Game.Scenes.Rigs;
+using Nightward.Game.UI.Icons;
 
 namespace Nightward.Game.Scenes.ShootingRange;
 
@@ -47,7 +48,9 @@ public static class GameplayScreenBuilder
             values[i].Colour = Bone;
         }
         (ui.hudWaveText, ui.hudEnemyText, ui.playerHealthText, ui.ammoText, ui.hudHeadshotText, ui.hudTimeText) = (values[0], values[1], values[2], values[3], values[4], values[5]);
-        ui.hudLevelStar = Stars(bar.Owner, "HudStars", new Vector2(440, 0), 22f);
+        ui.hudLevelStar = Stars(bar.Owner, "HudStars", new Vector2(440, 0), 30f);
+
+        PlayScreenBuilder.Crosshair(canvas, rig.FpsPlayer);
 
         var pause = UiFactory.Button(canvas, "PauseButton", "PAUSE", Ash.WithAlpha(0.85f), null, new Vector2(120, 44));
         var pr = pause.GetComponent<UiRect>()!;
@@ -61,10 +64,11 @@ public static class GameplayScreenBuilder
         ui.startLevelText = Line(start, "Message", "", 30f, new Vector2(0, -30), new Vector2(620, 110));
         DialogButton(start, "Start", "START", Blood, new Vector2(0, 95)).Clicked += ui.OnCLickLevelStart;
 
-        var paused = Dialog(canvas, "PauseDialog", "PAUSED", 280f);
+        var paused = Dialog(canvas, "PauseDialog", "PAUSED", 200f);
         ui.pauseDialog = paused;
-        DialogButton(paused, "Resume", "RESUME", Blood, new Vector2(-125, 60)).Clicked += ui.OnCLickUnPause;
-        DialogButton(paused, "Home", "MENU", Ash, new Vector2(125, 60)).Clicked += ui.OnCLickHome;
+        DialogButton(paused, "Resume", "RESUME", Blood, new Vector2(-230, 30)).Clicked += ui.OnCLickUnPause;
+        DialogButton(paused, "Settings", "SETTINGS", Ink, new Vector2(0, 30)).Clicked += SettingsScreenBuilder.Build(world, paused).Open;
+        DialogButton(paused, "Home", "MENU", Ink, new Vector2(230, 30)).Clicked += ui.OnCLickHome;
         rig.FpsPlayer.PausePanel = paused;
 
         var over = Dialog(canvas, "GameOverDialog", "LEVEL FAILED", 300f);
@@ -72,7 +76,7 @@ public static class GameplayScreenBuilder
         ui.gameOverMessage = Line(over, "Message", "", 30f, new Vector2(0, -30), new Vector2(620, 90));
         ui.gameOverMessage.Colour = new Colour(0.95f, 0.45f, 0.4f);
         DialogButton(over, "Replay", "RETRY", Blood, new Vector2(-125, 85)).Clicked += ui.OnCLickReplay;
-        DialogButton(over, "Home", "MENU", Ash, new Vector2(125, 85)).Clicked += ui.OnCLickHome;
+        DialogButton(over, "Home", "MENU", Ink, new Vector2(125, 85)).Clicked += ui.OnCLickHome;
 
         var done = Dialog(canvas, "LevelCompleteDialog", "LEVEL CLEARED", 400f);
         ui.levelCompleteDialog = done;
@@ -92,8 +96,8 @@ public static class GameplayScreenBuilder
         results.texts[2].SetActive(false);
         ui.nextLevelButton = DialogButton(done, "Next", "NEXT", Blood, new Vector2(-230, 140)).Owner;
         ui.nextLevelButton.GetComponent<Button>()!.Clicked += ui.OnCLickNextLevel;
-        DialogButton(done, "Replay", "RETRY", Ash, new Vector2(0, 140)).Clicked += ui.OnCLickReplay;
-        DialogButton(done, "Home", "MENU", Ash, new Vector2(230, 140)).Clicked += ui.OnCLickHome;
+        DialogButton(done, "Replay", "RETRY", Ink, new Vector2(0, 140)).Clicked += ui.OnCLickReplay;
+        DialogButton(done, "Home", "MENU", Ink, new Vector2(230, 140)).Clicked += ui.OnCLickHome;
 
         var loading = UiFactory.Image(canvas, "Loading", Ink).Owner;
         loading.GetComponent<UiRect>()!.Stretch();
@@ -104,7 +108,7 @@ public static class GameplayScreenBuilder
         return ui;
     }
 
-    static void Top(UiRect r, float y)
+    public static void Top(UiRect r, float y)
     {
         r.SetAnchor(new Vector2(0.5f, 0f));
         r.Pivot = new Vector2(0.5f, 0f);
@@ -112,7 +116,7 @@ public static class GameplayScreenBuilder
     }
 
     /// <summary>A dimmed screen with a panel, its title over a red rule.</summary>
-    static SceneObject Dialog(SceneObject canvas, string name, string title, float height)
+    public static SceneObject Dialog(SceneObject canvas, string name, string title, float height)
     {
         var veil = UiFactory.Image(canvas, name, Ink.WithAlpha(0.75f)).Owner;
         veil.GetComponent<UiRect>()!.Stretch();
@@ -124,7 +128,7 @@ public static class GameplayScreenBuilder
         return veil;
     }
 
-    static Text Line(SceneObject parent, string name, string value, float size, Vector2 at, Vector2 box)
+    public static Text Line(SceneObject parent, string name, string value, float size, Vector2 at, Vector2 box)
     {
         var t = UiFactory.Text(parent, name, value, size, at, box);
         t.Alignment = TextAlign.Centre;
@@ -140,20 +144,21 @@ public static class GameplayScreenBuilder
         return value;
     }
 
-    static Button DialogButton(SceneObject parent, string name, string label, Colour colour, Vector2 at) =>
+    public static Button DialogButton(SceneObject parent, string name, string label, Colour colour, Vector2 at) =>
         UiFactory.Button(parent, name, label, colour, at, new Vector2(210, 56));
 
-    /// <summary>Three star marks side by side, gold on dark sockets.</summary>
+    /// <summary>Three stars side by side, gold over dark empty ones; the gold ones are the marks.</summary>
     public static List<SceneObject> Stars(SceneObject parent, string name, Vector2 at, float size)
     {
-        var row = UiFactory.Rect(parent, name, at, new Vector2(size * 3.6f, size)).Owner;
+        var star = GameIcons.Star(parent.World.Pictures.Atlas);
+        var row = UiFactory.Rect(parent, name, at, new Vector2(size * 3.4f, size)).Owner;
         var marks = new List<SceneObject>();
         for (var i = 0; i < 3; i++)
         {
-            var p = new Vector2((i - 1) * size * 1.2f, 0);
-            UiFactory.Image(row, "Socket", Ink.WithAlpha(0.8f), null, p, new Vector2(size));
-            var mark = UiFactory.Image(row, "Star", Gold, null, p, new Vector2(size * 0.8f)).Owner;
-            mark.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
+            var p = new Vector2((i - 1) * size * 1.1f, 0);
+            UiFactory.Image(row, "Empty", Ink.WithAlpha(0.85f), star, p, new Vector2(size)).GetComponent<Image>()!.HitTarget = false;
+            var mark = UiFactory.Image(row, "Star", Gold, star, p, new Vector2(size)).Owner;
+            mark.GetComponent<Image>()!.HitTarget = false;
             marks.Add(mark);
         }
         return marks;

@@ -72,7 +72,8 @@ public static class AsylumGate
                 var lit = (row, col) switch { (0, 1) or (1, 6) => warm, (1, 2) => red, _ => dark };
                 Prop(scene, asylum, $"Window {row}.{col}", PrimitiveShape.Box, new Vector3(x, 2.5f + row * 4f, -25.95f), new Vector3(1.1f, 1.8f, 0.05f), lit);
             }
-        Prop(scene, asylum, "Tower Window", PrimitiveShape.Box, new Vector3(0, 13f, -24.95f), new Vector3(1.4f, 2.2f, 0.05f), warm);
+        // A tall slit of a window, so the lit tower reads as a tower and not as a moon.
+        Prop(scene, asylum, "Tower Window", PrimitiveShape.Box, new Vector3(0, 13f, -24.95f), new Vector3(0.7f, 2.4f, 0.05f), warm);
 
         // Bare trees either side of the path.
         foreach (var (x, z, lean) in new[] { (-6.5f, -5f, 6f), (-10f, -12f, -4f), (7.5f, -7f, -8f), (12f, -15f, 5f), (-4.5f, 6f, -3f) })
@@ -103,6 +104,15 @@ public static class AsylumGate
         moonLight.Kind = LightKind.Directional;
         moonLight.Colour = new Colour(0.45f, 0.55f, 0.75f);
         moonLight.Intensity = 0.7f;
+        // The moon itself, low in the sky left of the title (the camera looks 20 degrees left):
+        // a pitted pale disc in a faint cold halo, drawn without fog so the mist cannot eat it.
+        var sky = scene.CreateObject("Night Sky");
+        var disc = Prop(scene, sky, "Moon Disc", PrimitiveShape.Sphere, new Vector3(-51f, 23.3f, -33.3f), new Vector3(6.2f),
+            new Material("Moon", new Colour(0.9f, 0.92f, 0.88f), TextureKind.Concrete) { Unlit = true, Tiling = new Vector2(2f, 1f), EmissionColour = new Colour(0.32f, 0.34f, 0.38f) });
+        var halo = Prop(scene, disc, "Moon Halo", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(2.6f),
+            new Material("Moon halo", new Colour(0.5f, 0.6f, 0.75f, 0.12f)) { Unlit = true, Blend = MaterialBlend.Additive });
+        halo.GetComponent<MeshRenderer>()!.CastShadows = false;
+        disc.GetComponent<MeshRenderer>()!.CastShadows = false;
 
         // Mist rolling along the ground.
         Drift(scene, grounds, "Mist", new Vector3(0, 0.2f, -3f), 5f, 14f, 0.25f, 88f, 3f, 0f, new Colour(0.5f, 0.55f, 0.6f, 0.05f));

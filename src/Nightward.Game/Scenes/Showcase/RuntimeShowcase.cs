@@ -46,6 +46,7 @@ public static class RuntimeShowcase
         list.Add(("Hand", GameIcons.Hand(atlas)));
         list.Add(("Heart", GameIcons.Heart(atlas)));
         list.Add(("Lock", GameIcons.Lock(atlas)));
+        list.Add(("Star", GameIcons.Star(atlas)));
         foreach (var k in Enum.GetValues<ReticleKind>()) list.Add(($"{k}", GameIcons.Reticle(atlas, k)));
         list.Add(("Blood", GameIcons.BloodOverlay(atlas)));
         return list;

@@ -48,6 +48,9 @@ public static class GameIcons
 
     public static Sprite Lock(PictureAtlas atlas) => atlas.GetOrPaint("icon/lock", IconSize, IconSize, p => Padlock().PaintInto(p));
 
+    /// <summary>A five-pointed star, the shooting mode's mark for a level's stars (tinted gold when earned).</summary>
+    public static Sprite Star(PictureAtlas atlas) => atlas.GetOrPaint("icon/star", IconSize, IconSize, p => StarShape().PaintInto(p));
+
     public static Sprite Reticle(PictureAtlas atlas, ReticleKind kind) =>
         atlas.GetOrPaint($"icon/reticle/{kind}", ReticleSize, ReticleSize, p => ReticleShape(kind).PaintInto(p));
 
@@ -70,6 +73,7 @@ public static class GameIcons
         Hand(atlas);
         Heart(atlas);
         Lock(atlas);
+        Star(atlas);
         foreach (var k in Enum.GetValues<ReticleKind>()) Reticle(atlas, k);
         BloodOverlay(atlas);
         Frame(atlas);
@@ -227,6 +231,19 @@ public static class GameIcons
         k.Circle(V(48, 62), 6f, IconInk.Cut);
         k.Shape(IconInk.Cut, V(45, 64), V(51, 64), V(53, 76), V(43, 76));
         return k;
+    }
+
+    static IconSketch StarShape()
+    {
+        var points = new Vector2[10];
+        for (var i = 0; i < 10; i++)
+        {
+            // Points up; the inner corners at 0.42 of the outer radius.
+            var a = -MathF.PI / 2f + i * MathF.PI / 5f;
+            var r = i % 2 == 0 ? 42f : 17.5f;
+            points[i] = new Vector2(48f + r * MathF.Cos(a), 52f + r * MathF.Sin(a));
+        }
+        return new IconSketch().Shape(points);
     }
 
     static IconSketch ReticleShape(ReticleKind kind)

@@ -43,6 +43,9 @@ public abstract class LegacyGun : LegacyWeapon
     public SceneObject? clipshell;
     /// <summary>Seconds a spent case lies before it is cleared away.</summary>
     public float shellLifetime = 6f;
+
+    /// <summary>Radians a second a spent case spins at as it leaves.</summary>
+    public const float MaxCaseSpin = 7f;
     /// <summary>Whether the reload key works (the rocket launcher reloads only when empty).</summary>
     public bool manualReload = true;
 
@@ -228,7 +231,10 @@ public abstract class LegacyGun : LegacyWeapon
         c.SetActive(true);
         var body = c.GetComponent<RigidBody>();
         body?.AddRelativeForce(new Vector3(30f, 80f, 0f));
-        body?.AddRelativeTorque(new Vector3(500f, 20f, -800f));
+        // The spin about the torque's axis at a case's plausible rate: the full torque on a 12 mm
+        // case is a hundred thousand turns a second, which the solver cannot hold (cases flew
+        // kilometres off).
+        if (body != null) body.AngularVelocity = Vector3.Normalize(Vector3.Transform(new Vector3(500f, 20f, -800f), at.Rotation)) * MaxCaseSpin;
         World.Destroy(c, shellLifetime);
     }
 

@@ -17,6 +17,9 @@ public class FrameStatsTests
         Assert.Equal(198, s.P99);
         Assert.Equal("Room: median 100.00 ms, p99 198.00 ms", s.Line());
         Assert.Equal(0, new FrameSamples("none").P99);
+        var calls = new FrameSamples("Room draw calls", "calls", "0");
+        calls.Add(41);
+        Assert.Equal("Room draw calls: median 41 calls, p99 41 calls", calls.Line());
     }
 
     [Fact]

@@ -61,4 +61,42 @@ public class StaticBatcherTests
         Assert.Equal(30000 + n - 1, batches[0].Mesh.Indices.Max());
         Assert.All(batches, b => Assert.Equal("m", b.Material));
     }
+
+    [Fact]
+    public void With_a_cell_size_a_long_floor_is_cut_into_cells_that_cover_it_exactly()
+    {
+        // A floor quad 24 m by 4 m, its texture running 0..1 along x.
+        var quad = new MeshData("Floor",
+            [new Vector3(0, 0, 0), new Vector3(0, 0, 4), new Vector3(24, 0, 4), new Vector3(24, 0, 0)],
+            [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY],
+            [new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0)],
+            [0, 1, 2, 0, 2, 3]);
+        // A small piece on a shelf above: it joins the batch of the cell it sits in, whole.
+        var small = new StaticPiece<string>(Triangle, Matrix4x4.CreateTranslation(9, 1, 1), "stone");
+
+        var batches = StaticBatcher.Merge([new StaticPiece<string>(quad, Matrix4x4.Identity, "stone"), small], cellSize: 8f);
+
+        Assert.All(batches, b => Assert.Equal("stone", b.Material));
+        Assert.Equal(3, batches.Count);
+        float area = 0;
+        foreach (var (_, mesh) in batches)
+        {
+            var (min, max) = mesh.Bounds();
+            // A cell holds the triangles whose middles fall in it: no more than a triangle beyond its sides.
+            Assert.True(max.X - min.X <= 16.01f, "a batch stays near its cell");
+            for (var t = 0; t < mesh.Indices.Count; t += 3)
+            {
+                var a = mesh.Positions[mesh.Indices[t]];
+                var b = mesh.Positions[mesh.Indices[t + 1]];
+                var c = mesh.Positions[mesh.Indices[t + 2]];
+                var cross = Vector3.Cross(b - a, c - a);
+                // Still facing up, with the texture where the floor had it.
+                Assert.True(cross.Y > 0);
+                area += cross.Length() / 2f;
+                foreach (var i in new[] { t, t + 1, t + 2 })
+                    if (mesh.Positions[mesh.Indices[i]].Y == 0f) Assert.Equal(mesh.Positions[mesh.Indices[i]].X / 24f, mesh.Uvs[mesh.Indices[i]].X, 4);
+            }
+        }
+        Assert.Equal(24f * 4f + 0.5f, area, 3);
+    }
 }

@@ -26,6 +26,8 @@ public class QualityPrefsTests
                 world.Quality.Textures = TextureQuality.Low;
                 world.Quality.FrameCap = 30;
                 world.Quality.VSync = false;
+                world.Quality.Anisotropic = AnisotropicFiltering.Forced;
+                world.Quality.SkinWeights = 4;
                 QualityPrefs.Bind(world);
                 Assert.Equal(0, store.GetInt(SavedKeys.QualityShadows, 1));
                 store.Flush();
@@ -37,6 +39,17 @@ public class QualityPrefsTests
                 QualityPrefs.Bind(world);
                 var q = world.Quality;
                 Assert.Equal((false, 2, 1.5f, TextureQuality.Low, 30, false), (q.Shadows, q.AntiAliasing, q.ResolutionFactor, q.Textures, q.FrameCap, q.VSync));
+                Assert.Equal((AnisotropicFiltering.Forced, 4), (q.Anisotropic, q.SkinWeights));
+                q.ShadowCascades = 4;
+                q.VSyncCount = 2;
+                store.Flush();
+            }
+            using (var log = new Log())
+            using (var store = PrefStore.OpenInFolder(folder, log))
+            using (var world = new World(new WorldOptions { Store = store, Log = log }))
+            {
+                QualityPrefs.Bind(world);
+                Assert.Equal((4, 2), (world.Quality.ShadowCascades, world.Quality.VSyncCount));
             }
         }
         finally
@@ -53,7 +66,10 @@ public class QualityPrefsTests
         t.Store.SetInt(SavedKeys.QualityTextures, 9);
         t.Store.SetFloat(SavedKeys.QualityResolution, 40f);
         t.Store.SetInt(SavedKeys.QualityAntiAliasing, 7);
+        // A store from before shadow cascades said 1 for "on".
+        t.Store.SetInt(SavedKeys.QualityShadows, 1);
         QualityPrefs.Load(t.World);
-        Assert.Equal((TextureQuality.Medium, QualitySettings.MaxResolutionFactor, 4), (t.World.Quality.Textures, t.World.Quality.ResolutionFactor, t.World.Quality.AntiAliasing));
+        var q = t.World.Quality;
+        Assert.Equal((TextureQuality.Medium, QualitySettings.MaxResolutionFactor, 8, 2), (q.Textures, q.ResolutionFactor, q.AntiAliasing, q.ShadowCascades));
     }
 }

@@ -228,6 +228,23 @@ public sealed class LevelsControllerTests
         Assert.Equal("Null", f.T.World.Service<PrefsManager>().getLevelCompleteStatus(1));
     }
 
+    [Fact]
+    public void Clearing_the_last_level_offers_no_next_level_and_opens_nothing_beyond()
+    {
+        using var f = new Fixture(freeTime: false, levels: 2, current: 1);
+        f.Ui.nextLevelButton = f.T.Create("Next");
+        f.Start();
+        f.Kill(4);
+        f.T.RunSeconds(1.6);
+        Assert.True(f.Ui.levelCompleteDialog!.ActiveSelf);
+        Assert.False(f.Ui.nextLevelButton.ActiveSelf);
+        Assert.Equal("", f.T.World.Service<PrefsManager>().getCurrentLevelStatus(2));
+        // A next-level click that still comes replays the last level rather than a missing one.
+        f.T.World.Scenes.Register(UIController.GameplayScene, _ => { });
+        f.Ui.OnCLickNextLevel();
+        Assert.Equal(1, f.T.World.Service<PrefsManager>().getCurrentLevel());
+    }
+
     // The stored best time, then the time of this clear: it is replaced only by a faster clear.
     [Theory]
     [InlineData(0, 12, 12)]

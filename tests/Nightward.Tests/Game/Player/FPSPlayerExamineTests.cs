@@ -89,6 +89,56 @@ public sealed class FPSPlayerExamineTests
         Assert.True(p.CrosshairUiObj.ActiveSelf);
     }
 
+    [Fact]
+    public void Turning_the_examined_object_with_the_left_button_fires_nothing()
+    {
+        using var f = new ReachWorld(2);
+        f.Loadout.LoadWeapon(8);
+        f.T.RunSeconds(3);
+        var gun = f.Loadout.Behaviour(8)!;
+        var rounds = gun.bulletsLeft;
+        f.Examinable("Health(Clone)");
+        f.Tap();
+        f.T.Hold("Fire1");
+        f.T.Input.SetAxis("Examin_Mouse X", 2f);
+        f.T.RunSeconds(1);
+        f.T.Release("Fire1");
+        f.T.Input.ClearAxis("Examin_Mouse X");
+        Assert.Equal(rounds, gun.bulletsLeft);
+        f.T.Press("Submit");
+        f.T.RunFrames(2);
+        f.T.Press("Fire1");
+        f.T.RunSeconds(0.5);
+        Assert.Equal(rounds - 1, gun.bulletsLeft);
+    }
+
+    [Fact]
+    public void With_the_touch_controls_on_the_pad_of_the_examine_view_turns_the_object()
+    {
+        using var f = new ReachWorld(2);
+        var t = f.T;
+        t.World.UI.SetScreenSize(1280, 720);
+        f.Examinable("Health(Clone)");
+        f.Tap();
+        var pad = f.Player.ExamineControls!.GetComponentInChildren<Nightward.Engine.UI.Touch.TouchJoystick>(true)!;
+        Assert.False(pad.Owner.ActiveSelf);
+        t.Store.SetInt(SavedKeys.TouchControls, 1);
+        t.RunFrames(2);
+        Assert.True(pad.Owner.ActiveInHierarchy);
+        var rotation = f.Player.ExamineCamera!.GetComponent<Nightward.Game.Player.Nox_ExamineRotation>()!;
+        var before = rotation.rootx;
+        var centre = Nightward.Engine.UI.UiSystem.CentreOf(pad.GetComponent<Nightward.Engine.UI.UiRect>()!);
+        t.World.UI.SetPointer(centre, true);
+        t.RunFrames(1);
+        t.World.UI.SetPointer(centre + new System.Numerics.Vector2(60f, 0f), true);
+        t.RunFrames(10);
+        t.World.UI.SetPointer(centre + new System.Numerics.Vector2(60f, 0f), false);
+        t.RunFrames(2);
+        Assert.NotEqual(before, rotation.rootx);
+        // Still examining: the pad is no take or put back.
+        Assert.NotNull(f.Player.ExamineTarget);
+    }
+
     [Theory]
     [InlineData("battery", 80f, 100f)]
     [InlineData("battery", 40f, 75f)]

@@ -117,7 +117,7 @@ public sealed class LookAndLeanTests
         var lean = t.Add<Nox_Leaning>("Holder");
         t.Hold(Nox_Leaning.RightButton);
         foreach (var set in new Action<bool>[] { v => Nox_RaycastManager.ExaminingObject = v, v => Nox_RaycastManager.UsingSecurityCam = v,
-                     v => Nox_RaycastManager.ReadingPaper = v, v => Nox_InventoryManager.InventoryOpen = v })
+                     v => Nox_RaycastManager.ReadingPaper = v, v => Nox_InventoryManager.InventoryOpen = v, v => Nox_PauseManager.GamePaused = v })
         {
             lean.Transform.LocalRotation = Quaternion.Identity;
             set(true);

@@ -95,7 +95,7 @@ public sealed class ReachEnemiesTests
         // Looking down the floor beyond the reach: the long ray finds the ground 20 m off.
         friend.Transform.Position += new Vector3(0f, 0f, 30f);
         var body = EulerAngles.FromQuaternion(f.Player.Transform.Rotation).Y;
-        PlayerView.Aim(f.T.World, body, -MathF.Atan2(f.Player.FPSCamera.Transform.Position.Y, 20f) * 180f / MathF.PI);
+        FirstPersonAim.Aim(f.T.World, f.T.World.FindComponent<Nightward.Game.Kits.Fps.FpsMouseLook>()!, body, -MathF.Atan2(f.Player.FPSCamera.Transform.Position.Y, 20f) * 180f / MathF.PI);
         f.T.RunFrames(3);
         Assert.Null(f.Player.hit.Collider);
         Assert.NotNull(f.Player.hit2.Collider);

@@ -142,6 +142,20 @@ public sealed class SequencesTests
     }
 
     [Fact]
+    public void A_door_that_leads_nowhere_fades_back_in_with_the_controls()
+    {
+        using var f = new ReachWorld(1);
+        var door = f.Usable("GameEnd", SafeMode.Open).GetComponent<Nox_NormalDoor>()!;
+        f.Tap();
+        Assert.True(door.isOpen);
+        Assert.True(f.Player.img!.Owner.ActiveSelf);
+        Assert.False(f.Hub.UiButtons!.ActiveSelf);
+        Assert.True(f.T.RunUntil(() => !f.Player.img.Owner.ActiveSelf, 10));
+        Assert.True(f.Hub.UiButtons.ActiveSelf);
+        Assert.Equal("Range", f.T.World.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
     public void The_computer_types_for_four_seconds_with_the_view_off_and_then_points_to_the_ward_room()
     {
         using var f = new ReachWorld(3);

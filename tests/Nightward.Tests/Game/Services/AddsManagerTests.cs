@@ -333,6 +333,21 @@ public sealed class AddsManagerTests
     }
 
     [Fact]
+    public void A_boot_scene_loaded_again_leaves_one_manager_and_a_video_pays_once()
+    {
+        using var f = Ready("p");
+        f.T.World.Scenes.LoadNow("Boot");
+        f.LoadAll();
+        Assert.Single(f.T.World.FindComponents<AddsManager>());
+        Assert.True(AddsManager.Instance!.ShowRewardedAd("cash", 300));
+        f.T.RunSeconds(15.1);
+        f.Ads.Screen.CloseCurrent();
+        f.Settle();
+        Assert.Equal(500 + 300, f.T.World.Store.GetInt("TotalCash", -1));
+        Assert.DoesNotContain(f.T.Log.Lines, l => l.Text.StartsWith("A rewarded video answered twice", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Cash_credit_adds_to_the_stored_total()
     {
         using var f = Ready("v");

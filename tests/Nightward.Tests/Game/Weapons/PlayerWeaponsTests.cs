@@ -144,6 +144,16 @@ public sealed class PlayerWeaponsTests
     }
 
     [Fact]
+    public void Drawing_a_weapon_again_and_again_before_it_settles_starts_it_from_the_same_place_below_its_rest()
+    {
+        using var f = new RigWorld();
+        var hands = f.Loadout.Behaviour(0)!;
+        var start = 2f * hands.WeaponAnimatorComponent!.restPosition.Y - 0.3f;
+        for (var i = 0; i < 20; i++) f.Loadout.LoadWeapon(0);
+        Assert.Equal(start, hands.Transform.LocalPosition.Y, 3);
+    }
+
+    [Fact]
     public void Switching_the_flashlight_on_stores_fourteen_even_when_it_is_not_owned()
     {
         using var f = Settled();

@@ -22,13 +22,13 @@ public class GameIconsTests
     {
         var library = new PictureLibrary();
         var painted = GameIcons.PaintAll(library.Atlas);
-        Assert.Equal(GameIcons.WeaponIconCount + 3 + Enum.GetValues<ReticleKind>().Length + 2, painted);
+        Assert.Equal(GameIcons.WeaponIconCount + 4 + Enum.GetValues<ReticleKind>().Length + 2, painted);
         Assert.Equal(0, GameIcons.PaintAll(library.Atlas));
 
         var strip = GameIcons.WeaponStrip(library.Atlas);
         Assert.Equal(15, strip.Count);
         Assert.Equal(15, strip.Select(s => (s.X, s.Y, s.TextureId)).Distinct().Count());
-        var icons = strip.Concat([GameIcons.Hand(library.Atlas), GameIcons.Heart(library.Atlas), GameIcons.Lock(library.Atlas)])
+        var icons = strip.Concat([GameIcons.Hand(library.Atlas), GameIcons.Heart(library.Atlas), GameIcons.Lock(library.Atlas), GameIcons.Star(library.Atlas)])
             .Concat(Enum.GetValues<ReticleKind>().Select(k => GameIcons.Reticle(library.Atlas, k)));
         foreach (var icon in icons)
         {

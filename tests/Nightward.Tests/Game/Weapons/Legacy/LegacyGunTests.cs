@@ -1,3 +1,4 @@
+using System.Numerics;
 using Nightward.Game.Weapons.Legacy;
 
 namespace Nightward.Tests.Game.Weapons.Legacy;
@@ -17,6 +18,18 @@ public sealed class LegacyGunTests
         f.HoldFor("Fire1", 0.4);
         Assert.Equal(2, f.Rig.Firer.bulletsFired);
         Assert.True(f.Wall.hits >= 1, "shots at the wall straight ahead land");
+    }
+
+    [Fact]
+    public void Spent_cases_fall_by_the_gun_and_spin_at_a_case_s_rate()
+    {
+        using var f = new LegacyRange();
+        f.Draw<MG42Shooter>();
+        f.HoldFor("Fire1", 1.0);
+        f.T.RunSeconds(0.5);
+        var cases = f.T.World.AllActive().Where(o => o.Name.StartsWith("Case", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(cases);
+        Assert.All(cases, c => Assert.True(Vector3.Distance(c.Transform.Position, f.Rig.Player.Transform.Position) < 20f, $"a case at {c.Transform.Position}"));
     }
 
     [Fact]

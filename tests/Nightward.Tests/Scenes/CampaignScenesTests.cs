@@ -1,0 +1,217 @@
+using System.Numerics;
+using Nightward.Engine.Objects;
+using Nightward.Game.Doors;
+using Nightward.Game.Flow;
+using Nightward.Game.Player;
+using Nightward.Game.Scenes;
+using Nightward.Tests.Harness;
+
+namespace Nightward.Tests.Scenes;
+
+/// <summary>
+/// Each story scene's key chain played through the player's reach: stand before a thing, look
+/// at it, tap use; the lines, the locks and the scene that loads next.
+/// </summary>
+public sealed class CampaignScenesTests
+{
+    public CampaignScenesTests() => RunStatics.Reset();
+
+    sealed class Play : IDisposable
+    {
+        public readonly TestWorld T = new();
+
+        public Play(string scene)
+        {
+            SceneList.RegisterAll(T.World.Scenes);
+            Assert.True(T.World.Scenes.LoadNow(scene));
+            // The weapon the hub draws at start has to settle before the reach works.
+            T.RunSeconds(2);
+        }
+
+        public FPSPlayer Player => T.World.FindComponent<FPSPlayer>()!;
+
+        public string Line => GameeManager.instance!.ItemInteraction!.Value;
+
+        public string Hint => Player.ItemName!.Value;
+
+        public SceneObject Find(string name) => T.World.AllActive().First(o => o.Name == name);
+
+        /// <summary>Puts the player a step from the point, level with it on the given side, and turns the view onto it.</summary>
+        public void LookAt(Vector3 target, Vector3 from)
+        {
+            var body = Player.Owner;
+            body.Transform.Position = new Vector3(from.X, 1f, from.Z);
+            T.RunFrames(2);
+            var eye = Player.FPSCamera!.Transform.Position;
+            var to = target - eye;
+            var yaw = MathF.Atan2(to.X, -to.Z) * 180f / MathF.PI;
+            var pitch = MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * 180f / MathF.PI;
+            foreach (var look in T.World.FindComponents<SmoothMouse>())
+                look.Face(look.axes == RotationAxes.MouseX ? yaw : pitch);
+            T.RunFrames(2);
+        }
+
+        public void Tap()
+        {
+            T.Hold("Use");
+            T.RunSeconds(0.2);
+            T.Release("Use");
+            T.RunFrames(3);
+        }
+
+        /// <summary>Looks at the object from a point a little off it and taps use; the hint it showed before the tap.</summary>
+        public string Use(SceneObject o, Vector3 from)
+        {
+            LookAt(Centre(o), from);
+            var hint = Hint;
+            Tap();
+            return hint;
+        }
+
+        /// <summary>Looks at the object and takes it from the examine view.</summary>
+        public void Take(SceneObject o, Vector3 from)
+        {
+            Use(o, from);
+            T.Press("Submit");
+            T.RunSeconds(0.5);
+        }
+
+        public static Vector3 Centre(SceneObject o) => o.GetComponent<Nightward.Engine.Physics.BoxCollider>() is { } box
+            ? Vector3.Transform(box.Center, o.Transform.LocalToWorld)
+            : o.Transform.Position;
+
+        public void Quiet(params string[] names)
+        {
+            foreach (var n in names)
+                foreach (var o in T.World.AllActive().Where(o => o.Name == n).ToList())
+                    o.SetActive(false);
+        }
+
+        public void Dispose() => T.Dispose();
+    }
+
+    [Fact]
+    public void In_the_cellars_the_swamp_door_is_locked_until_the_key_is_taken_and_then_leads_to_the_swamp()
+    {
+        using var p = new Play("2ndScene");
+        Assert.Equal("Search the room, find the key", p.Line);
+        // The key chain, not the fight: the records room's dead stay out of it.
+        p.Quiet("ScaryZombie1", "Zombie 3");
+        var door = p.Find("1stDoor");
+        Assert.Equal("Swamp Door", p.Use(door, door.Transform.Position + new Vector3(0.6f, 0f, 1.6f)));
+        Assert.Equal("Find the key to unlock swamp door", p.Line);
+        Assert.Equal(SafeMode.Locked, door.GetComponent<Nox_NormalDoor>()!.TypeOfSafe);
+
+        var key = p.Find("abc");
+        Assert.Equal("Swamp Door Key", p.Use(key, key.Transform.Position + new Vector3(0f, 0f, 1.1f)));
+        p.T.Press("Submit");
+        p.T.RunSeconds(0.5);
+        Assert.Equal("Enter in Swamps to investigate area", p.Line);
+        Assert.Equal(SafeMode.Open, door.GetComponent<Nox_NormalDoor>()!.TypeOfSafe);
+
+        p.Use(door, door.Transform.Position + new Vector3(0.6f, 0f, 1.6f));
+        Assert.True(p.T.RunUntil(() => p.T.World.Scenes.ActiveSceneName == "3rdScene", 15));
+        Assert.Equal(3, p.T.Store.GetInt(SavedKeys.Level));
+    }
+
+    [Fact]
+    public void In_the_swamp_the_boards_the_computer_and_the_ward_key_open_the_way_to_the_wards()
+    {
+        using var p = new Play("3rdScene");
+        Assert.Equal("Break woods to enter", p.Line);
+        p.Quiet("ScaryZombie2", "Zombie 3");
+        var mouth = p.T.World.FindComponents<Nox_NormalDoor>().First(d => d.TypeOfSafe == SafeMode.Jammed);
+        // What the weapons do to a board: every board down opens the tunnel.
+        foreach (var board in mouth.Barricades) board.Owner.SendMessage("ApplyDamage", 100);
+        p.T.RunFrames(3);
+        Assert.Equal(SafeMode.Open, mouth.TypeOfSafe);
+
+        var grill = p.Find("Grill");
+        p.Use(grill, grill.Transform.Position + new Vector3(0.6f, 0f, 1.6f));
+        Assert.Equal("Find control room to open grill", p.Line);
+
+        var computer = p.Find("Computer");
+        p.Use(computer, computer.Transform.Position + new Vector3(-1.5f, 0f, 0f));
+        Assert.False(grill.ActiveSelf);
+        p.T.RunSeconds(4.5);
+        Assert.Equal("Enter in main ward room", p.Line);
+
+        var wardDoor = p.Find("GrillDoor");
+        Assert.Equal("Main ward room Door", p.Use(wardDoor, wardDoor.Transform.Position + new Vector3(0.6f, 0f, 1.6f)));
+        Assert.Equal("Search the key to open Main ward room Door", p.Line);
+
+        var key = p.Find("Key2");
+        p.Use(key, key.Transform.Position + new Vector3(0f, 0f, 1.1f));
+        p.T.Press("Submit");
+        p.T.RunSeconds(0.5);
+        Assert.Equal("Enter in main ward room door", p.Line);
+
+        p.Use(wardDoor, wardDoor.Transform.Position + new Vector3(0.6f, 0f, 1.6f));
+        Assert.True(p.T.RunUntil(() => p.T.World.Scenes.ActiveSceneName == "4thScene", 15));
+        Assert.Equal(4, p.T.Store.GetInt(SavedKeys.Level));
+    }
+
+    [Fact]
+    public void In_the_wards_the_lever_the_button_and_the_gear_open_the_way_to_the_machine_and_a_paper_gives_a_code()
+    {
+        using var p = new Play("4thScene");
+        Assert.Equal("This is the entrance of main ward room, Search what happened in the past", p.Line);
+        p.Quiet("ScaryZombie1", "ScaryZombie2", "ScaryZombie3", "Zombie 1", "Zombie 2");
+        var magnetDoor = p.Find("MagnetPuzzleDoor");
+        p.Use(magnetDoor, magnetDoor.Transform.Position + new Vector3(0.6f, 0f, 1.6f));
+        Assert.Equal("IT'S LOCKED, Solve Magnet Puzzle to open it", p.Line);
+
+        // Past the magnet door: the basement.
+        var leverDoor = p.Find("LeverDoor");
+        var basementSide = leverDoor.Transform.Position + new Vector3(0.6f, 0f, 1.6f);
+        p.Use(leverDoor, basementSide);
+        Assert.Equal("Find the lever to Open the Door", p.Line);
+        var lever = p.Find("Lever");
+        p.Take(lever, lever.Transform.Position + new Vector3(0f, 0f, 1.2f));
+        Assert.Equal("Place the Lever In Lever Holder", p.Line);
+        var point = p.Find("LeverPoint");
+        p.Use(point, point.Transform.Position + new Vector3(-1.3f, 0f, 0f));
+        Assert.Equal(SafeMode.Open, leverDoor.GetComponent<Nox_NormalDoor>()!.TypeOfSafe);
+        p.Use(leverDoor, basementSide);
+        Assert.Equal("Unauthorized experiments happened here, find the way out", p.Line);
+
+        // The surgery: the button and its holder open the gate to the machine room.
+        var gate = p.Find("ButtonHolderGate");
+        var surgerySide = Play.Centre(gate) + new Vector3(-1.5f, 0f, 0f);
+        p.Use(gate, surgerySide);
+        Assert.Equal("Find Button to open the door.", p.Line);
+        var button = p.Find("Button to be found");
+        p.Take(button, button.Transform.Position + new Vector3(1.2f, 0f, 0f));
+        Assert.Equal("Place the button in Button Holder.", p.Line);
+        var holder = p.Find("ButtonHolder");
+        p.Use(holder, holder.Transform.Position + new Vector3(-1.3f, 0f, 0f));
+        Assert.Equal(SafeMode.Open, gate.GetComponent<Nox_NormalDoor>()!.TypeOfSafe);
+
+        // The machine room: without the gear the machine asks for it; with it, its view opens.
+        var machine = p.Find("WavelengthPuzzle");
+        var front = machine.Transform.Position + new Vector3(0f, 1f, 1.9f);
+        p.LookAt(machine.Transform.Position + new Vector3(0f, 1f, 0f), front);
+        p.Tap();
+        Assert.Equal("Find Wavelength Gear", p.Line);
+        var gear = p.T.World.AllActive().First(o => o.Name == "WavelengthGear" && o.CompareTag(FPSPlayer.UsableTag));
+        p.Take(gear, gear.Transform.Position + new Vector3(0f, 0f, -1.3f));
+        Assert.Equal("Place Wavelength Gear in Puzzle", p.Line);
+        p.LookAt(machine.Transform.Position + new Vector3(0f, 1f, 0f), front);
+        p.Tap();
+        Assert.True(p.Player.WaveLengthOtherCanvas!.ActiveSelf);
+    }
+
+    [Fact]
+    public void In_the_wards_a_code_paper_writes_its_code_and_the_last_gate_holds_until_every_code_is_in()
+    {
+        using var p = new Play("4thScene");
+        p.Quiet("ScaryZombie1", "ScaryZombie2", "ScaryZombie3", "Zombie 1", "Zombie 2");
+        var paper = p.T.World.AllActive().Where(o => o.Name == "Paper").OrderByDescending(o => o.Transform.Position.Z).First();
+        var code = paper.GetComponent<Nightward.Game.Pickups.CodeNote>()!.Code;
+        p.Use(paper, paper.Transform.Position + new Vector3(0f, 0f, -1.4f));
+        Assert.Equal(Nightward.Game.Pickups.CodeNote.LineFor(code), p.Line);
+        var last = p.Find("LastGate");
+        p.Use(last, Play.Centre(last) + new Vector3(-1.5f, 0f, 0f));
+        Assert.Equal("IT'S LOCKED, enter all paswords to open", p.Line);
+    }
+}
