@@ -52,8 +52,15 @@ public sealed class AISetting : Component
         var route = waypointNetwork[index].waypointNetwork[network];
         creature.waypointNetwork = route;
         counter = network;
-        if (route.Waypoints.Count == 0) return;
+        if (route.Waypoints.Count == 0)
+        {
+            Log.Warning($"AISetting: waypoint network {network} of creature {index} has no waypoints; it stays where it is.");
+            return;
+        }
         var to = route.Waypoints[Random.Range(0, route.Waypoints.Count)];
         creature.Transform.Position = to.Position;
+        // A plan toward the old network would drag it straight back.
+        creature.agent?.Stop();
+        creature.currentWaypoint = 0;
     }
 }

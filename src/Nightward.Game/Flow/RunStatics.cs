@@ -52,6 +52,7 @@ public static class RunStatics
         MoreGame.moreGameImage = [];
         Nox_changeTexture.previousTexture = null;
         Nox_InventoryManager.InventoryOpen = false;
+        Nox_Jumpscare2D.active = false;
         Nox_LoadingScreen.instance = null;
         Nox_PauseManager.GamePaused = false;
         Nox_RaycastManager.currentMaterialTextureChange = null;

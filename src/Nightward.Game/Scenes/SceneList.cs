@@ -25,6 +25,7 @@ public static class SceneList
         new IconSheetScene(),
         new Quarters.QuartersScene(),
         new LookBookScene(),
+        new Creatures.CreaturesScene(),
     ];
 
     public static void RegisterAll(SceneManager scenes)

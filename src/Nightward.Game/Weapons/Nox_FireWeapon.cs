@@ -43,6 +43,9 @@ public sealed partial class Nox_FireWeapon : Component
     public int magazines = 5;
     public float fireRateFirstMode = 0.1f, fireRateSecondMode = 0.1f;
     public float range = 250f;
+
+    /// <summary>How far a shot is heard by the creatures (0: a silenced gun).</summary>
+    public float shotNoiseRadius = 25f;
     public float force = 200f;
     public float baseInaccuracyHIP = 1.5f, maxInaccuracyHIP = 5f;
     public float baseInaccuracyAIM = 0.005f, maxInaccuracyAIM = 1f;
@@ -332,6 +335,7 @@ public sealed partial class Nox_FireWeapon : Component
         if (Now >= nextFireTime)
         {
             for (var i = 0; i < pelletsPerShot; i++) FireOnePellet();
+            Bang();
             bulletsLeft = Math.Max(0, bulletsLeft - 1);
             ShotsFired++;
             nextFireTime = Now + fireRate;
@@ -340,6 +344,12 @@ public sealed partial class Nox_FireWeapon : Component
         aSource?.PlayOneShot(soundFire, 1f);
         m_LastFrameShot = Clock.FrameCount;
         Kick();
+    }
+
+    // The report carries: creatures within earshot come to look.
+    void Bang()
+    {
+        if (shotNoiseRadius > 0f) Kits.Fps.Ai.EnemyRegistry.Find(World)?.MakeNoise(ShotOrigin, shotNoiseRadius, true);
     }
 
     void PlayFire()
@@ -378,6 +388,7 @@ public sealed partial class Nox_FireWeapon : Component
         }
         var dir = ShotDirection();
         if (World.Physics.Raycast(ShotOrigin, dir, out var hit, range, layerMask)) BulletHit(hit, dir);
+        Bang();
         aSource?.PlayOneShot(soundFire);
         m_LastFrameShot = Clock.FrameCount;
         PlayFire();

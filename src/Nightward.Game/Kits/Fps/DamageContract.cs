@@ -11,6 +11,13 @@ public static class DamageContract
     /// <summary>Damages an enemy (through its hit zone or its health) or sends an integer "ApplyDamage" to anything else. True when an enemy was hit.</summary>
     public static bool Hit(Collider collider, float damage, Vector3 direction, Vector3 attackerPos, Transform? attacker, bool isPlayer, bool isExplosion)
     {
+        // The horror kit's creatures keep their own health.
+        var creature = collider.GetComponentInParent<Horror.ICreatureDamage>();
+        if (creature != null)
+        {
+            creature.TakeDamage(attackerPos, direction * 5f, (int)MathF.Round(damage), null, 0);
+            return true;
+        }
         var zone = collider.GetComponent<HitZone>();
         if (zone != null)
         {

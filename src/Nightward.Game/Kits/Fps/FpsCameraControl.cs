@@ -59,6 +59,9 @@ public sealed class FpsCameraControl : Component
         Transform.LocalRotation = Quaternion.Slerp(Transform.LocalRotation, rest, MathF.Min(1f, Clock.DeltaTime * recoverSpeed));
     }
 
+    /// <summary>A jolt added to the camera's place this frame (a scare's shake).</summary>
+    public Vector3 shakeOffset;
+
     protected override void OnAfterMovement()
     {
         var rig = this.rig ?? Owner.Parent?.Transform;
@@ -76,6 +79,6 @@ public sealed class FpsCameraControl : Component
             back = World.Physics.Raycast(eye, dir, out var hit, currentDistance + 0.2f, ~Layers.Mask(FpsLayers.Player, FpsLayers.IgnoreRaycast, FpsLayers.Pickups))
                 ? MathF.Max(0f, hit.Distance - 0.2f) : currentDistance;
         }
-        Transform.LocalPosition = new Vector3(0f, 0f, back);
+        Transform.LocalPosition = new Vector3(0f, 0f, back) + shakeOffset;
     }
 }

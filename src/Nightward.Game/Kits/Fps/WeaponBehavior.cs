@@ -92,6 +92,9 @@ public sealed class WeaponBehavior : Component
     public bool pullActive;
 
     public SoundClip? fireSound;
+
+    /// <summary>How far a shot is heard (0: a silenced gun).</summary>
+    public float shotNoiseRadius = 25f;
     public SoundClip? emptySound;
     public SoundClip? reloadSound;
     public SoundClip? swingSound;
@@ -194,6 +197,8 @@ public sealed class WeaponBehavior : Component
         if (muzzleFlash != null) { muzzleFlash.SetActive(true); _flashUntil = now + 0.05f; }
         weapons.SightsComponent?.KickCamera(kickUp, Random.Range(-0.4f, 0.4f));
         var (origin, forward) = weapons.AimRay();
+        // The bang carries: enemies and creatures within earshot come to look.
+        if (shotNoiseRadius > 0f) Ai.EnemyRegistry.Find(World)?.MakeNoise(origin, shotNoiseRadius, true);
         var hitEnemy = false;
         for (var i = 0; i < Math.Max(1, projectileCount); i++)
         {

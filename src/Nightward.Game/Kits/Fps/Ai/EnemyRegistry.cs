@@ -13,6 +13,9 @@ public sealed class EnemyRegistry : Component
 
     public readonly List<EnemyAI> Npcs = [];
 
+    /// <summary>Other creatures that hear the same noises (each decides by the radius itself).</summary>
+    public readonly List<INoiseListener> Listeners = [];
+
     public void Register(EnemyAI ai)
     {
         if (!Npcs.Contains(ai)) Npcs.Add(ai);
@@ -33,6 +36,7 @@ public sealed class EnemyRegistry : Component
         foreach (var ai in Npcs.ToArray())
             if (ai.IsLive && Vector3.DistanceSquared(ai.Transform.Position, position) <= radius * radius)
                 ai.HearNoise(position, byPlayer);
+        foreach (var l in Listeners.ToArray()) l.HearNoise(position, radius, byPlayer);
     }
 
     /// <summary>The nearest living enemy of another faction within range, or null.</summary>
