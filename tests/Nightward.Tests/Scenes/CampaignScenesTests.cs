@@ -214,4 +214,22 @@ public sealed class CampaignScenesTests
         p.Use(last, Play.Centre(last) + new Vector3(-1.5f, 0f, 0f));
         Assert.Equal("IT'S LOCKED, enter all paswords to open", p.Line);
     }
+
+    [Fact]
+    public void In_the_wards_the_magnet_table_opens_its_close_up_and_back_gives_the_view_and_the_walk_back()
+    {
+        using var p = new Play("4thScene");
+        p.Quiet("ScaryZombie1", "ScaryZombie2", "ScaryZombie3", "Zombie 1", "Zombie 2");
+        var table = p.Find("MagnetPuzzle");
+        Assert.Equal("Magnet Puzzle", p.Use(table, table.Transform.Position + new Vector3(1.6f, 0f, 0f)));
+        Assert.True(p.Player.MagnetPuzzle!.ActiveSelf);
+        Assert.True(p.Player.MagnetPuzzleCanvas!.ActiveSelf);
+        Assert.False(p.Player.FPSCamera!.ActiveInHierarchy);
+        p.T.Press("Pause");
+        p.T.RunFrames(3);
+        Assert.False(p.Player.MagnetPuzzle.ActiveSelf);
+        Assert.False(p.Player.MagnetPuzzleCanvas.ActiveSelf);
+        Assert.True(p.Player.FPSCamera.ActiveInHierarchy);
+        Assert.True(p.Player.UIButtons!.ActiveSelf);
+    }
 }

@@ -181,7 +181,7 @@ public sealed class WardsScene : SceneBuilder
             // The puzzles' own stations; the player's reach opens them by name, so the stations' reach stays asleep.
             var hooks = scene.CreateObject("Station hooks");
             hooks.SetActive(false);
-            kit = new RoomKit(scene, rig, hooks.AddComponent<PuzzleRoomReach>());
+            kit = new RoomKit(scene, rig, hooks.AddComponent<PuzzleRoomReach>()) { PlayCamera = rig.Camera };
             if (rig.FpsPlayer.CrosshairUiObj != null) kit.HiddenInViews.Add(rig.FpsPlayer.CrosshairUiObj);
         });
 

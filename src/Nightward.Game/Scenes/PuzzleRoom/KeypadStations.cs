@@ -52,7 +52,7 @@ public static class KeypadStations
         checker.LastGate = lastGate.Owner;
         keys.KeyPadCanvs = canvas;
         keys.cameraObj = cam;
-        keys.FpsCamera = hub.FpsCamera;
+        keys.FpsCamera = kit.PlayCamera;
         keys.AssaultCanvas = hub.Assaultcanvas;
         keys.UiButtons = hub.UiButtons;
         keys.KeypadParent = view;

@@ -62,7 +62,7 @@ public static class MagnetStation
         lockManager.ItemNameText = hub.ItemInteraction;
         lockManager.ObjToEnable = [canvas];
         lockManager.AssaultCanvas = hub.UiButtons;
-        lockManager.FpsCamera = hub.FpsCamera;
+        lockManager.FpsCamera = kit.PlayCamera;
         lockManager.MagnetCanvas = canvas;
         var puzzleView = kit.View(view);
         kit.BackButton(canvas, puzzleView).Clicked += lockManager.OnBackButton;
@@ -84,7 +84,7 @@ public static class MagnetStation
             manager.ObjToDisable = view;
             manager.MegniticCanvas = canvas;
             manager.AssaultCanvas = hub.UiButtons;
-            manager.FpsCamera = hub.FpsCamera;
+            manager.FpsCamera = kit.PlayCamera;
             manager.PuzzleAudioSource = speaker;
             manager.PuzzleSound = kit.Solved;
             manager.lightMaterial = lit;

@@ -31,6 +31,12 @@ public sealed class RoomKit(SceneContext scene, PlayerRig rig, PuzzleRoomReach r
     /// <summary>The play screen's clutter every close-up hides while it is open.</summary>
     public readonly List<SceneObject> HiddenInViews = [];
 
+    /// <summary>
+    /// What a close-up hides and gives back of the player's view: the camera rig by default; a
+    /// scene whose own reach hides the player's camera itself hands that camera here instead.
+    /// </summary>
+    public SceneObject? PlayCamera { get; set; } = rig.Hub.FpsCamera;
+
     public readonly Material Wood = new("Dark wood", new Colour(0.45f, 0.34f, 0.26f), TextureKind.Planks) { TextureSeed = 3 };
     public readonly Material Metal = new("Rusty metal", new Colour(0.55f, 0.55f, 0.58f), TextureKind.Metal);
     public readonly Material Paint = new("Painted steel", new Colour(0.32f, 0.36f, 0.34f), TextureKind.Metal) { TextureSeed = 4 };
@@ -132,7 +138,7 @@ public sealed class RoomKit(SceneContext scene, PlayerRig rig, PuzzleRoomReach r
     public void EnterView(params SceneObject?[] show)
     {
         Rig.Hub.UiButtons?.SetActive(false);
-        Rig.Hub.FpsCamera?.SetActive(false);
+        PlayCamera?.SetActive(false);
         foreach (var o in show) o?.SetActive(true);
     }
 

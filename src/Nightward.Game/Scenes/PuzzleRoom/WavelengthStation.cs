@@ -69,7 +69,7 @@ public static class WavelengthStation
         player.ObjToDisable = view;
         player.LineWaveCanvas = wheels;
         player.Assaultcanvas = hub.UiButtons;
-        player.FpsCamera = hub.FpsCamera;
+        player.FpsCamera = kit.PlayCamera;
         player.OtherCanvas = other;
         player.WavelengthPuzzle = machine;
         player.WavelengthPuzzleDummy = dummy;
