@@ -10,6 +10,7 @@ using Nightward.Game.Pickups;
 using Nightward.Game.Scares;
 using Nightward.Game.Scenes.Rigs;
 using Nightward.Game.Sounds;
+using Jumpscares = Nightward.Game.Scares.Jumpscares;
 
 using static Nightward.Game.Scenes.Campaign.CampaignProps;
 using static Nightward.Game.Scenes.Dressing.SetDressing;
