@@ -42,6 +42,9 @@ public sealed class Autoplay
         }
     }
 
+    /// <summary>What the route can tell of the player when a step fails (where they stand, what they face).</summary>
+    public Func<World, string>? Describe { get; set; }
+
     /// <summary>The bot's hands: the named inputs it holds, fed to the world like any device's.</summary>
     public ScriptedInput Input { get; } = new();
 
@@ -103,7 +106,8 @@ public sealed class Autoplay
             _stepStarted = now;
             if (Done) Input.ReleaseAll();
         }
-        else if (now - _stepStarted > step.Seconds) Fail($"autoplay: no {step.What} after {step.Seconds:0} s");
+        else if (now - _stepStarted > step.Seconds)
+            Fail($"autoplay: no {step.What} after {step.Seconds:0} s" + (Describe?.Invoke(world) is { Length: > 0 } where ? $" ({where})" : ""));
         else step.Meanwhile?.Invoke(world);
     }
 

@@ -20,13 +20,11 @@ public sealed class CampaignRoute
     readonly Autoplay _bot;
     readonly Pilot _pilot;
 
-    /// <summary>The waypoints of the scene being planned, in order.</summary>
-    readonly List<Vector3> _trail = [];
-
     CampaignRoute(Autoplay bot)
     {
         _bot = bot;
-        _pilot = new Pilot(_bot.Input);
+        _pilot = new Pilot(bot.Input);
+        bot.Describe = Pilot.Describe;
     }
 
     /// <summary>The gate swings for a little over two and a half seconds before its way is clear.</summary>
@@ -73,8 +71,6 @@ public sealed class CampaignRoute
     /// <summary>The cellars: the pipe off the crate, two doors, the heavy one at the records room's table, the key, the swamp door.</summary>
     void Cellars()
     {
-        _trail.Clear();
-        _trail.Add(CellarScene.PlayerStart);
         _bot.Add("the cellars' landing", w => w.Scenes.ActiveSceneName == CellarScene.SceneName && w.Clock.TimeSinceSceneLoad > 2.5 && Pilot.Body(w) != null, _ => { });
         var pipe = new Vector3(2.8f, 1.05f, 2.2f);
         Walk("the crate with the pipe", new Vector3(1.7f, 0f, 3.1f), 0.5f);
@@ -139,8 +135,6 @@ public sealed class CampaignRoute
     /// <summary>The first night: up off the road, the light, the gate, the courtyard, the siren-headed guard, the boards.</summary>
     void Gate()
     {
-        _trail.Clear();
-        _trail.Add(GateScene.PlayerStart);
         _bot.Add("the first scene", w => w.Scenes.ActiveSceneName == GateScene.SceneName, _ => { });
         _bot.Add("the player on their feet", w => w.FindComponent<PlayerstandingUp>() is { playing: true } && w.Find("StoryCanvas/Fade") == null,
             _ => _bot.Input.Press("SelectFlashLight"), seconds: PlayerstandingUp.CutSceneSeconds + 10);
@@ -166,26 +160,7 @@ public sealed class CampaignRoute
     static CharacterDamage? Siren(World world) =>
         world.FindComponents<CharacterDamage>().FirstOrDefault(d => d.Owner.Name == "ScaryZombie1" && Pilot.Alive(d));
 
-    /// <summary>
-    /// A step of walking to a waypoint, fighting what comes on the way. Pushed off the route (a
-    /// fight backs away through a gate), the bot goes back along the waypoints it came by until
-    /// it finds one it can walk straight to.
-    /// </summary>
-    void Walk(string what, Vector3 to, float within = 0.9f)
-    {
-        var back = _trail.ToArray();
-        _trail.Add(to);
-        _bot.Add(what, w => Pilot.Distance(w, to) <= within, _ => _pilot.Stand(), w =>
-        {
-            var next = to;
-            if (!Pilot.Clear(w, to))
-                foreach (var point in back.Reverse())
-                    if (Pilot.Clear(w, point))
-                    {
-                        next = point;
-                        break;
-                    }
-            _pilot.Travel(w, next, next == to ? within : 0.6f);
-        }, seconds: 60);
-    }
+    /// <summary>A step of walking to a waypoint, fighting what comes on the way and finding the way back to it after.</summary>
+    void Walk(string what, Vector3 to, float within = 0.9f) =>
+        _bot.Add(what, w => Pilot.Distance(w, to) <= within, _ => _pilot.Stand(), w => _pilot.Return(w, to, within), seconds: 60);
 }

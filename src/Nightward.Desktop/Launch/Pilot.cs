@@ -36,6 +36,8 @@ public sealed class Pilot
     double _lastHit;
     double _lastUse = double.NegativeInfinity;
     readonly Dictionary<string, double> _taps = [];
+    readonly List<Vector3> _crumbs = [];
+    string? _crumbScene;
     CharacterDamage? _target;
 
     public Pilot(ScriptedInput hands) => _hands = hands;
@@ -85,6 +87,16 @@ public sealed class Pilot
         if (run && facing) _hands.Hold("Run");
         else _hands.Release("Run");
         return false;
+    }
+
+    /// <summary>Where the player stands, how they are and what they face, for a failed run's message.</summary>
+    public static string Describe(World world)
+    {
+        if (world.FindComponent<FPSPlayer>() is not { } player || View(world) is not { } view) return $"in {world.Scenes.ActiveSceneName}, no player";
+        var p = player.Transform.Position;
+        var seen = world.Physics.Raycast(view.Position, view.Forward, out var hit, 30f, FpsLayers.ShotMask) ? $"{hit.Object?.Name} at {hit.Distance:0.0} m" : "nothing";
+        var threat = Threat(world, 40f) is { } enemy ? $"{enemy.Owner.Name} ({enemy.hitPoints:0} hp) in sight" : "no enemy in sight";
+        return FormattableString.Invariant($"in {world.Scenes.ActiveSceneName} at ({p.X:0.0}, {p.Z:0.0}), {player.hitPoints:0} hp, {player.WeaponBehaviorComponent?.Owner.Name} in hand, facing {seen}, {threat}");
     }
 
     /// <summary>Whether the player could walk straight to a point: nothing solid in between at knee height.</summary>
@@ -207,12 +219,47 @@ public sealed class Pilot
     /// <summary>One frame on the way: fight whatever comes near, otherwise walk on. True once there.</summary>
     public bool Travel(World world, Vector3 point, float within = 0.9f, bool run = false)
     {
+        Remember(world);
         if (Threat(world) is { } enemy)
         {
             Fight(world, enemy);
             return false;
         }
         return WalkTo(world, point, within, run);
+    }
+
+    /// <summary>
+    /// One frame toward a waypoint that may be out of the straight way (a fight drew the player
+    /// through a doorway): the player retraces their own steps until the waypoint is in the open again.
+    /// </summary>
+    public bool Return(World world, Vector3 point, float within = 0.9f)
+    {
+        if (Distance(world, point) <= within)
+        {
+            Stand();
+            return true;
+        }
+        if (Threat(world) is null && !Clear(world, point) && _crumbs.Count > 0)
+        {
+            var back = _crumbs[^1];
+            if (Distance(world, back) < 0.5f) _crumbs.RemoveAt(_crumbs.Count - 1);
+            else WalkTo(world, back, 0.4f);
+            return false;
+        }
+        return Travel(world, point, within);
+    }
+
+    /// <summary>Drops a crumb every metre of the way, forgetting them in a new scene.</summary>
+    void Remember(World world)
+    {
+        if (Body(world) is not { } body) return;
+        if (_crumbScene != world.Scenes.ActiveSceneName)
+        {
+            _crumbScene = world.Scenes.ActiveSceneName;
+            _crumbs.Clear();
+        }
+        var at = body.Transform.Position;
+        if (_crumbs.Count == 0 || Flat(at - _crumbs[^1]).Length() > 1f) _crumbs.Add(at);
     }
 
     static bool Within(SceneObject? o, SceneObject root)
