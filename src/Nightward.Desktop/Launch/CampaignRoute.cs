@@ -61,10 +61,53 @@ public sealed class CampaignRoute
         _bot.Add("the menu without its popup", w => w.Find("MenuCanvas/PromotionPopup") is not { ActiveInHierarchy: true }, w => _bot.Click(w, "MenuCanvas/Play"));
         Gate();
         Cellars();
-        _bot.Add("the swamp scene (the story is built this far)", w => w.Scenes.ActiveSceneName == SwampScene && w.Clock.TimeSinceSceneLoad > 1, _ => _pilot.Stand());
+        Swamp();
+        _bot.Add("the wards (the bot's route ends here)", w => w.Scenes.ActiveSceneName == WardsScene.SceneName && w.Clock.TimeSinceSceneLoad > 1, _ => _pilot.Stand());
     }
 
-    const string SwampScene = "3rdScene";
+    /// <summary>The swamp: the boards broken off the tunnel mouth, the computer that lifts the grill, the heavy keeper, the ward door tried, its key, the door.</summary>
+    void Swamp()
+    {
+        _bot.Add("the swamp", w => w.Scenes.ActiveSceneName == SwampScene.SceneName && w.Clock.TimeSinceSceneLoad > 2.5 && Pilot.Body(w) != null, _ => { });
+        var mouth = SwampScene.TunnelMouth;
+        var before = mouth + new Vector3(0f, 0f, 1.4f);
+        Walk("the boarded tunnel mouth", before, 0.4f);
+        _bot.Add("the boards broken", w => Boards(w).Count == 0, _ => _pilot.Stand(), w =>
+        {
+            if (Pilot.Threat(w) is { } enemy) _pilot.Fight(w, enemy);
+            else if (Pilot.Distance(w, before) > 0.8f) _pilot.Return(w, before, 0.4f);
+            else if (Boards(w).FirstOrDefault() is { } board) _pilot.Strike(w, board.Owner, board.Transform.Position);
+        }, seconds: 40);
+        ThroughDoor("the tunnel's door", mouth + new Vector3(0f, 1.1f, 0f), mouth + new Vector3(0f, 0f, 1.4f), mouth + new Vector3(0f, 0f, -1.6f));
+        Walk("the control room's doorway", new Vector3(0f, 0f, -31f), 0.5f);
+        Walk("the control room", new Vector3(3.2f, 0f, -31f), 0.5f);
+        Walk("the computer's desk", new Vector3(6.6f, 0f, -32.8f), 0.4f);
+        UseThing("the computer typing", "Computer", new Vector3(6.6f, 1.05f, -34.2f), taken: false, until: w => w.Find("Grill") == null);
+        Walk("back in the tunnel", new Vector3(0f, 0f, -31f), 0.6f);
+        Walk("where the grill was", new Vector3(0f, 0f, -41.6f), 0.6f);
+        Walk("the laundry hall", new Vector3(0f, 0f, -46f), 0.8f);
+        _bot.Add("the hall's keeper down", w => Boss(w, "ScaryZombie2") == null, _ => _pilot.Stand(), w =>
+        {
+            if (Boss(w, "ScaryZombie2") is { } heavy && Pilot.Threat(w, 30f) == heavy) _pilot.Fight(w, heavy);
+            else _pilot.Return(w, new Vector3(0f, 0f, -56f), 1f);
+        }, seconds: 90);
+        var wardDoor = new Vector3(0f, 1.1f, -60f);
+        Walk("the main ward room door", new Vector3(0f, 0f, -58.5f), 0.4f);
+        UseThing("the ward door tried, its key in sight", "GrillDoor", wardDoor, taken: false, until: w => w.Find("Key2") != null);
+        var key = SwampScene.KeyCrate + new Vector3(0f, 0.82f, 0f);
+        Walk("the crate with the ward key", SwampScene.KeyCrate + new Vector3(1.3f, 0f, 0f), 0.4f);
+        UseThing("the ward key in the examine view", "Key2", key, taken: false);
+        _bot.Add("the ward key taken", w => w.Find("Key2") == null, _ => { }, w => _pilot.Tap(w, FPSPlayer.TakeInput), seconds: 10);
+        Walk("the main ward room door again", new Vector3(0f, 0f, -58.5f), 0.4f);
+        _bot.Add("the way into the wards", w => w.Scenes.ActiveSceneName == WardsScene.SceneName, _ => _pilot.Stand(), w =>
+        {
+            if (w.Scenes.ActiveSceneName == SwampScene.SceneName && Nearest(w, "GrillDoor", wardDoor) is { } door) _pilot.Use(w, door, wardDoor);
+            else _pilot.Stand();
+        }, seconds: 40);
+    }
+
+    static List<Nox_DoorBarricade> Boards(World world) =>
+        world.FindComponents<Nox_DoorBarricade>().Where(b => !b.Broken && b.Owner.ActiveInHierarchy).OrderBy(b => b.Transform.Position.Y).ToList();
 
 
 
@@ -89,7 +132,7 @@ public sealed class CampaignRoute
         UseThing("the key in the examine view", "abc", CellarScene.KeyTable + new Vector3(-0.3f, 0.83f, 0f), taken: false);
         _bot.Add("the key taken", w => w.Find("abc") == null, _ => { }, w => _pilot.Tap(w, FPSPlayer.TakeInput), seconds: 10);
         Walk("the swamp door", new Vector3(4f, 0f, -26.5f), 0.5f);
-        _bot.Add("the way into the swamps", w => w.Scenes.ActiveSceneName == SwampScene, _ => _pilot.Stand(), w =>
+        _bot.Add("the way into the swamps", w => w.Scenes.ActiveSceneName == SwampScene.SceneName, _ => _pilot.Stand(), w =>
         {
             if (w.Scenes.ActiveSceneName == CellarScene.SceneName && Nearest(w, "1stDoor", new Vector3(4f, 1.1f, -28f)) is { } door)
                 _pilot.Use(w, door, new Vector3(4f, 1.1f, -28f));
@@ -97,21 +140,25 @@ public sealed class CampaignRoute
         }, seconds: 40);
     }
 
-    static CharacterDamage? Boss(World world) =>
-        world.FindComponents<CharacterDamage>().FirstOrDefault(d => d.Owner.Name == "ScaryZombie1" && Pilot.Alive(d));
+    static CharacterDamage? Boss(World world, string name = "ScaryZombie1") =>
+        world.FindComponents<CharacterDamage>().FirstOrDefault(d => d.Owner.Name == name && Pilot.Alive(d));
 
     /// <summary>The active object of that name (or a placed copy of it) nearest to a point.</summary>
     static SceneObject? Nearest(World world, string name, Vector3 near) =>
         world.AllActive().Where(o => o.Name == name || o.Name == name + "(Clone)").OrderBy(o => Vector3.DistanceSquared(o.Transform.Position, near)).FirstOrDefault();
 
-    /// <summary>Looks at the named thing and taps use until it is gone (taken) or the examine view holds it.</summary>
-    void UseThing(string what, string name, Vector3 at, bool taken)
+    /// <summary>
+    /// Looks at the named thing and taps use until it is gone (taken), the examine view holds it, or
+    /// what the use should bring about has come.
+    /// </summary>
+    void UseThing(string what, string name, Vector3 at, bool taken, Func<World, bool>? until = null)
     {
         SceneObject? thing = null;
-        _bot.Add(what, w => thing != null && (taken ? !thing.ActiveInHierarchy : w.FindComponent<FPSPlayer>()?.ExamineTarget == thing), _ => _pilot.Stand(), w =>
+        _bot.Add(what, w => until?.Invoke(w) ?? (thing != null && (taken ? !thing.ActiveInHierarchy : w.FindComponent<FPSPlayer>()?.ExamineTarget == thing)), _ => _pilot.Stand(), w =>
         {
             thing ??= Nearest(w, name, at);
             if (thing is { ActiveInHierarchy: true }) _pilot.Use(w, thing, at);
+            else _pilot.Stand();
         }, seconds: 15);
     }
 

@@ -191,6 +191,21 @@ public sealed class Pilot
         }
     }
 
+    /// <summary>One frame of breaking something (a board over a doorway): the sights onto it, a swing or a shot whenever they are.</summary>
+    public void Strike(World world, SceneObject thing, Vector3 at)
+    {
+        Stand();
+        Face(world, at, 2f, pitch: true);
+        var view = View(world)!;
+        var weapon = world.FindComponent<FPSPlayer>()?.WeaponBehaviorComponent;
+        var reach = weapon?.kind == WeaponKind.Melee ? weapon.range - 0.2f : 30f;
+        var now = world.Clock.RealTime;
+        if (now - _lastShot < (weapon?.fireRate ?? 0.3f) + 0.05f) return;
+        if (!world.Physics.Raycast(view.Position, view.Forward, out var hit, reach, FpsLayers.ShotMask) || !Within(hit.Object, thing)) return;
+        _hands.Press("Fire1");
+        _lastShot = now;
+    }
+
     /// <summary>
     /// One frame of using a thing: turn the reticle onto it and tap the use button once it is under
     /// the reticle and in reach. True on the frame of the tap.
