@@ -10,7 +10,7 @@ public static class Program
         ["physics"] = PhysicsBench.Run,
         ["enemies"] = EnemiesBench.Run,
         ["player"] = PlayerBench.Run,
-        ["horror"] = ShatterBench.Run,
+        ["horror"] = () => HorrorBench.Run().Concat(ShatterBench.Run()),
         ["figures"] = FiguresBench.Run,
     };
 

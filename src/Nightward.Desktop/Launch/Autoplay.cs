@@ -1,9 +1,13 @@
+using System.Numerics;
 using Nightward.Engine;
 using Nightward.Engine.Input;
 using Nightward.Engine.UI;
 using Nightward.Game.Flow;
 using Nightward.Game.Player;
+using Nightward.Game.Kits.Horror;
 using Nightward.Game.Scenes;
+using Nightward.Game.Scenes.HorrorKit;
+using Nightward.Game.Scenes.Rigs;
 
 namespace Nightward.Desktop.Launch;
 
@@ -12,14 +16,22 @@ namespace Nightward.Desktop.Launch;
 /// widgets through the interface's hit testing (the path the mouse takes) and plays through named
 /// inputs of its own, one step after another, and says which step did not come about. Routes:
 /// "pause-and-death" starts in a story scene: the on-screen pause and resume, a death, the menu,
-/// and the checkpoint loaded again; "campaign" plays the story from the boot scene on.
+/// and the checkpoint loaded again. "horror-kit" plays the level player in its test room by its
+/// named inputs, each step held long enough to be looked at: an examination, the security
+/// monitor, the camcorder with night vision, the inventory, the pause, then the thing in the
+/// storeroom, the death view and the game-over popup. "campaign" plays the story from the boot scene on.
 /// </summary>
 public sealed class Autoplay
 {
     public const string PauseAndDeath = "pause-and-death";
     public const string Campaign = "campaign";
 
-    public static readonly IReadOnlyList<string> Routes = [PauseAndDeath, Campaign];
+    public const string HorrorKit = "horror-kit";
+
+    public static readonly IReadOnlyList<string> Routes = [PauseAndDeath, HorrorKit, Campaign];
+
+    /// <summary>Seconds each step of the level route is held on screen.</summary>
+    public const double Hold = 1.5;
 
     /// <summary>Real seconds a step may take before the run counts as failed, unless it asks for more.</summary>
     public const double StepSeconds = 30;
@@ -37,6 +49,7 @@ public sealed class Autoplay
         switch (route)
         {
             case PauseAndDeath: PauseAndDeathSteps(); break;
+            case HorrorKit: LevelRoute(); break;
             case Campaign: CampaignRoute.Plan(this); break;
             default: throw new ArgumentException($"Unknown route '{route}'.", nameof(route));
         }
@@ -116,6 +129,73 @@ public sealed class Autoplay
     {
         Failure ??= why;
         Input.ReleaseAll();
+    }
+
+
+    double _heldSince = -1;
+
+    void LevelRoute()
+    {
+        Add("the level player", w => w.FindComponent<Nox_RaycastManager>() != null && w.Clock.TimeSinceSceneLoad > 1.5,
+            w => Face(w, new Vector3(0f, 1f, 1.2f), "Basement/ItemsToPick/Photograph"));
+        Add("the photograph in view", w => w.FindComponent<Nox_RaycastManager>()!.OnTagExamination, w => Press(w, "Interact"));
+        Add("an examination", w => Nox_RaycastManager.ExaminingObject && Held(w), w => Press(w, "Interact"));
+        Add("the photograph put back", w => !Nox_RaycastManager.ExaminingObject, w => Face(w, HorrorKitScene.PlayerStart, "Basement/Monitor"));
+        Add("the monitor in reach", w => w.FindComponent<Nox_RaycastManager>()!.OnTagSecurityCam, w => Press(w, "Interact"));
+        Add("the security monitor's view", w => Nox_RaycastManager.UsingSecurityCam && Held(w), w => Press(w, "Interact"));
+        Add("the own view again", w => !Nox_RaycastManager.UsingSecurityCam, w =>
+        {
+            Face(w, new Vector3(0f, 1f, 0.8f), new Vector3(0f, 1.2f, -7f));
+            Press(w, Nox_DigitalCamera.ToggleInput);
+        });
+        Add("the camcorder", w => w.FindComponent<Nox_DigitalCamera>() is { UsingCamera: true }, w => Press(w, Nox_DigitalCamera.NightVisionInput));
+        Add("night vision", w => w.FindComponent<Nox_DigitalCamera>() is { nightVision: true } && Held(w), w => Press(w, Nox_DigitalCamera.ToggleInput));
+        Add("the camcorder lowered", w => w.FindComponent<Nox_DigitalCamera>() is { UsingCamera: false }, w => Press(w, Nox_InventoryManager.ToggleInput));
+        Add("the inventory", w => Nox_InventoryManager.InventoryOpen && Held(w), w => Press(w, "Pause"));
+        Add("the pause menu", w => Nox_PauseManager.GamePaused && Held(w), w => Press(w, "Pause"));
+        Add("play again", w => !Nox_PauseManager.GamePaused, w =>
+        {
+            Press(w, Nox_Flashlight.ToggleInput);
+            Face(w, new Vector3(-0.2f, 1f, -7.9f), "Basement/Thing");
+        });
+        Add("the thing's bite", w => w.FindComponent<Nox_PlayerHealth>() is { Health: < 60f }, _ => { });
+        Add("the death view", w => w.FindComponent<Nox_PlayerHealth>() is { deathCameraShown: not null }, _ => { });
+        Add("the game-over popup", w => UI_Managger.Instance?.popupGameOver is { ActiveSelf: true } && Held(w), _ => { });
+    }
+
+    /// <summary>True once the step's state has been on screen for <see cref="Hold"/> seconds.</summary>
+    bool Held(World world)
+    {
+        if (_heldSince < 0) _heldSince = world.Clock.RealTime;
+        if (world.Clock.RealTime - _heldSince < Hold) return false;
+        _heldSince = -1;
+        return true;
+    }
+
+    void Press(World world, string input) => Input.Press(input);
+
+    const float Standing = 0.92f;
+
+    /// <summary>Puts the level player at a spot looking at a point, as its look would.</summary>
+    static void Face(World world, Vector3 body, Vector3 point)
+    {
+        if (world.Find("Player") is not { } player || world.Find("MouseLook") is not { } view) return;
+        // The capsule rests 0.92 m above the floor: placed there, it does not drop and spoil the aim.
+        body.Y = Standing;
+        player.Transform.Position = body;
+        var eye = body + new Vector3(0f, HorrorRigBuilder.EyeHeight, 0f);
+        var d = Vector3.Normalize(point - eye);
+        var bodyLook = player.GetComponent<Nox_MouseLook>()!;
+        var viewLook = view.GetComponent<Nox_MouseLook>()!;
+        bodyLook.rotationX = MathF.Atan2(-d.X, -d.Z) * 180f / MathF.PI;
+        viewLook.rotationY = MathF.Asin(d.Y) * 180f / MathF.PI;
+        bodyLook.Apply();
+        viewLook.Apply();
+    }
+
+    static void Face(World world, Vector3 body, string target)
+    {
+        if (world.Find(target) is { } o) Face(world, body, o.Transform.Position);
     }
 
     /// <summary>A click where the widget is on screen, through the pointer.</summary>

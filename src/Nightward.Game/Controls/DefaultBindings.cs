@@ -51,6 +51,8 @@ public static class DefaultBindings
         // Z and X lean, so the kit's second sights key moves to O (the right mouse button aims as well).
         t.Add(InputBinding.OfKey("Zoom", Key.O));
         t.Add(InputBinding.OfKey("Lean Left", Key.Z)).Add(InputBinding.OfKey("Lean Right", Key.X));
+        t.Add(InputBinding.OfKey("Camcorder", Key.U));
+        t.Add(InputBinding.OfKey("NightVision", Key.D0));
         t.Add(InputBinding.OfKey("Bullet Time", Key.B));
         t.Add(InputBinding.OfKey("Decorate", Key.K));
         t.Add(InputBinding.OfKey("Map", Key.M));

@@ -42,7 +42,8 @@ public sealed class Nox_InventoryItem : Component
     {
         startPos = Transform.Position;
         startRot = Transform.Rotation;
-        player = World.Find(PlayerName);
+        // The story player ("FPS Player") or the level player ("Player"): both wear the player's tag.
+        player = World.FindWithTag(Flow.SceneTags.Player) ?? World.Find(PlayerName);
     }
 
     /// <summary>Hands the item to the scene's inventory; a full inventory leaves it in the world.</summary>

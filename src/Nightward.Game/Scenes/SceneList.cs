@@ -26,6 +26,7 @@ public static class SceneList
         new Quarters.QuartersScene(),
         new LookBookScene(),
         new Creatures.CreaturesScene(),
+        new HorrorKit.HorrorKitScene(),
     ];
 
     public static void RegisterAll(SceneManager scenes)

@@ -139,10 +139,11 @@ public sealed class PlayerSettings : IWorldService<PlayerSettings>
         Fullscreen = false;
         MasterVolume = MusicVolume = EffectsVolume = 1f;
         Captions = true;
+        // The picture's quality as a fresh install has it.
         var q = _world.Quality;
-        q.ResolutionFactor = SavedKeys.QualityResolutionDefault;
-        q.VSync = SavedKeys.QualityVSyncDefault != 0;
-        q.FrameCap = SavedKeys.QualityFrameCapDefault;
+        var fresh = new Engine.Rendering.QualitySettings();
+        (q.AntiAliasing, q.Textures, q.Anisotropic, q.ShadowCascades) = (fresh.AntiAliasing, fresh.Textures, fresh.Anisotropic, fresh.ShadowCascades);
+        (q.ResolutionFactor, q.VSync, q.FrameCap) = (fresh.ResolutionFactor, fresh.VSync, fresh.FrameCap);
         Keys.ResetAll();
     }
 

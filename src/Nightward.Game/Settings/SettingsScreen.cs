@@ -31,6 +31,7 @@ public sealed class SettingsScreen : Component
     public Slider? mouseSpeed, padSpeed, fieldOfView, gamma, resolution, master, music, effects;
     public Text? mouseSpeedValue, padSpeedValue, fieldOfViewValue, gammaValue, resolutionValue, masterValue, musicValue, effectsValue;
     public Text? invertY, fullscreen, vsync, frameCap, captions;
+    public Text? antiAliasing, textures, anisotropic, shadows;
     public Text? listeningLine;
     public List<KeyRow> keyRows = [];
 
@@ -92,6 +93,19 @@ public sealed class SettingsScreen : Component
         var at = Array.IndexOf(FrameCaps, World.Quality.FrameCap);
         Change(() => World.Quality.FrameCap = FrameCaps[(at + 1) % FrameCaps.Length]);
     }
+
+    static readonly int[] AntiAliasingSteps = [0, 2, 4, 8];
+    static readonly int[] ShadowSteps = [0, 2, 4];
+
+    public void NextAntiAliasing() => Change(() => World.Quality.AntiAliasing = Next(AntiAliasingSteps, World.Quality.AntiAliasing));
+
+    public void NextTextures() => Change(() => World.Quality.Textures = (TextureQuality)(((int)World.Quality.Textures + 1) % Enum.GetValues<TextureQuality>().Length));
+
+    public void NextAnisotropic() => Change(() => World.Quality.Anisotropic = (AnisotropicFiltering)(((int)World.Quality.Anisotropic + 1) % Enum.GetValues<AnisotropicFiltering>().Length));
+
+    public void NextShadows() => Change(() => World.Quality.ShadowCascades = Next(ShadowSteps, World.Quality.ShadowCascades));
+
+    static int Next(int[] steps, int now) => steps[(Array.IndexOf(steps, now) + 1) % steps.Length];
 
     /// <summary>Starts listening for the row's new keyboard (or gamepad) control.</summary>
     public void Listen(KeyRow row, bool pad)
@@ -188,6 +202,10 @@ public sealed class SettingsScreen : Component
         Set(vsync, q.VSync ? "ON" : "OFF");
         Set(captions, s.Captions ? "ON" : "OFF");
         Set(frameCap, q.FrameCap == 0 ? "NONE" : q.FrameCap.ToString(CultureInfo.InvariantCulture));
+        Set(antiAliasing, q.AntiAliasing == 0 ? "OFF" : q.AntiAliasing.ToString(CultureInfo.InvariantCulture) + "x");
+        Set(textures, q.Textures.ToString().ToUpperInvariant());
+        Set(anisotropic, q.Anisotropic switch { AnisotropicFiltering.Off => "OFF", AnisotropicFiltering.On => "4x", _ => "16x" });
+        Set(shadows, q.ShadowCascades switch { 0 => "OFF", 2 => "ON", _ => "HIGH" });
         foreach (var row in keyRows)
         {
             var listening = _listening == row;

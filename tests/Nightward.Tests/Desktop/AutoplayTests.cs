@@ -1,6 +1,7 @@
 using Nightward.Game.Flow;
 using Nightward.Desktop.Launch;
 using Nightward.Game.Scenes;
+using Nightward.Game.Scenes.HorrorKit;
 using Nightward.Tests.Game;
 using Nightward.Tests.Harness;
 
@@ -18,6 +19,21 @@ public sealed class AutoplayTests
         SceneList.RegisterAll(t.World.Scenes);
         t.World.Scenes.LoadNow("1stScene");
         var route = new Autoplay(Autoplay.PauseAndDeath);
+        for (var i = 0; i < 60 * 60 && !route.Done; i++)
+        {
+            t.RunFrames(1);
+            route.AfterFrame(t.World);
+        }
+        Assert.True(route.Passed, route.Failure ?? "waiting for " + route.Waiting);
+    }
+
+    [Fact]
+    public void The_level_player_route_plays_to_the_game_over_popup()
+    {
+        using var t = new TestWorld();
+        SceneList.RegisterAll(t.World.Scenes);
+        t.World.Scenes.LoadNow(HorrorKitScene.SceneName);
+        var route = new Autoplay(Autoplay.HorrorKit);
         for (var i = 0; i < 60 * 60 && !route.Done; i++)
         {
             t.RunFrames(1);

@@ -18,6 +18,12 @@ public static class FpsLayers
     public const int Pickups = 12;
     /// <summary>Enemies' body parts with their hit zones, and their ragdolls.</summary>
     public const int Enemy = 13;
+    /// <summary>
+    /// What the interaction ray of the level-structured scenes answers to: usable things and the
+    /// rooms' walls, floors and roofs. Searched furniture and a used computer drop to
+    /// <see cref="Default"/> and no longer answer.
+    /// </summary>
+    public const int Interactive = 14;
     /// <summary>Enemies' movement capsules: rays pass through them, so shots land on the body parts inside.</summary>
     public const int EnemyCapsule = Layers.IgnoreRays;
     /// <summary>What enemies' eyes and paths are blocked by: the level, not other enemies' limbs or capsules.</summary>

@@ -75,7 +75,8 @@ public sealed class Nox_InventoryManager : Component
 
     protected override void OnFrame()
     {
-        if (World.Input.WentDown(ToggleInput)) Toggle();
+        // The pause menu holds the inventory shut; anything else open is put away when it opens.
+        if (World.Input.WentDown(ToggleInput) && (IsOpen || !Flow.Nox_PauseManager.GamePaused)) Toggle();
     }
 
     /// <summary>Puts an item into the first empty slot; false, and nothing changes, when every slot is taken.</summary>
@@ -109,6 +110,11 @@ public sealed class Nox_InventoryManager : Component
     public void Open()
     {
         if (IsOpen) return;
+        if (World.FindComponent<Nox_RaycastManager>() is { } ray)
+        {
+            if (Nox_RaycastManager.ExaminingObject) ray.PutDownObject();
+            if (Nox_RaycastManager.UsingSecurityCam) ray.CloseCam();
+        }
         IsOpen = InventoryOpen = true;
         _cursorWasCaptured = World.Input.CursorCaptured;
         World.Input.CursorCaptured = false;

@@ -29,7 +29,8 @@ public sealed class CreaturesScene : SceneBuilder
 
     public static readonly Vector3 PlayerStart = new(0f, 1f, 6f);
 
-    const float Height = 3f, West = -8f, East = 8f, South = 9f, North = -46f;
+    // High enough for the siren head's horns (about 3.2 m) and the spit it throws from them.
+    const float Height = 4f, West = -8f, East = 8f, South = 9f, North = -46f;
 
     public override string Name => SceneName;
 

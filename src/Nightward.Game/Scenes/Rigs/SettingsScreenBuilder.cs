@@ -35,8 +35,12 @@ public static class SettingsScreenBuilder
         title.Colour = Bone;
         UiFactory.Image(canvas, "Accent", Blood, null, new Vector2(0f, -292f), new Vector2(1180f, 3f));
 
-        var left = UiFactory.Image(canvas, "General", Card, null, new Vector2(-300f, 10f), new Vector2(560f, 560f)).Owner;
-        var y = -262f;
+        // Look, picture and sound scroll in one list: more rows than the panel is tall.
+        const int Rows = 17, Headings = 3;
+        var height = Rows * RowHeight + Headings * 26f + 24f;
+        var general = UiFactory.ScrollView(canvas, "General", new Vector2(540f, height), Card, new Vector2(-300f, 10f), new Vector2(560f, 560f));
+        var left = general.Content!.Owner;
+        var y = -height / 2f + 18f;
         void Heading(string text)
         {
             var h = UiFactory.Text(left, text, text, 15f, new Vector2(-160f, y), new Vector2(200f, 24f));
@@ -78,6 +82,10 @@ public static class SettingsScreenBuilder
         screen.fullscreen = SwitchRow("Fullscreen", screen.ToggleFullscreen);
         screen.vsync = SwitchRow("Vsync", screen.ToggleVSync);
         screen.frameCap = SwitchRow("Frame-rate cap", screen.NextFrameCap);
+        screen.antiAliasing = SwitchRow("Anti-aliasing", screen.NextAntiAliasing);
+        screen.textures = SwitchRow("Textures", screen.NextTextures);
+        screen.anisotropic = SwitchRow("Texture filtering", screen.NextAnisotropic);
+        screen.shadows = SwitchRow("Shadows", screen.NextShadows);
         Heading("SOUND");
         (screen.master, screen.masterValue) = SliderRow("Master volume", 0f, 1f, screen.OnMaster);
         (screen.music, screen.musicValue) = SliderRow("Music", 0f, 1f, screen.OnMusic);

@@ -80,6 +80,20 @@ public sealed class SettingsScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_picture_quality_rows_step_through_their_levels()
+    {
+        var q = _w.T.World.Quality;
+        var shadowsBefore = q.ShadowCascades;
+        _w.T.Click(Screen.shadows!.Owner.Parent!.GetComponent<Button>()!);
+        Assert.NotEqual(shadowsBefore, q.ShadowCascades);
+        _w.T.Click(Screen.antiAliasing!.Owner.Parent!.GetComponent<Button>()!);
+        Assert.Equal(2, q.AntiAliasing);
+        Assert.Equal("2x", Screen.antiAliasing.Value);
+        _w.T.Click(Screen.screen!.FindChild("ResetAll")!.GetComponent<Button>()!);
+        Assert.Equal((0, shadowsBefore), (q.AntiAliasing, q.ShadowCascades));
+    }
+
+    [Fact]
     public void A_key_cell_takes_the_next_key_and_the_pause_key_keeps_the_old_one()
     {
         _w.T.Click(Row("Jump").Keyboard!.Owner.Parent!.GetComponent<Button>()!);
