@@ -90,6 +90,19 @@ public sealed class CampaignScenesTests
         public void Dispose() => T.Dispose();
     }
 
+    [Theory]
+    [InlineData("2ndScene")]
+    [InlineData("3rdScene")]
+    [InlineData("4thScene")]
+    public void A_player_who_stands_still_at_the_start_for_a_minute_is_not_touched(string scene)
+    {
+        using var p = new Play(scene);
+        var health = p.Player.hitPoints;
+        p.T.RunSeconds(60);
+        Assert.Equal(health, p.Player.hitPoints);
+        Assert.Equal(scene, p.T.World.Scenes.ActiveSceneName);
+    }
+
     [Fact]
     public void In_the_cellars_the_swamp_door_is_locked_until_the_key_is_taken_and_then_leads_to_the_swamp()
     {
@@ -112,6 +125,18 @@ public sealed class CampaignScenesTests
         p.Use(door, door.Transform.Position + new Vector3(0.6f, 0f, 1.6f));
         Assert.True(p.T.RunUntil(() => p.T.World.Scenes.ActiveSceneName == "3rdScene", 15));
         Assert.Equal(3, p.T.Store.GetInt(SavedKeys.Level));
+    }
+
+    [Fact]
+    public void Reaching_the_boarded_tunnel_the_dead_rise_from_the_swamp_once()
+    {
+        using var p = new Play("3rdScene");
+        int Risen() => p.T.World.AllActive().Count(o => o.Name is "Zombie 1" or "Zombie 2");
+        Assert.Equal(0, Risen());
+        p.Player.Owner.Transform.Position = Nightward.Game.Scenes.Campaign.SwampScene.TunnelMouth + new Vector3(0f, 1f, 3f);
+        p.T.RunFrames(5);
+        Assert.Equal(2, Risen());
+        Assert.True(p.T.World.FindComponent<Nightward.Game.Scares.WakeVolume>()!.spent);
     }
 
     [Fact]

@@ -264,4 +264,14 @@ public static class CampaignProps
         rig.FpsPlayer.WindowSound = world.Audio.Synth.Get(SoundPresets.DoorCreak() with { Name = "window_slam", Seed = 44 });
         rig.FpsPlayer.DoorGrab.Locked = world.Audio.Synth.Get(SoundPresets.ReloadClick() with { Name = "door_locked_rattle", Seed = 43 });
     }
+
+    /// <summary>Refills lying about (copies of the drop templates), each lifted into the examine view when used.</summary>
+    public static void Refills(Engine.World world, SceneObject? examineCamera, params (SceneObject Template, Vector3 At)[] items)
+    {
+        foreach (var (template, at) in items)
+        {
+            var item = world.Instantiate(template, at, Quaternion.Identity);
+            if (item.GetComponent<Nox_InventoryItem>() is { } inventory) inventory.ExamineCamera = examineCamera;
+        }
+    }
 }

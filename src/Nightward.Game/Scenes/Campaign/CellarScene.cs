@@ -192,7 +192,7 @@ public sealed class CellarScene : SceneBuilder
         var examine = rig.Hub.ExamineCamera;
         var zombie = EnemyCastBuilder.Template(world, EnemyKind.Zombie, "Zombie", drops, examine);
         var boilerRound = EnemyCastBuilder.Route(scene, "Boiler round", new Vector3(4, 0, -7), new Vector3(9.5f, 0, -7), new Vector3(5, 0, -14), new Vector3(4, 0, -11));
-        var corridor = EnemyCastBuilder.Route(scene, "Corridor walk", new Vector3(5, 0, -14), new Vector3(4, 0, -11), new Vector3(0, 0, -11), new Vector3(0, 0, -15), new Vector3(0, 0, -18));
+        var corridor = EnemyCastBuilder.Route(scene, "Corridor walk", new Vector3(5, 0, -14), new Vector3(4, 0, -11), new Vector3(0, 0, -11), new Vector3(0, 0, -14.5f), new Vector3(0, 0, -11));
         var records = EnemyCastBuilder.Route(scene, "Records round", new Vector3(4, 0, -21), new Vector3(4, 0, -26), new Vector3(0, 0, -26), new Vector3(-4, 0, -21));
         var spawn = scene.CreateObject("Zombie spawn");
         spawn.Transform.Position = new Vector3(9.5f, 0, -14.5f);
@@ -205,11 +205,7 @@ public sealed class CellarScene : SceneBuilder
         EnemyCastBuilder.Boss(world, heavy, "ScaryZombie1", KeyTable + new Vector3(2.5f, 0f, -1.5f), yawDegrees: 200f);
 
         // Refills: ammunition on the storeroom floor, a kit on the boiler room's bench.
-        foreach (var (template, at) in new[] { (drops.Ammo, new Vector3(-4.5f, 0.2f, -3.6f)), (drops.Health, new Vector3(4.5f, 1.05f, -5.7f)), (drops.Ammo, new Vector3(5.5f, 0.2f, -19f)) })
-        {
-            var item = world.Instantiate(template, at, Quaternion.Identity);
-            if (item.GetComponent<Nox_InventoryItem>() is { } inventory) inventory.ExamineCamera = examine;
-        }
+        Refills(world, examine, (drops.Ammo, new Vector3(-4.5f, 0.2f, -3.6f)), (drops.Health, new Vector3(4.5f, 1.05f, -5.7f)), (drops.Ammo, new Vector3(5.5f, 0.2f, -19f)));
     }
 
     static (Engine.Audio.SoundClip Open, Engine.Audio.SoundClip Close) Sounds(Engine.World world) =>

@@ -252,11 +252,7 @@ public sealed class GateScene : SceneBuilder
         if (siren.GetComponent<CharacterDamage>() is { } damage) damage.DoorAfterSirenHeadDeath = cart;
 
         // Ammunition in the chest's corner of the hut and by the benches; a kit on the hut's desk.
-        foreach (var (template, at) in new[] { (drops.Ammo, new Vector3(15.2f, 0.5f, -21.3f)), (drops.Ammo, new Vector3(-8f, 0.6f, -32f)), (drops.Health, new Vector3(19f, 1f, -17.5f)) })
-        {
-            var item = world.Instantiate(template, at, Quaternion.Identity);
-            if (item.GetComponent<Pickups.Nox_InventoryItem>() is { } inventory) inventory.ExamineCamera = examine;
-        }
+        Refills(world, examine, (drops.Ammo, new Vector3(15.2f, 0.5f, -21.3f)), (drops.Ammo, new Vector3(-8f, 0.6f, -32f)), (drops.Health, new Vector3(19f, 1f, -17.5f)));
     }
 
     /// <summary>The wake-up on the road and the fall through the boards, with the black screen both fade through.</summary>

@@ -10,7 +10,6 @@ using Nightward.Game.Pickups;
 using Nightward.Game.Scares;
 using Nightward.Game.Scenes.Rigs;
 using Nightward.Game.Sounds;
-using Jumpscares = Nightward.Game.Scares.Jumpscares;
 
 using static Nightward.Game.Scenes.Campaign.CampaignProps;
 using static Nightward.Game.Scenes.Dressing.SetDressing;
@@ -247,27 +246,23 @@ public sealed class SwampScene : SceneBuilder
 
         // Reaching the boards, the water behind the player gives up two of its dead.
         var rise = Trigger(scene, scene.CreateObject("Rising"), "Swamp rising", SwampScene.TunnelMouth + new Vector3(0f, 1f, 3f), new Vector3(4f, 2.4f, 2.5f));
-        var rising = rise.AddComponent<Jumpscares>();
+        var rising = rise.AddComponent<WakeVolume>();
         rising.Wake.AddRange(risen);
-        rising.Shriek = world.Audio.Synth.Get(SoundPresets.ZombieGroan(1) with { Name = "swamp_rise", Seed = 99 });
+        rising.Sound = world.Audio.Synth.Get(SoundPresets.ZombieGroan(1) with { Name = "swamp_rise", Seed = 99 });
         rise.AddComponent<SoundSource>().SpatialBlend = 0f;
 
-        // Half-way down the tunnel the line asks to explore it; a pale thing stands at the grill, then is gone.
+        // Half-way down the tunnel the line asks to explore it; further on, now and then, a pale
+        // thing stands at the grill and is gone.
         Volume(scene, scene.CreateObject("TunnelVolumes"), "jumpscare", new Vector3(0f, 1f, -27f), new Vector3(3f, 2.4f, 1.2f));
         var figure = Figure(scene, scene.CreateObject("TunnelScare"), "Tunnel figure", new Vector3(0f, 0f, -38.5f), 0f);
-        figure.AddComponent<StoryScare>().seconds = 1.2f;
         figure.SetActive(false);
         var pop = Trigger(scene, scene.CreateObject("TunnelPop"), "Tunnel scare", new Vector3(0f, 1f, -33f), new Vector3(3f, 2.4f, 1.2f));
-        var scare = pop.AddComponent<Jumpscares>();
-        scare.Figure = figure;
-        scare.Shriek = world.Audio.Synth.Get(SoundPresets.Scream() with { Name = "tunnel_shriek", Seed = 100 });
         pop.AddComponent<SoundSource>().SpatialBlend = 0f;
+        var scare = pop.AddComponent<Jumpscares>();
+        scare.Jumpscare1 = figure;
+        scare.JumpScareSound = world.Audio.Synth.Get(SoundPresets.Scream() with { Name = "tunnel_shriek", Seed = 100 });
 
-        foreach (var (template, at) in new[] { (drops.Ammo, new Vector3(4f, 0.2f, -27f)), (drops.Health, new Vector3(6.8f, 0.95f, -34.6f)), (drops.Ammo, new Vector3(7.5f, 0.7f, -47f)) })
-        {
-            var item = world.Instantiate(template, at, Quaternion.Identity);
-            if (item.GetComponent<Nox_InventoryItem>() is { } inventory) inventory.ExamineCamera = examine;
-        }
+        Refills(world, examine, (drops.Ammo, new Vector3(4f, 0.2f, -27f)), (drops.Health, new Vector3(6.8f, 0.95f, -34.6f)), (drops.Ammo, new Vector3(7.5f, 0.7f, -47f)));
         var battery = Item(scene, scene.CreateObject("Batteries"), "battery", new Vector3(5.9f, 0.9f, -34f), new Vector3(0.08f, 0.2f, 0.08f),
             new Material("Battery", new Colour(0.8f, 0.6f, 0.1f), TextureKind.Metal), examine, PrimitiveShape.Cylinder);
         battery.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);

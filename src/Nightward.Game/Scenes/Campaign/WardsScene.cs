@@ -292,11 +292,7 @@ public sealed class WardsScene : SceneBuilder
         HidingPlace(scene, scene.CreateObject("Hiding"), new Vector3(12f, 0f, -25.3f), 0f, wood, wardrobe);
         HidingPlace(scene, scene.CreateObject("Hiding"), new Vector3(9f, 0f, -4.7f), 180f, wood, wardrobe);
 
-        foreach (var (template, at) in new[] { (drops.Ammo, new Vector3(-2f, 0.2f, -2f)), (drops.Health, new Vector3(6f, 1.35f, 1.5f)), (drops.Ammo, new Vector3(10f, 0.2f, -8f)), (drops.Health, new Vector3(10f, 0.2f, -22f)) })
-        {
-            var item = world.Instantiate(template, at, Quaternion.Identity);
-            if (item.GetComponent<Nox_InventoryItem>() is { } inventory) inventory.ExamineCamera = examine;
-        }
+        Refills(world, examine, (drops.Ammo, new Vector3(-2f, 0.2f, -2f)), (drops.Health, new Vector3(6f, 1.35f, 1.5f)), (drops.Ammo, new Vector3(10f, 0.2f, -8f)), (drops.Health, new Vector3(10f, 0.2f, -22f)));
         Item(scene, scene.CreateObject("Batteries"), "battery", new Vector3(-7f, 0.95f, -9.3f), new Vector3(0.08f, 0.2f, 0.08f),
             new Material("Battery", new Colour(0.8f, 0.6f, 0.1f), TextureKind.Metal), examine, PrimitiveShape.Cylinder);
     }
