@@ -124,6 +124,16 @@ public sealed class Autoplay
         else step.Meanwhile?.Invoke(world);
     }
 
+    /// <summary>How many steps the route has so far: the index the next one added will have.</summary>
+    public int Count => _steps.Count;
+
+    /// <summary>Goes back to an earlier step (a scene started again after a death).</summary>
+    public void Rewind(int step)
+    {
+        _next = Math.Clamp(step, 0, _steps.Count);
+        Input.ReleaseAll();
+    }
+
     /// <summary>Ends the run as failed, letting go of every input.</summary>
     public void Fail(string why)
     {

@@ -20,6 +20,9 @@ public sealed class CampaignRoute
     readonly Autoplay _bot;
     readonly Pilot _pilot;
 
+    /// <summary>The first step of each scene's route, where a restart after a death picks up again.</summary>
+    readonly Dictionary<string, int> _starts = [];
+
     CampaignRoute(Autoplay bot)
     {
         _bot = bot;
@@ -53,6 +56,17 @@ public sealed class CampaignRoute
             _bot.Click(w, "Assaultcanvas/ContinuePopUp/Continue");
         });
 
+        // Dead without the offer: the death panel's restart, and the scene's route from its start.
+        double lastRestart = double.NegativeInfinity;
+        _bot.Whenever("a death, the scene restarted", w => w.Find("Assaultcanvas/LevelFailed") != null, w =>
+        {
+            _pilot.Stand();
+            if (w.Clock.RealTime - lastRestart < 1) return;
+            lastRestart = w.Clock.RealTime;
+            _bot.Click(w, "Assaultcanvas/LevelFailed/Restart");
+            if (_starts.TryGetValue(w.Scenes.ActiveSceneName, out var start)) _bot.Rewind(start);
+        });
+
         _bot.Add("the consent popup", w => w.Find("AdsConsentPopup/Accept") is { ActiveInHierarchy: true }, w => _bot.Click(w, "AdsConsentPopup/Accept"));
         _bot.Add("the menu", w => w.Scenes.ActiveSceneName == MenuScene.SceneName && w.Clock.TimeSinceSceneLoad > 0.5, w =>
         {
@@ -68,6 +82,7 @@ public sealed class CampaignRoute
     /// <summary>The swamp: the boards broken off the tunnel mouth, the computer that lifts the grill, the heavy keeper, the ward door tried, its key, the door.</summary>
     void Swamp()
     {
+        _starts[SwampScene.SceneName] = _bot.Count;
         _bot.Add("the swamp", w => w.Scenes.ActiveSceneName == SwampScene.SceneName && w.Clock.TimeSinceSceneLoad > 2.5 && Pilot.Body(w) != null, _ => { });
         var mouth = SwampScene.TunnelMouth;
         var before = mouth + new Vector3(0f, 0f, 1.4f);
@@ -114,6 +129,7 @@ public sealed class CampaignRoute
     /// <summary>The cellars: the pipe off the crate, two doors, the heavy one at the records room's table, the key, the swamp door.</summary>
     void Cellars()
     {
+        _starts[CellarScene.SceneName] = _bot.Count;
         _bot.Add("the cellars' landing", w => w.Scenes.ActiveSceneName == CellarScene.SceneName && w.Clock.TimeSinceSceneLoad > 2.5 && Pilot.Body(w) != null, _ => { });
         var pipe = new Vector3(2.8f, 1.05f, 2.2f);
         Walk("the crate with the pipe", new Vector3(1.7f, 0f, 3.1f), 0.5f);
@@ -143,9 +159,9 @@ public sealed class CampaignRoute
     static CharacterDamage? Boss(World world, string name = "ScaryZombie1") =>
         world.FindComponents<CharacterDamage>().FirstOrDefault(d => d.Owner.Name == name && Pilot.Alive(d));
 
-    /// <summary>The active object of that name (or a placed copy of it) nearest to a point.</summary>
+    /// <summary>The active object of that name (or a placed copy of it) nearest to a point, within a few metres of it.</summary>
     static SceneObject? Nearest(World world, string name, Vector3 near) =>
-        world.AllActive().Where(o => o.Name == name || o.Name == name + "(Clone)").OrderBy(o => Vector3.DistanceSquared(o.Transform.Position, near)).FirstOrDefault();
+        world.AllActive().Where(o => (o.Name == name || o.Name == name + "(Clone)") && Vector3.Distance(o.Transform.Position, near) < 3f).OrderBy(o => Vector3.DistanceSquared(o.Transform.Position, near)).FirstOrDefault();
 
     /// <summary>
     /// Looks at the named thing and taps use until it is gone (taken), the examine view holds it, or
@@ -154,10 +170,11 @@ public sealed class CampaignRoute
     void UseThing(string what, string name, Vector3 at, bool taken, Func<World, bool>? until = null)
     {
         SceneObject? thing = null;
-        _bot.Add(what, w => until?.Invoke(w) ?? (thing != null && (taken ? !thing.ActiveInHierarchy : w.FindComponent<FPSPlayer>()?.ExamineTarget == thing)), _ => _pilot.Stand(), w =>
+        // Found again after a restart: the one seen before went with the old scene.
+        SceneObject? Thing(World w) => thing = thing is { IsDestroyed: false, ActiveInHierarchy: true } ? thing : Nearest(w, name, at);
+        _bot.Add(what, w => until?.Invoke(w) ?? (taken ? Thing(w) == null : Thing(w) is { } t && w.FindComponent<FPSPlayer>()?.ExamineTarget == t), _ => _pilot.Stand(), w =>
         {
-            thing ??= Nearest(w, name, at);
-            if (thing is { ActiveInHierarchy: true }) _pilot.Use(w, thing, at);
+            if (Thing(w) is { } t) _pilot.Use(w, t, at);
             else _pilot.Stand();
         }, seconds: 15);
     }
@@ -167,10 +184,11 @@ public sealed class CampaignRoute
     {
         Nox_NormalDoor? door = null;
         Walk(what, before, 0.5f);
-        _bot.Add(what + " open", w => door != null && Open(door), _ => _pilot.Stand(), w =>
+        Nox_NormalDoor? Door(World w) => door = door is { Owner.IsDestroyed: false } ? door
+            : w.FindComponents<Nox_NormalDoor>().OrderBy(d => Vector3.DistanceSquared(d.Transform.Position, handle)).FirstOrDefault();
+        _bot.Add(what + " open", w => Door(w) is { } d && Open(d), _ => _pilot.Stand(), w =>
         {
-            door ??= w.FindComponents<Nox_NormalDoor>().OrderBy(d => Vector3.DistanceSquared(d.Transform.Position, handle)).FirstOrDefault();
-            if (door != null) _pilot.Use(w, door.Owner, handle);
+            if (Door(w) is { } d) _pilot.Use(w, d.Owner, handle);
         }, seconds: 15);
         Walk("through " + what, after, 0.6f);
     }
@@ -182,6 +200,7 @@ public sealed class CampaignRoute
     /// <summary>The first night: up off the road, the light, the gate, the courtyard, the siren-headed guard, the boards.</summary>
     void Gate()
     {
+        _starts[GateScene.SceneName] = _bot.Count;
         _bot.Add("the first scene", w => w.Scenes.ActiveSceneName == GateScene.SceneName, _ => { });
         _bot.Add("the player on their feet", w => w.FindComponent<PlayerstandingUp>() is { playing: true } && w.Find("StoryCanvas/Fade") == null,
             _ => _bot.Input.Press("SelectFlashLight"), seconds: PlayerstandingUp.CutSceneSeconds + 10);
