@@ -55,7 +55,9 @@ public sealed class MenuScene : SceneBuilder
 
         // Continue sits above Play: with no saved game it is hidden and leaves no hole in the stack.
         var cont = UiFactory.Button(canvas, "Continue", "CONTINUE", Ash.WithAlpha(0.9f), new Vector2(0, -30), new Vector2(320, 60));
-        var play = UiFactory.Button(canvas, "Play", "PLAY", Blood, new Vector2(0, 40), new Vector2(320, 60));
+        var play = UiFactory.Button(canvas, "Play", "PLAY", Blood, new Vector2(-160, 40), new Vector2(300, 60));
+        // The house, played stage by stage, beside the campaign.
+        var house = UiFactory.Button(canvas, "TheHouse", "THE HOUSE", Blood, new Vector2(160, 40), new Vector2(300, 60));
         var range = UiFactory.Button(canvas, "ShootingRange", "SHOOTING RANGE", Ash.WithAlpha(0.9f), new Vector2(0, 110), new Vector2(320, 60));
         var exit = UiFactory.Button(canvas, "Exit", "EXIT", Ash.WithAlpha(0.9f), new Vector2(0, 180), new Vector2(320, 60));
         // The bar stands clear of the bottom edge, where the ad banner strip goes.
@@ -123,6 +125,12 @@ public sealed class MenuScene : SceneBuilder
         Beside(promo, UiFactory.Button(promo, "Open", "SEE IT", Blood, null, new Vector2(220, 60))).Clicked += () => promoLogic.OpenLink("https://nightward.example.org/quiet-ward");
 
         play.Clicked += menu.OnPlayForPopup;
+        var stages = House.HouseStageList.Build(canvas, () =>
+        {
+            menu.HintText.Value = "Search everything. It only moves when you do not look.";
+            loader.LoadLevel(House.HouseScene.SceneName, 0f);
+        });
+        house.Clicked += stages.Open;
         cont.Clicked += menu.OnContinue;
         // The level-based mode has a menu of its own.
         range.Clicked += () =>

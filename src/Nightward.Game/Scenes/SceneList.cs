@@ -24,6 +24,7 @@ public static class SceneList
         new ShootingRange.LevelMenuScene(),
         new IconSheetScene(),
         new Quarters.QuartersScene(),
+        new House.HouseScene(),
         new LookBookScene(),
         new Creatures.CreaturesScene(),
         new HorrorKit.HorrorKitScene(),

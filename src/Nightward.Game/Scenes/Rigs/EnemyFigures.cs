@@ -253,7 +253,7 @@ public static class EnemyFigures
             // The glowing driver sits down inside each horn's bell.
             var dir = FigureDesigns.HornDirection(x);
             var mouth = world.CreateObject(SirenMouth, head);
-            mouth.Transform.LocalPosition = new Vector3(0, 0.5f, 0) + dir * 0.5f;
+            mouth.Transform.LocalPosition = new Vector3(0, 0.5f, 0) + dir * 0.52f;
             mouth.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -x * 0.6f);
             mouth.Transform.LocalScale = new Vector3(0.04f, 0.23f, 0.23f);
             Look(mouth, PrimitiveShape.Sphere, glow);
@@ -287,16 +287,22 @@ public static class EnemyFigures
     static ControllerGraph Graph(EnemyKind kind, float hipY)
     {
         var reach = kind == EnemyKind.SirenHead ? 35f : 75f;
-        // Negative pitch bends a part forward: the figures stoop over their own chests.
-        var stoop = kind == EnemyKind.SirenHead ? -10f : kind == EnemyKind.HeavyZombie ? -12f : -18f;
+        // Negative pitch bends a part forward: the zombies stoop over their own chests. The siren
+        // head stands tall and leans back, looming, its horns clear of its own body when it spits.
+        var stoop = kind == EnemyKind.SirenHead ? 8f : kind == EnemyKind.HeavyZombie ? -12f : -18f;
+        // The zombies' heads lift to look out from the stoop, and jerk aside now and then; the siren
+        // head's horns stay tipped back, where they have always been, low enough to spit under a ceiling.
+        var siren = kind == EnemyKind.SirenHead;
+        var lift = siren ? 12f : -stoop * 0.6f;
+        var twitch = siren ? 8f : 28f;
         var g = new ControllerGraph(kind + " moves");
         g.AddBool(EnemyAI.WalkParameter).AddBool(EnemyAI.RunParameter).AddTrigger(EnemyAI.AttackTrigger);
         // Standing, it breathes and sways; now and then its head jerks to one side and back.
         var idle = new AnimationClip("Idle", WrapMode.Loop)
             .Rotation(ChestPath, (0f, new Vector3(stoop, 0, -3)), (1.6f, new Vector3(stoop - 4, 4, 3)), (3.2f, new Vector3(stoop, 0, -3)))
             .Rotation(HeadPath,
-                (0f, new Vector3(-stoop * 0.6f, 0, 12)), (1.5f, new Vector3(-stoop * 0.4f, -8, 6)), (1.6f, new Vector3(-stoop * 0.2f, 14, 28)),
-                (1.75f, new Vector3(-stoop * 0.4f, -6, 4)), (3.2f, new Vector3(-stoop * 0.6f, 0, 12)))
+                (0f, new Vector3(lift, 0, 12)), (1.5f, new Vector3(lift + 4, -8, 6)), (1.6f, new Vector3(lift + 6, 14, twitch)),
+                (1.75f, new Vector3(lift + 4, -6, 4)), (3.2f, new Vector3(lift, 0, 12)))
             .Rotation(LeftArm, (0f, new Vector3(reach * 0.3f, 0, -6)), (1.6f, new Vector3(reach * 0.4f, 0, -3)), (3.2f, new Vector3(reach * 0.3f, 0, -6)))
             .Rotation(RightArm,
                 (0f, new Vector3(reach * 0.35f, 0, 6)), (1.55f, new Vector3(reach * 0.25f, 0, 4)), (1.65f, new Vector3(reach * 0.45f, 10, 12)),
@@ -304,7 +310,6 @@ public static class EnemyFigures
             .Rotation(LeftLeg, (0f, Vector3.Zero), (3.2f, Vector3.Zero))
             .Rotation(RightLeg, (0f, new Vector3(-4, 0, 3)), (3.2f, new Vector3(-4, 0, 3)));
         // The siren head's legs are long: few, wide strides that cover its walking speed unhurried.
-        var siren = kind == EnemyKind.SirenHead;
         var walk = Gait("Walk", kind == EnemyKind.HeavyZombie ? 1.6f : siren ? 2.3f : 1.2f, siren ? 30f : 24f, reach, 7f, stoop, hipY);
         var run = Gait("Run", siren ? 1.15f : 0.7f, siren ? 40f : 38f, reach + 10f, 12f, stoop - 10f, hipY);
         // A wind-up, then a lunge: the body thrown forward, both arms raised and brought down.
