@@ -151,6 +151,7 @@ public sealed class WardsScene : SceneBuilder
         scene.Step(() =>
         {
             Lamp(scene, wards, "Hall lamp", new Vector3(0f, Height - 0.3f, 4f), new Colour(1f, 0.85f, 0.62f), 2.4f, 9f, Height, flicker: true);
+            Lamp(scene, wards, "Table lamp", new Vector3(-5.5f, Height - 0.3f, 3f), new Colour(0.95f, 0.9f, 0.75f), 2.2f, 7f, Height);
             Lamp(scene, wards, "Reception lamp", new Vector3(5f, Height - 0.3f, 1.5f), new Colour(0.85f, 0.9f, 0.8f), 1.6f, 6f, Height);
             Lamp(scene, wards, "Basement bulb", new Vector3(-4f, Height - 0.3f, -5f), new Colour(1f, 0.7f, 0.45f), 1.8f, 7f, Height, flicker: true);
             Lamp(scene, wards, "Surgery lamp", new Vector3(-5.5f, Height - 0.5f, -16f), new Colour(0.85f, 0.95f, 1f), 2.6f, 6f, 0f);
