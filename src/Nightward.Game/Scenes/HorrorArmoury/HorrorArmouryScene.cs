@@ -78,7 +78,8 @@ public sealed partial class HorrorArmouryScene : SceneBuilder
     /// <summary>The cellar: x -6..6, z -12..6; a wall of each surface at the far end.</summary>
     static void Shell(SceneContext scene, SceneObject room, Materials m)
     {
-        Tagged(Slab(scene, room, "Floor", new Vector3(-6, -0.2f, -12), new Vector3(6, 0, 6), m.Concrete, 2f, solid: true), "Concrete");
+        // A metre thick: small pieces thrown hard stay on it.
+        Tagged(Slab(scene, room, "Floor", new Vector3(-6, -1f, -12), new Vector3(6, 0, 6), m.Concrete, 2f, solid: true), "Concrete");
         Tagged(Slab(scene, room, "Ceiling", new Vector3(-6, Height, -12), new Vector3(6, Height + 0.2f, 6), m.Concrete, 2f, solid: true), "Concrete");
         Tagged(Slab(scene, room, "Wall South", new Vector3(-6, 0, 6), new Vector3(6, Height, 6.3f), m.Bricks, 2f, solid: true), "Concrete");
         Tagged(Slab(scene, room, "Wall West", new Vector3(-6.3f, 0, -12), new Vector3(-6, Height, 6), m.Bricks, 2f, solid: true), "Concrete");
