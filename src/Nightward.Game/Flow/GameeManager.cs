@@ -198,6 +198,9 @@ public sealed class GameeManager : Component
         var store = World.Store;
         GunSelectionn = World.FindComponent<GunSelectionManager>();
         var weapons = Weapons;
+        // What the store says was bought or taken is the player's, in a story scene that starts owning only the hands.
+        foreach (var key in new[] { SavedKeys.CurrentGunWeapon, SavedKeys.CurrentMeleeWeapon })
+            if (store.HasKey(key) && weapons?.Behaviour(store.GetInt(key)) is { } owned) owned.haveWeapon = true;
         if (store.HasKey(SavedKeys.CurrentGunWeapon))
         {
             var gun = store.GetInt(SavedKeys.CurrentGunWeapon);

@@ -90,10 +90,14 @@ public sealed partial class FPSPlayer
         ["battery"] = "Battery",
     };
 
+    const string WeaponRow = "Weapon";
+    const string PlacedWeapon = WeaponRow + "(Clone)";
+
     /// <summary>Runs the object's row; false when the frame's work stops here (a window while the use button is held).</summary>
     bool DispatchByName(SceneObject obj, bool held)
     {
-        var name = obj.Name;
+        // A weapon laid out from its pickup template, or dropped, is a copy named after it: it takes the template's row.
+        var name = obj.Name == PlacedWeapon ? WeaponRow : obj.Name;
         Hint(Hints.TryGetValue(name, out var hint) ? hint : "");
         var tap = TapOn(hit.Collider);
         var hub = GameeManager.instance;
@@ -101,7 +105,7 @@ public sealed partial class FPSPlayer
 
         switch (name)
         {
-            case "Weapon":
+            case WeaponRow:
                 if (tap) TakeWeapon(obj);
                 break;
             case "Chest":
@@ -329,6 +333,8 @@ public sealed partial class FPSPlayer
         var store = World.Store;
         var shop = GunSelectionn;
         Title("Weapon");
+        // The story's player starts owning nothing but the hands: what is taken is theirs to draw.
+        if (PlayerWeaponsComponent?.Behaviour(n) is { } taken) taken.haveWeapon = true;
         PlayerWeaponsComponent?.LoadWeapon(n);
         pickup.OnPickup();
         if (n <= SavedKeys.LastMelee)

@@ -37,14 +37,16 @@ public sealed class GameeManagerTests
     [InlineData(2, -1, 3, 1, 3, 3)]
     [InlineData(1, -1, -1, 0, 13, 0)]
     [InlineData(2, -1, -1, 0, 0, 0)]
-    public void The_weapon_is_restored_at_start_and_on_resume(int scene, int gun, int melee, int lastSlot, int atStart, int afterResume)
+    // A story player starts owning only the hands: the pipe taken a scene before is drawn again.
+    [InlineData(3, -1, 1, 1, 1, 1, false)]
+    public void The_weapon_is_restored_at_start_and_on_resume(int scene, int gun, int melee, int lastSlot, int atStart, int afterResume, bool ownAll = true)
     {
         using var f = new RigWorld(scene, s =>
         {
             if (gun > 0) s.SetInt("CurrentGunWeapon", gun);
             if (melee > 0) s.SetInt("CurrentMeleeWeapon", melee);
             if (lastSlot > 0) s.SetInt("LastSelectedWeapon", lastSlot);
-        });
+        }, ownAll);
         Assert.Equal(atStart, f.Loadout.currentWeapon);
         f.T.RunSeconds(2.5);
         f.Hub.OnWeaponSelection();

@@ -37,6 +37,7 @@ public sealed class NameTableTests
     [InlineData("Weapon", 5, "CurrentGunWeapon=8", null, "CurrentMeleeWeapon=5,M5=1", "AttackButton,GunFireButton", "Used,ZoomButton,MeleeButton", false)]
     [InlineData("Weapon", 8, "CurrentMeleeWeapon=2", null, "LastSelectedWeapon=2,CurrentGunWeapon=8,G8=1,WeaponsPicked8=1", "AttackButton,ReloadButton,ZoomButton,MeleeButton", "Used,GunFireButton", false)]
     [InlineData("Weapon", 9, "", null, "CurrentGunWeapon=9", "AttackButton", "Used,GunFireButton,MeleeButton", false)]
+    [InlineData("Weapon(Clone)", 1, "", "Search the room, find the key", "LastSelectedWeapon=1,CurrentMeleeWeapon=1,M1=1,WeaponsPicked1=1", "AttackButton,ZoomButton", "Used,MeleeButton,GunFireButton", false)]
     [InlineData("WavelengthPuzzle", 0, "Wavelength=1,AsylumButton=1", null, "", "WavelengthView,WaveLengthOtherCanvas,WavelengthCamera", "UIButtons,FPSCamera", true)]
     [InlineData("MagnetPuzzle", 0, "", "Find All Magnet Puzzle Combinations and Solve it", "", "MagnetView,MagnetPuzzleCanvas", "UIButtons,FPSCamera", true)]
     [InlineData("ButtonHolder", 0, "AsylumButton=1", "Find Wavelength Gear", "", "AsylumButton", "", true)]
@@ -75,7 +76,7 @@ public sealed class NameTableTests
         var gateDoor = gate.AddComponent<Nox_NormalDoor>();
         gateDoor.TypeOfSafe = SafeMode.Locked;
         p.AsylumButtonHolderGate = gate;
-        foreach (var button in new[] { "MeleeButton", "GunFireButton", "AttackButton", "ZoomButton", "ReloadButton" }) named[button].SetActive(name != "Weapon" || button is "MeleeButton" or "GunFireButton");
+        foreach (var button in new[] { "MeleeButton", "GunFireButton", "AttackButton", "ZoomButton", "ReloadButton" }) named[button].SetActive(!name.StartsWith("Weapon", StringComparison.Ordinal) || button is "MeleeButton" or "GunFireButton");
         f.Hub.ItemInteraction!.Value = "-";
 
         var used = f.Usable(name, name == "NormalDoor" ? SafeMode.Open : null);
@@ -113,6 +114,18 @@ public sealed class NameTableTests
             Assert.False(used.GetComponent<Collider>()!.Enabled);
             Assert.True(used.GetComponent<ParticleSystem>()!.IsPlaying);
         }
+    }
+
+    [Fact]
+    public void A_story_player_with_bare_hands_takes_a_laid_out_pipe_and_draws_it()
+    {
+        using var f = new ReachWorld(2, ownAll: false);
+        var pipe = f.Usable("Weapon(Clone)");
+        pipe.AddComponent<WeaponPickup>().weaponNumber = 1;
+        f.Tap();
+        Assert.True(f.T.RunUntil(() => f.Loadout.CurrentWeaponBehavior == f.Loadout.Behaviour(1) && !f.Loadout.switching, 5), "the pipe was not drawn");
+        Assert.True(f.Loadout.Behaviour(1)!.haveWeapon);
+        Assert.Equal(1, f.T.Store.GetInt("CurrentMeleeWeapon"));
     }
 
     [Fact]

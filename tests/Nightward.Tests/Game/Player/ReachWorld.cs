@@ -17,9 +17,9 @@ public sealed class ReachWorld : IDisposable
 {
     readonly RigWorld _rig;
 
-    public ReachWorld(int sceneNumber = 2, Action<PrefStore>? keys = null)
+    public ReachWorld(int sceneNumber = 2, Action<PrefStore>? keys = null, bool ownAll = true)
     {
-        _rig = new RigWorld(sceneNumber, keys);
+        _rig = new RigWorld(sceneNumber, keys, ownAll);
         _rig.Player.Owner.AddComponent<Nox_UITextManager>();
         // The reach waits while the first weapon is drawn.
         Assert.True(T.RunUntil(() => !_rig.Loadout.switching, 5));
