@@ -91,6 +91,7 @@ public sealed class CampaignScenesTests
     }
 
     [Theory]
+    [InlineData("1stScene")]
     [InlineData("2ndScene")]
     [InlineData("3rdScene")]
     [InlineData("4thScene")]

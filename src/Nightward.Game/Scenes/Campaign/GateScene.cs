@@ -242,14 +242,19 @@ public sealed class GateScene : SceneBuilder
             EnemyCastBuilder.Place(world, zombie, "Zombie 2", new Vector3(-22, 0, -28), west, 1, spawn),
             EnemyCastBuilder.Place(world, zombie, "Zombie 3", new Vector3(18, 0, -30), east, 2, spawn),
         };
-        // They lie still until the player is on their feet.
-        foreach (var z in sleepers) z.SetActive(false);
-        rig.Hub.StoryParent = scene.CreateObject("StoryParent");
-        var standUp = rig.Hub.StoryParent.AddComponent<PlayerstandingUp>();
-        standUp.Zombies = sleepers;
-
         var siren = EnemyCastBuilder.SirenHead(world, "ScaryZombie1", SirenPost, yawDegrees: 150f);
         if (siren.GetComponent<CharacterDamage>() is { } damage) damage.DoorAfterSirenHeadDeath = cart;
+        sleepers.Add(siren);
+        // The road outside is the player's to read and look about in: the courtyard's dead, and its
+        // guard, stir only once the player is through the gate.
+        foreach (var z in sleepers) z.SetActive(false);
+        rig.Hub.StoryParent = scene.CreateObject("StoryParent");
+        rig.Hub.StoryParent.AddComponent<PlayerstandingUp>();
+        var courtyard = Trigger(scene, scene.CreateObject("CourtyardWake"), "Courtyard", new Vector3(-3f, 1.2f, -11f), new Vector3(54f, 2.4f, 3f));
+        var wake = courtyard.AddComponent<WakeVolume>();
+        wake.Wake.AddRange(sleepers);
+        wake.Sound = world.Audio.Synth.Get(SoundPresets.ZombieGroan(2) with { Name = "courtyard_wake", Seed = 81 });
+        courtyard.AddComponent<SoundSource>().SpatialBlend = 0f;
 
         // Ammunition in the chest's corner of the hut and by the benches; a kit on the hut's desk.
         Refills(world, examine, (drops.Ammo, new Vector3(15.2f, 0.5f, -21.3f)), (drops.Ammo, new Vector3(-8f, 0.6f, -32f)), (drops.Health, new Vector3(19f, 1f, -17.5f)));
