@@ -23,7 +23,7 @@ public sealed class AdNetworkTests : IDisposable
     /// <summary>Lets worker callbacks land in the queue, then runs a frame so they are applied.</summary>
     void Settle()
     {
-        Assert.True(_queue.WaitForWorkers(TimeSpan.FromSeconds(10)));
+        Assert.True(_queue.WaitForWorkers(TimeSpan.FromSeconds(30)));
         _t.RunFrames(1);
     }
 

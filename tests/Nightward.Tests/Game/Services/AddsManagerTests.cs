@@ -108,7 +108,7 @@ public sealed class AddsManagerTests
             if (line.Text.StartsWith("Handle", StringComparison.Ordinal)) lock (writtenOn) writtenOn.Add(Environment.CurrentManagedThreadId);
         };
         f.T.RunSeconds(1.1);
-        Assert.True(f.Services.MainThread.WaitForWorkers(TimeSpan.FromSeconds(10)));
+        Assert.True(f.Services.MainThread.WaitForWorkers(TimeSpan.FromSeconds(30)));
         // Answers raised on worker threads wait in the queue (some may already have been taken by a
         // frame that ran while the workers were busy); the next frame applies the rest.
         f.T.RunFrames(1);

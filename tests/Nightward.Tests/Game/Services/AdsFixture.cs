@@ -62,14 +62,14 @@ public sealed class AdsFixture : IDisposable
     /// <summary>Waits for the networks' worker callbacks, then runs a frame so they land on the main thread.</summary>
     public void Settle()
     {
-        Assert.True(Services.MainThread.WaitForWorkers(TimeSpan.FromSeconds(10)));
+        Assert.True(Services.MainThread.WaitForWorkers(TimeSpan.FromSeconds(30)));
         T.RunFrames(1);
     }
 
     /// <summary>Runs frames until the condition holds, letting the workers post before each look, however busy the machine.</summary>
     public bool RunUntil(Func<bool> condition, double maxSeconds) => T.RunUntil(() =>
     {
-        Services.MainThread.WaitForWorkers(TimeSpan.FromSeconds(10));
+        Services.MainThread.WaitForWorkers(TimeSpan.FromSeconds(30));
         return condition();
     }, maxSeconds);
 

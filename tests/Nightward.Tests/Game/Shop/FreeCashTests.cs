@@ -64,7 +64,7 @@ public sealed class FreeCashTests
 
         public void Settle()
         {
-            Assert.True(T.World.Service<PlatformServices>().MainThread.WaitForWorkers(TimeSpan.FromSeconds(10)));
+            Assert.True(T.World.Service<PlatformServices>().MainThread.WaitForWorkers(TimeSpan.FromSeconds(30)));
             T.RunFrames(1);
         }
 

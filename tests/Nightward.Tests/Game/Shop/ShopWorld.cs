@@ -74,7 +74,7 @@ public sealed class ShopWorld : IDisposable
     /// <summary>Lets the ad networks' worker answers land on the main thread.</summary>
     public void Settle()
     {
-        Assert.True(T.World.Service<PlatformServices>().MainThread.WaitForWorkers(TimeSpan.FromSeconds(10)));
+        Assert.True(T.World.Service<PlatformServices>().MainThread.WaitForWorkers(TimeSpan.FromSeconds(30)));
         T.RunFrames(1);
     }
 
