@@ -533,18 +533,7 @@ public sealed class WorkshopScene : SceneBuilder
         var txt = UiFactory.Text(panel.Owner, "Objective", "", 18f, new Vector2(0f, 8f), new Vector2(360f, 26f));
         txt.Alignment = TextAlign.Left;
         txt.Colour = new Colour(0.9f, 0.88f, 0.82f);
-        var slicer = UiFactory.Image(panel.Owner, "ObjectiveSlicer", new Colour(0.85f, 0.15f, 0.1f, 0.95f), null, new Vector2(-180f, 9f), new Vector2(0f, 3f));
-        var slicerRect = slicer;
-        slicerRect.Pivot = new Vector2(0f, 0.5f);
-        slicer.GetComponent<Image>()!.HitTarget = false;
-        var strike = new ControllerGraph("Strike");
-        strike.AddState("Strike", new AnimationClip("Strike").Float("", "width", (0f, 0f), (0.5f, 300f)));
-        strike.DefaultState = "Strike";
-        var strikeAnim = slicer.Owner.AddComponent<AnimationController>();
-        strikeAnim.Graph = strike;
-        strikeAnim.BindProperty("", "width", w => slicerRect.Size = slicerRect.Size with { X = w }, () => slicerRect.Size.X);
-        strikeAnim.Enabled = false;
-        slicer.Owner.SetActive(false);
+        var slicer = ObjectiveStrike.Build(panel.Owner, -180f, 300f);
         var toggle = UiFactory.Button(canvas, "ObjectivesButton", "OBJECTIVES", new Colour(0.08f, 0.08f, 0.09f, 0.7f));
         Pin(toggle.GetComponent<UiRect>()!, new Vector2(16f, 214f), new Vector2(120f, 26f));
         toggle.GetComponentInChildren<Text>()!.FontSize = 12f;
@@ -618,7 +607,7 @@ public sealed class WorkshopScene : SceneBuilder
         (fader.alphaSizeFrom, fader.alphaSizeTo, fader.time) = (1f, 0f, 2.5f);
         fade.Owner.SetActive(false);
 
-        return new Screen(txt, slicer.Owner, total, keypad, fade.Owner, hint);
+        return new Screen(txt, slicer, total, keypad, fade.Owner, hint);
     }
 
     /// <summary>The objective panel's text and strike-through, the counters and labels the hubs and the hand write.</summary>

@@ -30,13 +30,19 @@ public sealed class SoundCaptions : Component
 
     public IReadOnlyList<string> Lines => _lines.Select(l => l.Line).ToList();
 
-    protected override void OnCreated() => World.Audio.Started += Heard;
+    PlayerSettings _settings = null!;
+
+    protected override void OnCreated()
+    {
+        _settings = World.Service<PlayerSettings>();
+        World.Audio.Started += Heard;
+    }
 
     protected override void OnDestroyed() => World.Audio.Started -= Heard;
 
     void Heard(SoundVoice voice)
     {
-        if (!World.Service<PlayerSettings>().Captions || voice.Volume < Audible) return;
+        if (!_settings.Captions || voice.Volume < Audible) return;
         var caption = CaptionOf(voice.Clip.Name);
         if (caption == null) return;
         var side = voice.Pan < -0.35f ? " (left)" : voice.Pan > 0.35f ? " (right)" : "";
@@ -56,11 +62,10 @@ public sealed class SoundCaptions : Component
 
     protected override void OnFrame()
     {
-        if (_lines.RemoveAll(l => l.Until <= Clock.RealTime) > 0 || !World.Service<PlayerSettings>().Captions && _lines.Count > 0)
-        {
-            if (!World.Service<PlayerSettings>().Captions) _lines.Clear();
-            Show();
-        }
+        // Switched off, what is shown goes at once; otherwise each line goes when its time is up.
+        var gone = _settings.Captions ? _lines.RemoveAll(l => l.Until <= Clock.RealTime) : _lines.Count;
+        if (!_settings.Captions) _lines.Clear();
+        if (gone > 0) Show();
     }
 
     void Show()

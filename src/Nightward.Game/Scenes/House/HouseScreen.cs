@@ -4,6 +4,7 @@ using Nightward.Engine.Animation;
 using Nightward.Engine.Objects;
 using Nightward.Engine.Rendering;
 using Nightward.Engine.UI;
+using Nightward.Game.Scenes.Rigs;
 using Nightward.Game.Flow;
 using Nightward.Game.Scenes.PuzzleRoom;
 
@@ -48,17 +49,7 @@ public sealed class HouseScreen
         var txt = UiFactory.Text(panel.Owner, "Objective", "", 16f, new Vector2(0f, 8f), new Vector2(530f, 26f));
         txt.Alignment = TextAlign.Left;
         txt.Colour = Ink;
-        var slicer = UiFactory.Image(panel.Owner, "ObjectiveSlicer", new Colour(0.85f, 0.15f, 0.1f, 0.95f), null, new Vector2(-265f, 9f), new Vector2(0f, 3f));
-        slicer.Pivot = new Vector2(0f, 0.5f);
-        slicer.GetComponent<Image>()!.HitTarget = false;
-        var strike = new ControllerGraph("Strike");
-        strike.AddState("Strike", new AnimationClip("Strike").Float("", "width", (0f, 0f), (0.5f, 480f)));
-        strike.DefaultState = "Strike";
-        var strikeAnim = slicer.Owner.AddComponent<AnimationController>();
-        strikeAnim.Graph = strike;
-        strikeAnim.BindProperty("", "width", w => slicer.Size = slicer.Size with { X = w }, () => slicer.Size.X);
-        strikeAnim.Enabled = false;
-        slicer.Owner.SetActive(false);
+        var slicer = ObjectiveStrike.Build(panel.Owner, -265f, 480f);
 
         var caption = UiFactory.Text(canvas, "Caption", "THE HOUSE   E search / use   WASD walk   Esc pause", 15f);
         caption.Alignment = TextAlign.TopRight;
@@ -95,7 +86,7 @@ public sealed class HouseScreen
             Total = total,
             Hint = kit.Reach.Hint,
             Line = line,
-            Slicer = slicer.Owner,
+            Slicer = slicer,
             StageComplete = stage,
             GameComplete = game,
             StageNext = next,

@@ -5,6 +5,7 @@ using Nightward.Engine.Animation;
 using Nightward.Engine.Objects;
 using Nightward.Engine.Rendering;
 using Nightward.Engine.UI;
+using Nightward.Game.Scenes.Rigs;
 using Nightward.Game.Decoration;
 using Nightward.Game.Flow;
 using Nightward.Game.Player;
@@ -49,17 +50,7 @@ public sealed class QuartersScreen
         var txt = UiFactory.Text(panel.Owner, "Objective", "", 17f, new Vector2(0f, 8f), new Vector2(390f, 26f));
         txt.Alignment = TextAlign.Left;
         txt.Colour = Ink;
-        var slicer = UiFactory.Image(panel.Owner, "ObjectiveSlicer", new Colour(0.85f, 0.15f, 0.1f, 0.95f), null, new Vector2(-195f, 9f), new Vector2(0f, 3f));
-        slicer.Pivot = new Vector2(0f, 0.5f);
-        slicer.GetComponent<Image>()!.HitTarget = false;
-        var strike = new ControllerGraph("Strike");
-        strike.AddState("Strike", new AnimationClip("Strike").Float("", "width", (0f, 0f), (0.5f, 330f)));
-        strike.DefaultState = "Strike";
-        var strikeAnim = slicer.Owner.AddComponent<AnimationController>();
-        strikeAnim.Graph = strike;
-        strikeAnim.BindProperty("", "width", w => slicer.Size = slicer.Size with { X = w }, () => slicer.Size.X);
-        strikeAnim.Enabled = false;
-        slicer.Owner.SetActive(false);
+        var slicer = ObjectiveStrike.Build(panel.Owner, -195f, 330f);
 
         var caption = UiFactory.Text(canvas, "Caption", "THE QUARTERS   K decorate   M map   WASD walk", 15f);
         caption.Alignment = TextAlign.TopRight;
@@ -181,7 +172,7 @@ public sealed class QuartersScreen
         {
             Registry = registry,
             Objective = txt,
-            Slicer = slicer.Owner,
+            Slicer = slicer,
             Controls = controls,
             Carry = store,
             Catalogue = catalogue,
