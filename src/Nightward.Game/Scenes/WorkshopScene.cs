@@ -1,3 +1,4 @@
+using Nightward.Game.Scenes.Dressing;
 using Nightward.Game.Sounds;
 using System.Numerics;
 using Nightward.Engine;
@@ -224,20 +225,7 @@ public sealed class WorkshopScene : SceneBuilder
             board.Transform.LocalEulerAngles = new Vector3(0f, 0f, roll);
             board.Transform.LocalScale = new Vector3(1.45f, 0.3f, 0.06f);
             Mesh(board, PrimitiveShape.Box, m.Board);
-            board.AddComponent<BoxCollider>();
-            var body = board.AddComponent<RigidBody>();
-            body.IsKinematic = true;
-            body.Mass = 4f;
-            board.AddComponent<SoundSource>();
-            var b = board.AddComponent<Nox_DoorBarricade>();
-            b.health = 60;
-            b.jammingDoor = boarded.Owner;
-            b.destroyAfterTime = true;
-            b.destroyTimer = 8f;
-            b.destroySound = s.Break;
-            b.impactSounds.Add(s.Knock);
-            b.impactAudioModifier = 1.5f;
-            boarded.Barricades.Add(b);
+            Barricade.Board(board, boarded, 60, 8f, s.Break, s.Knock, mass: 4f).impactAudioModifier = 1.5f;
         }
 
         // East: a drawer in a cabinet, with a rag inside.

@@ -4,6 +4,7 @@ using Nightward.Engine.Objects;
 using Nightward.Engine.Physics;
 using Nightward.Engine.Rendering;
 using Nightward.Engine.Scenes;
+using Nightward.Game.Scenes.Dressing;
 using Nightward.Game.Doors;
 using Nightward.Game.Enemies;
 using Nightward.Game.Pickups;
@@ -108,19 +109,7 @@ public sealed class SwampScene : SceneBuilder
             foreach (var (y, roll) in new[] { (0.5f, 7f), (1.1f, -6f), (1.7f, 9f) })
             {
                 var board = Prop(scene, headwall, "Board", PrimitiveShape.Box, TunnelMouth + new Vector3(0f, y, 0.25f), new Vector3(1.5f, 0.28f, 0.06f), wood, roll: roll);
-                board.AddComponent<BoxCollider>();
-                var body = board.AddComponent<RigidBody>();
-                body.IsKinematic = true;
-                body.Mass = 4f;
-                board.AddComponent<SoundSource>();
-                var b = board.AddComponent<Nox_DoorBarricade>();
-                b.health = 60;
-                b.jammingDoor = boarded.Owner;
-                b.destroyAfterTime = true;
-                b.destroyTimer = 8f;
-                b.destroySound = crack;
-                b.impactSounds.Add(knock);
-                boarded.Barricades.Add(b);
+                Barricade.Board(board, boarded, 60, 8f, crack, knock, mass: 4f);
             }
 
             // The tunnel, the control room off it, the grill, the laundry hall and the ward door.

@@ -2,6 +2,7 @@ using System.Numerics;
 using Nightward.Engine;
 using Nightward.Engine.Animation;
 using Nightward.Engine.Audio;
+using Nightward.Game.Scenes.Dressing;
 using Nightward.Game.Sounds;
 using Nightward.Engine.Objects;
 using Nightward.Engine.Physics;
@@ -152,17 +153,8 @@ public sealed partial class HorrorArmouryScene : SceneBuilder
             var o = Prop(scene, room, $"Board {i}", PrimitiveShape.Box, new Vector3(0f, 0.6f + i * 0.6f, -11.95f), new Vector3(1.9f, 0.22f, 0.06f), m.Planks,
                 roll: i == 1 ? -8f : 6f);
             o.Tag = "Wood";
-            o.AddComponent<BoxCollider>();
-            o.AddComponent<RigidBody>().IsKinematic = true;
-            o.AddComponent<SoundSource>();
-            var board = o.AddComponent<Nox_DoorBarricade>();
-            board.health = 120;
-            board.jammingDoor = door;
-            board.destroyAfterTime = true;
-            board.destroyTimer = 10f;
-            board.destroySound = synth.Get(SoundPresets.Footstep(4) with { Name = "armoury_board_break", Seed = 51 });
-            board.impactSounds.Add(synth.Get(SoundPresets.Footstep(2) with { Name = "armoury_board_knock", Seed = 52 }));
-            normal.Barricades.Add(board);
+            Barricade.Board(o, normal, 120, 10f, synth.Get(SoundPresets.Footstep(4) with { Name = "armoury_board_break", Seed = 51 }),
+                synth.Get(SoundPresets.Footstep(2) with { Name = "armoury_board_knock", Seed = 52 }));
         }
     }
 }
