@@ -15,13 +15,16 @@ public static class FiguresBench
 {
     static readonly EnemyKind[] Kinds = [EnemyKind.Zombie, EnemyKind.HeavyZombie, EnemyKind.SirenHead];
 
+    // The house's roamer and baby, timed and counted after the three so the first line stays comparable.
+    static readonly EnemyKind[] HouseCreatures = [EnemyKind.Bendi, EnemyKind.Baby];
+
     public static IEnumerable<string> Run()
     {
         var first = Stopwatch.StartNew();
         foreach (var kind in Kinds) BuildFigure(kind);
         var cold = first.Elapsed.TotalMilliseconds;
         yield return string.Create(CultureInfo.InvariantCulture, $"figures_all_three_first_build: {cold:0} ms (first in the process)");
-        foreach (var kind in Kinds)
+        foreach (var kind in Kinds.Concat(HouseCreatures))
         {
             var drawn = FigureDesigns.Figure(EnemyFigures.ProportionsOf(kind));
             var built = BuildFigure(kind).ToDictionary(p => p.Name, p => p.Vertices);

@@ -6,4 +6,8 @@ public enum EnemyKind
     Zombie,
     HeavyZombie,
     SirenHead,
+    /// <summary>The roaming creature of the house.</summary>
+    Bendi,
+    /// <summary>The crawling baby of the hazards.</summary>
+    Baby,
 }

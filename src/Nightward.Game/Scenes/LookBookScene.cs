@@ -91,6 +91,34 @@ public sealed class LookBookScene : SceneBuilder
             Laid(world, held[i], new Vector3(x - 1.45f + i * 0.22f, gun ? 1.0f : 0.9f, -0.3f), turn);
         }
         tour.Stations.Add(("Weapons", new Vector3(x, 1.4f, 1.7f), new Vector3(x, 1.3f, -0.3f)));
+        var rack = x;
+        x += Spacing;
+
+        x = HouseCreatures(world, tour, x);
+        WeaponCloseups(tour, held, rack);
+    }
+
+    /// <summary>The house's roamer and the crawling baby, each at three metres and close.</summary>
+    static float HouseCreatures(Engine.World world, LookBookTour tour, float x)
+    {
+        Standing(world, EnemyKind.Bendi, "Roamer", new Vector3(x, 0, 0));
+        tour.Stations.Add(("Roamer", new Vector3(x + 0.4f, 1.6f, 3.2f), new Vector3(x, 1.3f, 0)));
+        tour.Stations.Add(("Roamer face", new Vector3(x + 0.15f, 1.72f, 1.5f), new Vector3(x - 0.05f, 1.72f, -0.05f)));
+        x += Spacing;
+        Standing(world, EnemyKind.Baby, "Baby", new Vector3(x, 0, 0));
+        tour.Stations.Add(("Baby", new Vector3(x + 0.5f, 0.9f, 1.9f), new Vector3(x, 0.15f, 0)));
+        tour.Stations.Add(("Baby face", new Vector3(x - 0.1f, 0.45f, 0.7f), new Vector3(x, 0.3f, -0.1f)));
+        return x + Spacing;
+    }
+
+    /// <summary>Each weapon on the rack, one at a time, close enough to read its shape.</summary>
+    static void WeaponCloseups(LookBookTour tour, List<WeaponStats> held, float rackX)
+    {
+        for (var i = 0; i < held.Count; i++)
+        {
+            var at = new Vector3(rackX - 1.45f + i * 0.22f, held[i].Kind == WeaponKind.Gun ? 1.3f : 1.15f, -0.3f);
+            tour.Stations.Add((held[i].Name, at + new Vector3(0.05f, 0.05f, 0.75f), at));
+        }
     }
 
     static void Laid(Engine.World world, WeaponStats w, Vector3 at, Quaternion turn)

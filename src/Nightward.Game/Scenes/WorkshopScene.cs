@@ -117,7 +117,6 @@ public sealed class WorkshopScene : SceneBuilder
         public readonly Material Stone = new("Stone", new Colour(0.45f, 0.45f, 0.46f), TextureKind.Bricks) { TextureSeed = 8 };
         public readonly Material Paper = new("Paper", new Colour(0.86f, 0.82f, 0.7f), TextureKind.Noise);
         public readonly Material Dirt = new("Dirt", new Colour(0.22f, 0.18f, 0.13f), TextureKind.Noise);
-        public readonly Material Figure = new("Figure", new Colour(0.03f, 0.03f, 0.035f), TextureKind.Noise);
     }
 
     sealed record Sounds(SoundClip Open, SoundClip Close, SoundClip Unlock, SoundClip Locked, SoundClip Break, SoundClip Knock);
@@ -372,7 +371,7 @@ public sealed class WorkshopScene : SceneBuilder
         gateSound.Clip = s.Open;
         gateSound.PlayOnStart = true;
         gateSound.Enabled = false;
-        var scare = Figure(scene, room, "JScare1", new Vector3(7.4f, 0f, 1.5f), m.Figure, -90f);
+        var scare = Figure(scene, room, "JScare1", new Vector3(7.4f, 0f, 1.5f), -90f);
         scare.SetActive(false);
         var gateZone = scene.CreateObject("Gate Volume", room);
         gateZone.Transform.Position = new Vector3(4.9f, 1f, 1.5f);
@@ -417,15 +416,15 @@ public sealed class WorkshopScene : SceneBuilder
         return door;
     }
 
-    static SceneObject Figure(SceneContext scene, SceneObject parent, string name, Vector3 at, Material skin, float yaw)
+    /// <summary>The roamer's body, brainless, standing where it is put: what the scripts move is the object around it.</summary>
+    static SceneObject Figure(SceneContext scene, SceneObject parent, string name, Vector3 at, float yaw)
     {
         var o = scene.CreateObject(name, parent);
         o.Transform.Position = at;
         o.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
-        Prop(scene, o, "Body", PrimitiveShape.Capsule, new Vector3(0f, 1.05f, 0f), new Vector3(0.42f, 1f, 0.3f), skin);
-        Prop(scene, o, "Head", PrimitiveShape.Sphere, new Vector3(0f, 2.08f, 0f), new Vector3(0.26f, 0.32f, 0.26f), new Material("Pale", new Colour(0.55f, 0.53f, 0.5f), TextureKind.Noise));
-        foreach (var x in new[] { -0.06f, 0.06f })
-            Prop(scene, o, "Eye", PrimitiveShape.Sphere, new Vector3(x, 2.11f, -0.12f), new Vector3(0.035f), Glow(new Colour(1f, 0.1f, 0.05f), 3f));
+        var body = Creatures.CreatureCast.Figure(scene.World, EnemyKind.Bendi, name + " body", at, 0f, o);
+        body.Transform.LocalPosition = Vector3.Zero;
+        body.Transform.LocalRotation = Quaternion.Identity;
         return o;
     }
 
@@ -632,7 +631,7 @@ public sealed class WorkshopScene : SceneBuilder
     static (SceneObject Figure, SceneObject Ai) BuildRoamer(SceneContext scene)
     {
         var world = scene.World;
-        var figure = Figure(scene, scene.Find("Workshop")!, "Bendi", new Vector3(-5.3f, 0f, -9.2f), new Materials().Figure, 150f);
+        var figure = Figure(scene, scene.Find("Workshop")!, "Bendi", new Vector3(-5.3f, 0f, -9.2f), 150f);
         var creature = figure.AddComponent<Nox_AIZombieStateMachine>();
         var ai = world.CreateObject("BendiAi");
         ai.SetActive(false);

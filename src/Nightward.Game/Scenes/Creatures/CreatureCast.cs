@@ -40,11 +40,11 @@ public static class CreatureCast
         return holder.AddComponent<CreatureFood>();
     }
 
-    /// <summary>A zombie of the state machine with a bite on its jaw, walking the network (idle without one).</summary>
+    /// <summary>A zombie of the state machine (or the roamer, in its own body) with a bite on its jaw, walking the network (idle without one).</summary>
     public static Nox_AIZombieStateMachine Zombie(Engine.World world, string name, Vector3 at, Nox_AIWaypointNetwork? network, float yawDegrees = 0f,
-        Engine.Rendering.ParticleSystem? blood = null)
+        Engine.Rendering.ParticleSystem? blood = null, EnemyKind kind = EnemyKind.Zombie)
     {
-        var o = world.Instantiate(EnemyFigures.CreateTemplate(world, EnemyKind.Zombie, name + " figure"), at,
+        var o = world.Instantiate(EnemyFigures.CreateTemplate(world, kind, name + " figure"), at,
             Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f));
         o.Name = name;
         var voiceClips = o.GetComponent<EnemyAI>()!;
@@ -53,7 +53,7 @@ public static class CreatureCast
         z.deathSound = o.GetComponent<CharacterDamage>()?.dieSound;
         StripKitBrain(o);
         z.waypointNetwork = network;
-        z.eyeHeight = 1.6f;
+        z.eyeHeight = kind == EnemyKind.Bendi ? 1.9f : 1.6f;
         var jaw = world.CreateObject("Jaw", o);
         jaw.Transform.LocalPosition = new Vector3(0, 1.45f, -0.75f);
         var bite = jaw.AddComponent<BoxCollider>();

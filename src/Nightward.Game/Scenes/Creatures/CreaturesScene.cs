@@ -163,15 +163,13 @@ public sealed class CreaturesScene : SceneBuilder
             Volume(shaft, new Vector3(1.4f, 1f, 1.4f));
             shaft.AddComponent<Nox_DamageTrigger>().TypeOfDamage = DamageType.InstaKill;
 
-            var baby = CreatureCast.Figure(world, EnemyKind.Zombie, "Baby", new Vector3(-1.5f, 0.12f, -18.5f), 0f, hazards);
-            baby.Transform.LocalScale = new Vector3(0.45f);
-            // Face down on the floor, head toward the doorway the player comes through: it crawls.
-            baby.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(20f * MathF.PI / 180f, MathF.PI / 2f, 0f);
-            // A sickly glow that comes and goes with it (the figure's scale shrinks these offsets).
-            PointLight(scene, baby, "Baby glow", new Vector3(0f, 3f, -2f), new Colour(0.75f, 0.9f, 0.7f), 1.2f, 3.5f);
+            // It crawls on the spot, head toward the doorway the player comes through.
+            var baby = CreatureCast.Figure(world, EnemyKind.Baby, "Baby", new Vector3(-1.5f, 0f, -18.5f), 200f, hazards);
+            // A sickly glow that comes and goes with it.
+            PointLight(scene, baby, "Baby glow", new Vector3(0f, 1.35f, -0.9f), new Colour(0.75f, 0.9f, 0.7f), 1.2f, 3.5f);
             var drain = scene.CreateObject("Baby reach", baby);
-            drain.Transform.LocalPosition = new Vector3(0, 1f, 0);
-            Volume(drain, new Vector3(5f, 3f, 5f));
+            drain.Transform.LocalPosition = new Vector3(0, 0.45f, 0);
+            Volume(drain, new Vector3(2.25f, 1.35f, 2.25f));
             drain.AddComponent<babyDamage>();
             var cry = baby.GetComponent<SoundSource>();
             if (cry != null)

@@ -172,7 +172,7 @@ public sealed class HouseScene : SceneBuilder
             data.waypointNetwork.Add(network);
         }
         settings.waypointNetwork.Add(data);
-        var bendi = CreatureCast.Zombie(world, "Bendi", Rounds[0][1], data.waypointNetwork[0], blood: CreatureCast.Blood(world));
+        var bendi = CreatureCast.Zombie(world, "Bendi", Rounds[0][1], data.waypointNetwork[0], blood: CreatureCast.Blood(world), kind: EnemyKind.Bendi);
         bendi.Owner.SetParent(root);
         settings.aiObject.Add(bendi);
         hub.Bendi = bendi.Owner;

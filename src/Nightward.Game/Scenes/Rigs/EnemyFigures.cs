@@ -34,6 +34,10 @@ public static class EnemyFigures
     static Build Of(EnemyKind kind) => kind switch
     {
         EnemyKind.HeavyZombie => new(1.95f, 1.45f, 1.1f, new Colour(0.5f, 0.5f, 0.4f), new Colour(0.2f, 0.16f, 0.13f), new Colour(0.42f, 0.37f, 0.3f), 260f, 0.8f, 2.4f, 25f, 1.8f),
+        // The roamer: taller than a man and starved thin, arms hanging past its knees.
+        EnemyKind.Bendi => new(2.05f, 0.78f, 1.4f, new Colour(0.6f, 0.58f, 0.55f), new Colour(0.2f, 0.16f, 0.13f), new Colour(0.2f, 0.16f, 0.13f), 400f, 1.0f, 3.6f, 20f, 1.1f),
+        // The baby: a fat little body under a head too big for it, its arms long enough to crawl on.
+        EnemyKind.Baby => new(0.72f, 0.55f, 0.93f, new Colour(0.55f, 0.56f, 0.6f), new Colour(0.5f, 0.46f, 0.37f), new Colour(0.5f, 0.46f, 0.37f), 60f, 0.5f, 1.2f, 6f, 0.3f),
         EnemyKind.SirenHead => new(2.9f, 0.6f, 1.35f, new Colour(0.4f, 0.34f, 0.3f), new Colour(0.15f, 0.13f, 0.12f), new Colour(0.15f, 0.13f, 0.12f), 600f, 1.3f, 4.0f, 35f, 1.2f),
         _ => new(1.78f, 1f, 1f, new Colour(0.56f, 0.57f, 0.49f), new Colour(0.24f, 0.23f, 0.25f), new Colour(0.48f, 0.5f, 0.5f), 100f, 1.1f, 3.2f, 12f, 1f),
     };
@@ -149,22 +153,26 @@ public static class EnemyFigures
         var chest = Part(world, hips, Chest, new Vector3(0, 0.08f, 0), b.Mass * 10f, 1f, alive, hips);
         BoxZone(chest, new Vector3(0.42f * g, chestHeight, 0.24f * g), new Vector3(0, chestHeight * 0.5f, 0));
         Flesh(chest, "Torso", FigureDesigns.Torso(f), skin);
-        if (kind != EnemyKind.SirenHead) Flesh(chest, "Shirt", FigureDesigns.Shirt(f), shirt);
+        if (f.Shirted) Flesh(chest, "Shirt", FigureDesigns.Shirt(f), shirt);
 
         var head = Part(world, chest, Head, new Vector3(0, chestHeight + 0.04f, 0), b.Mass * 3f, HeadshotMultiplier, alive, chest);
         head.GetComponent<HitZone>()!.headshot = true;
         if (kind == EnemyKind.SirenHead) SirenHorns(world, head, skin, alive);
         else
         {
-            BallZone(head, 0.12f * MathF.Sqrt(g), new Vector3(0, 0.13f, 0));
+            var baby = kind == EnemyKind.Baby;
+            BallZone(head, baby ? 0.095f : 0.12f * MathF.Sqrt(g), new Vector3(0, baby ? 0.12f : 0.13f, 0));
             Flesh(head, "Skull", FigureDesigns.Head(f), skin);
-            // Milky eyes deep in their sockets: dim in the dark, they catch the flashlight.
-            var eyes = new Material("Dead eyes", new Colour(0.62f, 0.6f, 0.48f)) { EmissionColour = new Colour(0.035f, 0.035f, 0.02f) };
-            foreach (var x in new[] { -1f, 1f })
+            // Milky eyes deep in their sockets: dim in the dark, they catch the flashlight. The
+            // baby's are black and wet; the roamer has none.
+            var eyes = baby
+                ? new Material("Black eyes", new Colour(0.03f, 0.03f, 0.035f)) { EmissionColour = new Colour(0.012f, 0.012f, 0.016f) }
+                : new Material("Dead eyes", new Colour(0.62f, 0.6f, 0.48f)) { EmissionColour = new Colour(0.035f, 0.035f, 0.02f) };
+            foreach (var x in kind == EnemyKind.Bendi ? Array.Empty<float>() : [-1f, 1f])
             {
                 var eye = world.CreateObject("Eye", head);
-                eye.Transform.LocalPosition = FigureDesigns.EyePosition(f, x);
-                eye.Transform.LocalScale = new Vector3(FigureDesigns.EyeSize(f));
+                eye.Transform.LocalPosition = baby ? CreatureDesigns.BabyEye(x) : FigureDesigns.EyePosition(f, x);
+                eye.Transform.LocalScale = new Vector3(baby ? CreatureDesigns.BabyEyeSize : FigureDesigns.EyeSize(f));
                 Look(eye, PrimitiveShape.Sphere, eyes);
             }
         }
@@ -177,7 +185,7 @@ public static class EnemyFigures
             var leg = Part(world, hips, side + "Leg", new Vector3(x * 0.1f * g, -0.06f, 0), b.Mass * 5f, 0.7f, alive, hips);
             LimbZone(leg, f.LegRadius, f.LegLength);
             Flesh(leg, "Leg", FigureDesigns.Leg(f), skin);
-            Flesh(leg, "Trousers", FigureDesigns.Trousers(f, x), cloth);
+            if (f.Dressed) Flesh(leg, "Trousers", FigureDesigns.Trousers(f, x), cloth);
         }
     }
 
@@ -286,17 +294,19 @@ public static class EnemyFigures
 
     static ControllerGraph Graph(EnemyKind kind, float hipY)
     {
-        var reach = kind == EnemyKind.SirenHead ? 35f : 75f;
-        // Negative pitch bends a part forward: the zombies stoop over their own chests. The siren
-        // head stands tall and leans back, looming, its horns clear of its own body when it spits.
-        var stoop = kind == EnemyKind.SirenHead ? 8f : kind == EnemyKind.HeavyZombie ? -12f : -18f;
+        if (kind == EnemyKind.Baby) return BabyGraph();
+        var siren = kind == EnemyKind.SirenHead;
+        var roamer = kind == EnemyKind.Bendi;
+        // The roamer's long arms hang low, reaching for the floor ahead of it rather than for you.
+        var reach = siren ? 35f : roamer ? 32f : 75f;
+        // Negative pitch bends a part forward: the zombies stoop over their own chests, the roamer
+        // most of all. The siren head stands tall and leans back, looming, its horns clear of its
+        // own body when it spits.
+        var stoop = siren ? 8f : kind == EnemyKind.HeavyZombie ? -12f : roamer ? -26f : -18f;
         // The zombies' heads lift to look out from the stoop, and jerk aside now and then; the siren
         // head's horns stay tipped back, where they have always been, low enough to spit under a ceiling.
-        var siren = kind == EnemyKind.SirenHead;
-        var lift = siren ? 12f : -stoop * 0.6f;
-        var twitch = siren ? 8f : 28f;
-        var g = new ControllerGraph(kind + " moves");
-        g.AddBool(EnemyAI.WalkParameter).AddBool(EnemyAI.RunParameter).AddTrigger(EnemyAI.AttackTrigger);
+        var lift = siren ? 12f : roamer ? 34f : -stoop * 0.6f;
+        var twitch = siren ? 8f : roamer ? 40f : 28f;
         // Standing, it breathes and sways; now and then its head jerks to one side and back.
         var idle = new AnimationClip("Idle", WrapMode.Loop)
             .Rotation(ChestPath, (0f, new Vector3(stoop, 0, -3)), (1.6f, new Vector3(stoop - 4, 4, 3)), (3.2f, new Vector3(stoop, 0, -3)))
@@ -309,9 +319,10 @@ public static class EnemyFigures
                 (1.85f, new Vector3(reach * 0.25f, 0, 4)), (3.2f, new Vector3(reach * 0.35f, 0, 6)))
             .Rotation(LeftLeg, (0f, Vector3.Zero), (3.2f, Vector3.Zero))
             .Rotation(RightLeg, (0f, new Vector3(-4, 0, 3)), (3.2f, new Vector3(-4, 0, 3)));
-        // The siren head's legs are long: few, wide strides that cover its walking speed unhurried.
-        var walk = Gait("Walk", kind == EnemyKind.HeavyZombie ? 1.6f : siren ? 2.3f : 1.2f, siren ? 30f : 24f, reach, 7f, stoop, hipY);
-        var run = Gait("Run", siren ? 1.15f : 0.7f, siren ? 40f : 38f, reach + 10f, 12f, stoop - 10f, hipY);
+        // The siren head's legs are long: few, wide strides that cover its walking speed unhurried;
+        // the roamer stalks, slow and dragging.
+        var walk = Gait("Walk", kind == EnemyKind.HeavyZombie ? 1.6f : siren ? 2.3f : roamer ? 1.9f : 1.2f, siren ? 30f : roamer ? 20f : 24f, reach, 7f, stoop, hipY);
+        var run = Gait("Run", siren ? 1.15f : roamer ? 0.62f : 0.7f, siren ? 40f : 38f, reach + (roamer ? 40f : 10f), 12f, stoop - 10f, hipY);
         // A wind-up, then a lunge: the body thrown forward, both arms raised and brought down.
         var attack = new AnimationClip("Attack")
             .Rotation(ChestPath, (0f, new Vector3(stoop, 0, 0)), (0.3f, new Vector3(stoop + 14, 0, 0)), (0.5f, new Vector3(stoop - 24, 0, 0)), (0.8f, new Vector3(stoop, 0, 0)))
@@ -319,6 +330,13 @@ public static class EnemyFigures
             .Rotation(RightArm, (0f, new Vector3(reach, 0, 5)), (0.3f, new Vector3(150, 0, 15)), (0.5f, new Vector3(40, 0, -5)), (0.8f, new Vector3(reach, 0, 5)))
             .Rotation(HeadPath, (0f, new Vector3(-stoop * 0.6f, 0, 0)), (0.3f, new Vector3(-20, 0, 0)), (0.5f, new Vector3(20, 0, 0)), (0.8f, new Vector3(-stoop * 0.6f, 0, 0)))
             .Position(Hips, (0f, new Vector3(0, hipY, 0)), (0.3f, new Vector3(0, hipY, 0.08f)), (0.5f, new Vector3(0, hipY - 0.05f, -0.22f)), (0.8f, new Vector3(0, hipY, 0)));
+        return Wired(kind, idle, walk, run, attack);
+    }
+
+    static ControllerGraph Wired(EnemyKind kind, AnimationClip idle, AnimationClip walk, AnimationClip run, AnimationClip attack)
+    {
+        var g = new ControllerGraph(kind + " moves");
+        g.AddBool(EnemyAI.WalkParameter).AddBool(EnemyAI.RunParameter).AddTrigger(EnemyAI.AttackTrigger);
         g.AddState("Idle", idle);
         g.AddState("Walk", walk);
         g.AddState("Run", run);
@@ -331,6 +349,47 @@ public static class EnemyFigures
         g.AddAnyStateTransition("Attack").WhenTriggered(EnemyAI.AttackTrigger).Fade(0.1f);
         g.AddTransition("Attack", "Idle").AfterExitTime(1f).Fade(0.2f);
         return g;
+    }
+
+    /// <summary>How high the baby's hips ride as it crawls, belly just off the floor.</summary>
+    public const float BabyCrawlHeight = 0.1f;
+
+    /// <summary>
+    /// The baby crawls where it is, always: face down, the hips tipped over so its legs trail, the
+    /// chest propped up on its arms, which claw forward and drag it one after the other; its head
+    /// held up to stare, jerking aside now and then. It rears up and slaps down to attack.
+    /// </summary>
+    static ControllerGraph BabyGraph()
+    {
+        const float tip = -75f;
+        const float prop = 18f;
+        const float stare = 45f;
+        var y = BabyCrawlHeight;
+        AnimationClip Crawl(string name, float period)
+        {
+            var h = period / 2f;
+            return new AnimationClip(name, WrapMode.Loop)
+                .Rotation(Hips, (0f, new Vector3(tip, 4, 6)), (h, new Vector3(tip, -4, -6)), (period, new Vector3(tip, 4, 6)))
+                .Position(Hips, (0f, new Vector3(0, y, 0)), (h * 0.5f, new Vector3(0, y + 0.015f, 0)), (h, new Vector3(0, y, 0)),
+                    (h * 1.5f, new Vector3(0, y + 0.015f, 0)), (period, new Vector3(0, y, 0)))
+                .Rotation(ChestPath, (0f, new Vector3(prop, -6, -5)), (h, new Vector3(prop, 6, 5)), (period, new Vector3(prop, -6, -5)))
+                .Rotation(HeadPath, (0f, new Vector3(stare, 6, 8)), (h * 0.9f, new Vector3(stare + 4, -4, -4)), (h, new Vector3(stare + 10, 22, 30)),
+                    (h * 1.15f, new Vector3(stare + 2, -4, -6)), (period, new Vector3(stare, 6, 8)))
+                .Rotation(LeftArm, (0f, new Vector3(92, 0, -8)), (h, new Vector3(38, 0, -4)), (period, new Vector3(92, 0, -8)))
+                .Rotation(RightArm, (0f, new Vector3(38, 0, 4)), (h, new Vector3(92, 0, 8)), (period, new Vector3(38, 0, 4)))
+                .Rotation(LeftLeg, (0f, new Vector3(-4, 0, -14)), (h, new Vector3(-18, 0, -10)), (period, new Vector3(-4, 0, -14)))
+                .Rotation(RightLeg, (0f, new Vector3(-18, 0, 10)), (h, new Vector3(-4, 0, 14)), (period, new Vector3(-18, 0, 10)));
+        }
+        var attack = new AnimationClip("Attack")
+            .Rotation(Hips, (0f, new Vector3(tip, 0, 0)), (0.3f, new Vector3(tip + 25, 0, 0)), (0.45f, new Vector3(tip - 5, 0, 0)), (0.8f, new Vector3(tip, 0, 0)))
+            .Position(Hips, (0f, new Vector3(0, y, 0)), (0.3f, new Vector3(0, y + 0.05f, 0.03f)), (0.45f, new Vector3(0, y, -0.12f)), (0.8f, new Vector3(0, y, 0)))
+            .Rotation(ChestPath, (0f, new Vector3(prop, 0, 0)), (0.3f, new Vector3(prop + 25, 0, 0)), (0.45f, new Vector3(prop - 10, 0, 0)), (0.8f, new Vector3(prop, 0, 0)))
+            .Rotation(HeadPath, (0f, new Vector3(stare, 0, 0)), (0.3f, new Vector3(stare - 20, 0, 0)), (0.45f, new Vector3(stare + 15, 0, 0)), (0.8f, new Vector3(stare, 0, 0)))
+            .Rotation(LeftArm, (0f, new Vector3(60, 0, -8)), (0.3f, new Vector3(150, 0, -20)), (0.45f, new Vector3(80, 0, -5)), (0.8f, new Vector3(60, 0, -8)))
+            .Rotation(RightArm, (0f, new Vector3(60, 0, 8)), (0.3f, new Vector3(150, 0, 20)), (0.45f, new Vector3(80, 0, 5)), (0.8f, new Vector3(60, 0, 8)))
+            .Rotation(LeftLeg, (0f, new Vector3(-8, 0, -12)), (0.8f, new Vector3(-8, 0, -12)))
+            .Rotation(RightLeg, (0f, new Vector3(-8, 0, 12)), (0.8f, new Vector3(-8, 0, 12)));
+        return Wired(EnemyKind.Baby, Crawl("Idle", 1.5f), Crawl("Walk", 1.1f), Crawl("Run", 0.7f), attack);
     }
 
     /// <summary>

@@ -27,18 +27,33 @@ public static class FigureDesigns
     const float BodyCell = 0.014f;
     const float FineCell = 0.0085f;
 
-    public static SdfDesign Head(FigureProportions f) => new(f.MeshName("head"), () => Skull(f), FineCell, HeadBudget);
+    public static SdfDesign Head(FigureProportions f) => f.Kind switch
+    {
+        Enemies.EnemyKind.Bendi => new(f.MeshName("head"), CreatureDesigns.GrinSkull, FineCell, HeadBudget),
+        Enemies.EnemyKind.Baby => new(f.MeshName("head"), CreatureDesigns.BabySkull, FineCell, HeadBudget),
+        _ => new(f.MeshName("head"), () => Skull(f), FineCell, HeadBudget),
+    };
 
-    public static SdfDesign Torso(FigureProportions f) => new(f.MeshName("torso"), () => TorsoShape(f), BodyCell, TorsoBudget);
+    public static SdfDesign Torso(FigureProportions f) => f.Kind == Enemies.EnemyKind.Baby
+        ? new(f.MeshName("torso"), () => CreatureDesigns.BabyTorso(f), FineCell, TorsoBudget)
+        : new(f.MeshName("torso"), () => TorsoShape(f), BodyCell, TorsoBudget);
 
     public static SdfDesign Shirt(FigureProportions f) => new(f.MeshName("shirt"), () => ShirtShape(f), BodyCell, ClothBudget);
 
-    public static SdfDesign Pelvis(FigureProportions f) => new(f.MeshName("pelvis"), () => PelvisShape(f), BodyCell, TorsoBudget);
+    public static SdfDesign Pelvis(FigureProportions f) => f.Kind switch
+    {
+        Enemies.EnemyKind.Bendi => new(f.MeshName("pelvis"), () => CreatureDesigns.Loincloth(f), BodyCell, TorsoBudget),
+        Enemies.EnemyKind.Baby => new(f.MeshName("pelvis"), () => CreatureDesigns.Nappy(f), FineCell, TorsoBudget),
+        _ => new(f.MeshName("pelvis"), () => PelvisShape(f), BodyCell, TorsoBudget),
+    };
 
-    public static SdfDesign Arm(FigureProportions f, float side) =>
-        new(f.MeshName(side < 0f ? "left arm" : "right arm"), () => ArmShape(f, side), FineCell, LimbBudget);
+    public static SdfDesign Arm(FigureProportions f, float side) => f.Kind == Enemies.EnemyKind.Baby
+        ? new(f.MeshName(side < 0f ? "left arm" : "right arm"), () => CreatureDesigns.BabyArm(f, side), FineCell, LimbBudget)
+        : new(f.MeshName(side < 0f ? "left arm" : "right arm"), () => ArmShape(f, side), FineCell, LimbBudget);
 
-    public static SdfDesign Leg(FigureProportions f) => new(f.MeshName("leg"), () => LegShape(f), BodyCell * 0.8f, LimbBudget);
+    public static SdfDesign Leg(FigureProportions f) => f.Kind == Enemies.EnemyKind.Baby
+        ? new(f.MeshName("leg"), () => CreatureDesigns.BabyLeg(f), FineCell, LimbBudget)
+        : new(f.MeshName("leg"), () => LegShape(f), BodyCell * 0.8f, LimbBudget);
 
     public static SdfDesign Trousers(FigureProportions f, float side) =>
         new(f.MeshName(side < 0f ? "left trouser" : "right trouser"), () => TrouserShape(f, side), BodyCell, ClothBudget);
@@ -47,12 +62,14 @@ public static class FigureDesigns
 
     public static SdfDesign SirenNeck() => new("SirenHead neck", NeckShape, FineCell, HeadBudget);
 
-    /// <summary>Every modelled mesh one figure of the kind is made of, each part once as drawn (legs and trousers twice).</summary>
+    /// <summary>Every modelled mesh one figure of the kind is made of, each part once as drawn (legs twice, and trousers where worn).</summary>
     public static IReadOnlyList<SdfDesign> Figure(FigureProportions f)
     {
-        var list = new List<SdfDesign> { Pelvis(f), Torso(f), Arm(f, -1f), Arm(f, 1f), Leg(f), Leg(f), Trousers(f, -1f), Trousers(f, 1f) };
+        var list = new List<SdfDesign> { Pelvis(f), Torso(f), Arm(f, -1f), Arm(f, 1f), Leg(f), Leg(f) };
+        if (f.Dressed) list.AddRange([Trousers(f, -1f), Trousers(f, 1f)]);
+        if (f.Shirted) list.Add(Shirt(f));
         if (f.Kind == Enemies.EnemyKind.SirenHead) list.AddRange([SirenNeck(), SirenHorns()]);
-        else list.AddRange([Shirt(f), Head(f)]);
+        else list.Add(Head(f));
         return list;
     }
 

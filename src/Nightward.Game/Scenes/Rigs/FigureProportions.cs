@@ -11,5 +11,10 @@ public sealed record FigureProportions(EnemyKind Kind, float Girth, float ChestH
     /// <summary>Bloated (the heavy zombie) rather than starved.</summary>
     public bool Bloated => Kind == EnemyKind.HeavyZombie;
 
+    /// <summary>In trousers (the zombies and the siren head; the zombies wear shirts too), rather than bare or in rags.</summary>
+    public bool Dressed => Kind is EnemyKind.Zombie or EnemyKind.HeavyZombie or EnemyKind.SirenHead;
+
+    public bool Shirted => Kind is EnemyKind.Zombie or EnemyKind.HeavyZombie;
+
     public string MeshName(string part) => Kind + " " + part;
 }

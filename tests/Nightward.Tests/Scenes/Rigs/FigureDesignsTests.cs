@@ -7,7 +7,7 @@ namespace Nightward.Tests.Scenes.Rigs;
 
 public class FigureDesignsTests
 {
-    public static TheoryData<EnemyKind> Kinds() => [EnemyKind.Zombie, EnemyKind.HeavyZombie, EnemyKind.SirenHead];
+    public static TheoryData<EnemyKind> Kinds() => [EnemyKind.Zombie, EnemyKind.HeavyZombie, EnemyKind.SirenHead, EnemyKind.Bendi, EnemyKind.Baby];
 
     [Theory]
     [MemberData(nameof(Kinds))]
