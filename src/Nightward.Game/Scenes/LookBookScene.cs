@@ -126,7 +126,8 @@ public sealed class LookBookScene : SceneBuilder
         var o = world.CreateObject(w.Name + " on the bench");
         o.Transform.Position = at;
         o.Transform.Rotation = turn;
-        foreach (var (design, look) in new[] { (WeaponDesigns.Steel(w), PlayerRigBuilder.SteelLook(w)), (WeaponDesigns.Furniture(w), PlayerRigBuilder.FurnitureLook(w)) })
+        var moving = WeaponDesigns.Moving(w).Select(p => ((SdfDesign?)p.Design, p.Steel ? PlayerRigBuilder.SteelLook(w) : PlayerRigBuilder.FurnitureLook(w)));
+        foreach (var (design, look) in new[] { (WeaponDesigns.Steel(w), PlayerRigBuilder.SteelLook(w)), (WeaponDesigns.Furniture(w), PlayerRigBuilder.FurnitureLook(w)) }.Concat(moving))
         {
             if (design == null) continue;
             var r = world.CreateObject(design.Name, o).AddComponent<MeshRenderer>();

@@ -186,7 +186,9 @@ public static class PlayerRigBuilder
         wb.blockSound = synth.Get(SoundPresets.DoorCreak() with { Name = $"block_{s.Number}", Seed = s.Number });
         (wb.holdPosition, wb.zoomPosition) = Hold(s);
         w.Transform.LocalPosition = wb.holdPosition;
-        w.AddComponent<WeaponAnimator>();
+        // The sledgehammer is heaved up before it comes down: its blow lands later.
+        if (s.Number == 6) wb.swingDelay = 0.36f;
+        w.AddComponent<WeaponAnimator>().motion = WeaponMotions.Of(s, wb.swingDelay);
         Model(world, w, s, wb, camera);
         if (s.Kind == WeaponKind.Grenade) wb.grenadeTemplate = grenade;
         if (s.Kind is WeaponKind.Gun or WeaponKind.Melee) wb.weaponDropObj = PickupTemplate(world, s);
@@ -214,6 +216,14 @@ public static class PlayerRigBuilder
             case WeaponKind.Gun:
                 Modelled(world, w, "Body", WeaponDesigns.Steel(s), SteelLook(s));
                 Modelled(world, w, "Grip", WeaponDesigns.Furniture(s), FurnitureLook(s));
+                // The parts that move in a reload or between shots, each turning about its own pivot.
+                foreach (var (name, design, pivot, steel) in WeaponDesigns.Moving(s))
+                {
+                    var part = world.CreateObject(name, w);
+                    part.Transform.LocalPosition = pivot;
+                    Modelled(world, part, "Mesh", design, steel ? SteelLook(s) : FurnitureLook(s));
+                    part.FindChild("Mesh")!.Transform.LocalPosition = -pivot;
+                }
                 wb.muzzleFlash = MuzzleFlash(world, w, WeaponDesigns.Muzzle(s), s.Pellets > 1 || s.Length > 0.7f ? 1.1f : 0.75f);
                 break;
             case WeaponKind.Flashlight:

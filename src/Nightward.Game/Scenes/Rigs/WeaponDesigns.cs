@@ -185,17 +185,25 @@ public static class WeaponDesigns
         var m = new SdfModel()
             .Add(Tube(0.045f, -0.025f, -0.2f, 0.008f))
             .Add(B(0, 0.053f, -0.11f, 0.004f, 0.005f, 0.09f, 0.002f), 0.004f)
-            .Add(new SdfCapsule(V(0, 0.036f, 0.018f), V(0, 0.036f, -0.03f), 0.021f), 0.002f)
+            // The frame's window the cylinder sits in, and the crane it swings out on.
+            .Add(B(0, 0.036f, 0.025f, 0.012f, 0.02f, 0.006f, 0.002f), 0.003f)
+            .Add(B(0, 0.036f, -0.036f, 0.012f, 0.02f, 0.006f, 0.002f), 0.003f)
             .Add(B(0, 0.028f, 0.0f, 0.01f, 0.022f, 0.035f, 0.004f), 0.006f)
             .Add(B(0, 0.058f, 0.035f, 0.004f, 0.008f, 0.01f, 0.002f, 0.5f), 0.004f)
             .Carve(Tube(0.045f, -0.25f, -0.18f, 0.0045f));
-        // The cylinder's flutes.
+        return TriggerGuard(m, -0.005f);
+    }
+
+    /// <summary>The revolver's fluted cylinder, apart from the frame so it can swing out to load.</summary>
+    static SdfModel RevolverCylinder()
+    {
+        var m = new SdfModel().Add(new SdfCapsule(V(0, 0.036f, 0.018f), V(0, 0.036f, -0.03f), 0.021f));
         for (var i = 0; i < 6; i++)
         {
             var a = i * MathF.Tau / 6f;
             m.Carve(new SdfCapsule(V(MathF.Cos(a) * 0.024f, 0.036f + MathF.Sin(a) * 0.024f, 0.01f), V(MathF.Cos(a) * 0.024f, 0.036f + MathF.Sin(a) * 0.024f, -0.022f), 0.005f), 0.002f);
         }
-        return TriggerGuard(m, -0.005f);
+        return m;
     }
 
     static SdfModel ShotgunSteel()
@@ -211,12 +219,15 @@ public static class WeaponDesigns
         return TriggerGuard(m, 0.04f);
     }
 
-    static SdfModel ShotgunWood() => new SdfModel()
-        // The pump round the magazine tube, ribbed; the stock dropping back to the shoulder.
+    /// <summary>The pump round the magazine tube, ribbed: it slides back and forth on its own.</summary>
+    static SdfModel ShotgunPump() => new SdfModel()
         .Add(B(0, 0.024f, -0.3f, 0.02f, 0.019f, 0.085f, 0.008f))
         .Carve(B(0, 0.024f, -0.26f, 0.03f, 0.03f, 0.004f, 0f))
         .Carve(B(0, 0.024f, -0.3f, 0.03f, 0.03f, 0.004f, 0f))
-        .Carve(B(0, 0.024f, -0.34f, 0.03f, 0.03f, 0.004f, 0f))
+        .Carve(B(0, 0.024f, -0.34f, 0.03f, 0.03f, 0.004f, 0f));
+
+    static SdfModel ShotgunWood() => new SdfModel()
+        // The stock dropping back to the shoulder.
         .Add(new SdfBox(V(0, -0.02f, 0.16f), V(0.016f, 0.03f, 0.09f), 0.008f, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.25f)))
         .Add(new SdfBox(V(0, -0.035f, 0.3f), V(0.018f, 0.055f, 0.08f), 0.01f, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.12f)), 0.04f)
         .Add(B(0, -0.015f, 0.09f, 0.015f, 0.035f, 0.03f, 0.01f, 0.35f), 0.02f);
@@ -226,7 +237,8 @@ public static class WeaponDesigns
         var m = new SdfModel()
             .Add(B(0, 0.035f, -0.06f, 0.018f, 0.024f, 0.13f, 0.004f))
             .Add(Tube(0.035f, -0.15f, -0.3f, 0.007f), 0.004f)
-            .Add(new SdfBox(V(0, -0.04f, -0.1f), V(0.01f, 0.065f, 0.014f), 0.003f, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.12f)), 0.004f)
+            // The magazine well the magazine slides into.
+            .Add(B(0, 0.006f, -0.1f, 0.012f, 0.012f, 0.017f, 0.003f), 0.004f)
             // A folding wire stock, the cocking handle, the front sight post.
             .Add(new SdfCapsule(V(0, 0.035f, 0.07f), V(0, 0.02f, 0.25f), 0.004f), 0.004f)
             .Add(new SdfCapsule(V(0, -0.04f, 0.05f), V(0, 0.02f, 0.25f), 0.004f), 0.004f)
@@ -243,9 +255,7 @@ public static class WeaponDesigns
             .Add(B(0, 0.035f, -0.06f, 0.017f, 0.03f, 0.16f, 0.004f))
             .Add(Tube(0.04f, -0.2f, -0.56f, 0.008f), 0.004f)
             .Add(B(0, 0.04f, -0.54f, 0.009f, 0.012f, 0.012f, 0.003f), 0.004f)
-            // The curved magazine, the carry handle and rear sight, the front sight.
-            .Add(new SdfBox(V(0, -0.035f, -0.1f), V(0.011f, 0.05f, 0.018f), 0.004f, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.2f)), 0.005f)
-            .Add(new SdfBox(V(0, -0.09f, -0.125f), V(0.011f, 0.03f, 0.018f), 0.004f, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.45f)), 0.012f)
+            // The carry handle and rear sight, the front sight.
             .Add(B(0, 0.08f, -0.03f, 0.006f, 0.012f, 0.07f, 0.003f), 0.004f)
             .Add(B(0, 0.075f, -0.38f, 0.003f, 0.02f, 0.004f, 0.001f), 0.004f)
             .Carve(B(0, 0.075f, -0.03f, 0.01f, 0.006f, 0.05f, 0.002f))
@@ -270,8 +280,6 @@ public static class WeaponDesigns
         .Add(new SdfCone(V(0, 0.085f, 0.02f), V(0, 0.085f, 0.08f), 0.014f, 0.019f), 0.008f)
         .Add(B(0, 0.062f, -0.02f, 0.005f, 0.012f, 0.006f, 0.002f), 0.004f)
         .Add(B(0, 0.062f, -0.14f, 0.005f, 0.012f, 0.006f, 0.002f), 0.004f)
-        .Add(new SdfCapsule(V(0.012f, 0.045f, 0.06f), V(0.04f, 0.03f, 0.065f), 0.004f), 0.004f)
-        .Add(Ell(V(0.042f, 0.03f, 0.065f), new Vector3(0.008f)), 0.003f)
         .Carve(Tube(0.04f, -0.8f, -0.7f, 0.005f))
         .Carve(new SdfCapsule(V(0, 0.085f, -0.3f), V(0, 0.085f, -0.22f), 0.017f));
 
@@ -288,8 +296,7 @@ public static class WeaponDesigns
             .Add(Tube(0.05f, -0.2f, -0.74f, 0.01f), 0.004f)
             .Add(new SdfCapsule(V(0, 0.05f, -0.2f), V(0, 0.05f, -0.5f), 0.02f), 0.01f)
             .Add(new SdfCone(V(0, 0.05f, -0.7f), V(0, 0.05f, -0.75f), 0.012f, 0.018f), 0.004f)
-            // The box of belted rounds hanging on the left, the carry handle, the folded bipod.
-            .Add(B(-0.05f, -0.01f, -0.07f, 0.03f, 0.05f, 0.05f, 0.005f), 0.006f)
+            // The carry handle, the folded bipod.
             .Add(new SdfCapsule(V(0, 0.09f, -0.12f), V(0, 0.095f, -0.24f), 0.006f), 0.01f)
             .Add(new SdfCapsule(V(0.012f, 0.03f, -0.55f), V(0.014f, 0.02f, -0.3f), 0.004f), 0.004f)
             .Add(new SdfCapsule(V(-0.012f, 0.03f, -0.55f), V(-0.014f, 0.02f, -0.3f), 0.004f), 0.004f)
@@ -297,4 +304,55 @@ public static class WeaponDesigns
         for (var i = 0; i < 6; i++) m.Carve(Ell(V(0.02f, 0.05f, -0.24f - i * 0.045f), V(0.006f, 0.008f, 0.012f)), 0.002f);
         return TriggerGuard(m, 0.03f);
     }
+
+    // Moving parts ----------------------------------------------------------------------------------
+
+    static SdfModel SmgMagazine() => new SdfModel()
+        .Add(new SdfBox(V(0, -0.04f, -0.1f), V(0.01f, 0.065f, 0.014f), 0.003f, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.12f)));
+
+    static SdfModel RifleMagazine() => new SdfModel()
+        .Add(new SdfBox(V(0, -0.035f, -0.1f), V(0.011f, 0.05f, 0.018f), 0.004f, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.2f)))
+        .Add(new SdfBox(V(0, -0.09f, -0.125f), V(0.011f, 0.03f, 0.018f), 0.004f, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.45f)), 0.012f);
+
+    static SdfModel PistolMagazine() => new SdfModel()
+        .Add(new SdfBox(V(0, -0.07f, 0.03f), V(0.012f, 0.02f, 0.014f), 0.003f, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.22f)))
+        .Add(new SdfBox(V(0, -0.09f, 0.035f), V(0.014f, 0.004f, 0.018f), 0.002f, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.22f)), 0.002f);
+
+    static SdfModel HuntingBolt() => new SdfModel()
+        .Add(new SdfCapsule(V(0, 0.045f, 0.08f), V(0, 0.045f, 0.03f), 0.008f))
+        .Add(new SdfCapsule(V(0.008f, 0.045f, 0.06f), V(0.04f, 0.03f, 0.065f), 0.004f), 0.004f)
+        .Add(Ell(V(0.042f, 0.03f, 0.065f), new Vector3(0.008f)), 0.003f);
+
+    static SdfModel RoundsBox() => new SdfModel()
+        .Add(B(-0.05f, -0.01f, -0.07f, 0.03f, 0.05f, 0.05f, 0.005f))
+        .Add(B(-0.05f, 0.042f, -0.07f, 0.032f, 0.004f, 0.052f, 0.002f), 0.002f)
+        .Add(new SdfCapsule(V(-0.05f, 0.05f, -0.09f), V(-0.05f, 0.05f, -0.05f), 0.004f), 0.003f);
+
+    /// <summary>
+    /// The parts of a gun that move on their own (a cylinder, a pump, a magazine, a bolt, a box
+    /// of rounds): each its own mesh in the hand's frame, with the point it turns about, and
+    /// whether it is steel or furniture.
+    /// </summary>
+    public static IReadOnlyList<(string Name, SdfDesign Design, Vector3 Pivot, bool Steel)> Moving(WeaponStats w)
+    {
+        (string, SdfDesign, Vector3, bool) Part(string name, Func<SdfModel> shape, Vector3 pivot, bool steel = true) =>
+            (name, new SdfDesign($"{w.Name} {name.ToLowerInvariant()}", shape, Cell, PartBudget), pivot, steel);
+        return w.Number switch
+        {
+            7 => [Part(Cylinder, RevolverCylinder, V(-0.012f, 0.012f, 0))],
+            8 => [Part(Pump, ShotgunPump, V(0, 0.024f, -0.3f), steel: false)],
+            9 => [Part(Magazine, SmgMagazine, V(0, 0.0f, -0.1f))],
+            10 => [Part(Magazine, RifleMagazine, V(0, 0.0f, -0.1f))],
+            11 => [Part(Bolt, HuntingBolt, V(0, 0.045f, 0.06f))],
+            12 => [Part(AmmoBox, RoundsBox, V(-0.05f, 0.04f, -0.07f))],
+            13 => [Part(Magazine, PistolMagazine, V(0, -0.05f, 0.025f))],
+            _ => [],
+        };
+    }
+
+    public const string Cylinder = "Cylinder";
+    public const string Pump = "Pump";
+    public const string Magazine = "Magazine";
+    public const string Bolt = "Bolt";
+    public const string AmmoBox = "Ammo box";
 }
