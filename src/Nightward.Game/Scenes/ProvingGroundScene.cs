@@ -140,6 +140,14 @@ public sealed class ProvingGroundScene : SceneBuilder
 
         scene.Step(() =>
         {
+            // Who else is here: a zombie by the crates, turned toward the viewer, and the roamer
+            // standing in the corridor, the lit doorway at its end behind it. Neither has a mind.
+            Creatures.CreatureCast.Figure(world, Enemies.EnemyKind.Zombie, "Zombie", new Vector3(2.1f, 0f, -3.3f), 215f, room);
+            Creatures.CreatureCast.Figure(world, Enemies.EnemyKind.Bendi, "Roamer", new Vector3(0.2f, 0f, -13.5f), 182f, corridor);
+        });
+
+        scene.Step(() =>
+        {
             // The viewer, holding a flashlight.
             var eye = scene.CreateObject("Viewer");
             eye.Tag = "MainCamera";
