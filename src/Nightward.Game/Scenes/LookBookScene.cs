@@ -58,6 +58,7 @@ public sealed class LookBookScene : SceneBuilder
         beam.Intensity = 2.2f;
         beam.Range = 18f;
         beam.SpotAngle = 34f;
+        tour.Torch = torch.Transform;
 
         var x = 0f;
         foreach (var (kind, name) in new[] { (EnemyKind.Zombie, "Zombie"), (EnemyKind.HeavyZombie, "Heavy zombie"), (EnemyKind.SirenHead, "Siren head") })
@@ -103,11 +104,11 @@ public sealed class LookBookScene : SceneBuilder
     {
         Standing(world, EnemyKind.Bendi, "Roamer", new Vector3(x, 0, 0));
         tour.Stations.Add(("Roamer", new Vector3(x + 0.4f, 1.6f, 3.2f), new Vector3(x, 1.3f, 0)));
-        tour.Stations.Add(("Roamer face", new Vector3(x + 0.15f, 1.72f, 1.5f), new Vector3(x - 0.05f, 1.72f, -0.05f)));
+        tour.Stations.Add(("Roamer face", new Vector3(x + 0.15f, 1.7f, 1.1f), new Vector3(x - 0.03f, 1.78f, -0.05f)));
         x += Spacing;
         Standing(world, EnemyKind.Baby, "Baby", new Vector3(x, 0, 0));
         tour.Stations.Add(("Baby", new Vector3(x + 0.5f, 0.9f, 1.9f), new Vector3(x, 0.15f, 0)));
-        tour.Stations.Add(("Baby face", new Vector3(x - 0.1f, 0.45f, 0.7f), new Vector3(x, 0.3f, -0.1f)));
+        tour.Stations.Add(("Baby face", new Vector3(x + 0.1f, 0.42f, 0.95f), new Vector3(x, 0.3f, 0f)));
         return x + Spacing;
     }
 
@@ -116,8 +117,10 @@ public sealed class LookBookScene : SceneBuilder
     {
         for (var i = 0; i < held.Count; i++)
         {
-            var at = new Vector3(rackX - 1.45f + i * 0.22f, held[i].Kind == WeaponKind.Gun ? 1.3f : 1.15f, -0.3f);
-            tour.Stations.Add((held[i].Name, at + new Vector3(0.05f, 0.05f, 0.75f), at));
+            // The middle of the weapon as it hangs: a gun's muzzle points up from its grip, a melee weapon's head is at the top.
+            var w = held[i];
+            var at = new Vector3(rackX - 1.45f + i * 0.22f, w.Kind == WeaponKind.Gun ? 1.0f + 0.25f * w.Length : 0.9f + 0.42f * w.Length, -0.3f);
+            tour.Stations.Add((w.Name, at + new Vector3(0.04f, 0.04f, 0.62f + 0.35f * w.Length), at));
         }
     }
 

@@ -29,16 +29,19 @@ public sealed partial class HorrorArmouryScene
         public bool Laser { get; init; }
         public bool TacticalLight { get; init; }
         public float HipMax { get; init; } = 5f;
+
+        /// <summary>The weapon of the table whose modelled meshes it is drawn with.</summary>
+        public int Model { get; init; }
     }
 
     static IReadOnlyList<RackGun> Rack() =>
     [
         new("Pistol", "PISTOL", fireMode.semi, fireMode.burst, Ammo.Magazines, 12, 4, 34, 0.18f, 0.35f, 0.5f, 0.4f, 1.2f, 1.4f, 0.5f, 0.2f, 0.035f,
-            LegacySounds.PistolShot(7)) { Laser = true },
+            LegacySounds.PistolShot(7)) { Laser = true, Model = 13 },
         new("Rifle", "ASSAULT RIFLE", fireMode.auto, fireMode.semi, Ammo.Magazines, 30, 3, 28, 0.1f, 0.16f, 0.8f, 0.6f, 1.8f, 0.6f, 0.35f, 0.55f, 0.045f,
-            LegacySounds.MachineGunShot()) { TacticalLight = true },
+            LegacySounds.MachineGunShot()) { TacticalLight = true, Model = 10 },
         new("Shotgun", "PUMP SHOTGUN", fireMode.shotgun, fireMode.none, Ammo.Bullets, 6, 4, 14, 0.9f, 0.9f, 0.9f, 0.7f, 2.2f, 3.5f, 1f, 0.62f, 0.05f,
-            LegacySounds.ShotgunBlast()) { Pellets = 9, HipMax = 6f },
+            LegacySounds.ShotgunBlast()) { Pellets = 9, HipMax = 6f, Model = 8 },
     ];
 
     /// <summary>The marks left by hits: a scuff or hole on each surface with a sound of its own, and a spray for flesh.</summary>
@@ -102,7 +105,8 @@ public sealed partial class HorrorArmouryScene
         var synth = world.Audio.Synth;
         var o = world.CreateObject(s.Name, rig.Arms);
         o.Layer = FpsLayers.ViewModel;
-        var hip = new Vector3(0.13f, -0.12f, -0.3f - s.Length * 0.25f);
+        // Held low on the right by the grip, the muzzle ahead toward the crosshair.
+        var hip = s.Length > 0.4f ? new Vector3(0.15f, -0.17f, -0.3f) : new Vector3(0.14f, -0.15f, -0.33f);
         o.Transform.LocalPosition = hip;
         var source = o.AddComponent<SoundSource>();
         source.SpatialBlend = 0f;
@@ -129,7 +133,7 @@ public sealed partial class HorrorArmouryScene
         gun.maxInaccuracyHIP = s.HipMax;
         gun.hipPosition = hip;
         // Aimed, the front sight's tip sits on the view's centre.
-        gun.aimPosition = new Vector3(0f, -s.Thickness * 0.93f, -0.42f - s.Length * 0.2f);
+        gun.aimPosition = new Vector3(0f, -FrontSight(s.Model), -0.3f - s.Length * 0.15f);
         gun.weaponFOV = 60;
         gun.kickGO = rig.MainCamera.Transform;
         gun.mainCamera = rig.MainCamera;
@@ -154,29 +158,26 @@ public sealed partial class HorrorArmouryScene
         return o;
     }
 
-    /// <summary>Body, barrel, grip, magazine or tube, the hands on it, the flash at the muzzle and the attachment.</summary>
+    /// <summary>How high the front sight's tip stands over the grip, in the hand's frame.</summary>
+    static float FrontSight(int model) => model switch { 13 => 0.051f, 10 => 0.095f, _ => 0.068f };
+
+    /// <summary>The modelled gun (its steel, its furniture, the parts that move in its clips), the flash at the muzzle and the attachment.</summary>
     static void GunModel(World world, SceneObject model, Materials m, RackGun s, Nox_FireWeapon gun)
     {
         var t = s.Thickness;
         var len = s.Length;
-        Part(world, model, "Body", PrimitiveShape.Box, new Vector3(0f, 0f, 0f), new Vector3(t, t * 1.5f, len * 0.6f), m.Gunmetal);
-        Part(world, model, "Barrel", PrimitiveShape.Box, new Vector3(0f, t * 0.35f, -len * 0.5f), new Vector3(t * 0.45f, t * 0.45f, len * 0.45f), m.Gunmetal);
-        Part(world, model, "Grip", PrimitiveShape.Box, new Vector3(0f, -t * 1.6f, len * 0.18f), new Vector3(t * 0.8f, t * 2f, t * 1.1f), m.Grip).Transform.LocalEulerAngles = new Vector3(-15f, 0f, 0f);
-        if (s.First == fireMode.shotgun)
+        var stats = WeaponTable.Of(s.Model);
+        Modelled(world, model, "Body", WeaponDesigns.Steel(stats), PlayerRigBuilder.SteelLook(stats));
+        Modelled(world, model, "Grip", WeaponDesigns.Furniture(stats), PlayerRigBuilder.FurnitureLook(stats));
+        foreach (var (name, design, pivot, steel) in WeaponDesigns.Moving(stats))
         {
-            Part(world, model, "Tube", PrimitiveShape.Box, new Vector3(0f, -t * 0.6f, -len * 0.42f), new Vector3(t * 0.5f, t * 0.5f, len * 0.4f), m.Gunmetal);
-            Part(world, model, "Pump", PrimitiveShape.Box, new Vector3(0f, -t * 0.6f, -len * 0.38f), new Vector3(t * 0.9f, t * 0.9f, len * 0.2f), m.Grip);
+            var part = world.CreateObject(name, model);
+            part.Layer = FpsLayers.ViewModel;
+            part.Transform.LocalPosition = pivot;
+            Modelled(world, part, "Mesh", design, steel ? PlayerRigBuilder.SteelLook(stats) : PlayerRigBuilder.FurnitureLook(stats)).Transform.LocalPosition = -pivot;
         }
-        else Part(world, model, "Magazine", PrimitiveShape.Box, new Vector3(0f, -t * 1.8f, -len * 0.05f), new Vector3(t * 0.6f, t * 2.2f, t * 0.9f), m.Gunmetal);
-        if (len > 0.4f) Part(world, model, "Stock", PrimitiveShape.Box, new Vector3(0f, -t * 1.1f, len * 0.42f), new Vector3(t * 0.7f, t * 1.6f, len * 0.26f), m.Grip);
-        Part(world, model, "Front Sight", PrimitiveShape.Box, new Vector3(0f, t * 0.75f, -len * 0.68f), new Vector3(t * 0.18f, t * 0.35f, t * 0.3f), m.Gunmetal);
-        Part(world, model, "Rear Sight L", PrimitiveShape.Box, new Vector3(-t * 0.3f, t * 0.9f, len * 0.25f), new Vector3(t * 0.22f, t * 0.3f, t * 0.3f), m.Gunmetal);
-        Part(world, model, "Rear Sight R", PrimitiveShape.Box, new Vector3(t * 0.3f, t * 0.9f, len * 0.25f), new Vector3(t * 0.22f, t * 0.3f, t * 0.3f), m.Gunmetal);
-        var skin = new Material("Hands", new Colour(0.5f, 0.38f, 0.3f));
-        Part(world, model, "Trigger Hand", PrimitiveShape.Box, new Vector3(0.008f, -t * 2.2f, len * 0.2f + 0.01f), new Vector3(0.05f, 0.05f, 0.07f), skin);
-        if (len > 0.4f) Part(world, model, "Support Hand", PrimitiveShape.Box, new Vector3(-0.01f, -t * 1.1f, -len * 0.35f), new Vector3(0.07f, 0.05f, 0.08f), skin);
 
-        var flash = Part(world, model, "muzzle_flash", PrimitiveShape.Sphere, new Vector3(0f, t * 0.35f, -len * 0.75f - 0.03f), new Vector3(0.055f, 0.055f, 0.1f), m.Flash);
+        var flash = Part(world, model, "muzzle_flash", PrimitiveShape.Sphere, WeaponDesigns.Muzzle(stats) + new Vector3(0f, 0f, -0.03f), new Vector3(0.055f, 0.055f, 0.1f), m.Flash);
         gun.muzzleFlash = flash.GetComponent<MeshRenderer>();
         var light = flash.AddComponent<Light>();
         light.Colour = new Colour(1f, 0.72f, 0.36f);
@@ -188,7 +189,7 @@ public sealed partial class HorrorArmouryScene
         {
             gun.hasLaser = true;
             var red = new Material("Laser", new Colour(1f, 0.1f, 0.1f)) { EmissionColour = new Colour(2.5f, 0.1f, 0.1f), Unlit = true };
-            var beam = Part(world, model, "Laser", PrimitiveShape.Box, new Vector3(0f, -t * 0.5f, -len * 0.5f - 2f), new Vector3(0.003f, 0.003f, 4f), red);
+            var beam = Part(world, model, "Laser", PrimitiveShape.Box, new Vector3(0f, 0.004f, -0.12f - 2f), new Vector3(0.003f, 0.003f, 4f), red);
             beam.SetActive(false);
             gun.laserObj.Add(beam);
         }
@@ -196,7 +197,7 @@ public sealed partial class HorrorArmouryScene
         {
             gun.hasTacticalLight = true;
             var lampObj = world.CreateObject("Tactical Light", model);
-            lampObj.Transform.LocalPosition = new Vector3(0f, -t * 0.6f, -len * 0.5f);
+            lampObj.Transform.LocalPosition = new Vector3(0f, 0.015f, -0.35f);
             var spot = lampObj.AddComponent<Light>();
             spot.Kind = LightKind.Spot;
             spot.SpotAngle = 30f;
@@ -216,14 +217,41 @@ public sealed partial class HorrorArmouryScene
         Clip(anim, "Draw", (0f, DownPose, DownTilt), (s.Draw * 0.9f, Vector3.Zero, Vector3.Zero));
         Clip(anim, "Putdown", (0f, Vector3.Zero, Vector3.Zero), (s.Putdown * 0.9f, DownPose, DownTilt));
         var fire = MathF.Min(0.25f, s.RateFirst * 0.9f);
-        Clip(anim, "Fire", (0f, Vector3.Zero, Vector3.Zero), (fire * 0.25f, kick, kickTilt), (fire, Vector3.Zero, Vector3.Zero));
+        var fireClip = Clip(anim, "Fire", (0f, Vector3.Zero, Vector3.Zero), (fire * 0.25f, kick, kickTilt), (fire, Vector3.Zero, Vector3.Zero));
         Clip(anim, "FireEmpty", (0f, Vector3.Zero, Vector3.Zero), (0.06f, new Vector3(0f, 0f, 0.008f), new Vector3(1.5f, 0f, 0f)), (0.18f, Vector3.Zero, Vector3.Zero));
         var pose = new Vector3(0.03f, -0.07f, 0.03f);
         var tilt = s.AmmoMode == Ammo.Bullets ? new Vector3(10f, 0f, -50f) : new Vector3(12f, 0f, 30f);
         var r = s.Reload;
-        Clip(anim, "Reload", (0f, Vector3.Zero, Vector3.Zero), (r * 0.25f, pose, tilt), (r * 0.5f, pose + new Vector3(0f, -0.02f, 0f), tilt),
+        var reloadClip = Clip(anim, "Reload", (0f, Vector3.Zero, Vector3.Zero), (r * 0.25f, pose, tilt), (r * 0.5f, pose + new Vector3(0f, -0.02f, 0f), tilt),
             (r * 0.7f, pose, tilt), (r * 0.95f, Vector3.Zero, Vector3.Zero));
+        PartClips(fireClip, reloadClip, s);
         Clip(anim, "SwitchAnim", (0f, Vector3.Zero, Vector3.Zero), (0.2f, new Vector3(-0.01f, -0.02f, 0f), new Vector3(0f, 0f, 18f)), (0.5f, Vector3.Zero, Vector3.Zero));
+    }
+
+    /// <summary>
+    /// What moves inside the gun during its clips: the magazine pulled down out of view and a
+    /// fresh one pushed home in the reload; the shotgun's pump racked after each blast and at the
+    /// end of the reload.
+    /// </summary>
+    static void PartClips(AnimationClip fire, AnimationClip reload, RackGun s)
+    {
+        var stats = WeaponTable.Of(s.Model);
+        var r = s.Reload;
+        foreach (var (name, _, pivot, _) in WeaponDesigns.Moving(stats))
+        {
+            (float, Vector3)[] keys;
+            if (name == WeaponDesigns.Pump)
+            {
+                fire.Position(name, (0f, pivot), (0.3f, pivot), (0.42f, pivot + new Vector3(0f, 0f, 0.075f)), (0.56f, pivot));
+                keys = [(0f, pivot), (r * 0.8f, pivot), (r * 0.86f, pivot + new Vector3(0f, 0f, 0.075f)), (r * 0.93f, pivot)];
+            }
+            else
+            {
+                var drop = pivot + new Vector3(0f, -0.15f, 0.02f);
+                keys = [(0f, pivot), (r * 0.2f, pivot), (r * 0.35f, drop), (r * 0.55f, drop), (r * 0.68f, pivot + new Vector3(0f, -0.02f, 0f)), (r * 0.74f, pivot)];
+            }
+            reload.Position(name, keys);
+        }
     }
 
     /// <summary>The pipe in the melee slot: two swings, a hit point at the view's centre, and the shatter tool for what is tagged to break.</summary>
@@ -276,6 +304,18 @@ public sealed partial class HorrorArmouryScene
         return o;
     }
 
+    static SceneObject Modelled(World world, SceneObject parent, string name, Engine.Modelling.SdfDesign? design, Material look)
+    {
+        var o = world.CreateObject(name, parent);
+        o.Layer = FpsLayers.ViewModel;
+        if (design == null) return o;
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = Engine.Modelling.SdfMeshes.Get(design);
+        r.SharedMaterial = look;
+        r.CastShadows = false;
+        return o;
+    }
+
     static SceneObject Part(World world, SceneObject parent, string name, PrimitiveShape shape, Vector3 position, Vector3 size, Material material)
     {
         var o = world.CreateObject(name, parent);
@@ -289,11 +329,12 @@ public sealed partial class HorrorArmouryScene
         return o;
     }
 
-    static void Clip(AnimationPlayer anim, string name, params (float Time, Vector3 Position, Vector3 Euler)[] keys)
+    static AnimationClip Clip(AnimationPlayer anim, string name, params (float Time, Vector3 Position, Vector3 Euler)[] keys)
     {
         var c = new AnimationClip(name);
         c.Position("", keys.Select(k => (k.Time, k.Position)).ToArray());
         c.Rotation("", keys.Select(k => (k.Time, k.Euler)).ToArray());
         anim.AddClip(c);
+        return c;
     }
 }

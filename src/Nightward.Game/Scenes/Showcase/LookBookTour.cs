@@ -20,6 +20,9 @@ public sealed class LookBookTour : Component
 
     public int FramesPerStation = 40;
 
+    /// <summary>A light carried beside the eye, turned onto each subject so a close one is lit and not left at the beam's edge.</summary>
+    public Transform? Torch;
+
     int _shown = -1;
 
     public int Current => Stations.Count == 0 ? -1 : (int)(Clock.FrameCount / Math.Max(1, FramesPerStation) % Stations.Count);
@@ -37,11 +40,17 @@ public sealed class LookBookTour : Component
             target += subject.Transform.Position;
         }
         Transform.Position = eye;
-        var look = Vector3.Normalize(target - eye);
-        var yaw = MathF.Atan2(-look.X, -look.Z);
-        var pitch = MathF.Asin(Math.Clamp(look.Y, -1f, 1f));
-        Transform.Rotation = Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0f);
+        Transform.Rotation = Facing(target - eye);
+        if (Torch != null) Torch.Rotation = Facing(target - Torch.Position);
         if (i != _shown) Log.Info($"Look book {i}: {name}");
         _shown = i;
+    }
+
+    static Quaternion Facing(Vector3 direction)
+    {
+        var look = Vector3.Normalize(direction);
+        var yaw = MathF.Atan2(-look.X, -look.Z);
+        var pitch = MathF.Asin(Math.Clamp(look.Y, -1f, 1f));
+        return Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0f);
     }
 }
