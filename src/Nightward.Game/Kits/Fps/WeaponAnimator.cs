@@ -27,6 +27,7 @@ public sealed class WeaponAnimator : Component
     float _hold;
     WeaponMove? _move;
     float _moveTime;
+    float _moveLength;
     (Vector3 Offset, Vector3 Angles) _moveFrom;
     float _swayPhase;
     Vector3 _sway;
@@ -86,6 +87,7 @@ public sealed class WeaponAnimator : Component
         if (_move != null && _move != move) SettleParts(except: move);
         _move = move;
         _moveTime = 0f;
+        _moveLength = move.Length;
         _targetOffset = Vector3.Zero;
         _targetAngles = Vector3.Zero;
         _hold = 0f;
@@ -143,7 +145,7 @@ public sealed class WeaponAnimator : Component
             p.Part.LocalRotation = p.Rotation * Engine.Objects.EulerAngles.ToQuaternion(a);
             _parts[path] = p with { Now = (o, a) };
         }
-        if (_moveTime < move.Length) return;
+        if (_moveTime < _moveLength) return;
         Stop();
     }
 

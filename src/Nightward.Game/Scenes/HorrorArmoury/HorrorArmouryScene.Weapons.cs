@@ -106,7 +106,7 @@ public sealed partial class HorrorArmouryScene
         var o = world.CreateObject(s.Name, rig.Arms);
         o.Layer = FpsLayers.ViewModel;
         // Held low on the right by the grip, the muzzle ahead toward the crosshair.
-        var hip = s.Length > 0.4f ? new Vector3(0.15f, -0.17f, -0.3f) : new Vector3(0.14f, -0.15f, -0.33f);
+        var hip = s.Length > 0.4f ? new Vector3(0.14f, -0.15f, -0.3f) : new Vector3(0.12f, -0.11f, -0.33f);
         o.Transform.LocalPosition = hip;
         var source = o.AddComponent<SoundSource>();
         source.SpatialBlend = 0f;
