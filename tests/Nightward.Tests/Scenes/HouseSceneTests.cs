@@ -257,4 +257,56 @@ public sealed class HouseSceneTests
         p.Click("House Canvas/GameCompleteDialog/Menu");
         Assert.True(p.T.RunUntil(() => p.T.World.Scenes.ActiveSceneName == MenuScene.SceneName, 5));
     }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    [InlineData(4, false)]
+    public void The_creature_roams_the_first_three_stages_only(int stage, bool roams)
+    {
+        using var t = new TestWorld();
+        t.World.Scenes.Register(new HouseScene());
+        t.Store.SetInt(SavedKeys.Stage, stage);
+        t.World.Scenes.LoadNow(HouseScene.SceneName);
+        t.RunFrames(3);
+        t.RunSeconds(1);
+        Assert.Equal(roams, t.World.FindComponent<Nox_AIZombieStateMachine>() is { Owner.ActiveInHierarchy: true });
+    }
+
+    [Fact]
+    public void The_bedroom_door_drawer_monitor_and_hiding_places_answer_the_level_player()
+    {
+        using var p = new Play(1);
+        p.StandAt(new Vector3(0.6f, 0f, -1.6f));
+        p.Face(new Vector3(2f, 1.1f, -1.6f));
+        p.Tap(Nox_RaycastManager.InteractInput);
+        p.T.RunSeconds(1.5);
+        Assert.True(p.T.World.Find("Bedroom Door")!.GetComponent<Nightward.Game.Doors.Nox_NormalDoor>()!.isOpen);
+
+        p.StandAt(new Vector3(4.8f, 0f, -3.5f));
+        p.Face(new Vector3(5.73f, 0.42f, -3.5f));
+        p.Tap(Nox_RaycastManager.InteractInput);
+        p.T.RunSeconds(1.5);
+        Assert.True(p.T.World.FindComponent<Nightward.Game.Doors.Nox_Drawer>()!.isOpen);
+
+        p.StandAt(HouseScene.MonitorAt with { Y = 0f, Z = HouseScene.MonitorAt.Z - 1.1f });
+        p.Face(HouseScene.MonitorAt);
+        p.Tap(Nox_RaycastManager.InteractInput);
+        p.T.RunFrames(2);
+        Assert.True(Nox_RaycastManager.UsingSecurityCam);
+        Assert.True(p.T.World.Find("MonitorUI")!.ActiveInHierarchy);
+        p.Tap(Nox_RaycastManager.InteractInput);
+        p.T.RunFrames(2);
+        Assert.False(Nox_RaycastManager.UsingSecurityCam);
+
+        foreach (var at in HouseScene.HidingPlaces)
+        {
+            p.StandAt(at);
+            p.T.RunFrames(3);
+            Assert.True(p.Player.GetComponent<Nox_Hiding>()!.Hiding, $"hidden at {at}");
+            p.StandAt(new Vector3(0f, at.Y, -5f));
+            Assert.False(p.Player.GetComponent<Nox_Hiding>()!.Hiding);
+        }
+    }
 }

@@ -32,7 +32,7 @@ namespace Nightward.Game.Scenes.House;
 /// opens where its chapter starts, searches its own furniture, and ends on a trigger that stores
 /// the next stage and shows the end-of-stage panel; the last one ends at the yard gate.
 /// </summary>
-public sealed class HouseScene : SceneBuilder
+public sealed partial class HouseScene : SceneBuilder
 {
     public const string SceneName = "House";
 
@@ -138,7 +138,7 @@ public sealed class HouseScene : SceneBuilder
     /// <summary>The three rounds the roaming creature is sent on in stages 0 to 2: the ground floor, the basement, the yard.</summary>
     public static readonly Vector3[][] Rounds =
     [
-        [new(0f, 0f, -2.5f), new(-5f, 0f, -6.5f), new(0f, 0f, -6.4f), new(5f, 0f, -6.6f)],
+        [new(0f, 0f, -7.5f), new(-5f, 0f, -6.5f), new(0f, 0f, -4.5f), new(5f, 0f, -6.6f)],
         [new(-5f, BasementFloor, -6f), new(5f, BasementFloor, -6f), new(0f, BasementFloor, -4f)],
         [new(-8f, 0f, 6f), new(8f, 0f, 6f), new(6f, 0f, 13f), new(-6f, 0f, 13f)],
     ];
@@ -373,8 +373,13 @@ public sealed class HouseScene : SceneBuilder
         hub.audio_DestroyITem = discard;
         Creature(scene, hub);
         hubObj.SetActive(true);
-        // The last stages belong to the house alone. The hub reads the stage only once the scene is live, so the store is asked here.
-        if (world.Store.GetInt(SavedKeys.Stage) > 2) hub.BendiAi?.SetActive(false);
+        // The last stages belong to the house alone. The hub reads the stage only once the scene is live, so the store is asked
+        // here; and the hub wakes whatever creature it holds, so it is given none.
+        if (world.Store.GetInt(SavedKeys.Stage) > 2)
+        {
+            hub.BendiAi?.SetActive(false);
+            (hub.BendiAi, hub.Bendi) = (null, null);
+        }
         return hub;
     }
 
@@ -454,6 +459,8 @@ public sealed class HouseScene : SceneBuilder
             new Material("Door", new Colour(0.3f, 0.2f, 0.14f), TextureKind.Planks) { TextureSeed = 47 }, "FRONT DOOR", sounds);
         front.openRotation = new Vector3(0f, -100f, 0f);
         Prop(scene, front.Owner, "Knob", PrimitiveShape.Sphere, new Vector3(1.42f, 1.05f, -0.06f), new Vector3(0.07f), new Material("Brass", new Colour(0.75f, 0.6f, 0.3f), TextureKind.Metal));
+
+        Mechanisms(scene, m, rig, sounds);
 
         // Stage 3's finds: the well's handle in the basement workbench and its rope on the pantry shelf.
         var roller = WellRoller(scene, well, m, sounds);
