@@ -128,18 +128,24 @@ public sealed partial class HouseScene : SceneBuilder
         scene.Step(() => well = Yard(scene, m));
         scene.Step(() =>
         {
-            rig = HorrorRigBuilder.Build(world, Starts[0]);
+            // The look keeps its own turn, so the stage's facing is given to the rig; the hub moves the player to the stage's start.
+            var stage = Math.Clamp(world.Store.GetInt(SavedKeys.Stage), 0, GameManager.LastStage);
+            rig = HorrorRigBuilder.Build(world, Starts[stage], StartYaws[stage]);
             screen = HouseScreen.Build(world, rig);
             hub = Hub(scene, screen, rig);
         });
         scene.Step(() => Stages(scene, m, rig, screen, hub, pieces, hallBulb, well));
     }
 
-    /// <summary>The three rounds the roaming creature is sent on in stages 0 to 2: the ground floor, the basement, the yard.</summary>
+    /// <summary>
+    /// The three rounds the roaming creature is sent on in stages 0 to 2: the side rooms, the back
+    /// rooms, the yard. None stands in the hall's line, where the stages open; the basement, where
+    /// the player wakes after the fall, is left to the dark.
+    /// </summary>
     public static readonly Vector3[][] Rounds =
     [
-        [new(0f, 0f, -7.5f), new(-5f, 0f, -6.5f), new(0f, 0f, -4.5f), new(5f, 0f, -6.6f)],
-        [new(-5f, BasementFloor, -6f), new(5f, BasementFloor, -6f), new(0f, BasementFloor, -4f)],
+        [new(-5f, 0f, -6.5f), new(5f, 0f, -6.6f), new(-5.5f, 0f, -3f), new(5.5f, 0f, -1f)],
+        [new(-6f, 0f, -8.5f), new(6.5f, 0f, -8f), new(-3f, 0f, -8.6f)],
         [new(-8f, 0f, 6f), new(8f, 0f, 6f), new(6f, 0f, 13f), new(-6f, 0f, 13f)],
     ];
 
@@ -293,8 +299,9 @@ public sealed partial class HouseScene : SceneBuilder
             Prop(scene, ladder, "Rung", PrimitiveShape.Box, new Vector3(0f, -1.6f + 0.45f * i, 0f), new Vector3(0.6f, 0.05f, 0.05f), m.Wood);
         foreach (var (name, at, size) in BasementPieces) pieces[name] = Piece(scene, cellar, name, at, size, name is "Boiler" or "Locker" or "Barrel" ? m.Metal : m.Wood);
         foreach (var (name, at, size) in HandlePieces.Where(p => p.At.Y < 0f)) pieces[name] = Piece(scene, cellar, name, at, size, m.Wood);
-        var bulb = PointLight(scene, cellar, "Cellar Bulb", new Vector3(0f, -0.8f, -6f), new Colour(0.9f, 0.85f, 0.6f), 1.2f, 8f);
-        FailingBulb(bulb, null, 1.2f);
+        var bulb = PointLight(scene, cellar, "Cellar Bulb", new Vector3(0f, -0.8f, -6f), new Colour(0.9f, 0.85f, 0.6f), 2.2f, 9f);
+        FailingBulb(bulb, null, 2.2f);
+        PointLight(scene, cellar, "Cot Lamp", new Vector3(3.5f, b + 1.2f, -3.2f), new Colour(1f, 0.7f, 0.45f), 1.2f, 6f).AddComponent<Lightflicker>();
         PointLight(scene, cellar, "Boiler Glow", new Vector3(6.4f, b + 0.6f, -5.5f), new Colour(1f, 0.4f, 0.15f), 0.8f, 4f);
     }
 
@@ -383,8 +390,8 @@ public sealed partial class HouseScene : SceneBuilder
         return hub;
     }
 
-    /// <summary>Which way the player faces at the start of each stage: into the hall, the basement, the hall, the hall, the front door.</summary>
-    static readonly float[] StartYaws = [0f, 0f, 0f, 0f, 180f];
+    /// <summary>Which way the player faces at the start of each stage: down the hall, into the basement from its ladder, down the hall twice, at the front door.</summary>
+    static readonly float[] StartYaws = [0f, 180f, 0f, 0f, 180f];
 
     /// <summary>The searches, the hatch and the ladder, the doors and papers, and each stage's end trigger with its panel.</summary>
     static void Stages(SceneContext scene, Looks m, HorrorRig rig, HouseScreen screen, GameManager hub, Dictionary<string, SceneObject> pieces,

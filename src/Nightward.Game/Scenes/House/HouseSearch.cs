@@ -53,7 +53,8 @@ public sealed class HouseSearch : Component
             piece.Tag = counted.Contains(piece) ? Counted : NotCounted;
             piece.Layer = FpsLayers.Interactive;
         }
-        if (FoundText != null) FoundText.Value = "0";
+        // A stage without a search shows no count.
+        if (FoundText != null) FoundText.Value = Goal == 0 ? "" : "0";
         // A stage without a search (the last) has its way open from the start.
         if (Goal == 0) Reach();
     }
