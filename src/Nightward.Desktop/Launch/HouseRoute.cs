@@ -1,11 +1,13 @@
 using System.Numerics;
 using Nightward.Engine;
 using Nightward.Engine.Objects;
+using Nightward.Game.Decoration;
 using Nightward.Game.Doors;
+using Nightward.Game.Kits.Fps;
 using Nightward.Game.Kits.Horror;
 using Nightward.Game.Objectives;
+using Nightward.Game.Player;
 using Nightward.Game.Scenes.House;
-using Nightward.Game.Scenes.PuzzleRoom;
 
 namespace Nightward.Desktop.Launch;
 
@@ -35,8 +37,14 @@ public sealed class HouseRoute
         bot.Describe = Describe;
     }
 
-    /// <summary>The ground floor's pieces in the order a round of the rooms from the hall passes them.</summary>
-    static readonly string[] GroundRound = ["Chest of drawers", "Wardrobe", "Kitchen cabinet", "Sofa", "Bookcase"];
+    /// <summary>The ground floor's pieces in the order a round of the rooms from the hall passes them, the bedroom's door opened on the way.</summary>
+    void GroundRound()
+    {
+        Search("Chest of drawers");
+        Go("the bedroom door", "bedroom door");
+        Door("bedroom door open", "bedroom door", "Bedroom Door", new Vector3(2f, 1.1f, -1.6f));
+        foreach (var piece in new[] { "Wardrobe", "Kitchen cabinet", "Sofa", "Bookcase" }) Search(piece);
+    }
 
     /// <summary>The basement's, from the foot of the ladder west along the south wall and back by the north one.</summary>
     static readonly string[] BasementRound = ["Sack", "Cardboard boxes", "Shelf", "Crate", "Old trunk", "Cot", "Locker", "Boiler", "Barrel", "Tool box"];
@@ -52,7 +60,7 @@ public sealed class HouseRoute
 
         Stage(0, () =>
         {
-            foreach (var name in GroundRound) Search(name);
+            GroundRound();
             ThroughFrontDoor();
             Go("the way to the well", "before the well");
             Trigger("the fall down the well", HouseScene.WellAt);
@@ -66,7 +74,7 @@ public sealed class HouseRoute
         });
         Stage(2, () =>
         {
-            foreach (var name in GroundRound) Search(name);
+            GroundRound();
             DownTheHatch();
             foreach (var name in BasementRound) Search(name);
             UpTheLadder();
@@ -76,9 +84,9 @@ public sealed class HouseRoute
         });
         Stage(3, () =>
         {
-            Search("Pantry shelf");
+            Take("Rope", "Pantry shelf");
             DownTheHatch();
-            Search("Workbench");
+            Take("Well Handle", "Workbench");
             UpTheLadder();
             ThroughFrontDoor();
             Go("the way to the well", "before the well");
@@ -117,7 +125,8 @@ public sealed class HouseRoute
         Go("the " + piece.ToLowerInvariant(), piece);
         SceneObject? thing = null;
         SceneObject? Thing(World w) => thing = thing is { IsDestroyed: false } ? thing : Nearest(w, piece, at);
-        UseAt(piece + " searched", piece, at, w => w.FindComponent<HouseSearch>() is { } s && Thing(w) is { } t && !s.Counts(t), Thing);
+        // Searched, a piece no longer answers the ray.
+        UseAt(piece + " searched", piece, at, w => Thing(w) is { } t && t.Layer != FpsLayers.Interactive, Thing);
     }
 
     /// <summary>
@@ -128,31 +137,88 @@ public sealed class HouseRoute
         _bot.Add("the " + what.ToLowerInvariant(), done, _ => _pilot.Stand(), w =>
         {
             if (!At(w, spot, 0.6f)) Reach(w, spot, 0.35f);
-            else if (thing(w) is { } t) _pilot.Use(w, t, look, 2.6f, PuzzleRoomReach.UseInput);
+            else if (thing(w) is { } t) Press(w, t, look);
             else _pilot.Stand();
         }, seconds: 15);
+
+    /// <summary>Walks to the piece a thing lies on, examines the thing with the use key and takes it with submit.</summary>
+    void Take(string thing, string piece)
+    {
+        var path = "ItemsToPick/" + thing;
+        SceneObject? Item(World w) => w.Find(path) is { IsDestroyed: false, ActiveInHierarchy: true } o ? o : null;
+        Go("the " + piece.ToLowerInvariant(), piece);
+        _bot.Add("the " + thing.ToLowerInvariant() + " in the examine view", w => Nox_RaycastManager.ExaminingObject || Item(w) == null, _ => _pilot.Stand(), w =>
+        {
+            if (!At(w, piece, 0.6f)) Reach(w, piece, 0.35f);
+            else if (Item(w) is { } o) Press(w, o, o.Transform.Position);
+        }, seconds: 15);
+        _bot.Add("the " + thing.ToLowerInvariant() + " taken", w => Item(w) == null, _ => _pilot.Stand(), w => _pilot.Tap(w, Nox_RaycastManager.SubmitInput), seconds: 10);
+    }
+
+    /// <summary>
+    /// One frame of using a thing with the level player's ray: the view onto it, and a tap of the
+    /// use key once the ray names it, none while a search is under way.
+    /// </summary>
+    void Press(World world, SceneObject thing, Vector3 look)
+    {
+        _pilot.Stand();
+        _pilot.Face(world, look, 2f, pitch: true);
+        if (world.FindComponent<SearchBar>() is { Owner.ActiveInHierarchy: true }) return;
+        if (world.FindComponent<Nox_RaycastManager>()?.HitObject is not { } hit || !Within(hit, thing)) return;
+        _pilot.Tap(world, Nox_RaycastManager.InteractInput);
+    }
+
+    static bool Within(SceneObject? o, SceneObject root)
+    {
+        for (var x = o; x != null; x = x.Parent)
+            if (x == root) return true;
+        return false;
+    }
 
     static (string Name, Vector3 At, Vector3 Size) Piece(string name) =>
         HouseScene.GroundPieces.Concat(HouseScene.BasementPieces).Concat(HouseScene.HandlePieces).First(p => p.Name == name);
 
+    /// <summary>Opens the hatch from beside it and drops through its hole into the basement.</summary>
     void DownTheHatch()
     {
         Go("the hatch", "by the hatch");
-        var hatch = HouseScene.HatchAt + new Vector3(0f, -0.1f, 0f);
-        UseAt("way down the hatch", "by the hatch", hatch, w => Feet(w) < HouseScene.BasementFloor + 1f, w => Nearest(w, "Hatch", hatch));
+        // The lid's near edge: the ray reaches two metres.
+        var lid = HouseScene.HatchAt + new Vector3(0f, -0.02f, 0.45f);
+        Door("hatch open", "by the hatch", "Hatch", lid);
+        // The hole is barely wider than the player: the drop is walked to its middle, clear of the ladder's foot.
+        var drop = HouseScene.HatchAt + new Vector3(0f, 0f, 0.2f);
+        _bot.Add("the drop into the basement", w => Feet(w) < HouseScene.BasementFloor + 1f, _ => _pilot.Stand(), w => _pilot.WalkTo(w, drop, 0.1f), seconds: 10);
     }
 
+    /// <summary>Steps onto the ladder's foot, which climbs out beside the hatch.</summary>
     void UpTheLadder()
     {
         Go("the ladder", "ladder");
-        var rungs = HouseScene.LadderAt + new Vector3(0f, 1.5f, 0f);
-        UseAt("way up the ladder", "ladder", rungs, w => Feet(w) > -1f, w => Nearest(w, "Ladder", HouseScene.LadderAt + new Vector3(0f, 2f, 0f)));
+        _bot.Add("up in the hall", w => Feet(w) > -1f, _ => _pilot.Stand(), w => _pilot.WalkTo(w, _map["ladder foot"], 0.1f), seconds: 10);
+    }
+
+    /// <summary>A step of opening a hinged door (or lid) with the ray, from a spot of the map, until it has swung most of the way.</summary>
+    void Door(string what, string spot, string name, Vector3 look)
+    {
+        SceneObject? Hinge(World w) => Nearest(w, name, look);
+        _bot.Add("the " + what, w => Hinge(w)?.GetComponent<Nox_NormalDoor>() is { isOpen: true } d && Swung(d), _ => _pilot.Stand(), w =>
+        {
+            if (!At(w, spot, 0.6f)) Reach(w, spot, 0.35f);
+            else if (Hinge(w) is { } h && h.GetComponent<Nox_NormalDoor>() is { isOpen: false }) Press(w, h, look);
+            else _pilot.Stand();
+        }, seconds: 15);
+    }
+
+    /// <summary>Swung most of the way open, as the player sees it.</summary>
+    static bool Swung(Nox_NormalDoor d)
+    {
+        var (now, open) = (d.Transform.LocalEulerAngles, d.openRotation);
+        return MathF.Abs(EulerAngles.Signed(now.X - open.X)) + MathF.Abs(EulerAngles.Signed(now.Y - open.Y)) + MathF.Abs(EulerAngles.Signed(now.Z - open.Z)) < 25f;
     }
 
     static readonly Vector3 DoorLeaf = new(0f, 1.1f, HouseScene.Front + 0.15f);
 
-    static Nox_NormalDoor? FrontDoor(World world) =>
-        world.FindComponents<Nox_NormalDoor>().Where(d => Vector3.Distance(d.Transform.Position, DoorLeaf) < 3f).OrderBy(d => Vector3.DistanceSquared(d.Transform.Position, DoorLeaf)).FirstOrDefault();
+    static bool Open(World world, string door) => world.Find(door)?.GetComponent<Nox_NormalDoor>() is { isOpen: true };
 
     /// <summary>Opens the front door from the hall and steps out onto the porch.</summary>
     void ThroughFrontDoor()
@@ -164,8 +230,7 @@ public sealed class HouseRoute
     void OpenFrontDoor()
     {
         Go("the front door", "door inside");
-        UseAt("front door open", "door inside", DoorLeaf, w => FrontDoor(w) is { isOpen: true } d && MathF.Abs(EulerAngles.Signed(d.Transform.LocalEulerAngles.Y - d.openRotation.Y)) < 25f,
-            w => FrontDoor(w) is { isOpen: false } d ? d.Owner : null);
+        Door("front door open", "door inside", "Front Door", DoorLeaf);
     }
 
     /// <summary>A step of walking by the map to a spot.</summary>
@@ -241,11 +306,12 @@ public sealed class HouseRoute
             _pilot.Stand();
             return;
         }
-        if (world.FindComponents<Nox_HidingPlace>().Where(h => h.Owner.ActiveInHierarchy && Pilot.Distance(world, h.Transform.Position) < 8f &&
-                Pilot.Distance(world, h.Transform.Position) < Vector3.Distance(h.Transform.Position with { Y = 0f }, them with { Y = 0f }))
-            .OrderBy(h => Pilot.Distance(world, h.Transform.Position)).FirstOrDefault() is { } hide)
+        // A hiding place on this floor the player is nearer to than the creature is: in there, out of its sight.
+        var feet = Feet(world);
+        if (Hides.Where(h => MathF.Abs(_map[h].Y - feet) < 1.5f && Pilot.Distance(world, _map[h]) < 9f &&
+                Pilot.Distance(world, _map[h]) < Vector3.Distance(_map[h] with { Y = 0f }, them with { Y = 0f })).FirstOrDefault() is { } hide)
         {
-            _pilot.WalkTo(world, hide.Transform.Position, 0.2f, run: true);
+            Reach(world, hide, 0.15f);
             return;
         }
         // Out of its sight and far enough, a creature looking about is waited out.
@@ -264,6 +330,9 @@ public sealed class HouseRoute
         _goal = null;
         if (_flight.Count > 0 && _pilot.WalkTo(world, _flight[0], 0.3f, run: true)) _flight.RemoveAt(0);
     }
+
+    /// <summary>The map's spots inside a hiding place.</summary>
+    static readonly string[] Hides = ["boiler alcove"];
 
     List<Vector3> _flight = [];
     double _planned = double.NegativeInfinity;
@@ -299,7 +368,7 @@ public sealed class HouseRoute
             .Spot("hall front", new(0f, 0f, -1.6f), "door inside")
             .Spot("hall middle", new(0f, 0f, -4f), "hall front")
             .Spot("hall back", new(0f, 0f, -6.4f), "hall middle")
-            .Spot("by the hatch", new(0f, 0f, -7.1f), "hall back")
+            .Spot("by the hatch", new(0f, 0f, -7.3f), "hall back")
             .Spot("Chest of drawers", new(-0.35f, 0f, -3f), "hall front", "hall middle")
             // The living room, west of the hall.
             .Spot("living door", new(-2f, 0f, -1.6f), "hall front")
@@ -311,11 +380,13 @@ public sealed class HouseRoute
             .Spot("Bookcase", new(-6.4f, 0f, -4f), "living middle", "living front")
             .Spot("Sofa", new(-5f, 0f, -7.9f), "living middle", "living back")
             // The bedroom, round the bed by the front wall.
-            .Spot("bedroom door", new(2f, 0f, -1.6f), "hall front")
-            .Spot("bedroom inside", new(3f, 0f, -1.6f), "bedroom door")
-            .Spot("bedroom front", new(3f, 0f, -0.7f), "bedroom inside")
-            .Spot("bedroom east", new(6.2f, 0f, -0.7f), "bedroom front")
-            .Spot("Wardrobe", new(6.2f, 0f, -2f), "bedroom east")
+            .Spot("bedroom door", new(0.9f, 0f, -1.6f), "hall front")
+            .Spot("bedroom inside", new(3f, 0f, -1.55f), "bedroom door")
+            .Gate("bedroom door", "bedroom inside", w => Open(w, "Bedroom Door"))
+            // Between the bed and the desk under the front windows.
+            .Spot("bedroom middle", new(4.5f, 0f, -1.18f), "bedroom inside")
+            .Spot("bedroom east", new(6.3f, 0f, -1.2f), "bedroom middle")
+            .Spot("Wardrobe", new(6.3f, 0f, -2f), "bedroom east")
             // The kitchen, round its table.
             .Spot("kitchen door", new(2f, 0f, -6.4f), "hall back")
             .Spot("kitchen inside", new(3.2f, 0f, -6.4f), "kitchen door")
@@ -325,7 +396,7 @@ public sealed class HouseRoute
             .Spot("Pantry shelf", new(6.5f, 0f, -6.5f), "kitchen east")
             // The yard: the porch, the well and the gate beyond it.
             .Spot("porch", new(0f, 0f, 1.2f), "door inside")
-            .Gate("door inside", "porch", w => FrontDoor(w) is { isOpen: true })
+            .Gate("door inside", "porch", w => Open(w, "Front Door"))
             .Spot("yard", new(0f, 0f, 4f), "porch")
             .Spot("before the well", new(0f, 0f, 7.3f), "yard")
             .Spot("beside the well", new(1.9f, 0f, 7.6f), "before the well", "yard")
@@ -333,7 +404,8 @@ public sealed class HouseRoute
             .Spot("gate", new(0f, 0f, HouseScene.YardEnd - 0.5f), "past the well")
             // The basement: a middle row, a row by its south wall, and a spot before each piece.
             .Spot("under the hatch", new(0f, b, -7.5f))
-            .Spot("ladder", new(0f, b, -8.2f), "under the hatch")
+            .Spot("ladder", new(0f, b, -7.9f), "under the hatch")
+            .Spot("ladder foot", new(0f, b, -8.95f), "ladder")
             .Spot("basement middle", new(0f, b, -7f), "under the hatch", "ladder")
             .Spot("basement west", new(-4f, b, -7f), "basement middle")
             .Spot("basement east", new(4f, b, -7f), "basement middle")
@@ -343,9 +415,13 @@ public sealed class HouseRoute
             .Spot("Crate", new(-6.5f, b, -7.2f), "basement west")
             .Spot("Shelf", new(-6.4f, b, -5f), "basement west", "basement south west")
             .Spot("Old trunk", new(-4f, b, -8.1f), "basement west")
-            .Spot("Barrel", new(6.8f, b, -7.8f), "basement east")
+            // The live wires hang between the tool box and the boiler: the way to the barrel goes south of them.
             .Spot("Tool box", new(4f, b, -8.3f), "basement east")
+            .Spot("Barrel", new(5.6f, b, -9f), "Tool box")
             .Spot("Boiler", new(5.6f, b, -5.5f), "basement east", "basement south east")
+            .Spot("by the boiler", new(6.35f, b, -6.4f), "Boiler")
+            .Spot("boiler alcove mouth", new(6.4f, b, -7.3f), "by the boiler")
+            .Spot("boiler alcove", new(7.15f, b, -7.3f), "boiler alcove mouth")
             .Spot("Cardboard boxes", new(-6.8f, b, -4.2f), "basement south west")
             .Spot("Locker", new(6.3f, b, -3.3f), "basement south east")
             .Spot("Sack", new(-3f, b, -3.8f), "basement south west")

@@ -7,7 +7,7 @@ namespace Nightward.Desktop.Launch;
 /// <summary>
 /// The way every route from the boot scene starts: the consent popup, the menu with its promotion
 /// closed, and a click on the menu's entry the route plays; an ad that comes over the screen on the
-/// way, or later, is watched to its close button.
+/// way, or later, is watched to its close button, and the offer to rate the game turned down.
 /// </summary>
 public static class MenuRoute
 {
@@ -21,6 +21,14 @@ public static class MenuRoute
             if (w.Find("AdOverlay/AdPanel/AdClose")?.GetComponentInChildren<Text>() is not { Value: "CLOSE" } || w.Clock.RealTime - lastAdClick < 0.5) return;
             lastAdClick = w.Clock.RealTime;
             bot.Click(w, "AdOverlay/AdPanel/AdClose");
+        });
+        // The offer to rate the game (after a death) is turned down.
+        bot.Whenever("the rate-us popup", w => w.Find("RateUsCanvas/RateUsPopup") is { ActiveInHierarchy: true }, w =>
+        {
+            pilot.Stand();
+            if (w.Clock.RealTime - lastAdClick < 0.5) return;
+            lastAdClick = w.Clock.RealTime;
+            bot.Click(w, "RateUsCanvas/RateUsPopup/NotNow");
         });
         bot.Add("the consent popup", w => w.Find("AdsConsentPopup/Accept") is { ActiveInHierarchy: true }, w => bot.Click(w, "AdsConsentPopup/Accept"));
         bot.Add("the menu", w => w.Scenes.ActiveSceneName == MenuScene.SceneName && w.Clock.TimeSinceSceneLoad > 0.5, w =>

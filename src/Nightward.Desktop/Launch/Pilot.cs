@@ -216,14 +216,14 @@ public sealed class Pilot
     /// One frame of using a thing: turn the reticle onto it and tap the use button once it is under
     /// the reticle and in reach. True on the frame of the tap.
     /// </summary>
-    public bool Use(World world, SceneObject thing, Vector3 at, float reach = 2.6f, string button = "Use")
+    public bool Use(World world, SceneObject thing, Vector3 at, float reach = 2.6f)
     {
         Stand();
         Face(world, at, 2f, pitch: true);
         var view = View(world)!;
         if (world.Clock.RealTime - _lastUse < 0.5) return false;
         if (!world.Physics.Raycast(view.Position, view.Forward, out var hit, reach, FpsLayers.ShotMask) || !Within(hit.Object, thing)) return false;
-        _hands.Press(button);
+        _hands.Press("Use");
         _lastUse = world.Clock.RealTime;
         return true;
     }

@@ -3,9 +3,10 @@ using Nightward.Engine;
 namespace Nightward.Desktop.Launch;
 
 /// <summary>
-/// What a route does when the story player is down: the offer of a video to go on is taken, as a
-/// player keen to get on would, and a death without it restarts the scene from the death panel,
-/// the route going back to the step the scene starts at.
+/// What a route does when the player is down: the story player's offer of a video to go on is
+/// taken, as a player keen to get on would, and a death without it restarts the scene from the
+/// death panel (the level player's from the game-over popup), the route going back to the step
+/// the scene starts at.
 /// </summary>
 public static class Setbacks
 {
@@ -26,6 +27,15 @@ public static class Setbacks
             if (w.Clock.RealTime - lastRestart < 1) return;
             lastRestart = w.Clock.RealTime;
             bot.Click(w, "Assaultcanvas/LevelFailed/Restart");
+            if (restartStep(w) is { } start) bot.Rewind(start);
+        });
+        // The level player's death: the game-over popup's restart.
+        bot.Whenever("a death, the game-over popup's restart", w => w.Find("GameOverCanvas/popupGameOver") is { ActiveInHierarchy: true }, w =>
+        {
+            pilot.Stand();
+            if (w.Clock.RealTime - lastRestart < 1) return;
+            lastRestart = w.Clock.RealTime;
+            bot.Click(w, "GameOverCanvas/popupGameOver/Restart");
             if (restartStep(w) is { } start) bot.Rewind(start);
         });
     }
