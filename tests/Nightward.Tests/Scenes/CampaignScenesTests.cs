@@ -306,4 +306,17 @@ public sealed class CampaignScenesTests
         // The way on into the ward is clear at knee height.
         Assert.False(p.T.World.Physics.Raycast(new Vector3(6.5f, 0.5f, -15f), Vector3.UnitX, out var hit, 3f), $"the doorway is blocked by {hit.Object?.Name}");
     }
+
+    [Fact]
+    public void On_the_road_the_flashlight_button_draws_the_lit_flashlight()
+    {
+        using var p = new Play("1stScene");
+        p.T.RunSeconds(PlayerstandingUp.CutSceneSeconds + 3);
+        p.T.Press("SelectFlashLight");
+        p.T.RunSeconds(2);
+        var light = p.Player.WeaponBehaviorComponent;
+        Assert.Equal(Nightward.Game.Kits.Fps.WeaponKind.Flashlight, light?.kind);
+        Assert.True(light!.spot is { Enabled: true, Owner.ActiveInHierarchy: true });
+        Assert.Equal("So this is the entrance Gate", p.Line);
+    }
 }
