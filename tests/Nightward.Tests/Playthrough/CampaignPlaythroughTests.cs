@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Nightward.Desktop.Launch;
 using Nightward.Game.Flow;
+using Nightward.Game.Objectives;
 using Nightward.Game.Scenes;
 using Nightward.Tests.Harness;
 using Xunit.Abstractions;
@@ -19,13 +20,16 @@ public sealed class CampaignPlaythroughTests
     }
 
     [Fact]
-    public void The_bot_plays_the_campaign_from_the_boot_scene() => Play(Autoplay.Campaign, "Campaign");
+    public void The_bot_plays_the_campaign_from_the_boot_scene() =>
+        Play(Autoplay.Campaign, "Campaign", "the completion dialogue", t => t.World.FindComponent<Nightward.Game.Player.FPSPlayer>()?.LevelCompleteDialogue is { ActiveInHierarchy: true });
 
     /// <summary>Five stages from the menu's entry and the stage list to the yard gate and back to the menu.</summary>
     [Fact]
-    public void The_bot_plays_the_house_s_five_stages_from_the_menu() => Play(Autoplay.House, "The house's five stages");
+    public void The_bot_plays_the_house_s_five_stages_from_the_menu() =>
+        Play(Autoplay.House, "The house's five stages", "the last stage unlocked and the menu again",
+            t => t.Store.GetInt(SavedKeys.UnlockedStage) == GameManager.LastStage && t.World.Scenes.ActiveSceneName == MenuScene.SceneName);
 
-    void Play(string route, string what)
+    void Play(string route, string what, string end, Func<TestWorld, bool> ended)
     {
         using var t = new TestWorld();
         SceneList.RegisterAll(t.World.Scenes);
@@ -42,7 +46,12 @@ public sealed class CampaignPlaythroughTests
         }
         _out.WriteLine($"{what} played in {wall.Elapsed.TotalSeconds:0.0} s of wall time, {t.World.Clock.RealTime:0} s of play.");
         foreach (var step in bot.Taken) _out.WriteLine("  " + step);
-        if (!bot.Passed) foreach (var line in trace.TakeLast(120)) _out.WriteLine(line);
+        if (!bot.Passed)
+        {
+            foreach (var line in trace.TakeLast(120)) _out.WriteLine(line);
+            foreach (var line in t.Log.Lines.TakeLast(40)) _out.WriteLine($"  log: {line.Level} {line.Text}");
+        }
         Assert.True(bot.Passed, bot.Failure ?? "waiting for " + bot.Waiting);
+        Assert.True(ended(t), "the run ended short of " + end);
     }
 }
