@@ -309,4 +309,34 @@ public sealed class HouseSceneTests
             Assert.False(p.Player.GetComponent<Nox_Hiding>()!.Hiding);
         }
     }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(0, 1, 1)]
+    [InlineData(4, 4, 4)]
+    public void The_pause_screens_next_stage_goes_on_only_to_an_open_stage_of_the_house(int stage, int open, int after)
+    {
+        using var p = new Play(stage);
+        p.T.Store.SetInt(SavedKeys.UnlockedStage, open);
+        p.Tap(Nox_PauseManager.PauseInput);
+        Assert.True(Nox_PauseManager.GamePaused);
+        p.T.RunFrames(2);
+        p.Click("PauseCanvas/PauseMenu/NextStage");
+        Assert.Equal(after, p.T.Store.GetInt(SavedKeys.Stage));
+        if (after == stage) return;
+        Assert.True(p.T.RunUntil(() => GameManager.level == after && p.T.World.Scenes.ActiveSceneName == HouseScene.SceneName, 10));
+    }
+
+    [Fact]
+    public void The_game_over_restart_opens_the_house_again_in_the_same_stage()
+    {
+        using var p = new Play(2);
+        p.Player.GetComponent<Nox_PlayerHealth>()!.Health = -10f;
+        Assert.True(p.T.RunUntil(() => p.T.World.Find("GameOverCanvas/popupGameOver") != null, 10));
+        p.Click("GameOverCanvas/popupGameOver/Restart");
+        Assert.True(p.T.RunUntil(() => p.T.World.FindWithTag(SceneTags.Player) != null && GameManager.instance != null, 10));
+        p.T.RunSeconds(3);
+        Assert.Equal(2, GameManager.level);
+        Assert.Equal(HouseScene.Story[3], p.Objective);
+    }
 }

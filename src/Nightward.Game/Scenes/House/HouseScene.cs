@@ -518,7 +518,8 @@ public sealed partial class HouseScene : SceneBuilder
         search.WayOnByStage.AddRange(ways);
         searchObj.SetActive(true);
 
-        // The stage's panel goes on with the stage now stored; the pause screen's next stage is the house's too.
+        rig.Screen.PauseMenu.AddComponent<NextStageOpen>().Next = rig.Screen.PauseMenu.FindChild("NextStage")?.GetComponent<Button>();
+        // The stage's panel goes on with the stage now stored.
         screen.StageNext.Clicked += () => world.Scenes.Reload();
         screen.StageMenu.Clicked += () => world.Scenes.Load(MenuScene.SceneName);
         screen.GameMenu.Clicked += () => world.Scenes.Load(MenuScene.SceneName);
