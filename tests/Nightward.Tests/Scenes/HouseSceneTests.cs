@@ -212,7 +212,36 @@ public sealed class HouseSceneTests
             Assert.Equal(Nightward.Game.Doors.SafeMode.Locked, roller.TypeOfSafe);
             TakeItem(p, "Well Handle", HouseScene.HandlePieces[0], -5.5f);
             Assert.Equal(Nightward.Game.Doors.SafeMode.Open, roller.TypeOfSafe);
-            TakeItem(p, "Rope", HouseScene.HandlePieces[1], -6.5f);
+            // The rope lies in the kitchen chest, locked until the colour panel over it is set right.
+            var lid = p.T.World.Find("Chest Lid")!.GetComponent<Nightward.Game.Doors.Nox_NormalDoor>()!;
+            p.StandAt(HouseScene.ChestAt with { X = HouseScene.ChestAt.X - 0.9f });
+            p.Face(HouseScene.ColourBoardAt);
+            p.Tap(Nox_RaycastManager.InteractInput);
+            var panel = p.T.World.FindComponent<Nightward.Game.Puzzles.ColourPanel.colorPuzzle>()!;
+            Assert.True(panel.Owner.ActiveSelf);
+            Assert.False(p.T.World.Input.CursorCaptured);
+            (int Slot, int Colour)[] wanted = [(2, 1), (3, 2), (4, 1), (5, 2), (6, 1), (7, 2)];
+            foreach (var (slot, colour) in wanted)
+            {
+                var piece = panel.Owner.GetComponentsInChildren<Nightward.Game.Puzzles.ColourPanel.Drag>().First(d => d.ChildId == colour && d.Owner.Parent!.Name.StartsWith("Tray"));
+                p.T.World.UI.Drag(piece, panel.Parents[slot].GetComponent<UiRect>()!);
+                p.T.RunFrames(10);
+            }
+            p.Click("ColourCanvas/ColorPuzzlePanel/OK");
+            Assert.False(panel.Owner.ActiveSelf);
+            Assert.Equal(Nightward.Game.Doors.SafeMode.Open, lid.TypeOfSafe);
+            p.Face(lid.Owner.FindChild("Panel")!.Transform.Position);
+            p.Tap(Nox_RaycastManager.InteractInput);
+            p.T.RunSeconds(1.5);
+            Assert.True(lid.isOpen);
+            var rope = p.T.World.Find("ItemsToPick/Rope")!;
+            p.Face(rope.Transform.Position);
+            Assert.Equal("Rope", p.Ray.HitObject?.Name);
+            p.Tap(Nox_RaycastManager.InteractInput);
+            p.T.RunSeconds(0.3);
+            p.Tap(Nox_RaycastManager.SubmitInput);
+            p.T.RunFrames(2);
+            Assert.True(rope.IsDestroyed);
             Assert.Equal("2", p.Label("House Canvas/Objectives/Found"));
             Assert.Equal(2, p.T.World.FindComponent<Nightward.Game.Kits.Horror.Nox_InventoryManager>()!.slots.Count(s => !s.isEmpty));
             p.T.RunSeconds(2);

@@ -469,14 +469,14 @@ public sealed partial class HouseScene : SceneBuilder
 
         Mechanisms(scene, m, rig, sounds);
 
-        // Stage 3's finds: the well's handle in the basement workbench and its rope on the pantry shelf.
+        // Stage 3's finds: the well's handle on the basement workbench and its rope in the kitchen chest.
         var roller = WellRoller(scene, well, m, sounds);
         var items = scene.CreateObject("ItemsToPick");
         hub.ItemsToPick = items;
         var handle = Take(scene, items, rig, "Well Handle", "An iron crank, bent but whole. It fits the well's winch.", ItemType.WellHandler, rig.Ray.Wellhandel,
             HandlePieces[0].At + new Vector3(0.3f, HandlePieces[0].Size.Y / 2f + 0.03f, 0f), new Vector3(0.4f, 0.05f, 0.05f), m.Metal, roller);
         var rope = Take(scene, items, rig, "Rope", "A coil of rope, long enough to reach the water.", ItemType.Key, rig.Ray.KeyTag,
-            HandlePieces[1].At + new Vector3(-0.25f, 0.1f, 0f), new Vector3(0.3f, 0.12f, 0.3f), new Material("Rope", new Colour(0.55f, 0.45f, 0.3f), TextureKind.Noise), roller, PrimitiveShape.Cylinder);
+            ColourChest(scene, m, rig, sounds), new Vector3(0.3f, 0.12f, 0.3f), new Material("Rope", new Colour(0.55f, 0.45f, 0.3f), TextureKind.Noise), roller, PrimitiveShape.Cylinder);
         search.Takes.AddRange([handle, rope]);
         // Outside stage 3 the two are not there to be found.
         if (world.Store.GetInt(SavedKeys.Stage) != 3) foreach (var o in new[] { handle, rope }) o.SetActive(false);
