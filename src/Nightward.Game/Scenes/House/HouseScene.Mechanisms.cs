@@ -69,6 +69,16 @@ public sealed partial class HouseScene
         puzzle.puzzlePAnel = panel;
         puzzle.NormalDoorObj = lid;
         puzzle.Parents = ColourStation.Row(panel, "Slot", 0.42f);
+        // The board's painting, over the sockets: the panel hides the board while it is open.
+        for (var i = 0; i < puzzle.Parents.Count; i++)
+        {
+            var want = ColourStation.Wanted[i];
+            // Beside the sockets, not in them: a socket holds only its piece.
+            var paint = UiFactory.Image(panel, $"Painted {i}", want == 0 ? new Colour(0.35f, 0.33f, 0.3f) : ColourStation.Kinds[want], null, null, new Vector2(70f, 12f));
+            paint.SetAnchor(new Vector2(0.5f, 0.42f));
+            paint.AnchoredPosition = new Vector2((i - 3.5f) * 100f, -62f);
+            paint.GetComponent<Image>()!.HitTarget = false;
+        }
         ColourStation.FillTray(ColourStation.Row(panel, "Tray", 0.7f));
         var ok = UiFactory.Button(panel, "OK", "OK", new Colour(0.2f, 0.17f, 0.15f), new Vector2(-100f, 250f), new Vector2(160f, 48f));
         ok.Clicked += puzzle.OKBtn;

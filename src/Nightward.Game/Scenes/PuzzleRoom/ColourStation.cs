@@ -58,10 +58,13 @@ public static class ColourStation
         kit.Use(o => o.CompareTag(colorPuzzle.PuzzleTag), _ => "Colour Puzzle", _ => panel.SetActive(true));
     }
 
+    /// <summary>The kind each socket wants, as the board paints it (0: any).</summary>
+    internal static readonly int[] Wanted = [0, 0, 1, 2, 1, 2, 1, 2];
+
     /// <summary>The painted hint on a board: two blanks, then the colours the six tested sockets want (seen from the board's front, -z runs right).</summary>
     internal static void Hint(Engine.Scenes.SceneContext scene, SceneObject board, Material socket)
     {
-        int[] wanted = [0, 0, 1, 2, 1, 2, 1, 2];
+        var wanted = Wanted;
         for (var i = 0; i < 8; i++)
         {
             var z = 0.56f - i * 0.16f;
