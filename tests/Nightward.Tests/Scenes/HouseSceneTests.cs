@@ -304,7 +304,7 @@ public sealed class HouseSceneTests
     }
 
     [Fact]
-    public void The_bedroom_door_drawer_monitor_and_hiding_places_answer_the_level_player()
+    public void The_bedroom_door_drawer_monitor_map_and_hiding_places_answer_the_level_player()
     {
         using var p = new Play(1);
         p.StandAt(new Vector3(0.6f, 0f, -1.6f));
@@ -328,6 +328,14 @@ public sealed class HouseSceneTests
         p.Tap(Nox_RaycastManager.InteractInput);
         p.T.RunFrames(2);
         Assert.False(Nox_RaycastManager.UsingSecurityCam);
+
+        // M shows the map of the stage, whose battery runs while it is open.
+        p.Tap(HouseMap.MapInput);
+        Assert.True(p.T.World.Find("House Canvas/Levels/Map 1")!.ActiveInHierarchy);
+        p.T.RunSeconds(1);
+        Assert.True(p.T.World.Find("House Canvas/Levels/red")!.GetComponent<Image>()!.FillAmount > 0f);
+        p.Tap(HouseMap.MapInput);
+        Assert.Null(p.T.World.Find("House Canvas/Levels"));
 
         foreach (var at in HouseScene.HidingPlaces)
         {
