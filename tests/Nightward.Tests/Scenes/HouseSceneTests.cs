@@ -212,7 +212,36 @@ public sealed class HouseSceneTests
             Assert.Equal(Nightward.Game.Doors.SafeMode.Locked, roller.TypeOfSafe);
             TakeItem(p, "Well Handle", HouseScene.HandlePieces[0], -5.5f);
             Assert.Equal(Nightward.Game.Doors.SafeMode.Open, roller.TypeOfSafe);
-            TakeItem(p, "Rope", HouseScene.HandlePieces[1], -6.5f);
+            // The rope lies in the kitchen chest, locked until the colour panel over it is set right.
+            var lid = p.T.World.Find("Chest Lid")!.GetComponent<Nightward.Game.Doors.Nox_NormalDoor>()!;
+            p.StandAt(HouseScene.ChestAt with { X = HouseScene.ChestAt.X - 0.9f });
+            p.Face(HouseScene.ColourBoardAt);
+            p.Tap(Nox_RaycastManager.InteractInput);
+            var panel = p.T.World.FindComponent<Nightward.Game.Puzzles.ColourPanel.colorPuzzle>()!;
+            Assert.True(panel.Owner.ActiveSelf);
+            Assert.False(p.T.World.Input.CursorCaptured);
+            (int Slot, int Colour)[] wanted = [(2, 1), (3, 2), (4, 1), (5, 2), (6, 1), (7, 2)];
+            foreach (var (slot, colour) in wanted)
+            {
+                var piece = panel.Owner.GetComponentsInChildren<Nightward.Game.Puzzles.ColourPanel.Drag>().First(d => d.ChildId == colour && d.Owner.Parent!.Name.StartsWith("Tray"));
+                p.T.World.UI.Drag(piece, panel.Parents[slot].GetComponent<UiRect>()!);
+                p.T.RunFrames(10);
+            }
+            p.Click("ColourCanvas/ColorPuzzlePanel/OK");
+            Assert.False(panel.Owner.ActiveSelf);
+            Assert.Equal(Nightward.Game.Doors.SafeMode.Open, lid.TypeOfSafe);
+            p.Face(lid.Owner.FindChild("Panel")!.Transform.Position);
+            p.Tap(Nox_RaycastManager.InteractInput);
+            p.T.RunSeconds(1.5);
+            Assert.True(lid.isOpen);
+            var rope = p.T.World.Find("ItemsToPick/Rope")!;
+            p.Face(rope.Transform.Position);
+            Assert.Equal("Rope", p.Ray.HitObject?.Name);
+            p.Tap(Nox_RaycastManager.InteractInput);
+            p.T.RunSeconds(0.3);
+            p.Tap(Nox_RaycastManager.SubmitInput);
+            p.T.RunFrames(2);
+            Assert.True(rope.IsDestroyed);
             Assert.Equal("2", p.Label("House Canvas/Objectives/Found"));
             Assert.Equal(2, p.T.World.FindComponent<Nightward.Game.Kits.Horror.Nox_InventoryManager>()!.slots.Count(s => !s.isEmpty));
             p.T.RunSeconds(2);
@@ -275,7 +304,7 @@ public sealed class HouseSceneTests
     }
 
     [Fact]
-    public void The_bedroom_door_drawer_monitor_and_hiding_places_answer_the_level_player()
+    public void The_bedroom_door_drawer_monitor_map_and_hiding_places_answer_the_level_player()
     {
         using var p = new Play(1);
         p.StandAt(new Vector3(0.6f, 0f, -1.6f));
@@ -300,6 +329,14 @@ public sealed class HouseSceneTests
         p.T.RunFrames(2);
         Assert.False(Nox_RaycastManager.UsingSecurityCam);
 
+        // M shows the map of the stage, whose battery runs while it is open.
+        p.Tap(HouseMap.MapInput);
+        Assert.True(p.T.World.Find("House Canvas/Levels/Map 1")!.ActiveInHierarchy);
+        p.T.RunSeconds(1);
+        Assert.True(p.T.World.Find("House Canvas/Levels/red")!.GetComponent<Image>()!.FillAmount > 0f);
+        p.Tap(HouseMap.MapInput);
+        Assert.Null(p.T.World.Find("House Canvas/Levels"));
+
         foreach (var at in HouseScene.HidingPlaces)
         {
             p.StandAt(at);
@@ -308,5 +345,35 @@ public sealed class HouseSceneTests
             p.StandAt(new Vector3(0f, at.Y, -5f));
             Assert.False(p.Player.GetComponent<Nox_Hiding>()!.Hiding);
         }
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(0, 1, 1)]
+    [InlineData(4, 4, 4)]
+    public void The_pause_screens_next_stage_goes_on_only_to_an_open_stage_of_the_house(int stage, int open, int after)
+    {
+        using var p = new Play(stage);
+        p.T.Store.SetInt(SavedKeys.UnlockedStage, open);
+        p.Tap(Nox_PauseManager.PauseInput);
+        Assert.True(Nox_PauseManager.GamePaused);
+        p.T.RunFrames(2);
+        p.Click("PauseCanvas/PauseMenu/NextStage");
+        Assert.Equal(after, p.T.Store.GetInt(SavedKeys.Stage));
+        if (after == stage) return;
+        Assert.True(p.T.RunUntil(() => GameManager.level == after && p.T.World.Scenes.ActiveSceneName == HouseScene.SceneName, 10));
+    }
+
+    [Fact]
+    public void The_game_over_restart_opens_the_house_again_in_the_same_stage()
+    {
+        using var p = new Play(2);
+        p.Player.GetComponent<Nox_PlayerHealth>()!.Health = -10f;
+        Assert.True(p.T.RunUntil(() => p.T.World.Find("GameOverCanvas/popupGameOver") != null, 10));
+        p.Click("GameOverCanvas/popupGameOver/Restart");
+        Assert.True(p.T.RunUntil(() => p.T.World.FindWithTag(SceneTags.Player) != null && GameManager.instance != null, 10));
+        p.T.RunSeconds(3);
+        Assert.Equal(2, GameManager.level);
+        Assert.Equal(HouseScene.Story[3], p.Objective);
     }
 }

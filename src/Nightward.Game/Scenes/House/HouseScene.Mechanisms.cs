@@ -4,11 +4,14 @@ using Nightward.Engine.Objects;
 using Nightward.Engine.Physics;
 using Nightward.Engine.Rendering;
 using Nightward.Engine.Scenes;
+using Nightward.Engine.UI;
 using Nightward.Game.Doors;
 using Nightward.Game.Kits.Fps;
 using Nightward.Game.Kits.Horror;
 using Nightward.Game.Pickups;
+using Nightward.Game.Puzzles.ColourPanel;
 using Nightward.Game.Scenes.HorrorKit;
+using Nightward.Game.Scenes.PuzzleRoom;
 using Nightward.Game.Scenes.Rigs;
 
 using static Nightward.Game.Scenes.Dressing.SetDressing;
@@ -22,6 +25,69 @@ public sealed partial class HouseScene
 
     /// <summary>The security monitor on the bedroom desk, watched from the north.</summary>
     public static readonly Vector3 MonitorAt = new(3f, 1.05f, -0.45f);
+
+    /// <summary>The kitchen chest the rope is locked in, against the east wall, and the colour panel's board on the wall above it.</summary>
+    public static readonly Vector3 ChestAt = new(7.2f, 0f, -4.6f), ColourBoardAt = new(7.97f, 1.5f, -4.6f);
+
+    /// <summary>
+    /// The kitchen chest, locked until the colour panel on the wall over it is set right: E on the
+    /// board opens the panel, whose pieces are dragged into their sockets with the mouse; OK checks
+    /// them and unlocks the lid. Returns where a thing lies inside.
+    /// </summary>
+    static Vector3 ColourChest(SceneContext scene, Looks m, HorrorRig rig, DoorSounds sounds)
+    {
+        var root = scene.CreateObject("Colour Chest");
+        var c = ChestAt;
+        Prop(scene, root, "Chest Bottom", PrimitiveShape.Box, c + new Vector3(0f, 0.03f, 0f), new Vector3(1f, 0.06f, 0.6f), m.Wood, solid: true);
+        foreach (var z in new[] { -0.28f, 0.28f })
+            Prop(scene, root, "Chest Side", PrimitiveShape.Box, c + new Vector3(0f, 0.3f, z), new Vector3(1f, 0.6f, 0.04f), m.Wood, solid: true);
+        foreach (var x in new[] { -0.48f, 0.48f })
+            Prop(scene, root, "Chest End", PrimitiveShape.Box, c + new Vector3(x, 0.3f, 0f), new Vector3(0.04f, 0.6f, 0.6f), m.Wood, solid: true);
+        // The lid hinges on the chest's back (east) edge and lifts toward the wall.
+        var lid = Hinged(scene, "Chest Lid", c + new Vector3(0.5f, 0.6f, 0f), new Vector3(-0.5f, 0.025f, 0f), new Vector3(1f, 0.05f, 0.6f),
+            new Material("Chest lid", m.Wood.Colour * 0.8f, TextureKind.Planks) { TextureSeed = 51 }, "CHEST", sounds, SafeMode.Locked);
+        lid.openRotation = new Vector3(0f, 0f, -100f);
+        lid.Owner.Tag = rig.Ray.Chest;
+        lid.Owner.SetParent(root);
+
+        var board = Prop(scene, root, "ColorPuzzle", PrimitiveShape.Box, ColourBoardAt, new Vector3(0.05f, 0.5f, 1.3f), new Material("Painted board", new Colour(0.3f, 0.28f, 0.25f), TextureKind.Grime));
+        board.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        board.Tag = rig.Ray.ColorPuzzle;
+        board.Layer = FpsLayers.Interactive;
+        board.AddComponent<BoxCollider>();
+        board.AddComponent<Nox_InteractObject>().ItemName = "COLOUR PANEL";
+        ColourStation.Hint(scene, board, new Material("Socket", new Colour(0.08f, 0.08f, 0.09f)));
+
+        var canvas = UiFactory.Canvas(scene.World, "ColourCanvas", 28, new Vector2(1280, 720)).Owner;
+        var panel = UiFactory.Image(canvas, "ColorPuzzlePanel", new Colour(0.02f, 0.02f, 0.03f, 0.88f)).Owner;
+        panel.GetComponent<UiRect>()!.Stretch();
+        var title = UiFactory.Text(panel, "Heading", "COLOUR PANEL", 30f, new Vector2(0f, -290f), new Vector2(700f, 40f));
+        (title.Colour, title.Bold) = (new Colour(0.9f, 0.88f, 0.8f), true);
+        UiFactory.Text(panel, "Help", "Drag the pieces into the sockets in the order painted on the board, then press OK.", 17f, new Vector2(0f, -245f), new Vector2(900f, 26f))
+            .Colour = new Colour(0.68f, 0.66f, 0.6f);
+        var puzzle = panel.AddComponent<colorPuzzle>();
+        puzzle.puzzlePAnel = panel;
+        puzzle.NormalDoorObj = lid;
+        puzzle.Parents = ColourStation.Row(panel, "Slot", 0.42f);
+        // The board's painting, over the sockets: the panel hides the board while it is open.
+        for (var i = 0; i < puzzle.Parents.Count; i++)
+        {
+            var want = ColourStation.Wanted[i];
+            // Beside the sockets, not in them: a socket holds only its piece.
+            var paint = UiFactory.Image(panel, $"Painted {i}", want == 0 ? new Colour(0.35f, 0.33f, 0.3f) : ColourStation.Kinds[want], null, null, new Vector2(70f, 12f));
+            paint.SetAnchor(new Vector2(0.5f, 0.42f));
+            paint.AnchoredPosition = new Vector2((i - 3.5f) * 100f, -62f);
+            paint.GetComponent<Image>()!.HitTarget = false;
+        }
+        ColourStation.FillTray(ColourStation.Row(panel, "Tray", 0.7f));
+        var ok = UiFactory.Button(panel, "OK", "OK", new Colour(0.2f, 0.17f, 0.15f), new Vector2(-100f, 250f), new Vector2(160f, 48f));
+        ok.Clicked += puzzle.OKBtn;
+        UiFactory.Button(panel, "Back", "BACK", new Colour(0.2f, 0.17f, 0.15f), new Vector2(100f, 250f), new Vector2(160f, 48f)).Clicked += () => panel.SetActive(false);
+        panel.AddComponent<HoldWhileShown>();
+        panel.SetActive(false);
+        rig.Ray.ColorPuzzlePanel = panel;
+        return c + new Vector3(-0.1f, 0.12f, 0f);
+    }
 
     /// <summary>The bedroom's door, its nightstand's drawer and the battery on top, the alcoves, the monitor and its cameras, the basement's live wires.</summary>
     static void Mechanisms(SceneContext scene, Looks m, HorrorRig rig, DoorSounds sounds)

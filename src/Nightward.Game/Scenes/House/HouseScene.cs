@@ -469,15 +469,16 @@ public sealed partial class HouseScene : SceneBuilder
         Prop(scene, front.Owner, "Knob", PrimitiveShape.Sphere, new Vector3(1.42f, 1.05f, -0.06f), new Vector3(0.07f), new Material("Brass", new Colour(0.75f, 0.6f, 0.3f), TextureKind.Metal));
 
         Mechanisms(scene, m, rig, sounds);
+        HouseMap.Build(world, screen.Canvas, rig.Player.Transform);
 
-        // Stage 3's finds: the well's handle in the basement workbench and its rope on the pantry shelf.
+        // Stage 3's finds: the well's handle on the basement workbench and its rope in the kitchen chest.
         var roller = WellRoller(scene, well, m, sounds);
         var items = scene.CreateObject("ItemsToPick");
         hub.ItemsToPick = items;
         var handle = Take(scene, items, rig, "Well Handle", "An iron crank, bent but whole. It fits the well's winch.", ItemType.WellHandler, rig.Ray.Wellhandel,
             HandlePieces[0].At + new Vector3(0.3f, HandlePieces[0].Size.Y / 2f + 0.03f, 0f), new Vector3(0.4f, 0.05f, 0.05f), m.Metal, roller);
         var rope = Take(scene, items, rig, "Rope", "A coil of rope, long enough to reach the water.", ItemType.Key, rig.Ray.KeyTag,
-            HandlePieces[1].At + new Vector3(-0.25f, 0.1f, 0f), new Vector3(0.3f, 0.12f, 0.3f), new Material("Rope", new Colour(0.55f, 0.45f, 0.3f), TextureKind.Noise), roller, PrimitiveShape.Cylinder);
+            ColourChest(scene, m, rig, sounds), new Vector3(0.3f, 0.12f, 0.3f), new Material("Rope", new Colour(0.55f, 0.45f, 0.3f), TextureKind.Noise), roller, PrimitiveShape.Cylinder);
         search.Takes.AddRange([handle, rope]);
         // Outside stage 3 the two are not there to be found.
         if (world.Store.GetInt(SavedKeys.Stage) != 3) foreach (var o in new[] { handle, rope }) o.SetActive(false);
@@ -519,7 +520,8 @@ public sealed partial class HouseScene : SceneBuilder
         search.WayOnByStage.AddRange(ways);
         searchObj.SetActive(true);
 
-        // The stage's panel goes on with the stage now stored; the pause screen's next stage is the house's too.
+        rig.Screen.PauseMenu.AddComponent<NextStageOpen>().Next = rig.Screen.PauseMenu.FindChild("NextStage")?.GetComponent<Button>();
+        // The stage's panel goes on with the stage now stored.
         screen.StageNext.Clicked += () => world.Scenes.Reload();
         screen.StageMenu.Clicked += () => world.Scenes.Load(MenuScene.SceneName);
         screen.GameMenu.Clicked += () => world.Scenes.Load(MenuScene.SceneName);

@@ -49,6 +49,7 @@ public sealed class HouseScreen
         var papers = Label(panel.Owner, "PaperCount", "", 13f, new Vector2(-120f, 44f), new Vector2(290f, 18f), Dim, TextAlign.Left);
         rig.Screens.paperCountText = papers;
 
+        if (rig.Screen.Canvas.FindChild("Keys")?.GetComponent<Text>() is { } keys) keys.Value += "   M map";
         // The ray counts its searches into the panel; the level screen's own counter would say it twice.
         rig.Ray.ItemsPicked = found;
         foreach (var name in new[] { "ItemsPicked", "ItemsPickedCaption" }) rig.Screen.Canvas.FindChild(name)?.SetActive(false);
