@@ -1,12 +1,15 @@
 using System.Numerics;
 using Nightward.Engine;
 using Nightward.Engine.Objects;
+using Nightward.Engine.Rendering;
+using Nightward.Engine.UI;
 using Nightward.Game.Decoration;
 using Nightward.Game.Doors;
 using Nightward.Game.Kits.Fps;
 using Nightward.Game.Kits.Horror;
 using Nightward.Game.Objectives;
 using Nightward.Game.Player;
+using Nightward.Game.Puzzles.ColourPanel;
 using Nightward.Game.Scenes.House;
 
 namespace Nightward.Desktop.Launch;
@@ -84,7 +87,7 @@ public sealed class HouseRoute
         });
         Stage(3, () =>
         {
-            Take("Rope", "Pantry shelf");
+            ColourChest();
             DownTheHatch();
             Take("Well Handle", "Workbench");
             UpTheLadder();
@@ -140,6 +143,53 @@ public sealed class HouseRoute
             else if (thing(w) is { } t) Press(w, t, look);
             else _pilot.Stand();
         }, seconds: 15);
+
+    const string ColourPanel = "ColourCanvas/ColorPuzzlePanel";
+
+    /// <summary>
+    /// The kitchen chest: the colour panel on the wall over it opened with the use key, each socket
+    /// given the piece of the colour painted beside it by dragging it from the tray, OK, then the
+    /// lid opened and the rope inside taken.
+    /// </summary>
+    void ColourChest()
+    {
+        Go("the colour chest", "colour chest");
+        SceneObject? Board(World w) => Nearest(w, "ColorPuzzle", HouseScene.ColourBoardAt);
+        _bot.Add("the colour panel", w => w.Find(ColourPanel) is { ActiveInHierarchy: true }, _ => _pilot.Stand(), w =>
+        {
+            if (!At(w, "colour chest", 0.6f)) Reach(w, "colour chest", 0.35f);
+            else if (Board(w) is { } b) Press(w, b, HouseScene.ColourBoardAt);
+        }, seconds: 15);
+        _bot.Add("the pieces in their sockets", w => NextPiece(w) is null, _ => { }, w =>
+        {
+            if (NextPiece(w) is { } move) w.UI.Drag(move.Piece, move.Socket);
+        }, seconds: 20);
+        _bot.Add("the colour panel's OK", _ => true, w => _bot.Click(w, ColourPanel + "/OK"));
+        var lid = HouseScene.ChestAt + new Vector3(0f, 0.62f, 0f);
+        _bot.Add("the chest unlocked", w => w.Find(ColourPanel) is not { ActiveInHierarchy: true } &&
+            Nearest(w, "Chest Lid", lid)?.GetComponent<Nox_NormalDoor>() is { TypeOfSafe: not SafeMode.Locked }, _ => { }, seconds: 5);
+        Door("chest lid open", "colour chest", "Chest Lid", lid);
+        Take("Rope", "colour chest");
+    }
+
+    static readonly Colour Blank = new(0.35f, 0.33f, 0.3f);
+
+    /// <summary>The next drag the colour panel wants: a tray piece of the colour painted by a socket that does not hold it yet.</summary>
+    static (UiRect Piece, UiRect Socket)? NextPiece(World world)
+    {
+        if (world.Find(ColourPanel) is not { ActiveInHierarchy: true } panel) return null;
+        var pieces = panel.GetComponentsInChildren<Drag>().Where(d => d.Owner.Parent?.Name.StartsWith("Tray", StringComparison.Ordinal) == true).ToList();
+        for (var i = 0; panel.FindChild($"Slot {i}") is { } socket; i++)
+        {
+            if (panel.FindChild($"Painted {i}")?.GetComponent<Image>() is not { } paint || Same(paint.Colour, Blank)) continue;
+            if (socket.ChildCount > 0 && socket.GetChild(0).GetComponent<Image>() is { } held && Same(held.Colour, paint.Colour)) continue;
+            if (pieces.FirstOrDefault(d => d.GetComponent<Image>() is { } im && Same(im.Colour, paint.Colour)) is { } piece)
+                return (piece.GetComponent<UiRect>()!, socket.GetComponent<UiRect>()!);
+        }
+        return null;
+    }
+
+    static bool Same(Colour a, Colour b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B) < 0.05f;
 
     /// <summary>Walks to the piece a thing lies on, examines the thing with the use key and takes it with submit.</summary>
     void Take(string thing, string piece)
@@ -394,6 +444,7 @@ public sealed class HouseRoute
             .Spot("Kitchen cabinet", new(5f, 0f, -8.4f), "kitchen west")
             .Spot("kitchen east", new(6.5f, 0f, -8.3f), "Kitchen cabinet")
             .Spot("Pantry shelf", new(6.5f, 0f, -6.5f), "kitchen east")
+            .Spot("colour chest", new(6.3f, 0f, -4.6f), "kitchen inside", "Pantry shelf")
             // The yard: the porch, the well and the gate beyond it.
             .Spot("porch", new(0f, 0f, 1.2f), "door inside")
             .Gate("door inside", "porch", w => Open(w, "Front Door"))
