@@ -95,6 +95,9 @@ public sealed class LookBookScene : SceneBuilder
         var rack = x;
         x += Spacing;
 
+        LookBookProps.Add(scene, level, tour);
+
+        // The house's creatures and the weapons one by one come after the props' wing in the tour.
         x = HouseCreatures(world, tour, x);
         WeaponCloseups(tour, held, rack);
     }

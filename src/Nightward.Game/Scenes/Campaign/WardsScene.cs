@@ -6,10 +6,12 @@ using Nightward.Engine.Rendering;
 using Nightward.Engine.Scenes;
 using Nightward.Game.Doors;
 using Nightward.Game.Enemies;
+using Nightward.Game.Objectives;
 using Nightward.Game.Pickups;
 using Nightward.Game.Scenes.PuzzleRoom;
 using Nightward.Game.Scenes.Rigs;
 using Nightward.Game.Sounds;
+using Nightward.Game.Scenes.Dressing;
 
 using static Nightward.Game.Scenes.Campaign.CampaignProps;
 using static Nightward.Game.Scenes.Dressing.SetDressing;
@@ -33,6 +35,9 @@ public sealed class WardsScene : SceneBuilder
     public static readonly Vector3 SecondPoint = new(4f, 1f, -12f);
 
     const float Height = 3f;
+
+    /// <summary>What the great ward says the way out needs.</summary>
+    public const string CodesLine = "Find the code papers: the keypads by the cells open the last gate";
 
     public override string Name => SceneName;
 
@@ -118,8 +123,9 @@ public sealed class WardsScene : SceneBuilder
                 foreach (var z in new[] { -5.2f, -24.8f })
                 {
                     var x = 10f + i * 2.3f;
-                    Prop(scene, ward, "Bed", PrimitiveShape.Box, new Vector3(x, 0.45f, z + (z > -15f ? -0.6f : 0.6f)), new Vector3(0.9f, 0.15f, 1.9f), iron, solid: true, yaw: (i % 3 - 1) * 6f);
-                    Prop(scene, ward, "Mattress", PrimitiveShape.Box, new Vector3(x, 0.57f, z + (z > -15f ? -0.6f : 0.6f)), new Vector3(0.85f, 0.1f, 1.8f), sheet, yaw: (i % 3 - 1) * 6f);
+                    var bed = Prop(scene, ward, "Bed", PrimitiveShape.Box, new Vector3(x, 0.45f, z + (z > -15f ? -0.6f : 0.6f)), new Vector3(0.9f, 0.15f, 1.9f), iron, solid: true, yaw: (i % 3 - 1) * 6f);
+                    var mattress = Prop(scene, ward, "Mattress", PrimitiveShape.Box, new Vector3(x, 0.57f, z + (z > -15f ? -0.6f : 0.6f)), new Vector3(0.85f, 0.1f, 1.8f), sheet, yaw: (i % 3 - 1) * 6f);
+                    RoomDressing.WardBed(scene, bed, mattress);
                 }
             foreach (var z in new[] { -7.5f, -10.5f, -19.5f, -22.5f })
             {
@@ -147,6 +153,7 @@ public sealed class WardsScene : SceneBuilder
                 for (var i = 0; i < 5; i++)
                     Prop(scene, doors[gate].Owner, "Bar", PrimitiveShape.Box, new Vector3(0.12f + i * 0.24f, 1.1f, 0.05f), new Vector3(0.05f, 2.2f, 0.05f), iron);
         });
+        scene.Step(() => RoomDressing.Wards(scene));
 
         scene.Step(() =>
         {
@@ -287,7 +294,12 @@ public sealed class WardsScene : SceneBuilder
         EnemyCastBuilder.Boss(world, heavy, "ScaryZombie3", new Vector3(16f, 0f, -24f), yawDegrees: 0f);
 
         // Walking into the ward says what is there; hiding places between the beds.
-        Volume(scene, scene.CreateObject("WardVolumes"), "LastSceneTrigger", new Vector3(9.5f, 1f, -15f), new Vector3(1.2f, 2.4f, 3f));
+        var volumes = scene.CreateObject("WardVolumes");
+        Volume(scene, volumes, "LastSceneTrigger", new Vector3(9.5f, 1f, -15f), new Vector3(1.2f, 2.4f, 3f));
+        // Further in, what the ward asks of the player, once the line has only said what is there.
+        var codes = Trigger(scene, volumes, "Ward codes", new Vector3(13f, 1.2f, -15f), new Vector3(1.2f, 2.4f, 21f)).AddComponent<LineVolume>();
+        codes.Line = CodesLine;
+        codes.After.AddRange(["Too Many infected People down here.", "Keep Searching Wards", "Search wards"]);
         var wardrobe = new Material("Locker", new Colour(0.3f, 0.34f, 0.3f), TextureKind.Metal);
         var wood = new Material("Ward wood", new Colour(0.42f, 0.32f, 0.22f), TextureKind.Planks);
         HidingPlace(scene, scene.CreateObject("Hiding"), new Vector3(12f, 0f, -25.3f), 0f, wood, wardrobe);
