@@ -107,7 +107,7 @@ public sealed class LookBookScene : SceneBuilder
     {
         Standing(world, EnemyKind.Bendi, "Roamer", new Vector3(x, 0, 0));
         tour.Stations.Add(("Roamer", new Vector3(x + 0.4f, 1.6f, 3.2f), new Vector3(x, 1.3f, 0)));
-        tour.Stations.Add(("Roamer face", new Vector3(x + 0.15f, 1.7f, 1.1f), new Vector3(x - 0.03f, 1.78f, -0.05f)));
+        tour.Stations.Add(("Roamer face", new Vector3(x + 0.15f, 1.62f, 1.1f), new Vector3(x - 0.03f, 1.7f, -0.05f)));
         x += Spacing;
         Standing(world, EnemyKind.Baby, "Baby", new Vector3(x, 0, 0));
         tour.Stations.Add(("Baby", new Vector3(x + 0.5f, 0.9f, 1.9f), new Vector3(x, 0.15f, 0)));

@@ -53,7 +53,7 @@ public static class CreatureCast
         z.deathSound = o.GetComponent<CharacterDamage>()?.dieSound;
         StripKitBrain(o);
         z.waypointNetwork = network;
-        z.eyeHeight = kind == EnemyKind.Bendi ? 1.9f : 1.6f;
+        z.eyeHeight = 1.6f;
         var jaw = world.CreateObject("Jaw", o);
         jaw.Transform.LocalPosition = new Vector3(0, 1.45f, -0.75f);
         var bite = jaw.AddComponent<BoxCollider>();

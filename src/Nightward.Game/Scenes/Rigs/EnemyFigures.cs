@@ -34,8 +34,9 @@ public static class EnemyFigures
     static Build Of(EnemyKind kind) => kind switch
     {
         EnemyKind.HeavyZombie => new(1.95f, 1.45f, 1.1f, new Colour(0.5f, 0.5f, 0.4f), new Colour(0.2f, 0.16f, 0.13f), new Colour(0.42f, 0.37f, 0.3f), 260f, 0.8f, 2.4f, 25f, 1.8f),
-        // The roamer: taller than a man and starved thin, arms hanging past its knees.
-        EnemyKind.Bendi => new(2.05f, 0.78f, 1.4f, new Colour(0.6f, 0.58f, 0.55f), new Colour(0.2f, 0.16f, 0.13f), new Colour(0.2f, 0.16f, 0.13f), 400f, 1.0f, 3.6f, 20f, 1.1f),
+        // The roamer: taller than a man, yet low enough to go everywhere the house lets it roam; starved
+        // thin, arms hanging past its knees.
+        EnemyKind.Bendi => new(1.95f, 0.78f, 1.4f, new Colour(0.6f, 0.58f, 0.55f), new Colour(0.2f, 0.16f, 0.13f), new Colour(0.2f, 0.16f, 0.13f), 400f, 1.0f, 3.6f, 20f, 1.1f),
         // The baby: a fat little body under a head too big for it, its arms long enough to crawl on.
         EnemyKind.Baby => new(0.72f, 0.55f, 0.93f, new Colour(0.55f, 0.56f, 0.6f), new Colour(0.5f, 0.46f, 0.37f), new Colour(0.5f, 0.46f, 0.37f), 60f, 0.5f, 1.2f, 6f, 0.3f),
         EnemyKind.SirenHead => new(2.9f, 0.6f, 1.35f, new Colour(0.4f, 0.34f, 0.3f), new Colour(0.15f, 0.13f, 0.12f), new Colour(0.15f, 0.13f, 0.12f), 600f, 1.3f, 4.0f, 35f, 1.2f),
@@ -404,7 +405,9 @@ public static class EnemyFigures
             .Rotation(LeftLeg, (0f, new Vector3(-legSwing, 0, 0)), (2 * q, new Vector3(legSwing, 0, 0)), (period, new Vector3(-legSwing, 0, 0)))
             .Rotation(RightLeg, (0f, new Vector3(drag, 0, 4)), (2.6f * q, new Vector3(-drag, 0, 6)), (period, new Vector3(drag, 0, 4)))
             .Rotation(ChestPath, (0f, new Vector3(stoop, 4, roll)), (2 * q, new Vector3(stoop - 3, -4, -roll * 1.4f)), (period, new Vector3(stoop, 4, roll)))
-            .Rotation(HeadPath, (0f, new Vector3(-stoop * 0.5f, 8, -10)), (2 * q, new Vector3(-stoop * 0.3f, -6, 14)), (period, new Vector3(-stoop * 0.5f, 8, -10)))
+            // The head jerks aside as the dragged leg lands, and lolls back.
+            .Rotation(HeadPath, (0f, new Vector3(-stoop * 0.5f, 8, -10)), (1.2f * q, new Vector3(-stoop * 0.42f, 1, 2)), (1.32f * q, new Vector3(-stoop * 0.4f + 4, 10, 17)),
+                (1.5f * q, new Vector3(-stoop * 0.38f, -2, 6)), (2 * q, new Vector3(-stoop * 0.3f, -6, 14)), (period, new Vector3(-stoop * 0.5f, 8, -10)))
             .Rotation(LeftArm, (0f, new Vector3(reach, 0, -4)), (2 * q, new Vector3(reach - 14, 0, -10)), (period, new Vector3(reach, 0, -4)))
             .Rotation(RightArm, (0f, new Vector3(reach - 18, 0, 10)), (2 * q, new Vector3(reach + 4, 0, 4)), (period, new Vector3(reach - 18, 0, 10)))
             .Position(Hips, (0f, new Vector3(0, hipY, 0)), (q, new Vector3(0.02f, hipY + 0.04f, 0)), (2 * q, new Vector3(0, hipY, 0)),
