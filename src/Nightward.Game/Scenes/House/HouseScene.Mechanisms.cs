@@ -38,18 +38,7 @@ public sealed partial class HouseScene
     static Vector3 ColourChest(SceneContext scene, Looks m, HorrorRig rig, DoorSounds sounds)
     {
         var root = scene.CreateObject("Colour Chest");
-        var c = ChestAt;
-        Prop(scene, root, "Chest Bottom", PrimitiveShape.Box, c + new Vector3(0f, 0.03f, 0f), new Vector3(1f, 0.06f, 0.6f), m.Wood, solid: true);
-        foreach (var z in new[] { -0.28f, 0.28f })
-            Prop(scene, root, "Chest Side", PrimitiveShape.Box, c + new Vector3(0f, 0.3f, z), new Vector3(1f, 0.6f, 0.04f), m.Wood, solid: true);
-        foreach (var x in new[] { -0.48f, 0.48f })
-            Prop(scene, root, "Chest End", PrimitiveShape.Box, c + new Vector3(x, 0.3f, 0f), new Vector3(0.04f, 0.6f, 0.6f), m.Wood, solid: true);
-        // The lid hinges on the chest's back (east) edge and lifts toward the wall.
-        var lid = Hinged(scene, "Chest Lid", c + new Vector3(0.5f, 0.6f, 0f), new Vector3(-0.5f, 0.025f, 0f), new Vector3(1f, 0.05f, 0.6f),
-            new Material("Chest lid", m.Wood.Colour * 0.8f, TextureKind.Planks) { TextureSeed = 51 }, "CHEST", sounds, SafeMode.Locked);
-        lid.openRotation = new Vector3(0f, 0f, -100f);
-        lid.Owner.Tag = rig.Ray.Chest;
-        lid.Owner.SetParent(root);
+        var lid = LockedChest(scene, root, "Chest Lid", ChestAt, m, rig, sounds);
 
         var board = Prop(scene, root, "ColorPuzzle", PrimitiveShape.Box, ColourBoardAt, new Vector3(0.05f, 0.5f, 1.3f), new Material("Painted board", new Colour(0.3f, 0.28f, 0.25f), TextureKind.Grime));
         board.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
@@ -87,7 +76,23 @@ public sealed partial class HouseScene
         panel.AddComponent<HoldWhileShown>();
         panel.SetActive(false);
         rig.Ray.ColorPuzzlePanel = panel;
-        return c + new Vector3(-0.1f, 0.12f, 0f);
+        return ChestAt + new Vector3(-0.1f, 0.12f, 0f);
+    }
+
+    /// <summary>A chest against an east wall, 1 m by 0.6 m, its lid locked, hinged on the back edge and lifting toward the wall.</summary>
+    static Nox_NormalDoor LockedChest(SceneContext scene, SceneObject root, string lidName, Vector3 c, Looks m, HorrorRig rig, DoorSounds sounds)
+    {
+        Prop(scene, root, "Chest Bottom", PrimitiveShape.Box, c + new Vector3(0f, 0.03f, 0f), new Vector3(1f, 0.06f, 0.6f), m.Wood, solid: true);
+        foreach (var z in new[] { -0.28f, 0.28f })
+            Prop(scene, root, "Chest Side", PrimitiveShape.Box, c + new Vector3(0f, 0.3f, z), new Vector3(1f, 0.6f, 0.04f), m.Wood, solid: true);
+        foreach (var x in new[] { -0.48f, 0.48f })
+            Prop(scene, root, "Chest End", PrimitiveShape.Box, c + new Vector3(x, 0.3f, 0f), new Vector3(0.04f, 0.6f, 0.6f), m.Wood, solid: true);
+        var lid = Hinged(scene, lidName, c + new Vector3(0.5f, 0.6f, 0f), new Vector3(-0.5f, 0.025f, 0f), new Vector3(1f, 0.05f, 0.6f),
+            new Material("Chest lid", m.Wood.Colour * 0.8f, TextureKind.Planks) { TextureSeed = 51 }, "CHEST", sounds, SafeMode.Locked);
+        lid.openRotation = new Vector3(0f, 0f, -100f);
+        lid.Owner.Tag = rig.Ray.Chest;
+        lid.Owner.SetParent(root);
+        return lid;
     }
 
     /// <summary>The bedroom's door, its nightstand's drawer and the battery on top, the alcoves, the monitor and its cameras, the basement's live wires.</summary>

@@ -471,6 +471,7 @@ public sealed partial class HouseScene : SceneBuilder
         Prop(scene, front.Owner, "Knob", PrimitiveShape.Sphere, new Vector3(1.42f, 1.05f, -0.06f), new Vector3(0.07f), new Material("Brass", new Colour(0.75f, 0.6f, 0.3f), TextureKind.Metal));
 
         Mechanisms(scene, m, rig, sounds);
+        Strongbox(scene, m, rig, hub, sounds);
         HouseMap.Build(world, screen.Canvas, rig.Player.Transform);
 
         // Stage 3's finds: the well's handle on the basement workbench and its rope in the kitchen chest.
