@@ -237,7 +237,8 @@ public sealed partial class HouseScene : SceneBuilder
         foreach (var (name, at, size) in HandlePieces.Where(p => p.At.Y > 0f)) pieces[name] = Piece(scene, house, name, at, size, m.Wood);
         // Dressing that is not searched.
         Prop(scene, house, "Table", PrimitiveShape.Box, new Vector3(5f, 0.75f, -7f), new Vector3(1.4f, 0.06f, 0.9f), m.Wood, solid: true);
-        Prop(scene, house, "Bed", PrimitiveShape.Box, new Vector3(4.5f, 0.3f, -2.5f), new Vector3(1.6f, 0.5f, 2.2f), m.Cloth, solid: true);
+        // Short of the desk by more than a body's width, so the way to the wardrobe passes between them.
+        Prop(scene, house, "Bed", PrimitiveShape.Box, new Vector3(4.5f, 0.3f, -2.6f), new Vector3(1.6f, 0.5f, 2f), m.Cloth, solid: true);
         Prop(scene, house, "Armchair", PrimitiveShape.Box, new Vector3(-4f, 0.4f, -2f), new Vector3(0.9f, 0.8f, 0.9f), m.Cloth, solid: true);
         Prop(scene, house, "Rug", PrimitiveShape.Box, new Vector3(-5f, 0.01f, -6f), new Vector3(3f, 0.01f, 2f), m.Cloth);
 
