@@ -127,12 +127,7 @@ public sealed partial class HouseScene
         var look = new Material("Code paper", new Colour(0.82f, 0.8f, 0.72f), TextureKind.Grime) { TextureSeed = 52 };
         for (var i = 0; i < CodePapers.Length; i++)
         {
-            var sheet = Prop(scene, sheets, $"Code Paper {i + 1}", PrimitiveShape.Box, CodePapers[i], new Vector3(0.22f, 0.01f, 0.3f), look, yaw: 40f * i);
-            sheet.Tag = rig.Ray.PaperTag;
-            sheet.Layer = FpsLayers.Interactive;
-            sheet.AddComponent<BoxCollider>().Size = new Vector3(1f, 12f, 1f);
-            sheet.AddComponent<Nox_InteractObject>().ItemName = "CODE PAPER";
-            sheet.AddComponent<Nox_WithEmission>();
+            var sheet = Sheet(scene, sheets, $"Code Paper {i + 1}", CodePapers[i], new Vector3(0.22f, 0.01f, 0.3f), look, 40f * i, rig.Ray.PaperTag, "CODE PAPER");
             // A code scrawled in red across it.
             Prop(scene, sheet, "Scrawl", PrimitiveShape.Box, new Vector3(0f, 0.6f, 0f), new Vector3(0.7f, 0.2f, 0.15f), new Material("Ink", new Colour(0.45f, 0.06f, 0.05f)));
         }
