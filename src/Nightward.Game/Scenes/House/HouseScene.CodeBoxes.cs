@@ -71,10 +71,11 @@ public sealed partial class HouseScene
             Prop(scene, box, "Screen", PrimitiveShape.Box, new Vector3(-0.55f, 0.25f, 0f), new Vector3(0.1f, 0.3f, 0.7f), Glow(new Colour(0.2f, 0.5f, 0.7f), 0.6f));
             boxes.Add(box);
             var cam = scene.CreateObject($"CodeCamera {i + 1}", root);
-            cam.Transform.Position = CodeBoxes[i] + new Vector3(-0.7f, 0f, 0.25f);
-            cam.Transform.EulerAngles = HorrorKitScene.Towards(cam.Transform.Position, CodeBoxes[i] + new Vector3(0f, 0f, 0.25f));
+            // Far enough back that the box shows among its neighbours, the one in use in the middle.
+            cam.Transform.Position = CodeBoxes[i] + new Vector3(-1.1f, 0.05f, 0f);
+            cam.Transform.EulerAngles = HorrorKitScene.Towards(cam.Transform.Position, CodeBoxes[i]);
             var c = cam.AddComponent<Camera>();
-            (c.FieldOfView, c.Depth) = (40f, 5f);
+            (c.FieldOfView, c.Depth, c.Near) = (35f, 5f, 0.05f);
             cam.SetActive(false);
             cameras.Add(cam);
             rig.Ray.KeyPadChildCamera[i] = cam;
