@@ -326,6 +326,9 @@ public sealed class HouseRoute
     /// <summary>Within this many metres a creature looking about is waited out, standing still.</summary>
     const float SearchRange = 6f;
 
+    /// <summary>Within this many metres a creature is kept away from whatever it is doing.</summary>
+    const float CloseRange = 4f;
+
     /// <summary>A creature on the player's floor chasing them, or searching close by.</summary>
     static Nox_AIStateMachine? Hunter(World world)
     {
@@ -335,8 +338,13 @@ public sealed class HouseRoute
         {
             if (!c.Owner.ActiveInHierarchy || c.isDead || MathF.Abs(c.Transform.Position.Y - (at.Y - 1f)) > 2f) continue;
             var d = Pilot.Distance(world, c.Transform.Position);
-            if (c.currentStateType is Nox_AIStateType.Pursuit or Nox_AIStateType.Attack ? d < ChaseRange : c.currentStateType == Nox_AIStateType.Alerted && d < SearchRange)
-                return c;
+            var near = c.currentStateType switch
+            {
+                Nox_AIStateType.Pursuit or Nox_AIStateType.Attack => ChaseRange,
+                Nox_AIStateType.Alerted => SearchRange,
+                _ => CloseRange,
+            };
+            if (d < near) return c;
         }
         return null;
     }
@@ -364,8 +372,8 @@ public sealed class HouseRoute
             Reach(world, hide, 0.15f);
             return;
         }
-        // Out of its sight and far enough, a creature looking about is waited out.
-        if (c.currentStateType == Nox_AIStateType.Alerted && _flight.Count == 0)
+        // Out of its sight and far enough, a creature looking about or walking its round is waited out.
+        if (c.currentStateType is not (Nox_AIStateType.Pursuit or Nox_AIStateType.Attack) && _flight.Count == 0 && Pilot.Distance(world, them) > 2.5f)
         {
             _pilot.Stand();
             return;
@@ -373,13 +381,24 @@ public sealed class HouseRoute
         var now = world.Clock.RealTime;
         if (now - _planned > ReplanSeconds || _flight.Count == 0)
         {
-            (_flight, _planned) = (_map.Flight(world, them, Clearance), now);
+            var eye = them + new Vector3(0f, c.eyeHeight, 0f);
+            // Out of its sight: something solid between its eyes and a body standing there.
+            bool hidden(Vector3 spot)
+            {
+                var to = spot + new Vector3(0f, 1f, 0f) - eye;
+                return world.Physics.Raycast(eye, Vector3.Normalize(to), out _, to.Length(), FpsLayers.SightMask & ~(1 << FpsLayers.Player));
+            }
+            (_flight, _planned) = (_map.Flight(world, them, Clearance, hidden, Loop.Contains), now);
             // Already past the first spot of the way: on to the second if it is in the open.
             if (_flight.Count > 1 && Pilot.Clear(world, _flight[1])) _flight.RemoveAt(0);
         }
         _goal = null;
         if (_flight.Count > 0 && _pilot.WalkTo(world, _flight[0], 0.3f, run: true)) _flight.RemoveAt(0);
     }
+
+    /// <summary>The ring through the hall and the living room by its two doorways: a chase there can go round and round.</summary>
+    static readonly HashSet<string> Loop =
+        ["door inside", "hall front", "hall middle", "hall back", "Chest of drawers", "living door", "living inside", "living front", "living middle", "living back", "living back door"];
 
     /// <summary>The map's spots inside a hiding place.</summary>
     static readonly string[] Hides = ["boiler alcove"];
@@ -405,7 +424,8 @@ public sealed class HouseRoute
         var stage = world.Scenes.ActiveSceneName == HouseScene.SceneName ? $"stage {GameManager.level}, {search?.Found ?? 0} of {search?.Goal ?? 0} found, " : "";
         var creatures = string.Join(", ", world.FindComponents<Nox_AIStateMachine>().Where(c => c.Owner.ActiveInHierarchy)
             .Select(c => FormattableString.Invariant($"{c.Owner.Name} {c.currentStateType} at ({c.Transform.Position.X:0.0}, {c.Transform.Position.Y:0.0}, {c.Transform.Position.Z:0.0})")));
-        return stage + Pilot.Describe(world) + (creatures.Length > 0 ? ", " + creatures : "");
+        var health = world.FindComponent<Nox_PlayerHealth>() is { } h ? FormattableString.Invariant($"{h.Health:0} hp, ") : "";
+        return stage + health + Pilot.Describe(world) + (creatures.Length > 0 ? ", " + creatures : "");
     }
 
     /// <summary>The house's floor plan as the bot walks it: hall, rooms, basement and yard, each spot on its floor.</summary>
