@@ -10,6 +10,7 @@ using Nightward.Game.Kits.Fps;
 using Nightward.Game.Kits.Horror;
 using Nightward.Game.Pickups;
 using Nightward.Game.Puzzles.ColourPanel;
+using Nightward.Game.Scenes.Dressing;
 using Nightward.Game.Scenes.HorrorKit;
 using Nightward.Game.Scenes.PuzzleRoom;
 using Nightward.Game.Scenes.Rigs;
@@ -149,6 +150,23 @@ public sealed partial class HouseScene
         for (var i = 0; i < 4; i++)
             Prop(scene, wires, "Wire", PrimitiveShape.Cylinder, new Vector3(-0.45f + i * 0.3f, 0.7f, (i % 2) * 0.3f), new Vector3(0.015f, 0.6f, 0.015f), Glow(new Colour(0.5f, 0.7f, 1f), 1.5f));
         PointLight(scene, wires, "Spark", new Vector3(0f, 1.2f, 0f), new Colour(0.55f, 0.7f, 1f), 0.8f, 3f).AddComponent<Nox_LightFlicker>().burstInterval = 1.5f;
+        Wear(scene);
+    }
+
+    /// <summary>The house's wear: rubble and pipes in the basement, broken tiles in the kitchen, blood and a warning, moonlight through the front windows.</summary>
+    static void Wear(SceneContext scene)
+    {
+        var o = scene.CreateObject("Wear");
+        var up = Vector3.UnitY;
+        PropKit.Place(scene, o, PropKind.Debris, new Vector3(-6.5f, BasementFloor, -6.4f), 30f, scale: 0.8f);
+        PropKit.PlaceOnWall(scene, o, PropKind.Pipes, new Vector3(2f, BasementFloor + 3.2f, -9.95f), Vector3.UnitZ);
+        PropKit.Place(scene, o, PropKind.BrokenTiles, new Vector3(3.5f, 0.01f, -5f));
+        Decals.Place(scene, o, DecalKind.BloodSmear, new Vector3(0.3f, 0.02f, -6.2f), up, 1.3f, 70f);
+        Decals.Place(scene, o, DecalKind.Handprints, new Vector3(-1.89f, 1.2f, -3.3f), Vector3.UnitX, 0.6f);
+        Decals.Graffiti(scene, o, "It hears you", new Vector3(0f, BasementFloor + 2f, -2.02f), -Vector3.UnitZ, 2f, new Colour(0.42f, 0.04f, 0.03f));
+        foreach (var x in new[] { -5f, 5f })
+            LightShafts.Window(scene, o, "Moonlight", new Vector3(x, 1.6f, Front - 0.05f), -Vector3.UnitZ, new Vector2(1.2f, 1f), new Vector3(0.15f, -0.5f, -1f), 3f,
+                new Colour(0.55f, 0.62f, 0.8f), 0.05f, 1.2f);
     }
 
     /// <summary>A narrow alcove of boards against a wall, open to the room: standing inside hides the player.</summary>
