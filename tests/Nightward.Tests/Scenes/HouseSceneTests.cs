@@ -280,6 +280,12 @@ public sealed class HouseSceneTests
         p.StandAt(new Vector3(0f, 0f, HouseScene.Front + 1.5f));
         p.T.RunSeconds(2);
         Assert.Equal(HouseScene.Story[8], p.Objective);
+        // Looking at the gate shows what waits beyond it, for a moment.
+        p.StandAt(new Vector3(0f, 0f, HouseScene.YardEnd - 1.6f));
+        p.Face(new Vector3(0f, 1f, HouseScene.YardEnd));
+        Assert.True(p.T.World.Find("Gate Scare/JScare")!.ActiveSelf);
+        Assert.True(p.T.World.Audio.CountPlays("gate_scream") >= 1);
+        p.T.RunSeconds(2);
         p.StandAt(new Vector3(0f, 0f, HouseScene.YardEnd - 0.5f));
         p.T.RunFrames(5);
         Assert.True(p.T.World.Find("House Canvas/GameCompleteDialog")!.ActiveSelf);

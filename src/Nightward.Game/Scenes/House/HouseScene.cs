@@ -11,12 +11,14 @@ using Nightward.Game.Doors;
 using Nightward.Game.Enemies;
 using Nightward.Game.Flow;
 using Nightward.Game.Kits.Horror;
+using Nightward.Game.Scenes.Campaign;
 using Nightward.Game.Scenes.Creatures;
 using Nightward.Game.Kits.Fps;
 using Nightward.Game.Objectives;
 using Nightward.Game.Pickups;
 using Nightward.Game.Player;
 using Nightward.Game.Scenes.Quarters;
+using Nightward.Game.Scares;
 using Nightward.Game.Scenes.Rigs;
 using Nightward.Game.Sounds;
 using Nightward.Game.Triggers;
@@ -420,7 +422,8 @@ public sealed partial class HouseScene : SceneBuilder
         notice.FindChild("Title")!.GetComponent<Text>()!.Value = "SEARCH COMPLETE";
         notice.FindChild("Text")!.GetComponent<Text>()!.Value = "The next stage is open on the stage list.";
         notice.FindChild("Ok")?.SetActive(false);
-        notice.AddComponent<ShownFor>();
+        // Gone again after a few seconds, as a glimpse is.
+        notice.AddComponent<StoryScare>().seconds = 4f;
 
         var searchObj = scene.CreateObject("Searches");
         searchObj.SetActive(false);
@@ -513,6 +516,21 @@ public sealed partial class HouseScene : SceneBuilder
         var last = ways[4];
         var porch = Volume(scene, "NewLine", new Vector3(0f, 1.2f, Front + 1.5f), new Vector3(3f, 2.4f, 0.8f), last);
         porch.AddComponent<NewLine>().GameManagerObj = hub;
+        // On the last night, looking at the gate shows what waits beyond it, for a moment and with a scream.
+        if (world.Store.GetInt(SavedKeys.Stage) == GameManager.LastStage)
+        {
+            var gateLook = scene.CreateObject("MainGate");
+            gateLook.Transform.Position = new Vector3(0f, 1f, YardEnd + 0.05f);
+            gateLook.Tag = rig.Ray.MainGate;
+            gateLook.Layer = FpsLayers.Interactive;
+            gateLook.AddComponent<BoxCollider>().Size = new Vector3(2.4f, 2f, 0.2f);
+            var scare = CampaignProps.Figure(scene, scene.CreateObject("Gate Scare"), "JScare", new Vector3(0.4f, 0f, YardEnd + 2.2f), 180f);
+            var scream = scare.AddComponent<SoundSource>();
+            (scream.Clip, scream.PlayOnStart, scream.SpatialBlend) = (synth.Get(SoundPresets.Scream() with { Name = "gate_scream", Seed = 191 }), true, 1f);
+            scare.AddComponent<StoryScare>();
+            scare.SetActive(false);
+            rig.Ray.JScare = scare;
+        }
         var gate = Volume(scene, "GameComplete", new Vector3(0f, 1.2f, YardEnd - 0.5f), new Vector3(2.4f, 2.4f, 0.8f), last);
         var done = gate.AddComponent<GameComplete>();
         (done.GameCompleteDialog, done.Obj) = (screen.GameComplete, lines);
