@@ -79,8 +79,8 @@ public static class CommandLine
         if (o.LoadFromMenu is { } l && string.IsNullOrWhiteSpace(l)) return "--load-from-menu needs a scene name.";
         if (o.LoadFromMenu != null && o.Scene != null) return "--load-from-menu starts at the boot scene: leave out --scene.";
         if (o.Frames is < 1) return "--frames must be 1 or more.";
-        if (o.Autoplay is { } route && !Autoplay.Routes.Contains(route)) return $"--autoplay knows only {string.Join(", ", Autoplay.Routes)}.";
-        if (o.Autoplay == Autoplay.Campaign && o.Scene != null) return "--autoplay campaign starts at the boot scene: leave out --scene.";
+        if (o.Autoplay is { } route && Autoplay.Route(route) == null) return $"--autoplay knows only {string.Join(", ", Autoplay.Routes)}.";
+        if (Autoplay.Route(o.Autoplay ?? "") is Autoplay.Campaign or Autoplay.House && o.Scene != null) return $"--autoplay {o.Autoplay} starts at the boot scene: leave out --scene.";
         if (o.Width is < MinSize or > MaxSize) return $"--width must be between {MinSize} and {MaxSize}.";
         if (o.Height is < MinSize / 2 or > MaxSize) return $"--height must be between {MinSize / 2} and {MaxSize}.";
         if (o.Screenshot is { } shot)
