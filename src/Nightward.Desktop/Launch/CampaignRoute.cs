@@ -15,7 +15,7 @@ namespace Nightward.Desktop.Launch;
 /// of waypoints, with what to use, take or fight on the way. Every step waits for what the
 /// player would see before going on, so a trigger that never fires stops the run by name.
 /// </summary>
-public sealed class CampaignRoute
+public sealed partial class CampaignRoute
 {
     readonly Autoplay _bot;
     readonly Pilot _pilot;
@@ -37,46 +37,13 @@ public sealed class CampaignRoute
 
     void Story()
     {
-        double lastAdClick = double.NegativeInfinity;
-        // A video that pays only when watched to the end says so on its button until then.
-        _bot.Whenever("an ad on the screen", w => w.Find("AdOverlay/AdPanel") != null, w =>
-        {
-            _pilot.Stand();
-            if (w.Find("AdOverlay/AdPanel/AdClose")?.GetComponentInChildren<Text>() is not { Value: "CLOSE" } || w.Clock.RealTime - lastAdClick < 0.5) return;
-            lastAdClick = w.Clock.RealTime;
-            _bot.Click(w, "AdOverlay/AdPanel/AdClose");
-        });
-        // Down to the last hit points, the offer of a video to go on: taken, as a player keen to get on would.
-        double lastOfferClick = double.NegativeInfinity;
-        _bot.Whenever("the continue offer", w => w.Find("Assaultcanvas/ContinuePopUp") != null, w =>
-        {
-            _pilot.Stand();
-            if (w.Clock.RealTime - lastOfferClick < 1) return;
-            lastOfferClick = w.Clock.RealTime;
-            _bot.Click(w, "Assaultcanvas/ContinuePopUp/Continue");
-        });
+        MenuRoute.Open(_bot, _pilot, "MenuCanvas/Play");
+        Setbacks.Recover(_bot, _pilot, w => _starts.TryGetValue(w.Scenes.ActiveSceneName, out var start) ? start : null);
 
-        // Dead without the offer: the death panel's restart, and the scene's route from its start.
-        double lastRestart = double.NegativeInfinity;
-        _bot.Whenever("a death, the scene restarted", w => w.Find("Assaultcanvas/LevelFailed") != null, w =>
-        {
-            _pilot.Stand();
-            if (w.Clock.RealTime - lastRestart < 1) return;
-            lastRestart = w.Clock.RealTime;
-            _bot.Click(w, "Assaultcanvas/LevelFailed/Restart");
-            if (_starts.TryGetValue(w.Scenes.ActiveSceneName, out var start)) _bot.Rewind(start);
-        });
-
-        _bot.Add("the consent popup", w => w.Find("AdsConsentPopup/Accept") is { ActiveInHierarchy: true }, w => _bot.Click(w, "AdsConsentPopup/Accept"));
-        _bot.Add("the menu", w => w.Scenes.ActiveSceneName == MenuScene.SceneName && w.Clock.TimeSinceSceneLoad > 0.5, w =>
-        {
-            if (w.Find("MenuCanvas/PromotionPopup") is { ActiveInHierarchy: true }) _bot.Click(w, "MenuCanvas/PromotionPopup/Close");
-        });
-        _bot.Add("the menu without its popup", w => w.Find("MenuCanvas/PromotionPopup") is not { ActiveInHierarchy: true }, w => _bot.Click(w, "MenuCanvas/Play"));
         Gate();
         Cellars();
         Swamp();
-        _bot.Add("the wards (the bot's route ends here)", w => w.Scenes.ActiveSceneName == WardsScene.SceneName && w.Clock.TimeSinceSceneLoad > 1, _ => _pilot.Stand());
+        Wards();
     }
 
     /// <summary>The swamp: the boards broken off the tunnel mouth, the computer that lifts the grill, the heavy keeper, the ward door tried, its key, the door.</summary>

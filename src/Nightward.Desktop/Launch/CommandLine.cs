@@ -29,6 +29,7 @@ public static class CommandLine
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen." };
         var mute = new Option<bool>("--mute") { Description = "Start with the sound muted." };
         var bench = new Option<bool>("--bench") { Description = "Print frame-time figures at quit." };
+        var topView = new Option<bool>("--top-view") { Description = "Show the scene from straight above as a plan, without fog or widgets (for the scene maps)." };
         var autoplay = new Option<string>("--autoplay") { Description = $"Play a scripted route through the interface and quit ({string.Join(", ", Autoplay.Routes)})." };
         var loadFromMenu = new Option<string>("--load-from-menu")
         {
@@ -37,7 +38,7 @@ public static class CommandLine
 
         var root = new RootCommand("Nightward: a first-person horror game.")
         {
-            scene, dataDir, seed, frames, screenshot, width, height, fullscreen, mute, bench, loadFromMenu, autoplay,
+            scene, dataDir, seed, frames, screenshot, width, height, fullscreen, mute, bench, topView, loadFromMenu, autoplay,
         };
 
         // The parser would take "--frames" as the scene's name and then trip over "3".
@@ -64,6 +65,7 @@ public static class CommandLine
             Fullscreen = result.GetValue(fullscreen),
             Mute = result.GetValue(mute),
             Bench = result.GetValue(bench),
+            TopView = result.GetValue(topView),
             Autoplay = result.GetValue(autoplay),
             LoadFromMenu = result.GetValue(loadFromMenu),
         };
@@ -77,8 +79,8 @@ public static class CommandLine
         if (o.LoadFromMenu is { } l && string.IsNullOrWhiteSpace(l)) return "--load-from-menu needs a scene name.";
         if (o.LoadFromMenu != null && o.Scene != null) return "--load-from-menu starts at the boot scene: leave out --scene.";
         if (o.Frames is < 1) return "--frames must be 1 or more.";
-        if (o.Autoplay is { } route && !Autoplay.Routes.Contains(route)) return $"--autoplay knows only {string.Join(", ", Autoplay.Routes)}.";
-        if (o.Autoplay == Autoplay.Campaign && o.Scene != null) return "--autoplay campaign starts at the boot scene: leave out --scene.";
+        if (o.Autoplay is { } route && Autoplay.Route(route) == null) return $"--autoplay knows only {string.Join(", ", Autoplay.Routes)}.";
+        if (Autoplay.Route(o.Autoplay ?? "") is Autoplay.Campaign or Autoplay.House && o.Scene != null) return $"--autoplay {o.Autoplay} starts at the boot scene: leave out --scene.";
         if (o.Width is < MinSize or > MaxSize) return $"--width must be between {MinSize} and {MaxSize}.";
         if (o.Height is < MinSize / 2 or > MaxSize) return $"--height must be between {MinSize / 2} and {MaxSize}.";
         if (o.Screenshot is { } shot)

@@ -3,6 +3,7 @@ using Nightward.Engine;
 using Nightward.Engine.Input;
 using Nightward.Engine.Objects;
 using Nightward.Game.Enemies;
+using Nightward.Game.Flow;
 using Nightward.Game.Kits.Fps;
 using Nightward.Game.Kits.Fps.Ai;
 using Nightward.Game.Scenes.Rigs;
@@ -42,9 +43,13 @@ public sealed class Pilot
 
     public Pilot(ScriptedInput hands) => _hands = hands;
 
-    public static SceneObject? Body(World world) => world.FindComponent<FPSPlayer>()?.Owner;
+    /// <summary>The story player, or else the player by its tag (the level player of the horror kit).</summary>
+    public static SceneObject? Body(World world) => world.FindComponent<FPSPlayer>()?.Owner ?? world.FindWithTag(SceneTags.Player);
 
-    static Transform? View(World world) => world.FindComponent<FPSPlayer>()?.FPSCamera?.Transform;
+    /// <summary>The camera the player sees through.</summary>
+    public static Transform? View(World world) => world.FindComponent<FPSPlayer>()?.FPSCamera?.Transform ?? world.FindWithTag(MainCameraTag)?.Transform;
+
+    const string MainCameraTag = "MainCamera";
 
     /// <summary>How far the player stands from a point, across the ground.</summary>
     public static float Distance(World world, Vector3 point) =>
@@ -92,11 +97,12 @@ public sealed class Pilot
     /// <summary>Where the player stands, how they are and what they face, for a failed run's message.</summary>
     public static string Describe(World world)
     {
-        if (world.FindComponent<FPSPlayer>() is not { } player || View(world) is not { } view) return $"in {world.Scenes.ActiveSceneName}, no player";
-        var p = player.Transform.Position;
+        if (Body(world) is not { } body || View(world) is not { } view) return $"in {world.Scenes.ActiveSceneName}, no player";
+        var player = body.GetComponent<FPSPlayer>();
+        var p = body.Transform.Position;
         var seen = world.Physics.Raycast(view.Position, view.Forward, out var hit, 30f, FpsLayers.ShotMask) ? $"{hit.Object?.Name} at {hit.Distance:0.0} m" : "nothing";
         var threat = Threat(world, 40f) is { } enemy ? $"{enemy.Owner.Name} ({enemy.hitPoints:0} hp) in sight" : "no enemy in sight";
-        return FormattableString.Invariant($"in {world.Scenes.ActiveSceneName} at ({p.X:0.0}, {p.Z:0.0}), {player.hitPoints:0} hp, {player.WeaponBehaviorComponent?.Owner.Name} in hand, facing {seen}, {threat}");
+        return FormattableString.Invariant($"in {world.Scenes.ActiveSceneName} at ({p.X:0.0}, {p.Y:0.0}, {p.Z:0.0}), {(player != null ? $"{player.hitPoints:0} hp, {player.WeaponBehaviorComponent?.Owner.Name} in hand, " : "")}facing {seen}, {threat}");
     }
 
     /// <summary>Whether the player could walk straight to a point: nothing solid in between at knee height.</summary>
@@ -168,6 +174,9 @@ public sealed class Pilot
         var now = world.Clock.RealTime;
         if (_target != enemy) (_target, _lastHit) = (enemy, now);
         var weapon = world.FindComponent<FPSPlayer>()?.WeaponBehaviorComponent;
+        // The flashlight or bare hands in hand: a weapon drawn first, the gun if there is one, else the melee one.
+        if (weapon?.kind is WeaponKind.Flashlight or WeaponKind.Hands)
+            Draw(world);
         var melee = weapon?.kind == WeaponKind.Melee;
         var reach = melee ? weapon!.range - 0.3f : 60f;
         // With a gun, back away from what is close enough to strike and step in on what the sights
@@ -191,6 +200,19 @@ public sealed class Pilot
         }
     }
 
+    bool _gunFirst = true;
+
+    /// <summary>Draws a weapon: the gun slot's button, and the melee slot's when the gun's gave nothing.</summary>
+    void Draw(World world)
+    {
+        if (world.FindComponent<Game.Weapons.PlayerWeapons>() is { switching: true }) return;
+        var now = world.Clock.RealTime;
+        if (_taps.TryGetValue("draw", out var last) && now - last < 0.8) return;
+        _taps["draw"] = now;
+        _hands.Press(_gunFirst ? "SelectGun" : "SelectMelee");
+        _gunFirst = !_gunFirst;
+    }
+
     /// <summary>One frame of breaking something (a board over a doorway): the sights onto it, a swing or a shot whenever they are.</summary>
     public void Strike(World world, SceneObject thing, Vector3 at)
     {
@@ -198,6 +220,7 @@ public sealed class Pilot
         Face(world, at, 2f, pitch: true);
         var view = View(world)!;
         var weapon = world.FindComponent<FPSPlayer>()?.WeaponBehaviorComponent;
+        if (weapon?.kind is WeaponKind.Flashlight or WeaponKind.Hands) Draw(world);
         var reach = weapon?.kind == WeaponKind.Melee ? weapon.range - 0.2f : 30f;
         var now = world.Clock.RealTime;
         if (now - _lastShot < (weapon?.fireRate ?? 0.3f) + 0.05f) return;

@@ -11,7 +11,7 @@ public class CommandLineTests
     public void Every_option_is_read()
     {
         var p = Parse(["--scene", "ProvingGround", "--data-dir", "saves", "--seed", "42", "--frames", "120",
-            "--screenshot", "out/shot.png", "--width", "800", "--height", "600", "--fullscreen", "--mute", "--bench"]);
+            "--screenshot", "out/shot.png", "--width", "800", "--height", "600", "--fullscreen", "--mute", "--bench", "--top-view"]);
 
         Assert.Null(p.Error);
         var o = Assert.IsType<LaunchOptions>(p.Options);
@@ -27,6 +27,7 @@ public class CommandLineTests
             Fullscreen = true,
             Mute = true,
             Bench = true,
+            TopView = true,
         }, o);
     }
 
@@ -73,6 +74,7 @@ public class CommandLineTests
     [InlineData("--scene needs a value", "--scene", "--frames", "3")]
     [InlineData("--data-dir needs a value", "--mute", "--data-dir")]
     [InlineData("--autoplay campaign starts at the boot scene", "--autoplay", "campaign", "--scene", "1stScene")]
+    [InlineData("--autoplay house starts at the boot scene", "--autoplay", "house", "--scene", "House")]
     public void Each_problem_gets_its_own_sentence(string expected, params string[] args)
     {
         var p = Parse(args);
