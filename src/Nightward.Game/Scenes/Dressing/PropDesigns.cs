@@ -33,7 +33,7 @@ public static class PropDesigns
         PropKind.Gurney => [Part("Gurney frame", GurneyFrame, 0.011f, 4500, PropSurface.Iron), Part("Gurney pad", GurneyPad, 0.016f, 1000, PropSurface.Vinyl)],
         PropKind.Wheelchair => [Part("Wheelchair frame", WheelchairFrame, 0.009f, PartBudget, PropSurface.Iron), Part("Wheelchair seat", WheelchairSeat, 0.012f, 900, PropSurface.Vinyl)],
         PropKind.Cabinet => [Part("Cabinet", Cabinet, 0.012f, 2200, PropSurface.PaintedSteel)],
-        PropKind.Pipes => [Part("Pipe run", PipeRun, 0.015f, 3500, PropSurface.Iron)],
+        PropKind.Pipes => [Part("Pipe run", PipeRun, 0.015f, 3500, PropSurface.Piping)],
         PropKind.Bars => [Part("Bars", Bars, 0.01f, 4000, PropSurface.Iron)],
         PropKind.BrokenTiles => [Part("Broken tiles", BrokenTiles, 0.008f, 2200, PropSurface.Tile)],
         PropKind.Debris => [Part("Rubble", Rubble, 0.02f, 2000, PropSurface.Plaster), Part("Snapped boards", Boards, 0.01f, 900, PropSurface.Wood)],
@@ -303,9 +303,9 @@ public static class PropDesigns
             // Heaped in the middle, strewn thinner outward, each lump half sunk in the heap.
             at.Y = MathF.Max(0.03f, 0.22f * (1f - r * r / 0.5f));
             var turn = Quaternion.CreateFromYawPitchRoll(R(0, MathF.PI), R(-0.6f, 0.6f), R(-0.5f, 0.5f));
-            if (i % 3 == 0) m.Add(Box(at, V(0.11f, 0.036f, 0.055f), 0.006f, turn), 0.005f);
-            else if (i % 3 == 1) m.Add(Box(at, V(R(0.05f, 0.12f), R(0.025f, 0.05f), R(0.05f, 0.1f)), 0.01f, turn), 0.01f);
-            else m.Add(Ell(at, V(R(0.06f, 0.14f), R(0.04f, 0.08f), R(0.05f, 0.12f)), turn), 0.02f);
+            if (i % 3 == 0) m.Add(Box(at, V(0.11f, 0.036f, 0.055f), 0.005f, turn), 0.003f);
+            else if (i % 3 == 1) m.Add(Box(at, V(R(0.05f, 0.12f), R(0.025f, 0.05f), R(0.05f, 0.1f)), 0.006f, turn), 0.004f);
+            else m.Add(Box(at, V(R(0.06f, 0.13f), R(0.03f, 0.06f), R(0.05f, 0.11f)), 0.012f, turn), 0.006f);
         }
         return m;
     }
@@ -336,7 +336,7 @@ public static class PropDesigns
         // drapes instead of clinging; a crease or two dragged along it.
         return new SdfModel()
             .Add(new SdfOffset(body, 0.015f))
-            .Add(Box(V(0, 0.008f, 0f), V(0.38f, 0.008f, 1.04f), 0.006f), 0.13f)
+            .Add(Box(V(0, 0.016f, 0f), V(0.33f, 0.016f, 0.98f), 0.012f), 0.12f)
             .Add(Cap(V(-0.2f, 0.05f, -0.2f), V(-0.28f, 0.03f, 0.6f), 0.02f), 0.06f)
             .Add(Cap(V(0.05f, 0.16f, -0.5f), V(0.14f, 0.08f, -0.05f), 0.015f), 0.06f)
             .Add(Cap(V(0.12f, 0.1f, 0.85f), V(0.3f, 0.02f, 1.0f), 0.02f), 0.08f);
