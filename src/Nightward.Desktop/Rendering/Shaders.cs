@@ -238,6 +238,10 @@ public static class Shaders
         uniform float time;
         uniform float grain;
         uniform float gamma;                     // the player's brightness: 1 leaves the picture as drawn
+        uniform float windowHeight;
+        uniform int tintCount;                   // the interface's leading flat rectangles, blended here
+        uniform vec4 tintRect[4];                // left, top (from the window's top), width, height
+        uniform vec4 tintColour[4];
         out vec4 finalColor;
 
         float hash(vec2 p)
@@ -260,7 +264,14 @@ public static class Shaders
             rgb = floor(rgb * 48.0 + d + 0.5) / 48.0;
             vec2 q = fragTexCoord - 0.5;
             rgb *= 1.0 - dot(q, q) * 0.9;
-            finalColor = vec4(clamp(rgb, 0.0, 1.0), 1.0) * fragColor;
+            rgb = clamp(rgb, 0.0, 1.0) * fragColor.rgb;
+            vec2 p = vec2(gl_FragCoord.x, windowHeight - gl_FragCoord.y);
+            for (int i = 0; i < tintCount; i++)
+            {
+                vec4 r = tintRect[i];
+                if (p.x >= r.x && p.x < r.x + r.z && p.y >= r.y && p.y < r.y + r.w) rgb = mix(rgb, tintColour[i].rgb, tintColour[i].a);
+            }
+            finalColor = vec4(rgb, 1.0);
         }
         """;
 }
