@@ -114,8 +114,10 @@ public sealed class Autoplay
         if (step.Ready(world))
         {
             world.Log.Info($"Autoplay: {step.What}.");
+            var at = _next;
             step.Then(world);
-            _next++;
+            // An action may send the run to another step (a scene resumed further on); otherwise on to the next.
+            if (_next == at) _next++;
             _stepStarted = now;
             if (Done) Input.ReleaseAll();
         }

@@ -15,7 +15,7 @@ namespace Nightward.Desktop.Launch;
 /// of waypoints, with what to use, take or fight on the way. Every step waits for what the
 /// player would see before going on, so a trigger that never fires stops the run by name.
 /// </summary>
-public sealed class CampaignRoute
+public sealed partial class CampaignRoute
 {
     readonly Autoplay _bot;
     readonly Pilot _pilot;
@@ -76,7 +76,7 @@ public sealed class CampaignRoute
         Gate();
         Cellars();
         Swamp();
-        _bot.Add("the wards (the bot's route ends here)", w => w.Scenes.ActiveSceneName == WardsScene.SceneName && w.Clock.TimeSinceSceneLoad > 1, _ => _pilot.Stand());
+        Wards();
     }
 
     /// <summary>The swamp: the boards broken off the tunnel mouth, the computer that lifts the grill, the heavy keeper, the ward door tried, its key, the door.</summary>

@@ -29,6 +29,7 @@ public static class CommandLine
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen." };
         var mute = new Option<bool>("--mute") { Description = "Start with the sound muted." };
         var bench = new Option<bool>("--bench") { Description = "Print frame-time figures at quit." };
+        var topView = new Option<bool>("--top-view") { Description = "Show the scene from straight above as a plan, without fog or widgets (for the scene maps)." };
         var autoplay = new Option<string>("--autoplay") { Description = $"Play a scripted route through the interface and quit ({string.Join(", ", Autoplay.Routes)})." };
         var loadFromMenu = new Option<string>("--load-from-menu")
         {
@@ -42,7 +43,7 @@ public static class CommandLine
 
         var root = new RootCommand("Nightward: a first-person horror game.")
         {
-            scene, dataDir, seed, frames, screenshot, width, height, fullscreen, mute, bench, loadFromMenu, autoplay, at,
+            scene, dataDir, seed, frames, screenshot, width, height, fullscreen, mute, bench, topView, loadFromMenu, autoplay, at,
         };
 
         // The parser would take "--frames" as the scene's name and then trip over "3".
@@ -69,6 +70,7 @@ public static class CommandLine
             Fullscreen = result.GetValue(fullscreen),
             Mute = result.GetValue(mute),
             Bench = result.GetValue(bench),
+            TopView = result.GetValue(topView),
             Autoplay = result.GetValue(autoplay),
             LoadFromMenu = result.GetValue(loadFromMenu),
             At = result.GetValue(at),

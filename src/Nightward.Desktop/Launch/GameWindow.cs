@@ -82,6 +82,7 @@ public sealed class GameWindow
         var limit = _options.Frames ?? int.MaxValue;
         var autoplay = _options.Autoplay is { } route ? new Autoplay(route) : null;
         var spot = _options.At is { } at ? BenchSpot.Parse(at, out _) : null;
+        var topView = _options.TopView ? new TopView() : null;
         double sinceStartMs = 0;
         while (frame < limit && !Raylib.WindowShouldClose() && !_world.QuitRequested && driver?.Done != true && autoplay?.Done != true)
         {
@@ -102,6 +103,7 @@ public sealed class GameWindow
             _world.Step(delta);
             host.AfterStep();
             autoplay?.AfterFrame(_world);
+            topView?.AfterStep(_world);
             var drawStart = clock.Elapsed.TotalMilliseconds;
 
             Raylib.BeginDrawing();

@@ -29,6 +29,9 @@ public sealed record LaunchOptions
 
     public bool Bench { get; init; }
 
+    /// <summary>Shows the scene from straight above as a plan (for the scene docs) instead of the player's view.</summary>
+    public bool TopView { get; init; }
+
     /// <summary>A scripted route played through the interface (smoke runs); null for a person at the controls.</summary>
     public string? Autoplay { get; init; }
 

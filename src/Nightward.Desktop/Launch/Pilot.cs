@@ -168,6 +168,9 @@ public sealed class Pilot
         var now = world.Clock.RealTime;
         if (_target != enemy) (_target, _lastHit) = (enemy, now);
         var weapon = world.FindComponent<FPSPlayer>()?.WeaponBehaviorComponent;
+        // The flashlight or bare hands in hand: a weapon drawn first, the gun if there is one, else the melee one.
+        if (weapon?.kind is WeaponKind.Flashlight or WeaponKind.Hands)
+            Draw(world);
         var melee = weapon?.kind == WeaponKind.Melee;
         var reach = melee ? weapon!.range - 0.3f : 60f;
         // With a gun, back away from what is close enough to strike and step in on what the sights
@@ -191,6 +194,19 @@ public sealed class Pilot
         }
     }
 
+    bool _gunFirst = true;
+
+    /// <summary>Draws a weapon: the gun slot's button, and the melee slot's when the gun's gave nothing.</summary>
+    void Draw(World world)
+    {
+        if (world.FindComponent<Game.Weapons.PlayerWeapons>() is { switching: true }) return;
+        var now = world.Clock.RealTime;
+        if (_taps.TryGetValue("draw", out var last) && now - last < 0.8) return;
+        _taps["draw"] = now;
+        _hands.Press(_gunFirst ? "SelectGun" : "SelectMelee");
+        _gunFirst = !_gunFirst;
+    }
+
     /// <summary>One frame of breaking something (a board over a doorway): the sights onto it, a swing or a shot whenever they are.</summary>
     public void Strike(World world, SceneObject thing, Vector3 at)
     {
@@ -198,6 +214,7 @@ public sealed class Pilot
         Face(world, at, 2f, pitch: true);
         var view = View(world)!;
         var weapon = world.FindComponent<FPSPlayer>()?.WeaponBehaviorComponent;
+        if (weapon?.kind is WeaponKind.Flashlight or WeaponKind.Hands) Draw(world);
         var reach = weapon?.kind == WeaponKind.Melee ? weapon.range - 0.2f : 30f;
         var now = world.Clock.RealTime;
         if (now - _lastShot < (weapon?.fireRate ?? 0.3f) + 0.05f) return;

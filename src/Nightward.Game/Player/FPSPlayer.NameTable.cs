@@ -392,8 +392,9 @@ public sealed partial class FPSPlayer
         FPSCamera?.SetActive(false);
         UIButtons?.SetActive(false);
         if (AssaultCanvas?.GetComponent<Engine.UI.CanvasGroup>() is { } touch) touch.Interactable = false;
+        // Told which keypad first: the view, as it comes on, brings its camera before that one.
+        if (KeypadPuzzle?.GetComponentInChildren<KeyPadController>(includeInactive: true) is { } controller) controller.KeypadActive = pad;
         KeypadPuzzle?.SetActive(true);
-        if (KeypadPuzzle?.GetComponentInChildren<KeyPadController>() is { } controller) controller.KeypadActive = pad;
         KeypadPuzzleCam?.SetActive(true);
     }
 

@@ -216,7 +216,14 @@ public sealed partial class FPSPlayer : Component, IPlayerTarget
             if (door == null) continue;
             door.SendMessage(DoorMessages.UnlockDoor);
             door.Tag = SceneObject.Untagged;
-            door.Transform.Rotate(new Vector3(70f, 0f, 0f));
+            // Found open as it was left: a hinged door stands swung on its hinge. Turned about its own
+            // width, as a bare leaf would be, it would lie across the doorway as a ramp.
+            if (door.GetComponent<Nox_NormalDoor>() is { } hinged)
+            {
+                door.Transform.LocalEulerAngles = hinged.openRotation;
+                hinged.isOpen = true;
+            }
+            else door.Transform.Rotate(new Vector3(70f, 0f, 0f));
         }
         World.Find("Button to be found")?.SetActive(false);
         World.Find("WavelengthGear")?.SetActive(false);

@@ -56,6 +56,7 @@ public sealed class EnemiesScene : SceneBuilder
             Block(scene, level, "Shed", new Vector3(0, 1.5f, 0), new Vector3(8, 3, 6), planks);
             Block(scene, level, "Divider", new Vector3(-11, 1.25f, -8), new Vector3(12, 2.5f, 0.5f), brick);
         });
+        scene.Step(() => RoomDressing.Enemies(scene));
 
         scene.Step(() =>
         {

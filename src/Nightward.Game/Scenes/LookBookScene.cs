@@ -91,6 +91,8 @@ public sealed class LookBookScene : SceneBuilder
             Laid(world, held[i], new Vector3(x - 1.45f + i * 0.22f, gun ? 1.0f : 0.9f, -0.3f), turn);
         }
         tour.Stations.Add(("Weapons", new Vector3(x, 1.4f, 1.7f), new Vector3(x, 1.3f, -0.3f)));
+
+        LookBookProps.Add(scene, level, tour);
     }
 
     static void Laid(Engine.World world, WeaponStats w, Vector3 at, Quaternion turn)

@@ -5,6 +5,7 @@ using Nightward.Engine.Scenes;
 using Nightward.Engine.UI;
 using Nightward.Game.Scenes.Showcase;
 using Nightward.Game.UI.Icons;
+using Nightward.Game.Scenes.Dressing;
 
 using static Nightward.Game.Scenes.Dressing.SetDressing;
 
@@ -137,6 +138,7 @@ public sealed class ProvingGroundScene : SceneBuilder
             // The security monitor on its stand shows the corridor from a camera over the far doorway.
             RuntimeShowcase.Monitor(scene, room, new Vector3(-1.7f, 1.02f, -2.3f), 24f, new Vector3(0.75f, 2.3f, -21.6f), new Vector3(-10f, 190f, 0), metal);
         });
+        scene.Step(() => RoomDressing.ProvingGround(scene));
 
         scene.Step(() =>
         {

@@ -168,6 +168,7 @@ public sealed class RangeScene : SceneBuilder
             poolMesh.SetShape(PrimitiveShape.Box);
             poolMesh.SharedMaterial = new Material("Water", new Colour(0.08f, 0.22f, 0.26f, 0.5f)) { Blend = MaterialBlend.Transparent };
         });
+        scene.Step(() => RoomDressing.Range(scene));
 
         scene.Step(() =>
         {

@@ -33,6 +33,9 @@ public sealed class CampaignPlaythroughTests
         }
         _out.WriteLine($"Campaign played in {wall.Elapsed.TotalSeconds:0.0} s of wall time, {t.World.Clock.RealTime:0} s of play.");
         foreach (var step in bot.Taken) _out.WriteLine("  " + step);
+        if (!bot.Passed)
+            foreach (var line in t.Log.Lines.TakeLast(40)) _out.WriteLine($"  log: {line.Level} {line.Text}");
         Assert.True(bot.Passed, bot.Failure ?? "waiting for " + bot.Waiting);
+        Assert.True(t.World.FindComponent<Nightward.Game.Player.FPSPlayer>()?.LevelCompleteDialogue is { ActiveInHierarchy: true }, "the run ended without the completion dialogue");
     }
 }

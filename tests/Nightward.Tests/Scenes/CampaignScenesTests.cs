@@ -4,6 +4,7 @@ using Nightward.Game.Doors;
 using Nightward.Game.Flow;
 using Nightward.Game.Player;
 using Nightward.Game.Scenes;
+using Nightward.Game.Scenes.Campaign;
 using Nightward.Tests.Harness;
 
 namespace Nightward.Tests.Scenes;
@@ -20,8 +21,9 @@ public sealed class CampaignScenesTests
     {
         public readonly TestWorld T = new();
 
-        public Play(string scene)
+        public Play(string scene, Action<Nightward.Engine.Storage.PrefStore>? stored = null)
         {
+            stored?.Invoke(T.Store);
             SceneList.RegisterAll(T.World.Scenes);
             Assert.True(T.World.Scenes.LoadNow(scene));
             // The weapon the hub draws at start has to settle before the reach works.
@@ -257,5 +259,64 @@ public sealed class CampaignScenesTests
         Assert.False(p.Player.MagnetPuzzleCanvas.ActiveSelf);
         Assert.True(p.Player.FPSCamera.ActiveInHierarchy);
         Assert.True(p.Player.UIButtons!.ActiveSelf);
+    }
+
+    [Fact]
+    public void In_the_wards_each_keypad_shows_itself_in_its_close_up_and_leaving_one_gives_back_the_play_screen()
+    {
+        using var p = new Play("4thScene");
+        p.Quiet("ScaryZombie1", "ScaryZombie2", "ScaryZombie3", "Zombie 1", "Zombie 2");
+        var world = p.T.World;
+        // The last keypad after the first: the second visit is the one that found no keys and the first keypad's face.
+        var pads = world.AllActive().Where(o => o.Name == "KeypadPuzzle").OrderByDescending(o => o.Transform.Position.Z).ToList();
+        foreach (var pad in new[] { pads[0], pads[^1] })
+        {
+            p.Use(pad, pad.Transform.Position + new Vector3(-1.3f, 0f, 0f));
+            Assert.NotNull(world.Find("Keypad View/KeyPadCanvs/Keys/Key 5"));
+            var cam = p.Player.KeypadPuzzleCam!.Transform;
+            var toPad = Vector3.Normalize(pad.Transform.Position - cam.Position);
+            Assert.True(Vector3.Dot(cam.Forward, toPad) > 0.97f && Vector3.Distance(cam.Position, pad.Transform.Position) < 1f,
+                $"the close-up at {cam.Position} does not face the keypad at {pad.Transform.Position}");
+            world.UI.Click(world.Find("Keypad View/KeyPadCanvs/Back")!.GetComponent<Nightward.Engine.UI.UiRect>()!);
+            p.T.RunFrames(4);
+            Assert.Null(world.Find("Keypad View/KeyPadCanvs"));
+        }
+        world.UI.Click(world.Find("Assaultcanvas/UiButtons/WeaponSelectionButton")!.GetComponent<Nightward.Engine.UI.UiRect>()!);
+        p.T.RunFrames(4);
+        Assert.True(GameeManager.instance!.CanvasGroup!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Back_in_the_wards_with_the_button_and_the_gear_found_the_player_starts_in_the_machine_room_with_its_doors_swung_open()
+    {
+        using var p = new Play("4thScene", store =>
+        {
+            store.SetInt(SavedKeys.AsylumButton, 1);
+            store.SetInt(SavedKeys.Wavelength, 1);
+        });
+        p.Quiet("ScaryZombie1", "ScaryZombie2", "ScaryZombie3", "Zombie 1", "Zombie 2");
+        Assert.True(Vector2.Distance(new Vector2(p.Player.Transform.Position.X, p.Player.Transform.Position.Z), new Vector2(WardsScene.SecondPoint.X, WardsScene.SecondPoint.Z)) < 0.5f);
+        Assert.Equal("Search wards", p.Line);
+        foreach (var name in new[] { "WavelengthDoor", "ButtonHolderGate" })
+        {
+            var door = p.T.World.AllActive().First(o => o.Name == name);
+            Assert.True(door.GetComponent<Nox_NormalDoor>()!.isOpen, name);
+            Assert.True(door.Transform.Up.Y > 0.99f, $"{name} is tipped over: up {door.Transform.Up}");
+        }
+        // The way on into the ward is clear at knee height.
+        Assert.False(p.T.World.Physics.Raycast(new Vector3(6.5f, 0.5f, -15f), Vector3.UnitX, out var hit, 3f), $"the doorway is blocked by {hit.Object?.Name}");
+    }
+
+    [Fact]
+    public void On_the_road_the_flashlight_button_draws_the_lit_flashlight()
+    {
+        using var p = new Play("1stScene");
+        p.T.RunSeconds(PlayerstandingUp.CutSceneSeconds + 3);
+        p.T.Press("SelectFlashLight");
+        p.T.RunSeconds(2);
+        var light = p.Player.WeaponBehaviorComponent;
+        Assert.Equal(Nightward.Game.Kits.Fps.WeaponKind.Flashlight, light?.kind);
+        Assert.True(light!.spot is { Enabled: true, Owner.ActiveInHierarchy: true });
+        Assert.Equal("So this is the entrance Gate", p.Line);
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Nightward.Engine.Objects;
 using Nightward.Engine.UI;
 
@@ -20,9 +21,28 @@ public sealed class KeyController : Component
     public SceneObject? KeypadParent;
     public SceneObject? TouchControl;
 
+    /// <summary>
+    /// Where the close-up camera stands from the keypad in use, and the point by it the camera looks
+    /// at: every keypad shares the one camera, which is brought before the one being used.
+    /// </summary>
+    public Vector3? ViewOffset;
+
+    public Vector3 ViewAim;
+
     TextInput? Display => kpController?.codeText;
 
-    protected override void OnEnabled() => cameraObj?.SetActive(true);
+    /// <summary>The keypad's view comes back whole, however it was left: its canvas and its camera, before the keypad in use.</summary>
+    protected override void OnEnabled()
+    {
+        KeyPadCanvs?.SetActive(true);
+        if (ViewOffset is { } offset && cameraObj != null && GetComponent<KeyPadController>()?.KeypadActive is { IsDestroyed: false } pad)
+        {
+            var at = pad.Transform.Position;
+            cameraObj.Transform.Position = at + offset;
+            cameraObj.Transform.LookAt(at + ViewAim);
+        }
+        cameraObj?.SetActive(true);
+    }
 
     protected override void OnFirstFrame()
     {
@@ -53,6 +73,9 @@ public sealed class KeyController : Component
         cameraObj?.SetActive(false);
         FpsCamera?.SetActive(true);
         AssaultCanvas?.SetActive(true);
+        // The player's reach turns the play screen's buttons off as it opens the keypad: left so,
+        // the pause and the death panel's buttons would no longer take a click.
+        if (AssaultCanvas?.GetComponent<CanvasGroup>() is { } group) group.Interactable = true;
         if (AssaultCanvas?.GetComponent<PointerHits>() is { } hits)
         {
             hits.Enabled = true;

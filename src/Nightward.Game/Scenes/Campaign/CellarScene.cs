@@ -7,6 +7,7 @@ using Nightward.Game.Enemies;
 using Nightward.Game.Pickups;
 using Nightward.Game.Scenes.Rigs;
 using Nightward.Game.Sounds;
+using Nightward.Game.Scenes.Dressing;
 
 using static Nightward.Game.Scenes.Campaign.CampaignProps;
 using static Nightward.Game.Scenes.Dressing.SetDressing;
@@ -130,6 +131,7 @@ public sealed class CellarScene : SceneBuilder
             WallAlongZ(scene, passage, 5.2f, -32f, -28f, Height, bricks);
             WallAlongX(scene, passage, -32f, 2.8f, 5.2f, Height, bricks);
         });
+        scene.Step(() => RoomDressing.Cellar(scene));
 
         scene.Step(() =>
         {

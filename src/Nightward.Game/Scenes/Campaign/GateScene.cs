@@ -13,6 +13,7 @@ using Nightward.Game.Player;
 using Nightward.Game.Scares;
 using Nightward.Game.Scenes.Rigs;
 using Nightward.Game.Sounds;
+using Nightward.Game.Scenes.Dressing;
 
 using static Nightward.Game.Scenes.Campaign.CampaignProps;
 using static Nightward.Game.Scenes.Dressing.SetDressing;
@@ -189,6 +190,7 @@ public sealed class GateScene : SceneBuilder
             for (var i = 0; i < 5; i++)
                 Prop(scene, yard, "Plank", PrimitiveShape.Box, new Vector3(-26.5f + i * 1.2f, 0.08f, -44f), new Vector3(0.9f, 0.05f, 5f), rotten, yaw: i * 3f);
         });
+        scene.Step(() => RoomDressing.Gate(scene));
 
         scene.Step(() =>
         {

@@ -153,6 +153,7 @@ public sealed class SwampScene : SceneBuilder
             // The ward room's door opens into a dark lobby.
             Slab(scene, hall, "Lobby", new Vector3(-1.5f, 0f, -61f), new Vector3(1.5f, Height, -60.2f), Glow(new Colour(0.02f, 0.02f, 0.02f), 1f), 1f);
         });
+        scene.Step(() => RoomDressing.Swamp(scene));
 
         scene.Step(() =>
         {

@@ -10,6 +10,7 @@ using Nightward.Game.Pickups;
 using Nightward.Game.Scenes.PuzzleRoom;
 using Nightward.Game.Scenes.Rigs;
 using Nightward.Game.Sounds;
+using Nightward.Game.Scenes.Dressing;
 
 using static Nightward.Game.Scenes.Campaign.CampaignProps;
 using static Nightward.Game.Scenes.Dressing.SetDressing;
@@ -118,8 +119,9 @@ public sealed class WardsScene : SceneBuilder
                 foreach (var z in new[] { -5.2f, -24.8f })
                 {
                     var x = 10f + i * 2.3f;
-                    Prop(scene, ward, "Bed", PrimitiveShape.Box, new Vector3(x, 0.45f, z + (z > -15f ? -0.6f : 0.6f)), new Vector3(0.9f, 0.15f, 1.9f), iron, solid: true, yaw: (i % 3 - 1) * 6f);
-                    Prop(scene, ward, "Mattress", PrimitiveShape.Box, new Vector3(x, 0.57f, z + (z > -15f ? -0.6f : 0.6f)), new Vector3(0.85f, 0.1f, 1.8f), sheet, yaw: (i % 3 - 1) * 6f);
+                    var bed = Prop(scene, ward, "Bed", PrimitiveShape.Box, new Vector3(x, 0.45f, z + (z > -15f ? -0.6f : 0.6f)), new Vector3(0.9f, 0.15f, 1.9f), iron, solid: true, yaw: (i % 3 - 1) * 6f);
+                    var mattress = Prop(scene, ward, "Mattress", PrimitiveShape.Box, new Vector3(x, 0.57f, z + (z > -15f ? -0.6f : 0.6f)), new Vector3(0.85f, 0.1f, 1.8f), sheet, yaw: (i % 3 - 1) * 6f);
+                    RoomDressing.WardBed(scene, bed, mattress);
                 }
             foreach (var z in new[] { -7.5f, -10.5f, -19.5f, -22.5f })
             {
@@ -147,6 +149,7 @@ public sealed class WardsScene : SceneBuilder
                 for (var i = 0; i < 5; i++)
                     Prop(scene, doors[gate].Owner, "Bar", PrimitiveShape.Box, new Vector3(0.12f + i * 0.24f, 1.1f, 0.05f), new Vector3(0.05f, 2.2f, 0.05f), iron);
         });
+        scene.Step(() => RoomDressing.Wards(scene));
 
         scene.Step(() =>
         {

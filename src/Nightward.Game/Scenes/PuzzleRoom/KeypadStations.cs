@@ -56,6 +56,10 @@ public static class KeypadStations
         keys.AssaultCanvas = hub.Assaultcanvas;
         keys.UiButtons = hub.UiButtons;
         keys.KeypadParent = view;
+        // The keypads sit on a wall facing -x: the camera stands out from the one in use, a little
+        // to its side, so the screen's keys leave it in view.
+        keys.ViewOffset = new Vector3(-0.62f, 0f, 0.12f);
+        keys.ViewAim = new Vector3(0f, 0f, 0.12f);
         KeyGrid(kit, canvas, new Vector2(0.76f, 0.62f), out var enter, out var clear, (b, d) => b.Clicked += () => keys.KeyPressNum(d));
         enter.Clicked += keys.KeyPressEnt;
         clear.Clicked += keys.KeyPressClr;
@@ -95,13 +99,9 @@ public static class KeypadStations
 
         kit.Use(o => o.Name == "KeypadPuzzle" && o.CompareTag(SceneTags.Usable), o => o.GetComponent<Nox_InteractObject>()?.ItemName ?? "", pad =>
         {
-            var normal = -Vector3.UnitX;
-            cam.Transform.Position = pad.Transform.Position + normal * 0.62f + new Vector3(0f, 0f, 0.12f);
-            cam.Transform.LookAt(pad.Transform.Position + new Vector3(0f, 0f, 0.12f));
             if (hub.Assaultcanvas?.GetComponent<PointerHits>() is { } hits) hits.Enabled = false;
-            kit.EnterView(view, canvas);
             checker.KeypadActive = pad;
-            cam.SetActive(true);
+            kit.EnterView(view, canvas);
         });
         return (view, cam, checker);
     }

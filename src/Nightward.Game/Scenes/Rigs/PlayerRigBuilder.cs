@@ -123,7 +123,8 @@ public static class PlayerRigBuilder
             loadout.weaponOrder.Add(w);
             if (stats.Kind == WeaponKind.Grenade) loadout.grenadeOrder.Add(w);
             var wb = w.GetComponent<WeaponBehavior>()!;
-            wb.haveWeapon = ownAll || stats.Number == 0;
+            // The story's player carries the hands and the flashlight from the start: the light is the night's main one.
+            wb.haveWeapon = ownAll || stats.Number == 0 || stats.Kind == WeaponKind.Flashlight;
             wb.CameraAnimatorComponent = camAnim;
         }
 

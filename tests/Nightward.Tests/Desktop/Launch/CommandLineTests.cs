@@ -11,7 +11,7 @@ public class CommandLineTests
     public void Every_option_is_read()
     {
         var p = Parse(["--scene", "ProvingGround", "--data-dir", "saves", "--seed", "42", "--frames", "120",
-            "--screenshot", "out/shot.png", "--width", "800", "--height", "600", "--fullscreen", "--mute", "--bench"]);
+            "--screenshot", "out/shot.png", "--width", "800", "--height", "600", "--fullscreen", "--mute", "--bench", "--top-view"]);
 
         Assert.Null(p.Error);
         var o = Assert.IsType<LaunchOptions>(p.Options);
@@ -27,6 +27,7 @@ public class CommandLineTests
             Fullscreen = true,
             Mute = true,
             Bench = true,
+            TopView = true,
         }, o);
     }
 
