@@ -156,7 +156,12 @@ public static class Shaders
                 float ndl = max(dot(n, l), 0.0);
                 diffuse += c * ndl * a;
                 vec3 h = normalize(l + v);
-                specular += c * pow(max(dot(n, h), 0.0), 24.0) * a * 0.25;
+                // The 24th power by squaring: five multiplications where pow costs a log and an exp on every pixel.
+                float s1 = max(dot(n, h), 0.0);
+                float s2 = s1 * s1;
+                float s4 = s2 * s2;
+                float s8 = s4 * s4;
+                specular += c * (s8 * s8 * s8) * a * 0.25;
             }
             // Light caught by the fog along the view ray, sampled at a few depths: every spot in
             // the view, whether or not it reaches this surface (compiled in for views with a beam).
