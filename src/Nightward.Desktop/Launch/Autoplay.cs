@@ -7,6 +7,7 @@ using Nightward.Game.Player;
 using Nightward.Game.Kits.Horror;
 using Nightward.Game.Scenes;
 using Nightward.Game.Scenes.HorrorKit;
+using Nightward.Game.Scenes.House;
 using Nightward.Game.Scenes.Rigs;
 
 namespace Nightward.Desktop.Launch;
@@ -19,7 +20,8 @@ namespace Nightward.Desktop.Launch;
 /// and the checkpoint loaded again. "horror-kit" plays the level player in its test room by its
 /// named inputs, each step held long enough to be looked at: an examination, the security
 /// monitor, the camcorder with night vision, the inventory, the pause, then the thing in the
-/// storeroom, the death view and the game-over popup. "campaign" plays the story from the boot scene on.
+/// storeroom, the death view and the game-over popup. "campaign" plays the story from the boot scene on,
+/// "House" the house's five stages from the menu's entry on.
 /// </summary>
 public sealed class Autoplay
 {
@@ -28,7 +30,13 @@ public sealed class Autoplay
 
     public const string HorrorKit = "horror-kit";
 
-    public static readonly IReadOnlyList<string> Routes = [PauseAndDeath, HorrorKit, Campaign];
+    /// <summary>The house's five stages from the menu on, named after the scene.</summary>
+    public const string House = HouseScene.SceneName;
+
+    public static readonly IReadOnlyList<string> Routes = [PauseAndDeath, HorrorKit, Campaign, House];
+
+    /// <summary>The route of that name, in any case ("house" is the house's).</summary>
+    public static string? Route(string name) => Routes.FirstOrDefault(r => string.Equals(r, name, StringComparison.OrdinalIgnoreCase));
 
     /// <summary>Seconds each step of the level route is held on screen.</summary>
     public const double Hold = 1.5;
@@ -46,11 +54,12 @@ public sealed class Autoplay
 
     public Autoplay(string route)
     {
-        switch (route)
+        switch (Route(route))
         {
             case PauseAndDeath: PauseAndDeathSteps(); break;
             case HorrorKit: LevelRoute(); break;
             case Campaign: CampaignRoute.Plan(this); break;
+            case House: HouseRoute.Plan(this); break;
             default: throw new ArgumentException($"Unknown route '{route}'.", nameof(route));
         }
     }

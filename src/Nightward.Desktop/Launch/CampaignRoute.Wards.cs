@@ -46,6 +46,17 @@ public sealed partial class CampaignRoute
             if (Pilot.Distance(w, WardsScene.SecondPoint) < 1f) _bot.Rewind(resume);
         });
 
+        // Come in hurt, the health kit on the reception desk first.
+        var kit = new Vector3(6f, 1.35f, 1.5f);
+        bool Hurt(World w) => w.FindComponent<FPSPlayer>() is { hitPoints: < 60f };
+        _bot.Add("the health kit on the desk, if hurt", w => !Hurt(w) || Pilot.Distance(w, new Vector3(6f, 0f, 2.9f)) <= 0.4f, _ => _pilot.Stand(),
+            w => _pilot.Return(w, new Vector3(6f, 0f, 2.9f), 0.4f), seconds: 30);
+        // It came to rest on the desk where it fell: looked at where it lies.
+        _bot.Add("the health kit in the examine view", w => !Hurt(w) || w.FindComponent<FPSPlayer>()?.ExamineTarget is { Name: "Health(Clone)" }, _ => _pilot.Stand(), w =>
+        {
+            if (Nearest(w, "Health(Clone)", kit) is { } found) _pilot.Use(w, found, found.Transform.Position);
+        }, seconds: 15);
+        _bot.Add("the health kit taken", w => w.FindComponent<FPSPlayer>()?.ExamineTarget == null, _ => { }, w => _pilot.Tap(w, FPSPlayer.TakeInput), seconds: 10);
         Walk("the chart on the wall", new Vector3(-6.3f, 0f, 2.2f), 0.4f);
         UseThing("the chart read", "MagnetPuzzlesCombinations", new Vector3(-7.93f, 1.65f, 2.4f), taken: false,
             until: w => Line(w) == "Keep in Mind the sequence of magnet Puzzles");

@@ -37,42 +37,9 @@ public sealed partial class CampaignRoute
 
     void Story()
     {
-        double lastAdClick = double.NegativeInfinity;
-        // A video that pays only when watched to the end says so on its button until then.
-        _bot.Whenever("an ad on the screen", w => w.Find("AdOverlay/AdPanel") != null, w =>
-        {
-            _pilot.Stand();
-            if (w.Find("AdOverlay/AdPanel/AdClose")?.GetComponentInChildren<Text>() is not { Value: "CLOSE" } || w.Clock.RealTime - lastAdClick < 0.5) return;
-            lastAdClick = w.Clock.RealTime;
-            _bot.Click(w, "AdOverlay/AdPanel/AdClose");
-        });
-        // Down to the last hit points, the offer of a video to go on: taken, as a player keen to get on would.
-        double lastOfferClick = double.NegativeInfinity;
-        _bot.Whenever("the continue offer", w => w.Find("Assaultcanvas/ContinuePopUp") != null, w =>
-        {
-            _pilot.Stand();
-            if (w.Clock.RealTime - lastOfferClick < 1) return;
-            lastOfferClick = w.Clock.RealTime;
-            _bot.Click(w, "Assaultcanvas/ContinuePopUp/Continue");
-        });
+        MenuRoute.Open(_bot, _pilot, "MenuCanvas/Play");
+        Setbacks.Recover(_bot, _pilot, w => _starts.TryGetValue(w.Scenes.ActiveSceneName, out var start) ? start : null);
 
-        // Dead without the offer: the death panel's restart, and the scene's route from its start.
-        double lastRestart = double.NegativeInfinity;
-        _bot.Whenever("a death, the scene restarted", w => w.Find("Assaultcanvas/LevelFailed") != null, w =>
-        {
-            _pilot.Stand();
-            if (w.Clock.RealTime - lastRestart < 1) return;
-            lastRestart = w.Clock.RealTime;
-            _bot.Click(w, "Assaultcanvas/LevelFailed/Restart");
-            if (_starts.TryGetValue(w.Scenes.ActiveSceneName, out var start)) _bot.Rewind(start);
-        });
-
-        _bot.Add("the consent popup", w => w.Find("AdsConsentPopup/Accept") is { ActiveInHierarchy: true }, w => _bot.Click(w, "AdsConsentPopup/Accept"));
-        _bot.Add("the menu", w => w.Scenes.ActiveSceneName == MenuScene.SceneName && w.Clock.TimeSinceSceneLoad > 0.5, w =>
-        {
-            if (w.Find("MenuCanvas/PromotionPopup") is { ActiveInHierarchy: true }) _bot.Click(w, "MenuCanvas/PromotionPopup/Close");
-        });
-        _bot.Add("the menu without its popup", w => w.Find("MenuCanvas/PromotionPopup") is not { ActiveInHierarchy: true }, w => _bot.Click(w, "MenuCanvas/Play"));
         Gate();
         Cellars();
         Swamp();

@@ -90,8 +90,8 @@ public static class CommandLine
             if (BenchSpot.Parse(spot, out var wrong) == null) return wrong;
             if (o.Autoplay != null || o.LoadFromMenu != null) return "--at stands the player still: leave out --autoplay and --load-from-menu.";
         }
-        if (o.Autoplay is { } route && !Autoplay.Routes.Contains(route)) return $"--autoplay knows only {string.Join(", ", Autoplay.Routes)}.";
-        if (o.Autoplay == Autoplay.Campaign && o.Scene != null) return "--autoplay campaign starts at the boot scene: leave out --scene.";
+        if (o.Autoplay is { } route && Autoplay.Route(route) == null) return $"--autoplay knows only {string.Join(", ", Autoplay.Routes)}.";
+        if (Autoplay.Route(o.Autoplay ?? "") is Autoplay.Campaign or Autoplay.House && o.Scene != null) return $"--autoplay {o.Autoplay} starts at the boot scene: leave out --scene.";
         if (o.Width is < MinSize or > MaxSize) return $"--width must be between {MinSize} and {MaxSize}.";
         if (o.Height is < MinSize / 2 or > MaxSize) return $"--height must be between {MinSize / 2} and {MaxSize}.";
         if (o.Screenshot is { } shot)

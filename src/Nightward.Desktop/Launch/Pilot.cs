@@ -3,6 +3,7 @@ using Nightward.Engine;
 using Nightward.Engine.Input;
 using Nightward.Engine.Objects;
 using Nightward.Game.Enemies;
+using Nightward.Game.Flow;
 using Nightward.Game.Kits.Fps;
 using Nightward.Game.Kits.Fps.Ai;
 using Nightward.Game.Scenes.Rigs;
@@ -42,9 +43,13 @@ public sealed class Pilot
 
     public Pilot(ScriptedInput hands) => _hands = hands;
 
-    public static SceneObject? Body(World world) => world.FindComponent<FPSPlayer>()?.Owner;
+    /// <summary>The story player, or else the player by its tag (the level player of the horror kit).</summary>
+    public static SceneObject? Body(World world) => world.FindComponent<FPSPlayer>()?.Owner ?? world.FindWithTag(SceneTags.Player);
 
-    static Transform? View(World world) => world.FindComponent<FPSPlayer>()?.FPSCamera?.Transform;
+    /// <summary>The camera the player sees through.</summary>
+    public static Transform? View(World world) => world.FindComponent<FPSPlayer>()?.FPSCamera?.Transform ?? world.FindWithTag(MainCameraTag)?.Transform;
+
+    const string MainCameraTag = "MainCamera";
 
     /// <summary>How far the player stands from a point, across the ground.</summary>
     public static float Distance(World world, Vector3 point) =>
@@ -92,11 +97,12 @@ public sealed class Pilot
     /// <summary>Where the player stands, how they are and what they face, for a failed run's message.</summary>
     public static string Describe(World world)
     {
-        if (world.FindComponent<FPSPlayer>() is not { } player || View(world) is not { } view) return $"in {world.Scenes.ActiveSceneName}, no player";
-        var p = player.Transform.Position;
+        if (Body(world) is not { } body || View(world) is not { } view) return $"in {world.Scenes.ActiveSceneName}, no player";
+        var player = body.GetComponent<FPSPlayer>();
+        var p = body.Transform.Position;
         var seen = world.Physics.Raycast(view.Position, view.Forward, out var hit, 30f, FpsLayers.ShotMask) ? $"{hit.Object?.Name} at {hit.Distance:0.0} m" : "nothing";
         var threat = Threat(world, 40f) is { } enemy ? $"{enemy.Owner.Name} ({enemy.hitPoints:0} hp) in sight" : "no enemy in sight";
-        return FormattableString.Invariant($"in {world.Scenes.ActiveSceneName} at ({p.X:0.0}, {p.Z:0.0}), {player.hitPoints:0} hp, {player.WeaponBehaviorComponent?.Owner.Name} in hand, facing {seen}, {threat}");
+        return FormattableString.Invariant($"in {world.Scenes.ActiveSceneName} at ({p.X:0.0}, {p.Y:0.0}, {p.Z:0.0}), {(player != null ? $"{player.hitPoints:0} hp, {player.WeaponBehaviorComponent?.Owner.Name} in hand, " : "")}facing {seen}, {threat}");
     }
 
     /// <summary>Whether the player could walk straight to a point: nothing solid in between at knee height.</summary>

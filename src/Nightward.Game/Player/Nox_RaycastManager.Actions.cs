@@ -36,6 +36,12 @@ public sealed partial class Nox_RaycastManager
 
         var target = raycasted_obj is { IsDestroyed: false } t ? t : null;
         var pressed = Pressed(InteractInput);
+        // The clear-it button names the use key: on a keyboard the key presses it.
+        if (pressed && PickAndDestroyButton is { ActiveInHierarchy: true })
+        {
+            PickAndDestroyObject();
+            return;
+        }
         var item = target?.GetComponent<Nox_InventoryItem>();
         if (OnTagCodeMachine) { if (pressed) CodeBox(0, hideHand: false); }
         else if (OnTagCodeMachine1) { if (pressed) CodeBox(1, hideHand: true); }
@@ -161,6 +167,12 @@ public sealed partial class Nox_RaycastManager
     static void OpenDoorOf(Engine.Objects.SceneObject? target)
     {
         if (target?.GetComponent<Nox_NormalDoor>() is { } door) door.TypeOfSafe = SafeMode.Open;
+        // A well's handle is what its roller waits for: fitted, the roller winds.
+        else if (target?.GetComponent<Roller>() is { } roller)
+        {
+            roller.TypeOfSafe = SafeMode.Open;
+            roller.Handle?.SetActive(true);
+        }
     }
 
     void Viewfinder(Nox_DigitalCamera cam, bool shown)
@@ -370,7 +382,9 @@ public sealed partial class Nox_RaycastManager
 
     public void PickAndDestroyObject()
     {
-        raycasted_obj?.GetComponent<Nox_PickandDestroy>()?.PickItem();
+        // A paper of the paper hunt is cleared the same way: taken and counted.
+        if (raycasted_obj?.GetComponent<Nox_PickandDestroy>() is { } trash) trash.PickItem();
+        else raycasted_obj?.GetComponent<paper>()?.CollectPaper();
         PickAndDestroyButton?.SetActive(false);
         if (GameManager.instance?.audio_DestroyITem is { } clip) clip.PlayOneShot(clip.Clip);
     }

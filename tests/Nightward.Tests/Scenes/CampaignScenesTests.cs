@@ -319,4 +319,46 @@ public sealed class CampaignScenesTests
         Assert.True(light!.spot is { Enabled: true, Owner.ActiveInHierarchy: true });
         Assert.Equal("So this is the entrance Gate", p.Line);
     }
+
+    [Fact]
+    public void Stepping_into_the_guard_hut_slams_its_window_once()
+    {
+        using var p = new Play("1stScene");
+        p.Quiet("Zombie 1", "Zombie 2", "Zombie 3", "ScaryZombie1");
+        var pane = p.Find("Window");
+        var shutter = pane.Parent!.GetComponent<Nightward.Engine.Animation.AnimationController>()!;
+        p.Player.Owner.Transform.Position = new Vector3(16.45f, 1f, -14.5f);
+        p.T.RunFrames(5);
+        Assert.False(shutter.GetBool("Close"));
+        p.Player.Owner.Transform.Position = new Vector3(16.45f, 1f, -17f);
+        p.T.RunFrames(5);
+        Assert.True(shutter.GetBool("Close"));
+        Assert.False(pane.GetComponent<Nightward.Engine.Physics.Collider>()!.Enabled);
+    }
+
+    /// <summary>Walked through on the way, each pointer writes what to look for once, only over the line it follows.</summary>
+    [Theory]
+    [InlineData("1stScene", "This looks Creapy lets investigate", -3f, -18f, -3f, -21f, GateScene.WayOnLine)]
+    [InlineData("4thScene", "Too Many infected People down here.", 11f, -15f, 13f, -15f, WardsScene.CodesLine)]
+    public void Walking_on_with_a_stale_line_the_scene_says_what_to_look_for(string scene, string stale, float fromX, float fromZ, float toX, float toZ, string expected)
+    {
+        using var p = new Play(scene);
+        p.Quiet("Zombie 1", "Zombie 2", "Zombie 3", "ScaryZombie1", "ScaryZombie2", "ScaryZombie3");
+        var line = GameeManager.instance!.ItemInteraction!;
+        void WalkIn()
+        {
+            p.Player.Owner.Transform.Position = new Vector3(fromX, 1f, fromZ);
+            p.T.RunFrames(3);
+            p.Player.Owner.Transform.Position = new Vector3(toX, 1f, toZ);
+            p.T.RunFrames(3);
+        }
+        // A line written by something met on the way stays.
+        const string Code = "A note, scrawled in red: gate code 1234";
+        line.Value = Code;
+        WalkIn();
+        Assert.Equal(Code, line.Value);
+        line.Value = stale;
+        WalkIn();
+        Assert.Equal(expected, line.Value);
+    }
 }

@@ -2,11 +2,11 @@ using System.Numerics;
 using Nightward.Engine.Objects;
 using Nightward.Engine.UI;
 using Nightward.Game.Flow;
-using Nightward.Game.Kits.Fps;
+using Nightward.Game.Kits.Horror;
 using Nightward.Game.Objectives;
 using Nightward.Game.Scenes;
 using Nightward.Game.Scenes.House;
-using Nightward.Game.Scenes.PuzzleRoom;
+using Nightward.Game.Player;
 using Nightward.Tests.Engine.UI;
 using Nightward.Tests.Harness;
 
@@ -29,22 +29,29 @@ public sealed class HouseSceneTests
             if (fromMenu) return;
             T.Store.SetInt(SavedKeys.Stage, stage);
             T.World.Scenes.LoadNow(HouseScene.SceneName);
+            // These tests play each stage's chain; dodging the roaming creature is the bot's part.
+            GameManager.instance!.BendiAi?.SetActive(false);
             // Long enough for the first objective to be typed.
             T.RunSeconds(3);
         }
 
         public SceneObject Player => T.World.FindWithTag(SceneTags.Player)!;
         public Transform Eye => T.World.FindWithTag("MainCamera")!.Transform;
+        public Nox_RaycastManager Ray => T.World.FindComponent<Nox_RaycastManager>()!;
         public HouseSearch Search => T.World.FindComponent<HouseSearch>()!;
-        public string Objective => T.World.Find("House Canvas/Objectives/Objective")!.GetComponent<Text>()!.Value;
+        public string Objective => Label("House Canvas/Objectives/Objective");
+        public string Label(string path) => T.World.Find(path)!.GetComponent<Text>()!.Value;
 
+        /// <summary>Turns the body and the view onto a point, as the mouse would.</summary>
         public void Face(Vector3 point)
         {
-            var look = T.World.FindComponent<FpsMouseLook>()!;
+            var body = Player.GetComponent<Nox_MouseLook>()!;
+            var view = T.World.Find("MouseLook")!.GetComponent<Nox_MouseLook>()!;
             var d = Vector3.Normalize(point - Eye.Position);
-            look.yaw = MathF.Atan2(-d.X, -d.Z) * 180f / MathF.PI;
-            look.pitch = MathF.Asin(d.Y) * 180f / MathF.PI;
-            look.Apply();
+            body.rotationX = MathF.Atan2(-d.X, -d.Z) * 180f / MathF.PI;
+            view.rotationY = MathF.Asin(d.Y) * 180f / MathF.PI;
+            body.Apply();
+            view.Apply();
             T.RunFrames(2);
         }
 
@@ -54,7 +61,15 @@ public sealed class HouseSceneTests
             T.RunFrames(3);
         }
 
-        /// <summary>Walks up to a piece from the middle of its floor, looks at it and presses the use key.</summary>
+        public void Tap(string input)
+        {
+            T.Press(input);
+            T.RunFrames(1);
+            T.Release(input);
+            T.RunFrames(1);
+        }
+
+        /// <summary>Walks up to a piece from the middle of its floor, looks at it, presses the use key and waits out the search bar.</summary>
         public void SearchPiece((string Name, Vector3 At, Vector3 Size) piece, float towardsZ = -5f)
         {
             var floor = piece.At.Y < 0f ? HouseScene.BasementFloor : 0f;
@@ -62,11 +77,9 @@ public sealed class HouseSceneTests
             var dir = Vector3.Normalize(new Vector3(0f, 0f, towardsZ) - flat);
             StandAt(flat + dir * (MathF.Max(piece.Size.X, piece.Size.Z) / 2f + 1f) + new Vector3(0f, floor, 0f));
             Face(piece.At);
-            Assert.True(piece.Name == T.World.FindComponent<PuzzleRoomReach>()!.LookedAt?.Name, $"{piece.Name} from {Eye.Position}: {T.World.FindComponent<PuzzleRoomReach>()!.LookedAt?.Name}");
-            T.Press(PuzzleRoomReach.UseInput);
-            T.RunFrames(1);
-            T.Release(PuzzleRoomReach.UseInput);
-            T.RunFrames(1);
+            Assert.True(piece.Name == Ray.HitObject?.Name, $"{piece.Name} from {Eye.Position}: {Ray.HitObject?.Name}");
+            Tap(Nox_RaycastManager.InteractInput);
+            T.RunSeconds(3);
         }
 
         public void Click(string path) => T.Click(T.World.Find(path)!.GetComponent<Button>()!);
@@ -101,21 +114,26 @@ public sealed class HouseSceneTests
         using var p = new Play(0);
         Assert.Equal(HouseScene.Story[0], p.Objective);
         Assert.Equal("/ 5", p.T.World.Find("House Canvas/Objectives/TotalItems")!.GetComponent<Text>()!.Value);
-        // The basement's furniture is not this stage's search.
-        p.SearchPiece(HouseScene.BasementPieces[0] with { At = HouseScene.BasementPieces[0].At }, -5f);
+        // The basement's furniture is searched but is not this stage's search.
+        p.SearchPiece(HouseScene.BasementPieces[0], -5f);
         Assert.Equal(0, p.Search.Found);
+        Assert.False(p.Search.WayOnByStage[0]!.ActiveSelf);
         foreach (var piece in HouseScene.GroundPieces) p.SearchPiece(piece);
         Assert.Equal(5, p.Search.Found);
+        Assert.Equal("5", p.Label("House Canvas/Objectives/Found"));
+        Assert.Equal(1, p.T.Store.GetInt(SavedKeys.UnlockedStage));
+        Assert.True(p.Search.WayOnByStage[0]!.ActiveSelf);
+        // A searched piece no longer answers the ray.
+        p.StandAt(new Vector3(-1.55f + 1.2f, 0f, -3f));
+        p.Face(HouseScene.GroundPieces[1].At);
+        Assert.NotEqual(HouseScene.GroundPieces[1].Name, p.Ray.HitObject?.Name);
         // A paper on the kitchen table is taken with the use key and counted.
         p.StandAt(HouseScene.Papers[2] with { Y = 0f, Z = HouseScene.Papers[2].Z + 1.2f });
         p.Face(HouseScene.Papers[2]);
-        p.T.Press(PuzzleRoomReach.UseInput);
-        p.T.RunFrames(1);
-        p.T.Release(PuzzleRoomReach.UseInput);
+        p.Tap(Nox_RaycastManager.InteractInput);
         p.T.RunFrames(2);
         Assert.Null(p.T.World.Find("Papers/Paper 3"));
-        Assert.Equal("1 / 8  paper collected", p.T.World.Find("House Canvas/Objectives/PaperCount")!.GetComponent<Text>()!.Value);
-        Assert.Equal(1, p.T.Store.GetInt(SavedKeys.UnlockedStage));
+        Assert.Equal("1 / 8  paper collected", p.Label("House Canvas/Objectives/PaperCount"));
 
         p.StandAt(HouseScene.WellAt + new Vector3(0f, 0f, -1.2f));
         p.T.RunSeconds(0.5);
@@ -123,6 +141,12 @@ public sealed class HouseSceneTests
         Assert.True(p.Player.Transform.Position.Y < 0f, "the fall ends in the basement");
         Assert.True(p.T.World.Find("House Canvas/LevelCompletePanel")!.ActiveSelf);
         Assert.False(p.T.World.Input.CursorCaptured);
+        // The panel holds the player while it shows.
+        var feet = p.Player.Transform.Position;
+        p.T.Input.SetAxis("Vertical", 1f);
+        p.T.RunSeconds(0.5);
+        p.T.Input.SetAxis("Vertical", 0f);
+        Assert.Equal(feet.Z, p.Player.Transform.Position.Z, 2);
 
         p.Click("House Canvas/LevelCompletePanel/LevelCompleteBtn");
         p.T.RunSeconds(3);
@@ -141,23 +165,19 @@ public sealed class HouseSceneTests
         p.T.RunSeconds(3);
         Assert.Equal(HouseScene.Story[2], p.Objective);
 
-        p.StandAt(HouseScene.LadderAt + new Vector3(0f, 0f, 1.2f));
-        p.Face(HouseScene.LadderAt + new Vector3(0f, 1.5f, 0f));
-        Assert.Equal("Climb up the ladder", p.T.World.FindComponent<PuzzleRoomReach>()!.Hint!.Value.Replace("[E]  ", ""));
-        p.T.Press(PuzzleRoomReach.UseInput);
-        p.T.RunFrames(1);
-        p.T.Release(PuzzleRoomReach.UseInput);
-        p.T.RunFrames(3);
-        Assert.True(p.Player.Transform.Position.Y > 0f, "the ladder leads up to the hall");
+        // Stepping onto the ladder's foot climbs out beside the hatch.
+        p.StandAt(HouseScene.LadderAt + new Vector3(0f, 0f, 1.4f));
+        p.Face(HouseScene.LadderAt + new Vector3(0f, 1f, 0f));
+        p.T.Input.SetAxis("Vertical", 1f);
+        Assert.True(p.T.RunUntil(() => p.Player.Transform.Position.Y > 0f, 3), "the ladder leads up to the hall");
+        p.T.Input.SetAxis("Vertical", 0f);
 
         // The front door opens with the use key.
         p.StandAt(new Vector3(0f, 0f, HouseScene.Front - 1.2f));
         p.Face(new Vector3(0f, 1.2f, HouseScene.Front + 0.15f));
-        p.T.Press(PuzzleRoomReach.UseInput);
-        p.T.RunFrames(1);
-        p.T.Release(PuzzleRoomReach.UseInput);
+        p.Tap(Nox_RaycastManager.InteractInput);
         p.T.RunSeconds(1.5);
-        Assert.True(p.T.World.FindComponent<Nightward.Game.Doors.Nox_NormalDoor>()!.isOpen);
+        Assert.True(p.T.World.Find("Front Door")!.GetComponent<Nightward.Game.Doors.Nox_NormalDoor>()!.isOpen);
 
         p.StandAt(new Vector3(0f, 0f, HouseScene.Front + 0.6f));
         p.T.RunSeconds(0.5);
@@ -187,8 +207,43 @@ public sealed class HouseSceneTests
 
             Assert.Equal(HouseScene.Story[5], p.Objective);
             Assert.Equal("/ 2", p.T.World.Find("House Canvas/Objectives/TotalItems")!.GetComponent<Text>()!.Value);
-            p.SearchPiece(HouseScene.HandlePieces[0], -5.5f);
-            p.SearchPiece(HouseScene.HandlePieces[1], -6.5f);
+            // The well's winch waits for its handle.
+            var roller = p.T.World.FindComponent<Nightward.Game.Doors.Roller>()!;
+            Assert.Equal(Nightward.Game.Doors.SafeMode.Locked, roller.TypeOfSafe);
+            TakeItem(p, "Well Handle", HouseScene.HandlePieces[0], -5.5f);
+            Assert.Equal(Nightward.Game.Doors.SafeMode.Open, roller.TypeOfSafe);
+            // The rope lies in the kitchen chest, locked until the colour panel over it is set right.
+            var lid = p.T.World.Find("Chest Lid")!.GetComponent<Nightward.Game.Doors.Nox_NormalDoor>()!;
+            p.StandAt(HouseScene.ChestAt with { X = HouseScene.ChestAt.X - 0.9f });
+            p.Face(HouseScene.ColourBoardAt);
+            p.Tap(Nox_RaycastManager.InteractInput);
+            var panel = p.T.World.FindComponent<Nightward.Game.Puzzles.ColourPanel.colorPuzzle>()!;
+            Assert.True(panel.Owner.ActiveSelf);
+            Assert.False(p.T.World.Input.CursorCaptured);
+            (int Slot, int Colour)[] wanted = [(2, 1), (3, 2), (4, 1), (5, 2), (6, 1), (7, 2)];
+            foreach (var (slot, colour) in wanted)
+            {
+                var piece = panel.Owner.GetComponentsInChildren<Nightward.Game.Puzzles.ColourPanel.Drag>().First(d => d.ChildId == colour && d.Owner.Parent!.Name.StartsWith("Tray"));
+                p.T.World.UI.Drag(piece, panel.Parents[slot].GetComponent<UiRect>()!);
+                p.T.RunFrames(10);
+            }
+            p.Click("ColourCanvas/ColorPuzzlePanel/OK");
+            Assert.False(panel.Owner.ActiveSelf);
+            Assert.Equal(Nightward.Game.Doors.SafeMode.Open, lid.TypeOfSafe);
+            p.Face(lid.Owner.FindChild("Panel")!.Transform.Position);
+            p.Tap(Nox_RaycastManager.InteractInput);
+            p.T.RunSeconds(1.5);
+            Assert.True(lid.isOpen);
+            var rope = p.T.World.Find("ItemsToPick/Rope")!;
+            p.Face(rope.Transform.Position);
+            Assert.Equal("Rope", p.Ray.HitObject?.Name);
+            p.Tap(Nox_RaycastManager.InteractInput);
+            p.T.RunSeconds(0.3);
+            p.Tap(Nox_RaycastManager.SubmitInput);
+            p.T.RunFrames(2);
+            Assert.True(rope.IsDestroyed);
+            Assert.Equal("2", p.Label("House Canvas/Objectives/Found"));
+            Assert.Equal(2, p.T.World.FindComponent<Nightward.Game.Kits.Horror.Nox_InventoryManager>()!.slots.Count(s => !s.isEmpty));
             p.T.RunSeconds(2);
             Assert.Equal(HouseScene.Story[6], p.Objective);
             p.StandAt(HouseScene.WellAt + new Vector3(0f, 0f, -1.4f));
@@ -197,6 +252,24 @@ public sealed class HouseSceneTests
             Assert.Equal(4, p.T.Store.GetInt(SavedKeys.Stage));
             Assert.True(p.T.World.Find("House Canvas/LevelCompletePanel")!.ActiveSelf);
         }
+    }
+
+    /// <summary>Looks at a thing lying on a piece, examines it with the use key and takes it with submit.</summary>
+    static void TakeItem(Play p, string name, (string Name, Vector3 At, Vector3 Size) piece, float towardsZ)
+    {
+        var item = p.T.World.Find("ItemsToPick/" + name)!;
+        var floor = piece.At.Y < 0f ? HouseScene.BasementFloor : 0f;
+        var flat = new Vector3(piece.At.X, 0f, piece.At.Z);
+        var dir = Vector3.Normalize(new Vector3(0f, 0f, towardsZ) - flat);
+        p.StandAt(flat + dir * (MathF.Max(piece.Size.X, piece.Size.Z) / 2f + 0.8f) + new Vector3(0f, floor, 0f));
+        p.Face(item.Transform.Position);
+        Assert.Equal(name, p.Ray.HitObject?.Name);
+        p.Tap(Nox_RaycastManager.InteractInput);
+        p.T.RunSeconds(0.3);
+        Assert.True(Nox_RaycastManager.ExaminingObject);
+        p.Tap(Nox_RaycastManager.SubmitInput);
+        p.T.RunFrames(2);
+        Assert.True(item.IsDestroyed);
     }
 
     [Fact]
@@ -212,5 +285,95 @@ public sealed class HouseSceneTests
         Assert.True(p.T.World.Find("House Canvas/GameCompleteDialog")!.ActiveSelf);
         p.Click("House Canvas/GameCompleteDialog/Menu");
         Assert.True(p.T.RunUntil(() => p.T.World.Scenes.ActiveSceneName == MenuScene.SceneName, 5));
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    [InlineData(4, false)]
+    public void The_creature_roams_the_first_three_stages_only(int stage, bool roams)
+    {
+        using var t = new TestWorld();
+        t.World.Scenes.Register(new HouseScene());
+        t.Store.SetInt(SavedKeys.Stage, stage);
+        t.World.Scenes.LoadNow(HouseScene.SceneName);
+        t.RunFrames(3);
+        t.RunSeconds(1);
+        Assert.Equal(roams, t.World.FindComponent<Nox_AIZombieStateMachine>() is { Owner.ActiveInHierarchy: true });
+    }
+
+    [Fact]
+    public void The_bedroom_door_drawer_monitor_map_and_hiding_places_answer_the_level_player()
+    {
+        using var p = new Play(1);
+        p.StandAt(new Vector3(0.6f, 0f, -1.6f));
+        p.Face(new Vector3(2f, 1.1f, -1.6f));
+        p.Tap(Nox_RaycastManager.InteractInput);
+        p.T.RunSeconds(1.5);
+        Assert.True(p.T.World.Find("Bedroom Door")!.GetComponent<Nightward.Game.Doors.Nox_NormalDoor>()!.isOpen);
+
+        p.StandAt(new Vector3(4.8f, 0f, -3.5f));
+        p.Face(new Vector3(5.73f, 0.42f, -3.5f));
+        p.Tap(Nox_RaycastManager.InteractInput);
+        p.T.RunSeconds(1.5);
+        Assert.True(p.T.World.FindComponent<Nightward.Game.Doors.Nox_Drawer>()!.isOpen);
+
+        p.StandAt(HouseScene.MonitorAt with { Y = 0f, Z = HouseScene.MonitorAt.Z - 1.1f });
+        p.Face(HouseScene.MonitorAt);
+        p.Tap(Nox_RaycastManager.InteractInput);
+        p.T.RunFrames(2);
+        Assert.True(Nox_RaycastManager.UsingSecurityCam);
+        Assert.True(p.T.World.Find("MonitorUI")!.ActiveInHierarchy);
+        p.Tap(Nox_RaycastManager.InteractInput);
+        p.T.RunFrames(2);
+        Assert.False(Nox_RaycastManager.UsingSecurityCam);
+
+        // M shows the map of the stage, whose battery runs while it is open.
+        p.Tap(HouseMap.MapInput);
+        Assert.True(p.T.World.Find("House Canvas/Levels/Map 1")!.ActiveInHierarchy);
+        p.T.RunSeconds(1);
+        Assert.True(p.T.World.Find("House Canvas/Levels/red")!.GetComponent<Image>()!.FillAmount > 0f);
+        p.Tap(HouseMap.MapInput);
+        Assert.Null(p.T.World.Find("House Canvas/Levels"));
+
+        foreach (var at in HouseScene.HidingPlaces)
+        {
+            p.StandAt(at);
+            p.T.RunFrames(3);
+            Assert.True(p.Player.GetComponent<Nox_Hiding>()!.Hiding, $"hidden at {at}");
+            p.StandAt(new Vector3(0f, at.Y, -5f));
+            Assert.False(p.Player.GetComponent<Nox_Hiding>()!.Hiding);
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(0, 1, 1)]
+    [InlineData(4, 4, 4)]
+    public void The_pause_screens_next_stage_goes_on_only_to_an_open_stage_of_the_house(int stage, int open, int after)
+    {
+        using var p = new Play(stage);
+        p.T.Store.SetInt(SavedKeys.UnlockedStage, open);
+        p.Tap(Nox_PauseManager.PauseInput);
+        Assert.True(Nox_PauseManager.GamePaused);
+        p.T.RunFrames(2);
+        p.Click("PauseCanvas/PauseMenu/NextStage");
+        Assert.Equal(after, p.T.Store.GetInt(SavedKeys.Stage));
+        if (after == stage) return;
+        Assert.True(p.T.RunUntil(() => GameManager.level == after && p.T.World.Scenes.ActiveSceneName == HouseScene.SceneName, 10));
+    }
+
+    [Fact]
+    public void The_game_over_restart_opens_the_house_again_in_the_same_stage()
+    {
+        using var p = new Play(2);
+        p.Player.GetComponent<Nox_PlayerHealth>()!.Health = -10f;
+        Assert.True(p.T.RunUntil(() => p.T.World.Find("GameOverCanvas/popupGameOver") != null, 10));
+        p.Click("GameOverCanvas/popupGameOver/Restart");
+        Assert.True(p.T.RunUntil(() => p.T.World.FindWithTag(SceneTags.Player) != null && GameManager.instance != null, 10));
+        p.T.RunSeconds(3);
+        Assert.Equal(2, GameManager.level);
+        Assert.Equal(HouseScene.Story[3], p.Objective);
     }
 }

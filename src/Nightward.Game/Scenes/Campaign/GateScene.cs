@@ -9,6 +9,7 @@ using Nightward.Engine.UI;
 using Nightward.Game.Doors;
 using Nightward.Game.Enemies;
 using Nightward.Game.Kits.Fps;
+using Nightward.Game.Objectives;
 using Nightward.Game.Player;
 using Nightward.Game.Scares;
 using Nightward.Game.Scenes.Rigs;
@@ -38,6 +39,9 @@ public sealed class GateScene : SceneBuilder
 
     /// <summary>The rotten boards past the cart: walking onto them is the fall into the cellars.</summary>
     public static readonly Vector3 RottenFloor = new(-24f, 0f, -44f);
+
+    /// <summary>What the courtyard says of the way on.</summary>
+    public const string WayOnLine = "The west wing is past the lawn, under the red lamp";
 
     const float Span = 2.5f;
 
@@ -170,7 +174,11 @@ public sealed class GateScene : SceneBuilder
             Slab(scene, hut, "HutWestB", new Vector3(14, 0, -18.6f), new Vector3(14.2f, 3f, -16), wood, Span, solid: true);
             Slab(scene, hut, "HutSill", new Vector3(14, 0, -20f), new Vector3(14.2f, 1f, -18.6f), wood, Span, solid: true);
             Slab(scene, hut, "HutHead", new Vector3(14, 2f, -20f), new Vector3(14.2f, 3f, -18.6f), wood, Span, solid: true);
-            Window(scene, hut, new Vector3(14.15f, 1.5f, -18.7f), 90f, wood);
+            var window = Window(scene, hut, new Vector3(14.15f, 1.5f, -18.7f), 90f, wood);
+            // Stepping in at the hut's door, the window beside it bangs shut.
+            var slam = Trigger(scene, hut, "Window slam", new Vector3(16.45f, 1.2f, -16.9f), new Vector3(1.9f, 2.4f, 1.2f)).AddComponent<SlamVolume>();
+            slam.Pane = window.FindChild("Window");
+            slam.Sound = world.Audio.Synth.Get(SoundPresets.DoorCreak() with { Name = "window_slam", Seed = 44 });
             HidingPlace(scene, hut, new Vector3(18.8f, 0.1f, -20.9f), 90f, wood, new Material("Locker", new Colour(0.3f, 0.34f, 0.3f), TextureKind.Metal));
             Chest(scene, hut, new Vector3(16f, 0.4f, -21.2f), 0f, wood);
             Slab(scene, hut, "HutDesk", new Vector3(18.4f, 0.1f, -18.4f), new Vector3(19.7f, 0.9f, -16.6f), wood, 0f, solid: true);
@@ -257,6 +265,10 @@ public sealed class GateScene : SceneBuilder
         wake.Wake.AddRange(sleepers);
         wake.Sound = world.Audio.Synth.Get(SoundPresets.ZombieGroan(2) with { Name = "courtyard_wake", Seed = 81 });
         courtyard.AddComponent<SoundSource>().SpatialBlend = 0f;
+        // Halfway across the courtyard, where to go if the gate's line is all the player has.
+        var way = Trigger(scene, scene.CreateObject("CourtyardWay"), "Courtyard way", new Vector3(-3f, 1.2f, -21f), new Vector3(54f, 2.4f, 3f)).AddComponent<LineVolume>();
+        way.Line = WayOnLine;
+        way.After.Add("This looks Creapy lets investigate");
 
         // Ammunition in the chest's corner of the hut and by the benches; a kit on the hut's desk.
         Refills(world, examine, (drops.Ammo, new Vector3(15.2f, 0.5f, -21.3f)), (drops.Ammo, new Vector3(-8f, 0.6f, -32f)), (drops.Health, new Vector3(19f, 1f, -17.5f)));

@@ -6,6 +6,7 @@ using Nightward.Engine.Rendering;
 using Nightward.Engine.Scenes;
 using Nightward.Game.Doors;
 using Nightward.Game.Enemies;
+using Nightward.Game.Objectives;
 using Nightward.Game.Pickups;
 using Nightward.Game.Scenes.PuzzleRoom;
 using Nightward.Game.Scenes.Rigs;
@@ -34,6 +35,9 @@ public sealed class WardsScene : SceneBuilder
     public static readonly Vector3 SecondPoint = new(4f, 1f, -12f);
 
     const float Height = 3f;
+
+    /// <summary>What the great ward says the way out needs.</summary>
+    public const string CodesLine = "Find the code papers: the keypads by the cells open the last gate";
 
     public override string Name => SceneName;
 
@@ -290,7 +294,12 @@ public sealed class WardsScene : SceneBuilder
         EnemyCastBuilder.Boss(world, heavy, "ScaryZombie3", new Vector3(16f, 0f, -24f), yawDegrees: 0f);
 
         // Walking into the ward says what is there; hiding places between the beds.
-        Volume(scene, scene.CreateObject("WardVolumes"), "LastSceneTrigger", new Vector3(9.5f, 1f, -15f), new Vector3(1.2f, 2.4f, 3f));
+        var volumes = scene.CreateObject("WardVolumes");
+        Volume(scene, volumes, "LastSceneTrigger", new Vector3(9.5f, 1f, -15f), new Vector3(1.2f, 2.4f, 3f));
+        // Further in, what the ward asks of the player, once the line has only said what is there.
+        var codes = Trigger(scene, volumes, "Ward codes", new Vector3(13f, 1.2f, -15f), new Vector3(1.2f, 2.4f, 21f)).AddComponent<LineVolume>();
+        codes.Line = CodesLine;
+        codes.After.AddRange(["Too Many infected People down here.", "Keep Searching Wards", "Search wards"]);
         var wardrobe = new Material("Locker", new Colour(0.3f, 0.34f, 0.3f), TextureKind.Metal);
         var wood = new Material("Ward wood", new Colour(0.42f, 0.32f, 0.22f), TextureKind.Planks);
         HidingPlace(scene, scene.CreateObject("Hiding"), new Vector3(12f, 0f, -25.3f), 0f, wood, wardrobe);

@@ -288,7 +288,8 @@ public sealed class HorrorKitScene : SceneBuilder
         monitor.playerCamera = rig.Camera.GetComponent<Camera>();
     }
 
-    static SceneObject Feed(SceneContext scene, SceneObject room, string name, Vector3 at, Vector3 lookAt)
+    /// <summary>A security camera for a monitor's feed: a camera switched off until watched, and its body on the wall.</summary>
+    internal static SceneObject Feed(SceneContext scene, SceneObject room, string name, Vector3 at, Vector3 lookAt)
     {
         var o = scene.CreateObject(name, room);
         o.Transform.Position = at;
@@ -353,28 +354,13 @@ public sealed class HorrorKitScene : SceneBuilder
         rz.Size = new Vector3(2.4f, 2f, 1.6f);
         reach.AddComponent<HurtZone>().damage = 34f;
 
-        // The death views: the thing's face for its kind, the room from above for any other death.
+        // The thing's face is the death view of its kind; the rig looks down on any other death.
         var faceCam = DeathCamera(scene, room, "Death Camera First", new Vector3(1.1f, 2f, -7.5f), new Vector3(1.4f, 2.05f, -8.5f));
         rig.Health.cameraGmaeOver[0] = faceCam;
-        // Any other death: looking down on the fallen player from behind and above, wherever it happened.
-        var general = DeathCamera(scene, rig.Player, "Death Camera", Vector3.Zero, Vector3.Zero);
-        general.Transform.LocalPosition = new Vector3(0f, 1.3f, 1.7f);
-        general.Transform.LocalEulerAngles = new Vector3(-42f, 0f, 0f);
-        rig.Health.generalDeathCamera = general;
-        // What the player leaves behind at game over: a body on the floor.
-        var dead = scene.World.CreateTemplate("DeadPlayer");
-        var corpse = scene.World.CreateObject("Body", dead);
-        corpse.Transform.LocalPosition = new Vector3(0f, -0.8f, 0f);
-        corpse.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        corpse.Transform.LocalScale = new Vector3(0.4f, 0.9f, 0.3f);
-        var cr = corpse.AddComponent<MeshRenderer>();
-        cr.SetShape(PrimitiveShape.Capsule);
-        cr.SharedMaterial = new Material("Coat", new Colour(0.2f, 0.18f, 0.16f), TextureKind.Noise);
-        rig.Health.deadReplacement = dead;
     }
 
     /// <summary>The angles that turn a camera at one point to look at another.</summary>
-    static Vector3 Towards(Vector3 from, Vector3 to)
+    internal static Vector3 Towards(Vector3 from, Vector3 to)
     {
         var d = Vector3.Normalize(to - from);
         return new Vector3(MathF.Asin(d.Y) * 180f / MathF.PI, MathF.Atan2(-d.X, -d.Z) * 180f / MathF.PI, 0f);

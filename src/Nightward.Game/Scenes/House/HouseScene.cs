@@ -5,6 +5,8 @@ using Nightward.Engine.Objects;
 using Nightward.Engine.Physics;
 using Nightward.Engine.Rendering;
 using Nightward.Engine.Scenes;
+using Nightward.Engine.UI;
+using Nightward.Game.Decoration;
 using Nightward.Game.Doors;
 using Nightward.Game.Enemies;
 using Nightward.Game.Flow;
@@ -14,7 +16,6 @@ using Nightward.Game.Kits.Fps;
 using Nightward.Game.Objectives;
 using Nightward.Game.Pickups;
 using Nightward.Game.Player;
-using Nightward.Game.Scenes.PuzzleRoom;
 using Nightward.Game.Scenes.Quarters;
 using Nightward.Game.Scenes.Rigs;
 using Nightward.Game.Sounds;
@@ -31,7 +32,7 @@ namespace Nightward.Game.Scenes.House;
 /// opens where its chapter starts, searches its own furniture, and ends on a trigger that stores
 /// the next stage and shows the end-of-stage panel; the last one ends at the yard gate.
 /// </summary>
-public sealed class HouseScene : SceneBuilder
+public sealed partial class HouseScene : SceneBuilder
 {
     public const string SceneName = "House";
 
@@ -95,7 +96,6 @@ public sealed class HouseScene : SceneBuilder
         ("Pantry shelf", new(7.6f, 1f, -6.5f), new(0.5f, 2f, 1.2f)),
     ];
 
-    /// <summary>The ladder is kept with the pieces by name, though it is climbed, not searched.</summary>
     const string LadderName = "Ladder";
 
     /// <summary>Where the eight papers of the paper hunt lie, across the floors and the yard.</summary>
@@ -113,36 +113,39 @@ public sealed class HouseScene : SceneBuilder
         var look = world.RenderSettings;
         look.Reset();
         look.SetFog(3f, 20f, new Colour(0.02f, 0.02f, 0.03f));
-        look.SetAmbient(new Colour(0.42f, 0.42f, 0.48f), new Colour(0.32f, 0.31f, 0.34f), new Colour(0.16f, 0.14f, 0.12f));
+        // Dark enough that the torch matters, light enough that the rooms' shapes read without it.
+        look.SetAmbient(new Colour(0.2f, 0.2f, 0.24f), new Colour(0.14f, 0.13f, 0.15f), new Colour(0.07f, 0.06f, 0.05f));
 
         var m = new Looks();
-        PlayerRig rig = null!;
-        RoomKit kit = null!;
+        HorrorRig rig = null!;
         HouseScreen screen = null!;
         GameManager hub = null!;
         var pieces = new Dictionary<string, SceneObject>();
 
-        scene.Step(() => GroundFloor(scene, m, pieces));
+        SceneObject hallBulb = null!, well = null!;
+        scene.Step(() => hallBulb = GroundFloor(scene, m, pieces));
         scene.Step(() => Basement(scene, m, pieces));
-        scene.Step(() => Yard(scene, m));
+        scene.Step(() => well = Yard(scene, m));
         scene.Step(() =>
         {
-            rig = PlayerRigBuilder.Build(world, Starts[0], 1, hud: true, ownAll: false, smoothLook: false);
-            var reach = rig.Player.AddComponent<PuzzleRoomReach>();
-            reach.Eye = rig.Camera.Transform;
-            kit = new RoomKit(scene, rig, reach);
-            if (rig.FpsPlayer.CrosshairUiObj != null) kit.HiddenInViews.Add(rig.FpsPlayer.CrosshairUiObj);
-            screen = HouseScreen.Build(kit);
+            // The look keeps its own turn, so the stage's facing is given to the rig; the hub moves the player to the stage's start.
+            var stage = Math.Clamp(world.Store.GetInt(SavedKeys.Stage), 0, GameManager.LastStage);
+            rig = HorrorRigBuilder.Build(world, Starts[stage], StartYaws[stage]);
+            screen = HouseScreen.Build(world, rig);
             hub = Hub(scene, screen, rig);
         });
-        scene.Step(() => Stages(scene, kit, screen, hub, pieces));
+        scene.Step(() => Stages(scene, m, rig, screen, hub, pieces, hallBulb, well));
     }
 
-    /// <summary>The three rounds the roaming creature is sent on in stages 0 to 2: the ground floor, the basement, the yard.</summary>
+    /// <summary>
+    /// The three rounds the roaming creature is sent on in stages 0 to 2: the side rooms, the back
+    /// rooms, the yard. None stands in the hall's line, where the stages open; the basement, where
+    /// the player wakes after the fall, is left to the dark.
+    /// </summary>
     public static readonly Vector3[][] Rounds =
     [
-        [new(0f, 0f, -2.5f), new(-5f, 0f, -6.5f), new(0f, 0f, -6.4f), new(5f, 0f, -6.6f)],
-        [new(-5f, BasementFloor, -6f), new(5f, BasementFloor, -6f), new(0f, BasementFloor, -4f)],
+        [new(-5f, 0f, -6.5f), new(5f, 0f, -6.6f), new(-5.5f, 0f, -3f), new(5.5f, 0f, -1f)],
+        [new(-6f, 0f, -8.5f), new(6.5f, 0f, -8f), new(-3f, 0f, -8.6f)],
         [new(-8f, 0f, 6f), new(8f, 0f, 6f), new(6f, 0f, 13f), new(-6f, 0f, 13f)],
     ];
 
@@ -201,7 +204,8 @@ public sealed class HouseScene : SceneBuilder
         public readonly Material Roof = new("Roof", new Colour(0.18f, 0.16f, 0.16f), TextureKind.Planks) { TextureSeed = 45 };
     }
 
-    static void GroundFloor(SceneContext scene, Looks m, Dictionary<string, SceneObject> pieces)
+    /// <returns>The hall's bulb, whose colour is the stage's light mood.</returns>
+    static SceneObject GroundFloor(SceneContext scene, Looks m, Dictionary<string, SceneObject> pieces)
     {
         var house = scene.CreateObject("House");
         // The floor has the hatch's hole in the back of the hall.
@@ -231,17 +235,20 @@ public sealed class HouseScene : SceneBuilder
         foreach (var (name, at, size) in HandlePieces.Where(p => p.At.Y > 0f)) pieces[name] = Piece(scene, house, name, at, size, m.Wood);
         // Dressing that is not searched.
         Prop(scene, house, "Table", PrimitiveShape.Box, new Vector3(5f, 0.75f, -7f), new Vector3(1.4f, 0.06f, 0.9f), m.Wood, solid: true);
-        Prop(scene, house, "Bed", PrimitiveShape.Box, new Vector3(4.5f, 0.3f, -2.5f), new Vector3(1.6f, 0.5f, 2.2f), m.Cloth, solid: true);
+        // Short of the desk by more than a body's width, so the way to the wardrobe passes between them.
+        Prop(scene, house, "Bed", PrimitiveShape.Box, new Vector3(4.5f, 0.3f, -2.6f), new Vector3(1.6f, 0.5f, 2f), m.Cloth, solid: true);
         Prop(scene, house, "Armchair", PrimitiveShape.Box, new Vector3(-4f, 0.4f, -2f), new Vector3(0.9f, 0.8f, 0.9f), m.Cloth, solid: true);
         Prop(scene, house, "Rug", PrimitiveShape.Box, new Vector3(-5f, 0.01f, -6f), new Vector3(3f, 0.01f, 2f), m.Cloth);
 
         // Few lights, and weak: the house is meant to be dark.
-        PointLight(scene, house, "Hall Bulb", new Vector3(0f, 2.6f, -3f), new Colour(1f, 0.8f, 0.55f), 1.8f, 8f).AddComponent<Lightflicker>();
+        var hallBulb = PointLight(scene, house, "Hall Bulb", new Vector3(0f, 2.6f, -3f), new Colour(1f, 0.8f, 0.55f), 1.8f, 8f);
+        hallBulb.AddComponent<Lightflicker>();
         PointLight(scene, house, "Back Hall Bulb", new Vector3(0f, 2.6f, -7.5f), new Colour(1f, 0.82f, 0.6f), 1.4f, 7f);
         PointLight(scene, house, "Living Lamp", new Vector3(-5f, 2.2f, -6f), new Colour(1f, 0.75f, 0.5f), 1.5f, 7f);
         PointLight(scene, house, "Kitchen Light", new Vector3(5f, 2.6f, -7f), new Colour(0.8f, 0.9f, 1f), 1.3f, 7f);
         PointLight(scene, house, "Bedroom Candle", new Vector3(6.5f, 1f, -1.2f), new Colour(1f, 0.6f, 0.3f), 1.2f, 5f).AddComponent<Lightflicker>();
         Drift(scene, house, "Dust", new Vector3(0f, 1.8f, -5f), 4f, 9f, 0.3f, 85f, 0.02f, 0.004f, new Colour(0.5f, 0.5f, 0.45f, 0.25f));
+        return hallBulb;
     }
 
     /// <summary>An inner wall at x running the house's depth, open where the doorways are.</summary>
@@ -257,9 +264,17 @@ public sealed class HouseScene : SceneBuilder
         Slab(scene, parent, "Wall", new Vector3(x - 0.1f, 0f, z), new Vector3(x + 0.1f, Height, Front), material, 2f, solid: true);
     }
 
+    /// <summary>A piece of furniture the ray searches: which stage counts it is the search's to say.</summary>
     static SceneObject Piece(SceneContext scene, SceneObject parent, string name, Vector3 at, Vector3 size, Material material)
     {
         var o = Prop(scene, parent, name, PrimitiveShape.Box, at, size, material, solid: true);
+        // Searched, it turns darker: its look changes, so it is kept out of the merged static geometry.
+        o.GetComponent<MeshRenderer>()!.Static = false;
+        o.Layer = FpsLayers.Interactive;
+        o.Tag = HouseSearch.NotCounted;
+        o.AddComponent<Nox_InteractObject>().ItemName = name.ToUpperInvariant() + "  (SEARCH)";
+        var f = o.AddComponent<GenericFurniture>();
+        (f.BeforeSearch, f.AfterSearch) = (material, new Material(material.Name + " (searched)", material.Colour * 0.45f, material.Texture) { TextureSeed = material.TextureSeed });
         // A darker front plate, so a piece reads as a thing with drawers or doors.
         Prop(scene, o, "Front", PrimitiveShape.Box, new Vector3(0f, 0f, 0.5f), new Vector3(0.9f, 0.85f, 0.04f), new Material("Front", material.Colour * 0.6f, TextureKind.Planks));
         return o;
@@ -279,20 +294,20 @@ public sealed class HouseScene : SceneBuilder
         // The ladder up to the hatch.
         var ladder = scene.CreateObject(LadderName, cellar);
         ladder.Transform.Position = new Vector3(0f, b + 2f, LadderAt.Z);
-        ladder.AddComponent<BoxCollider>().Size = new Vector3(0.8f, 4f, 0.3f);
         foreach (var x in new[] { -0.3f, 0.3f })
             Prop(scene, ladder, "Rail", PrimitiveShape.Box, new Vector3(x, 0f, 0f), new Vector3(0.06f, 4f, 0.06f), m.Wood);
         for (var i = 0; i < 8; i++)
             Prop(scene, ladder, "Rung", PrimitiveShape.Box, new Vector3(0f, -1.6f + 0.45f * i, 0f), new Vector3(0.6f, 0.05f, 0.05f), m.Wood);
-        pieces[LadderName] = ladder;
         foreach (var (name, at, size) in BasementPieces) pieces[name] = Piece(scene, cellar, name, at, size, name is "Boiler" or "Locker" or "Barrel" ? m.Metal : m.Wood);
         foreach (var (name, at, size) in HandlePieces.Where(p => p.At.Y < 0f)) pieces[name] = Piece(scene, cellar, name, at, size, m.Wood);
-        var bulb = PointLight(scene, cellar, "Cellar Bulb", new Vector3(0f, -0.8f, -6f), new Colour(0.9f, 0.85f, 0.6f), 1.2f, 8f);
-        FailingBulb(bulb, null, 1.2f);
+        var bulb = PointLight(scene, cellar, "Cellar Bulb", new Vector3(0f, -0.8f, -6f), new Colour(0.9f, 0.85f, 0.6f), 2.2f, 9f);
+        FailingBulb(bulb, null, 2.2f);
+        PointLight(scene, cellar, "Cot Lamp", new Vector3(3.5f, b + 1.2f, -3.2f), new Colour(1f, 0.7f, 0.45f), 1.2f, 6f).AddComponent<Lightflicker>();
         PointLight(scene, cellar, "Boiler Glow", new Vector3(6.4f, b + 0.6f, -5.5f), new Colour(1f, 0.4f, 0.15f), 0.8f, 4f);
     }
 
-    static void Yard(SceneContext scene, Looks m)
+    /// <returns>The well, which gets its winch with the stages.</returns>
+    static SceneObject Yard(SceneContext scene, Looks m)
     {
         var yard = scene.CreateObject("Yard");
         Slab(scene, yard, "Ground", new Vector3(-14f, -0.2f, Front + 0.3f), new Vector3(14f, 0f, YardEnd), m.Earth, 3f, solid: true);
@@ -314,7 +329,6 @@ public sealed class HouseScene : SceneBuilder
         Prop(scene, well, "Water", PrimitiveShape.Cylinder, new Vector3(0f, 0.91f, 0f), new Vector3(1.3f, 0.01f, 1.3f), new Material("Black water", new Colour(0.02f, 0.03f, 0.04f)));
         foreach (var x in new[] { -0.75f, 0.75f })
             Prop(scene, well, "Post", PrimitiveShape.Box, new Vector3(x, 1.3f, 0f), new Vector3(0.1f, 1.8f, 0.1f), m.Wood);
-        Prop(scene, well, "Winch", PrimitiveShape.Cylinder, new Vector3(0f, 1.7f, 0f), new Vector3(0.14f, 1.4f, 0.14f), m.Wood, roll: 90f);
         Prop(scene, well, "Roof", PrimitiveShape.Box, new Vector3(0f, 2.3f, 0f), new Vector3(1.9f, 0.08f, 1.4f), m.Roof);
         // A cold moon and a lamp over the back door.
         var moon = scene.CreateObject("Moon");
@@ -325,9 +339,10 @@ public sealed class HouseScene : SceneBuilder
         l.Intensity = 0.25f;
         PointLight(scene, yard, "Porch Lamp", new Vector3(0f, 2.5f, Front + 0.8f), new Colour(1f, 0.75f, 0.45f), 1f, 7f).AddComponent<Lightflicker>();
         PointLight(scene, yard, "Well Glow", WellAt + new Vector3(0f, 2f, -1f), new Colour(0.5f, 0.6f, 0.8f), 0.6f, 5f);
+        return well;
     }
 
-    static GameManager Hub(SceneContext scene, HouseScreen screen, PlayerRig rig)
+    static GameManager Hub(SceneContext scene, HouseScreen screen, HorrorRig rig)
     {
         var world = scene.World;
         var hubObj = scene.CreateObject("GameManager");
@@ -343,6 +358,7 @@ public sealed class HouseScene : SceneBuilder
         {
             var at = scene.CreateObject($"Start {i}");
             at.Transform.Position = Starts[i];
+            at.Transform.EulerAngles = new Vector3(0f, StartYaws[i], 0f);
             hub.playerPositionPerLevel.Add(at.Transform);
         }
         var bg = scene.CreateObject("Background Sounds").AddComponent<AfterFalling>();
@@ -360,15 +376,27 @@ public sealed class HouseScene : SceneBuilder
         var click = scene.CreateObject("Click").AddComponent<SoundSource>();
         click.Clip = synth.Get(SoundPresets.UiClick());
         hub.audio_Click = click;
+        var discard = scene.CreateObject("Discard").AddComponent<SoundSource>();
+        discard.Clip = synth.Get(SoundPresets.MeleeWhoosh());
+        hub.audio_DestroyITem = discard;
         Creature(scene, hub);
         hubObj.SetActive(true);
-        // The last stages belong to the house alone.
-        if (GameManager.level > 2) hub.BendiAi?.SetActive(false);
+        // The last stages belong to the house alone. The hub reads the stage only once the scene is live, so the store is asked
+        // here; and the hub wakes whatever creature it holds, so it is given none.
+        if (world.Store.GetInt(SavedKeys.Stage) > 2)
+        {
+            hub.BendiAi?.SetActive(false);
+            (hub.BendiAi, hub.Bendi) = (null, null);
+        }
         return hub;
     }
 
-    /// <summary>The searches, the hatch and the ladder, and each stage's end trigger with its panel.</summary>
-    static void Stages(SceneContext scene, RoomKit kit, HouseScreen screen, GameManager hub, Dictionary<string, SceneObject> pieces)
+    /// <summary>Which way the player faces at the start of each stage: down the hall, into the basement from its ladder, down the hall twice, at the front door.</summary>
+    static readonly float[] StartYaws = [0f, 180f, 0f, 0f, 180f];
+
+    /// <summary>The searches, the hatch and the ladder, the doors and papers, and each stage's end trigger with its panel.</summary>
+    static void Stages(SceneContext scene, Looks m, HorrorRig rig, HouseScreen screen, GameManager hub, Dictionary<string, SceneObject> pieces,
+        SceneObject hallBulb, SceneObject well)
     {
         var world = scene.World;
         var voice = scene.CreateObject("Voice");
@@ -378,6 +406,21 @@ public sealed class HouseScene : SceneBuilder
         lines.mustFindAWay = synth.Get(QuartersSounds.Mutter("line_find_a_way", 4, 140f, 302));
         lines.thankGodImSave = synth.Get(QuartersSounds.Mutter("line_safe", 4, 165f, 303));
         lines.anyOneHere = synth.Get(QuartersSounds.Mutter("line_anyone", 3, 155f, 304));
+        var sounds = new DoorSounds(
+            synth.Get(SoundPresets.DoorCreak() with { Name = "house_door_open", Seed = 171 }),
+            synth.Get(SoundPresets.DoorCreak() with { Name = "house_door_close", Seed = 172 }),
+            synth.Get(SoundPresets.ReloadClick() with { Name = "house_unlock", Seed = 173 }));
+
+        // The ray's search: its bar's sound, the light mood it darkens as the finds grow, the notice at the goal.
+        var bar = rig.Screens.searchBar!;
+        bar.searchClip = synth.Get(SoundPresets.ReloadClick() with { Name = "house_search_done", Seed = 181 });
+        bar.Source = bar.Owner.AddComponent<SoundSource>();
+        rig.Ray.LightObj = Moods(hallBulb);
+        var notice = rig.Screen.LevelComplete;
+        notice.FindChild("Title")!.GetComponent<Text>()!.Value = "SEARCH COMPLETE";
+        notice.FindChild("Text")!.GetComponent<Text>()!.Value = "The next stage is open on the stage list.";
+        notice.FindChild("Ok")?.SetActive(false);
+        notice.AddComponent<ShownFor>();
 
         var searchObj = scene.CreateObject("Searches");
         searchObj.SetActive(false);
@@ -387,20 +430,19 @@ public sealed class HouseScene : SceneBuilder
         search.PiecesByStage.Add([.. Of(BasementPieces)]);
         search.PiecesByStage.Add([.. Of(GroundPieces), .. Of(BasementPieces)]);
         search.PiecesByStage.Add([.. Of(HandlePieces)]);
-        (search.FoundText, search.Line) = (screen.Found, screen.Line);
+        (search.Ray, search.FoundText) = (rig.Ray, screen.Found);
         var goalLine = scene.CreateObject("Goal Line").AddComponent<NewLine>();
         goalLine.GameManagerObj = hub;
         search.GoalLine = goalLine;
-        kit.Use(search.IsPiece, search.Label, search.Search);
 
-        // The hatch and the ladder between the hall and the basement.
-        var hatch = Prop(scene, scene.CreateObject("Hatch Frame"), "Hatch", PrimitiveShape.Box, HatchAt + new Vector3(0f, -0.1f, 0f), new Vector3(1.2f, 0.05f, 1.2f), new Material("Hatch", new Colour(0.2f, 0.15f, 0.1f)));
-        hatch.Tag = SceneTags.Usable;
-        hatch.AddComponent<BoxCollider>();
-        var player = kit.Rig.Player;
-        kit.Use(o => o == hatch, _ => "Climb down into the basement", _ => Move(player, Starts[1] with { Z = -7.5f }));
-        var ladder = pieces[LadderName];
-        kit.Use(o => o == ladder, _ => "Climb up the ladder", _ => Move(player, new Vector3(0f, 1f, HatchAt.Z + 1.2f)));
+        // The hatch in the back of the hall opens upward; through it the player drops into the basement.
+        var hatch = Hinged(scene, "Hatch", HatchAt + new Vector3(0f, -0.02f, -0.6f), new Vector3(0f, 0f, 0.6f), new Vector3(1.2f, 0.05f, 1.2f),
+            new Material("Hatch", new Colour(0.24f, 0.17f, 0.11f), TextureKind.Planks) { TextureSeed = 49 }, "HATCH", sounds);
+        hatch.openRotation = new Vector3(-100f, 0f, 0f);
+        // The ladder's foot: stepping onto it climbs out beside the hatch.
+        var top = scene.CreateObject("Ladder Top");
+        top.Transform.Position = new Vector3(0f, 1f, HatchAt.Z + 1.2f);
+        Volume(scene, "Ladder Foot", LadderAt + new Vector3(0f, 1f, 0.45f), new Vector3(0.9f, 2f, 0.5f)).AddComponent<HouseClimb>().To = top.Transform;
 
         // The papers: taken with the use key, counted for the whole house whatever the stage.
         var sheets = scene.CreateObject("Papers");
@@ -410,28 +452,41 @@ public sealed class HouseScene : SceneBuilder
         for (var i = 0; i < Papers.Length; i++)
         {
             var sheet = Prop(scene, sheets, $"Paper {i + 1}", PrimitiveShape.Box, Papers[i], new Vector3(0.3f, 0.01f, 0.4f), paperLook, yaw: 25f * i);
-            sheet.AddComponent<BoxCollider>();
+            sheet.Tag = rig.Ray.DestroyOnPickTag;
+            sheet.Layer = FpsLayers.Interactive;
+            // Thin as it is, the sheet answers a ray that passes a hand's breadth over it.
+            sheet.AddComponent<BoxCollider>().Size = new Vector3(1f, 12f, 1f);
+            sheet.AddComponent<Nox_InteractObject>().ItemName = "PAPER";
+            sheet.AddComponent<Nox_WithEmission>();
             var collect = sheet.AddComponent<paper>();
             (collect.paperNumber, collect.paperCollection) = (i + 1, rustle);
         }
-        kit.Use(o => o.GetComponent<paper>() != null, _ => "Take the paper", o => o.GetComponent<paper>()!.CollectPaper());
 
         // The front door, hinged on its west post, swings out onto the porch.
-        var hinge = scene.CreateObject("Front Door");
-        hinge.Transform.Position = new Vector3(-0.8f, 0f, Front + 0.15f);
-        var frontDoor = hinge.AddComponent<Nox_NormalDoor>();
-        frontDoor.TypeOfSafe = SafeMode.Open;
-        frontDoor.openRotation = new Vector3(0f, -100f, 0f);
-        frontDoor.animationTime = 1.2f;
-        hinge.AddComponent<SoundSource>().Clip = synth.Get(SoundPresets.DoorCreak());
-        var leaf = Prop(scene, hinge, "Panel", PrimitiveShape.Box, new Vector3(0.8f, 1.1f, 0f), new Vector3(1.56f, 2.18f, 0.07f), new Material("Door", new Colour(0.3f, 0.2f, 0.14f), TextureKind.Planks) { TextureSeed = 47 });
-        leaf.AddComponent<BoxCollider>();
-        Prop(scene, hinge, "Knob", PrimitiveShape.Sphere, new Vector3(1.42f, 1.05f, -0.06f), new Vector3(0.07f), new Material("Brass", new Colour(0.75f, 0.6f, 0.3f), TextureKind.Metal));
-        kit.Use(o => o == hinge, _ => frontDoor.isOpen ? "Close the front door" : "Open the front door", _ => frontDoor.PerformAction());
+        var front = Hinged(scene, "Front Door", new Vector3(-0.8f, 0f, Front + 0.15f), new Vector3(0.8f, 1.1f, 0f), new Vector3(1.56f, 2.18f, 0.07f),
+            new Material("Door", new Colour(0.3f, 0.2f, 0.14f), TextureKind.Planks) { TextureSeed = 47 }, "FRONT DOOR", sounds);
+        front.openRotation = new Vector3(0f, -100f, 0f);
+        Prop(scene, front.Owner, "Knob", PrimitiveShape.Sphere, new Vector3(1.42f, 1.05f, -0.06f), new Vector3(0.07f), new Material("Brass", new Colour(0.75f, 0.6f, 0.3f), TextureKind.Metal));
+
+        Mechanisms(scene, m, rig, sounds);
+        HouseMap.Build(world, screen.Canvas, rig.Player.Transform);
+
+        // Stage 3's finds: the well's handle on the basement workbench and its rope in the kitchen chest.
+        var roller = WellRoller(scene, well, m, sounds);
+        var items = scene.CreateObject("ItemsToPick");
+        hub.ItemsToPick = items;
+        var handle = Take(scene, items, rig, "Well Handle", "An iron crank, bent but whole. It fits the well's winch.", ItemType.WellHandler, rig.Ray.Wellhandel,
+            HandlePieces[0].At + new Vector3(0.3f, HandlePieces[0].Size.Y / 2f + 0.03f, 0f), new Vector3(0.4f, 0.05f, 0.05f), m.Metal, roller);
+        var rope = Take(scene, items, rig, "Rope", "A coil of rope, long enough to reach the water.", ItemType.Key, rig.Ray.KeyTag,
+            ColourChest(scene, m, rig, sounds), new Vector3(0.3f, 0.12f, 0.3f), new Material("Rope", new Colour(0.55f, 0.45f, 0.3f), TextureKind.Noise), roller, PrimitiveShape.Cylinder);
+        search.Takes.AddRange([handle, rope]);
+        // Outside stage 3 the two are not there to be found.
+        if (world.Store.GetInt(SavedKeys.Stage) != 3) foreach (var o in new[] { handle, rope }) o.SetActive(false);
 
         // Stage 0: to the well, and down it; the fall ends in the basement and stage 1 begins.
         // Each stage's way out waits, switched off, under an object of its own.
         var ways = Enumerable.Range(0, GameManager.LastStage + 1).Select(k => scene.CreateObject($"Stage {k} Way")).ToArray();
+        var player = rig.Player;
         var fall = Volume(scene, "Well Fall", WellAt, new Vector3(2f, 2.4f, 2f), ways[0]);
         var falling = fall.AddComponent<AfterFalling>();
         falling.Player = player;
@@ -450,10 +505,10 @@ public sealed class HouseScene : SceneBuilder
         (six.obj, six.BgSounds) = (lines, hub.BgSounds);
         Panel(scene, toWell, screen.StageComplete);
         // Stage 3: the handle goes on the well; the last slot opens.
-        var handle = Volume(scene, "Level4Complete", WellAt, new Vector3(2.4f, 2.4f, 2.4f), ways[3]);
-        var end = handle.AddComponent<Level4Complete>();
+        var fix = Volume(scene, "Level4Complete", WellAt, new Vector3(2.4f, 2.4f, 2.4f), ways[3]);
+        var end = fix.AddComponent<Level4Complete>();
         (end.LevelCompletePanel, end.LevelCompleteBtn) = (screen.StageComplete, screen.StageNext.Owner);
-        handle.AddComponent<LevelObjective8>();
+        fix.AddComponent<LevelObjective8>();
         // Stage 4: out of the front door (the last line), then through the gate.
         var last = ways[4];
         var porch = Volume(scene, "NewLine", new Vector3(0f, 1.2f, Front + 1.5f), new Vector3(3f, 2.4f, 0.8f), last);
@@ -465,14 +520,90 @@ public sealed class HouseScene : SceneBuilder
         search.WayOnByStage.AddRange(ways);
         searchObj.SetActive(true);
 
+        rig.Screen.PauseMenu.AddComponent<NextStageOpen>().Next = rig.Screen.PauseMenu.FindChild("NextStage")?.GetComponent<Button>();
+        // The stage's panel goes on with the stage now stored.
         screen.StageNext.Clicked += () => world.Scenes.Reload();
         screen.StageMenu.Clicked += () => world.Scenes.Load(MenuScene.SceneName);
         screen.GameMenu.Clicked += () => world.Scenes.Load(MenuScene.SceneName);
     }
 
-    static void Move(SceneObject player, Vector3 to)
+    sealed record DoorSounds(SoundClip Open, SoundClip Close, SoundClip Unlock);
+
+    /// <summary>A door, lid or hatch the ray opens: the hinge carries the collider and the lock, the leaf hangs off it.</summary>
+    static Nox_NormalDoor Hinged(SceneContext scene, string name, Vector3 hingeAt, Vector3 leafAt, Vector3 leafSize, Material look, string label, DoorSounds sounds,
+        SafeMode state = SafeMode.Open)
     {
-        player.Transform.Position = to;
+        var hinge = scene.CreateObject(name);
+        hinge.Transform.Position = hingeAt;
+        hinge.Tag = "Door";
+        hinge.Layer = FpsLayers.Interactive;
+        var leaf = Prop(scene, hinge, "Panel", PrimitiveShape.Box, leafAt, leafSize, look);
+        leaf.Tag = "Door";
+        var box = hinge.AddComponent<BoxCollider>();
+        (box.Center, box.Size) = (leafAt, leafSize);
+        hinge.AddComponent<RigidBody>().IsKinematic = true;
+        hinge.AddComponent<SoundSource>();
+        hinge.AddComponent<Nox_InteractObject>().ItemName = label;
+        hinge.AddComponent<Nox_WithEmission>();
+        var door = hinge.AddComponent<Nox_NormalDoor>();
+        door.TypeOfSafe = state;
+        door.animationTime = 1.1f;
+        (door.Open, door.Close, door.Unlocked) = (sounds.Open, sounds.Close, sounds.Unlock);
+        return door;
+    }
+
+    /// <summary>The well's winch: locked until its handle is found, then wound with the use key.</summary>
+    static SceneObject WellRoller(SceneContext scene, SceneObject well, Looks m, DoorSounds sounds)
+    {
+        var o = scene.CreateObject("roller", well);
+        o.Transform.LocalPosition = new Vector3(0f, 1.7f, 0f);
+        o.Tag = "roller";
+        o.Layer = FpsLayers.Interactive;
+        Prop(scene, o, "Winch", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.14f, 1.4f, 0.14f), m.Wood, roll: 90f);
+        o.AddComponent<BoxCollider>().Size = new Vector3(1.4f, 0.3f, 0.3f);
+        o.AddComponent<RigidBody>().IsKinematic = true;
+        o.AddComponent<SoundSource>();
+        o.AddComponent<Nox_InteractObject>().ItemName = "WELL WINCH";
+        var handle = scene.CreateObject("Handle", o);
+        handle.Transform.LocalPosition = new Vector3(0.78f, 0f, 0f);
+        Prop(scene, handle, "Crank", PrimitiveShape.Box, new Vector3(0f, -0.12f, 0f), new Vector3(0.04f, 0.3f, 0.04f), m.Metal);
+        var roller = o.AddComponent<Roller>();
+        roller.TypeOfSafe = SafeMode.Locked;
+        roller.Handle = handle;
+        roller.openRotation = new Vector3(170f, 0f, 0f);
+        roller.animationTime = 2.5f;
+        (roller.Open, roller.Close, roller.Unlocked) = (sounds.Open, sounds.Close, sounds.Unlock);
+        return o;
+    }
+
+    /// <summary>A thing to examine (E) and take (F) into the inventory.</summary>
+    static SceneObject Take(SceneContext scene, SceneObject parent, HorrorRig rig, string name, string info, ItemType type, string tag, Vector3 at, Vector3 size, Material look,
+        SceneObject? target, PrimitiveShape shape = PrimitiveShape.Box)
+    {
+        var o = Prop(scene, parent, name, shape, at, size, look);
+        o.Tag = tag;
+        o.Layer = FpsLayers.Interactive;
+        // A small thing answers a ray that passes near it.
+        o.AddComponent<BoxCollider>().Size = new Vector3(1.6f, 3f, 1.6f);
+        var item = o.AddComponent<Nox_InventoryItem>();
+        (item.itemName, item.itemInfo, item.itemType, item.TargetObject) = (name.ToUpperInvariant(), info, type, target);
+        item.ExamineCamera = rig.ExamineCamera;
+        item.itemIcon = Sprite.FlatColour(look.Colour, 32, 32);
+        o.AddComponent<Nox_WithEmission>();
+        return o;
+    }
+
+    /// <summary>The house's light moods: the hall's cold light turns red as the stage's search nears its goal.</summary>
+    static LightsPerLevel Moods(SceneObject o)
+    {
+        var moods = o.AddComponent<LightsPerLevel>();
+        moods.LightInEnv = o.GetComponent<Light>();
+        moods._colors =
+        [
+            new Colors { ColorName = "Calm", DirectionalLightColor = new Colour(1f, 0.8f, 0.55f), SkyColor = new Colour(0.2f, 0.2f, 0.24f), AmbiantColor = new Colour(0.14f, 0.13f, 0.15f), GroundColor = new Colour(0.07f, 0.06f, 0.05f) },
+            new Colors { ColorName = "Dread", DirectionalLightColor = new Colour(0.9f, 0.18f, 0.1f), SkyColor = new Colour(0.16f, 0.06f, 0.06f), AmbiantColor = new Colour(0.1f, 0.04f, 0.04f), GroundColor = new Colour(0.05f, 0.02f, 0.02f) },
+        ];
+        return moods;
     }
 
     /// <summary>
@@ -493,7 +624,7 @@ public sealed class HouseScene : SceneBuilder
         o.Transform.Position = at;
         var box = o.AddComponent<BoxCollider>();
         box.IsTrigger = true;
-        box.Size = size;
+        box.Size = new Vector3(size.X, size.Y, size.Z);
         return o;
     }
 }

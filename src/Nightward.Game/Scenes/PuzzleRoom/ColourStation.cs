@@ -19,10 +19,10 @@ namespace Nightward.Game.Scenes.PuzzleRoom;
 public static class ColourStation
 {
     /// <summary>The colours of the piece kinds: 1 and 2 make the pattern, 3 and 4 are strays.</summary>
-    static readonly Colour[] Kinds = [Colour.Clear, new(0.8f, 0.14f, 0.1f), new(0.15f, 0.35f, 0.9f), new(0.9f, 0.78f, 0.15f), new(0.2f, 0.7f, 0.3f)];
+    internal static readonly Colour[] Kinds = [Colour.Clear, new(0.8f, 0.14f, 0.1f), new(0.15f, 0.35f, 0.9f), new(0.9f, 0.78f, 0.15f), new(0.2f, 0.7f, 0.3f)];
 
     /// <summary>What lies in the tray at the start.</summary>
-    static readonly int[] Tray = [2, 1, 3, 1, 2, 4, 2, 1];
+    internal static readonly int[] Tray = [2, 1, 3, 1, 2, 4, 2, 1];
 
     public static void Build(RoomKit kit, Vector3 at, Nox_NormalDoor door)
     {
@@ -30,15 +30,7 @@ public static class ColourStation
         var root = scene.CreateObject("Colour Station");
         var board = kit.Solid(root, "ColorPuzzle", at, new Vector3(0.05f, 0.5f, 1.3f), kit.Paint);
         board.Tag = colorPuzzle.PuzzleTag;
-        // The painted hint: two blanks, then the colours the six tested sockets want (seen from the room, -z runs right).
-        int[] wanted = [0, 0, 1, 2, 1, 2, 1, 2];
-        for (var i = 0; i < 8; i++)
-        {
-            var z = 0.56f - i * 0.16f;
-            Prop(scene, board, $"Socket {i}", PrimitiveShape.Box, new Vector3(0.6f, -0.1f, z / 1.3f), new Vector3(0.4f, 0.2f, 0.09f), kit.Dark);
-            var paint = wanted[i] == 0 ? new Material("Blank", new Colour(0.35f, 0.33f, 0.3f)) : Glow(Kinds[wanted[i]], 0.9f);
-            Prop(scene, board, $"Hint {i}", PrimitiveShape.Box, new Vector3(0.6f, 0.3f, z / 1.3f), new Vector3(0.4f, 0.12f, 0.06f), paint);
-        }
+        Hint(scene, board, kit.Dark);
 
         var cam = kit.CloseUpCamera("ColourCamera", at + new Vector3(1.2f, 0.05f, 0f), at, 46f);
         cam.SetActive(false);
@@ -52,11 +44,7 @@ public static class ColourStation
         var sockets = Row(panel, "Slot", 0.62f);
         var tray = Row(panel, "Tray", 0.82f);
         puzzle.Parents = sockets;
-        for (var i = 0; i < Tray.Length; i++)
-        {
-            var piece = UiFactory.Image(tray[i], $"Piece {i + 1}", Kinds[Tray[i]], null, Vector2.Zero, new Vector2(64f, 64f));
-            piece.Owner.AddComponent<Drag>().ChildId = Tray[i];
-        }
+        FillTray(tray);
         var ok = kit.Key(panel, "OK", "OK", Vector2.Zero, new Vector2(140f, 52f));
         ok.GetComponent<UiRect>()!.SetAnchor(new Vector2(0.5f, 0.93f));
         ok.Clicked += puzzle.OKBtn;
@@ -70,7 +58,34 @@ public static class ColourStation
         kit.Use(o => o.CompareTag(colorPuzzle.PuzzleTag), _ => "Colour Puzzle", _ => panel.SetActive(true));
     }
 
-    static List<SceneObject> Row(SceneObject panel, string name, float height)
+    /// <summary>The kind each socket wants, as the board paints it (0: any).</summary>
+    internal static readonly int[] Wanted = [0, 0, 1, 2, 1, 2, 1, 2];
+
+    /// <summary>The painted hint on a board: two blanks, then the colours the six tested sockets want (seen from the board's front, -z runs right).</summary>
+    internal static void Hint(Engine.Scenes.SceneContext scene, SceneObject board, Material socket)
+    {
+        var wanted = Wanted;
+        for (var i = 0; i < 8; i++)
+        {
+            var z = 0.56f - i * 0.16f;
+            Prop(scene, board, $"Socket {i}", PrimitiveShape.Box, new Vector3(0.6f, -0.1f, z / 1.3f), new Vector3(0.4f, 0.2f, 0.09f), socket);
+            var paint = wanted[i] == 0 ? new Material("Blank", new Colour(0.35f, 0.33f, 0.3f)) : Glow(Kinds[wanted[i]], 0.9f);
+            Prop(scene, board, $"Hint {i}", PrimitiveShape.Box, new Vector3(0.6f, 0.3f, z / 1.3f), new Vector3(0.4f, 0.12f, 0.06f), paint);
+        }
+    }
+
+    /// <summary>Fills the tray's slots with the pieces they start with.</summary>
+    internal static void FillTray(List<SceneObject> tray)
+    {
+        for (var i = 0; i < Tray.Length && i < tray.Count; i++)
+        {
+            var piece = UiFactory.Image(tray[i], $"Piece {i + 1}", Kinds[Tray[i]], null, Vector2.Zero, new Vector2(64f, 64f));
+            piece.Owner.AddComponent<Drag>().ChildId = Tray[i];
+        }
+    }
+
+    /// <summary>A row of eight slots across a panel at a height (a fraction of the panel) that take dropped pieces.</summary>
+    internal static List<SceneObject> Row(SceneObject panel, string name, float height)
     {
         var row = new List<SceneObject>();
         for (var i = 0; i < 8; i++)

@@ -121,7 +121,30 @@ public static class HorrorRigBuilder
         var screens = flow.AddComponent<UI_Managger>();
 
         var screen = HorrorScreenBuilder.Build(world, ray, health, stamina, flashlight, camcorder, pause, screens);
+        DeathView(world, player, health);
         return new HorrorRig(player, mouseLook, camera, examineCamera, ray, health, stamina, flashlight, camcorder, inventory, pause, screens, screen);
+    }
+
+    /// <summary>Any death a scene gives no view of its own: looking down on the fallen player from behind and above, a body on the floor.</summary>
+    static void DeathView(World world, SceneObject player, Nox_PlayerHealth health)
+    {
+        var general = world.CreateObject("Death Camera", player);
+        general.Transform.LocalPosition = new Vector3(0f, 1.3f, 1.7f);
+        general.Transform.LocalEulerAngles = new Vector3(-42f, 0f, 0f);
+        var cam = general.AddComponent<Camera>();
+        cam.FieldOfView = 60f;
+        cam.Depth = 10f;
+        general.SetActive(false);
+        health.generalDeathCamera = general;
+        var dead = world.CreateTemplate("DeadPlayer");
+        var corpse = world.CreateObject("Body", dead);
+        corpse.Transform.LocalPosition = new Vector3(0f, -0.8f, 0f);
+        corpse.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        corpse.Transform.LocalScale = new Vector3(0.4f, 0.9f, 0.3f);
+        var cr = corpse.AddComponent<MeshRenderer>();
+        cr.SetShape(PrimitiveShape.Capsule);
+        cr.SharedMaterial = new Material("Coat", new Colour(0.2f, 0.18f, 0.16f), TextureKind.Noise);
+        health.deadReplacement = dead;
     }
 
     /// <summary>The torch held low on the right, its beam from the camera so it lights what the player looks at.</summary>

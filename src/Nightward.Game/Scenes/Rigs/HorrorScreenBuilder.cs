@@ -183,7 +183,7 @@ public static class HorrorScreenBuilder
         var m = menu.Owner;
         Label(m, "Title", "PAUSED", 44f, new Vector2(0f, -230f), new Vector2(400f, 60f), Ink, TextAlign.Centre, bold: true);
         Button(m, "Resume", "RESUME", new Vector2(0f, -130f), pause.UnPause, pause);
-        Button(m, "NextStage", "NEXT STAGE", new Vector2(0f, -74f), () => pause.Next(HorrorKitScene.SceneName), pause);
+        Button(m, "NextStage", "NEXT STAGE", new Vector2(0f, -74f), () => pause.Next(world.Scenes.ActiveSceneName), pause);
         Button(m, "Options", "OPTIONS", new Vector2(0f, -18f), () => pause.OptionsPanel?.SetActive(true), pause);
         Button(m, "Menu", "MAIN MENU", new Vector2(0f, 38f), () => pause.LoadScene(MenuScene.SceneName), pause);
         Button(m, "Quit", "QUIT", new Vector2(0f, 94f), pause.QuitGame, pause);

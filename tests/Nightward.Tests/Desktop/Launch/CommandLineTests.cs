@@ -74,6 +74,7 @@ public class CommandLineTests
     [InlineData("--scene needs a value", "--scene", "--frames", "3")]
     [InlineData("--data-dir needs a value", "--mute", "--data-dir")]
     [InlineData("--autoplay campaign starts at the boot scene", "--autoplay", "campaign", "--scene", "1stScene")]
+    [InlineData("--autoplay house starts at the boot scene", "--autoplay", "house", "--scene", "House")]
     public void Each_problem_gets_its_own_sentence(string expected, params string[] args)
     {
         var p = Parse(args);

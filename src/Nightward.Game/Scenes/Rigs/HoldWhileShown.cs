@@ -1,0 +1,46 @@
+using Nightward.Engine.Objects;
+using Nightward.Game.Flow;
+using Nightward.Game.Kits.Fps;
+using Nightward.Game.Player;
+
+namespace Nightward.Game.Scenes.Rigs;
+
+/// <summary>
+/// Holds the level player while its own object (a panel with buttons) is shown: no walking, no
+/// look, no ray, and the pointer free for the buttons. Hiding the panel gives all of it back.
+/// </summary>
+public sealed class HoldWhileShown : Component
+{
+    /// <summary>The player's body; found by the tag "Player" when not set.</summary>
+    public SceneObject? Player;
+
+    FpsWalker? _walker;
+    Nox_RaycastManager? _ray;
+    bool _held;
+
+    protected override void OnEnabled()
+    {
+        var player = Player ?? World.FindWithTag(SceneTags.Player);
+        _walker = player?.GetComponent<FpsWalker>();
+        _ray = player?.GetComponentInChildren<Nox_RaycastManager>(includeInactive: true);
+        if (_walker != null) _walker.Enabled = false;
+        if (_ray != null) _ray.Enabled = false;
+        // The kit's look and hands stop on the pause flag.
+        Nox_PauseManager.GamePaused = true;
+        World.Input.CursorCaptured = false;
+        _held = true;
+    }
+
+    protected override void OnDisabled()
+    {
+        if (!_held) return;
+        _held = false;
+        if (_walker is { IsDestroyed: false }) _walker.Enabled = true;
+        if (_ray is { IsDestroyed: false }) _ray.Enabled = true;
+        Nox_PauseManager.GamePaused = false;
+        World.Input.CursorCaptured = true;
+    }
+
+    // The pointer stays free even if something else asked to hold it during the frame.
+    protected override void OnUiPass() => World.Input.CursorCaptured = false;
+}
