@@ -11,12 +11,14 @@ using Nightward.Game.Doors;
 using Nightward.Game.Enemies;
 using Nightward.Game.Flow;
 using Nightward.Game.Kits.Horror;
+using Nightward.Game.Scenes.Campaign;
 using Nightward.Game.Scenes.Creatures;
 using Nightward.Game.Kits.Fps;
 using Nightward.Game.Objectives;
 using Nightward.Game.Pickups;
 using Nightward.Game.Player;
 using Nightward.Game.Scenes.Quarters;
+using Nightward.Game.Scares;
 using Nightward.Game.Scenes.Rigs;
 using Nightward.Game.Sounds;
 using Nightward.Game.Triggers;
@@ -420,7 +422,8 @@ public sealed partial class HouseScene : SceneBuilder
         notice.FindChild("Title")!.GetComponent<Text>()!.Value = "SEARCH COMPLETE";
         notice.FindChild("Text")!.GetComponent<Text>()!.Value = "The next stage is open on the stage list.";
         notice.FindChild("Ok")?.SetActive(false);
-        notice.AddComponent<ShownFor>();
+        // Gone again after a few seconds, as a glimpse is.
+        notice.AddComponent<StoryScare>().seconds = 4f;
 
         var searchObj = scene.CreateObject("Searches");
         searchObj.SetActive(false);
@@ -451,13 +454,7 @@ public sealed partial class HouseScene : SceneBuilder
         rustle.Clip = synth.Get(SoundPresets.UiClick());
         for (var i = 0; i < Papers.Length; i++)
         {
-            var sheet = Prop(scene, sheets, $"Paper {i + 1}", PrimitiveShape.Box, Papers[i], new Vector3(0.3f, 0.01f, 0.4f), paperLook, yaw: 25f * i);
-            sheet.Tag = rig.Ray.DestroyOnPickTag;
-            sheet.Layer = FpsLayers.Interactive;
-            // Thin as it is, the sheet answers a ray that passes a hand's breadth over it.
-            sheet.AddComponent<BoxCollider>().Size = new Vector3(1f, 12f, 1f);
-            sheet.AddComponent<Nox_InteractObject>().ItemName = "PAPER";
-            sheet.AddComponent<Nox_WithEmission>();
+            var sheet = Sheet(scene, sheets, $"Paper {i + 1}", Papers[i], new Vector3(0.3f, 0.01f, 0.4f), paperLook, 25f * i, rig.Ray.DestroyOnPickTag, "PAPER");
             var collect = sheet.AddComponent<paper>();
             (collect.paperNumber, collect.paperCollection) = (i + 1, rustle);
         }
@@ -469,6 +466,7 @@ public sealed partial class HouseScene : SceneBuilder
         Prop(scene, front.Owner, "Knob", PrimitiveShape.Sphere, new Vector3(1.42f, 1.05f, -0.06f), new Vector3(0.07f), new Material("Brass", new Colour(0.75f, 0.6f, 0.3f), TextureKind.Metal));
 
         Mechanisms(scene, m, rig, sounds);
+        Strongbox(scene, m, rig, hub, sounds);
         HouseMap.Build(world, screen.Canvas, rig.Player.Transform);
 
         // Stage 3's finds: the well's handle on the basement workbench and its rope in the kitchen chest.
@@ -513,6 +511,21 @@ public sealed partial class HouseScene : SceneBuilder
         var last = ways[4];
         var porch = Volume(scene, "NewLine", new Vector3(0f, 1.2f, Front + 1.5f), new Vector3(3f, 2.4f, 0.8f), last);
         porch.AddComponent<NewLine>().GameManagerObj = hub;
+        // On the last night, looking at the gate shows what waits beyond it, for a moment and with a scream.
+        if (world.Store.GetInt(SavedKeys.Stage) == GameManager.LastStage)
+        {
+            var gateLook = scene.CreateObject("MainGate");
+            gateLook.Transform.Position = new Vector3(0f, 1f, YardEnd + 0.05f);
+            gateLook.Tag = rig.Ray.MainGate;
+            gateLook.Layer = FpsLayers.Interactive;
+            gateLook.AddComponent<BoxCollider>().Size = new Vector3(2.4f, 2f, 0.2f);
+            var scare = CampaignProps.Figure(scene, scene.CreateObject("Gate Scare"), "JScare", new Vector3(0.4f, 0f, YardEnd + 2.2f), 180f);
+            var scream = scare.AddComponent<SoundSource>();
+            (scream.Clip, scream.PlayOnStart, scream.SpatialBlend) = (synth.Get(SoundPresets.Scream() with { Name = "gate_scream", Seed = 191 }), true, 1f);
+            scare.AddComponent<StoryScare>();
+            scare.SetActive(false);
+            rig.Ray.JScare = scare;
+        }
         var gate = Volume(scene, "GameComplete", new Vector3(0f, 1.2f, YardEnd - 0.5f), new Vector3(2.4f, 2.4f, 0.8f), last);
         var done = gate.AddComponent<GameComplete>();
         (done.GameCompleteDialog, done.Obj) = (screen.GameComplete, lines);
@@ -525,6 +538,19 @@ public sealed partial class HouseScene : SceneBuilder
         screen.StageNext.Clicked += () => world.Scenes.Reload();
         screen.StageMenu.Clicked += () => world.Scenes.Load(MenuScene.SceneName);
         screen.GameMenu.Clicked += () => world.Scenes.Load(MenuScene.SceneName);
+    }
+
+    /// <summary>A sheet lying flat that the ray names and answers by its tag.</summary>
+    static SceneObject Sheet(SceneContext scene, SceneObject parent, string name, Vector3 at, Vector3 size, Material look, float yaw, string tag, string label)
+    {
+        var sheet = Prop(scene, parent, name, PrimitiveShape.Box, at, size, look, yaw: yaw);
+        sheet.Tag = tag;
+        sheet.Layer = FpsLayers.Interactive;
+        // Thin as it is, the sheet answers a ray that passes a hand's breadth over it.
+        sheet.AddComponent<BoxCollider>().Size = new Vector3(1f, 12f, 1f);
+        sheet.AddComponent<Nox_InteractObject>().ItemName = label;
+        sheet.AddComponent<Nox_WithEmission>();
+        return sheet;
     }
 
     sealed record DoorSounds(SoundClip Open, SoundClip Close, SoundClip Unlock);
