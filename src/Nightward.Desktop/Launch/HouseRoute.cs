@@ -139,7 +139,7 @@ public sealed class HouseRoute
     void UseAt(string what, string spot, Vector3 look, Func<World, bool> done, Func<World, SceneObject?> thing) =>
         _bot.Add("the " + what.ToLowerInvariant(), done, _ => _pilot.Stand(), w =>
         {
-            if (!At(w, spot, 0.6f)) Reach(w, spot, 0.35f);
+            if (!At(w, spot, UseTolerance)) Reach(w, spot, 0.3f);
             else if (thing(w) is { } t) Press(w, t, look);
             else _pilot.Stand();
         }, seconds: 15);
@@ -157,7 +157,7 @@ public sealed class HouseRoute
         SceneObject? Board(World w) => Nearest(w, "ColorPuzzle", HouseScene.ColourBoardAt);
         _bot.Add("the colour panel", w => w.Find(ColourPanel) is { ActiveInHierarchy: true }, _ => _pilot.Stand(), w =>
         {
-            if (!At(w, "colour chest", 0.6f)) Reach(w, "colour chest", 0.35f);
+            if (!At(w, "colour chest", UseTolerance)) Reach(w, "colour chest", 0.3f);
             else if (Board(w) is { } b) Press(w, b, HouseScene.ColourBoardAt);
         }, seconds: 15);
         _bot.Add("the pieces in their sockets", w => NextPiece(w) is null, _ => { }, w =>
@@ -199,7 +199,7 @@ public sealed class HouseRoute
         Go("the " + piece.ToLowerInvariant(), piece);
         _bot.Add("the " + thing.ToLowerInvariant() + " in the examine view", w => Nox_RaycastManager.ExaminingObject || Item(w) == null, _ => _pilot.Stand(), w =>
         {
-            if (!At(w, piece, 0.6f)) Reach(w, piece, 0.35f);
+            if (!At(w, piece, UseTolerance)) Reach(w, piece, 0.3f);
             else if (Item(w) is { } o) Press(w, o, o.Transform.Position);
         }, seconds: 15);
         _bot.Add("the " + thing.ToLowerInvariant() + " taken", w => Item(w) == null, _ => _pilot.Stand(), w => _pilot.Tap(w, Nox_RaycastManager.SubmitInput), seconds: 10);
@@ -225,6 +225,9 @@ public sealed class HouseRoute
         return false;
     }
 
+    /// <summary>How far off its spot a thing is still used from: the ray reaches two metres.</summary>
+    const float UseTolerance = 0.45f;
+
     static (string Name, Vector3 At, Vector3 Size) Piece(string name) =>
         HouseScene.GroundPieces.Concat(HouseScene.BasementPieces).Concat(HouseScene.HandlePieces).First(p => p.Name == name);
 
@@ -233,7 +236,7 @@ public sealed class HouseRoute
     {
         Go("the hatch", "by the hatch");
         // The lid's near edge: the ray reaches two metres.
-        var lid = HouseScene.HatchAt + new Vector3(0f, -0.02f, 0.45f);
+        var lid = HouseScene.HatchAt + new Vector3(0f, -0.02f, 0.55f);
         Door("hatch open", "by the hatch", "Hatch", lid);
         // The hole is barely wider than the player: the drop is walked to its middle, clear of the ladder's foot.
         var drop = HouseScene.HatchAt + new Vector3(0f, 0f, 0.2f);
@@ -253,17 +256,17 @@ public sealed class HouseRoute
         SceneObject? Hinge(World w) => Nearest(w, name, look);
         _bot.Add("the " + what, w => Hinge(w)?.GetComponent<Nox_NormalDoor>() is { isOpen: true } d && Swung(d), _ => _pilot.Stand(), w =>
         {
-            if (!At(w, spot, 0.6f)) Reach(w, spot, 0.35f);
+            if (!At(w, spot, UseTolerance)) Reach(w, spot, 0.3f);
             else if (Hinge(w) is { } h && h.GetComponent<Nox_NormalDoor>() is { isOpen: false }) Press(w, h, look);
             else _pilot.Stand();
         }, seconds: 15);
     }
 
-    /// <summary>Swung most of the way open, as the player sees it.</summary>
+    /// <summary>Swung most of the way open, as the player sees it: within 25 degrees of its open turn (as turns, not angle by angle: a lid lifted past upright reads as other angles).</summary>
     static bool Swung(Nox_NormalDoor d)
     {
-        var (now, open) = (d.Transform.LocalEulerAngles, d.openRotation);
-        return MathF.Abs(EulerAngles.Signed(now.X - open.X)) + MathF.Abs(EulerAngles.Signed(now.Y - open.Y)) + MathF.Abs(EulerAngles.Signed(now.Z - open.Z)) < 25f;
+        var dot = MathF.Abs(Quaternion.Dot(d.Transform.LocalRotation, EulerAngles.ToQuaternion(d.openRotation)));
+        return 2f * MathF.Acos(Math.Clamp(dot, 0f, 1f)) * 180f / MathF.PI < 25f;
     }
 
     static readonly Vector3 DoorLeaf = new(0f, 1.1f, HouseScene.Front + 0.15f);
@@ -326,6 +329,9 @@ public sealed class HouseRoute
     /// <summary>Within this many metres a creature looking about is waited out, standing still.</summary>
     const float SearchRange = 6f;
 
+    /// <summary>Within this many metres a creature is kept away from whatever it is doing.</summary>
+    const float CloseRange = 4f;
+
     /// <summary>A creature on the player's floor chasing them, or searching close by.</summary>
     static Nox_AIStateMachine? Hunter(World world)
     {
@@ -335,8 +341,13 @@ public sealed class HouseRoute
         {
             if (!c.Owner.ActiveInHierarchy || c.isDead || MathF.Abs(c.Transform.Position.Y - (at.Y - 1f)) > 2f) continue;
             var d = Pilot.Distance(world, c.Transform.Position);
-            if (c.currentStateType is Nox_AIStateType.Pursuit or Nox_AIStateType.Attack ? d < ChaseRange : c.currentStateType == Nox_AIStateType.Alerted && d < SearchRange)
-                return c;
+            var near = c.currentStateType switch
+            {
+                Nox_AIStateType.Pursuit or Nox_AIStateType.Attack => ChaseRange,
+                Nox_AIStateType.Alerted => SearchRange,
+                _ => CloseRange,
+            };
+            if (d < near) return c;
         }
         return null;
     }
@@ -364,8 +375,8 @@ public sealed class HouseRoute
             Reach(world, hide, 0.15f);
             return;
         }
-        // Out of its sight and far enough, a creature looking about is waited out.
-        if (c.currentStateType == Nox_AIStateType.Alerted && _flight.Count == 0)
+        // Out of its sight and far enough, a creature looking about or walking its round is waited out.
+        if (c.currentStateType is not (Nox_AIStateType.Pursuit or Nox_AIStateType.Attack) && _flight.Count == 0 && Pilot.Distance(world, them) > 2.5f)
         {
             _pilot.Stand();
             return;
@@ -373,7 +384,14 @@ public sealed class HouseRoute
         var now = world.Clock.RealTime;
         if (now - _planned > ReplanSeconds || _flight.Count == 0)
         {
-            (_flight, _planned) = (_map.Flight(world, them, Clearance), now);
+            var eye = them + new Vector3(0f, c.eyeHeight, 0f);
+            // Out of its sight: something solid between its eyes and a body standing there.
+            bool hidden(Vector3 spot)
+            {
+                var to = spot + new Vector3(0f, 1f, 0f) - eye;
+                return world.Physics.Raycast(eye, Vector3.Normalize(to), out _, to.Length(), FpsLayers.SightMask & ~(1 << FpsLayers.Player));
+            }
+            (_flight, _planned) = (_map.Flight(world, them, Clearance, hidden, Loop.Contains), now);
             // Already past the first spot of the way: on to the second if it is in the open.
             if (_flight.Count > 1 && Pilot.Clear(world, _flight[1])) _flight.RemoveAt(0);
         }
@@ -381,8 +399,12 @@ public sealed class HouseRoute
         if (_flight.Count > 0 && _pilot.WalkTo(world, _flight[0], 0.3f, run: true)) _flight.RemoveAt(0);
     }
 
+    /// <summary>The ring through the hall and the living room by its two doorways: a chase there can go round and round.</summary>
+    static readonly HashSet<string> Loop =
+        ["door inside", "hall front", "hall middle", "hall back", "Chest of drawers", "living door", "living inside", "living front", "living middle", "living back", "living back door"];
+
     /// <summary>The map's spots inside a hiding place.</summary>
-    static readonly string[] Hides = ["boiler alcove"];
+    static readonly string[] Hides = ["living alcove", "boiler alcove"];
 
     List<Vector3> _flight = [];
     double _planned = double.NegativeInfinity;
@@ -405,7 +427,8 @@ public sealed class HouseRoute
         var stage = world.Scenes.ActiveSceneName == HouseScene.SceneName ? $"stage {GameManager.level}, {search?.Found ?? 0} of {search?.Goal ?? 0} found, " : "";
         var creatures = string.Join(", ", world.FindComponents<Nox_AIStateMachine>().Where(c => c.Owner.ActiveInHierarchy)
             .Select(c => FormattableString.Invariant($"{c.Owner.Name} {c.currentStateType} at ({c.Transform.Position.X:0.0}, {c.Transform.Position.Y:0.0}, {c.Transform.Position.Z:0.0})")));
-        return stage + Pilot.Describe(world) + (creatures.Length > 0 ? ", " + creatures : "");
+        var health = world.FindComponent<Nox_PlayerHealth>() is { } h ? FormattableString.Invariant($"{h.Health:0} hp, ") : "";
+        return stage + health + Pilot.Describe(world) + (creatures.Length > 0 ? ", " + creatures : "");
     }
 
     /// <summary>The house's floor plan as the bot walks it: hall, rooms, basement and yard, each spot on its floor.</summary>
@@ -418,7 +441,7 @@ public sealed class HouseRoute
             .Spot("hall front", new(0f, 0f, -1.6f), "door inside")
             .Spot("hall middle", new(0f, 0f, -4f), "hall front")
             .Spot("hall back", new(0f, 0f, -6.4f), "hall middle")
-            .Spot("by the hatch", new(0f, 0f, -7.3f), "hall back")
+            .Spot("by the hatch", new(0f, 0f, -7.55f), "hall back")
             .Spot("Chest of drawers", new(-0.35f, 0f, -3f), "hall front", "hall middle")
             // The living room, west of the hall.
             .Spot("living door", new(-2f, 0f, -1.6f), "hall front")
@@ -429,6 +452,9 @@ public sealed class HouseRoute
             .Spot("living middle", new(-5.5f, 0f, -5f), "living front", "living back")
             .Spot("Bookcase", new(-6.4f, 0f, -4f), "living middle", "living front")
             .Spot("Sofa", new(-5f, 0f, -7.9f), "living middle", "living back")
+            // The alcove in the corner beyond the sofa: in past the sofa's end at a slant.
+            .Spot("living alcove mouth", new(-6.45f, 0f, -8.57f), "Sofa", "living middle")
+            .Spot("living alcove", new(-7.1f, 0f, -9f), "living alcove mouth")
             // The bedroom, round the bed by the front wall.
             .Spot("bedroom door", new(0.9f, 0f, -1.6f), "hall front")
             .Spot("bedroom inside", new(3f, 0f, -1.55f), "bedroom door")

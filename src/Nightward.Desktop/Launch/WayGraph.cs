@@ -61,10 +61,12 @@ public sealed class WayGraph
 
     /// <summary>
     /// The way to run from something at <paramref name="away"/>: of the ways out from the player's
-    /// spot, those keeping <paramref name="clearance"/> metres from it all along, to the spot
-    /// furthest from it; if none keeps that much, the way that keeps the most.
+    /// spot, those keeping <paramref name="clearance"/> metres from it all along (or, if none does,
+    /// the ones keeping the most), to a spot out of its sight (<paramref name="hidden"/>) a few metres
+    /// off, near rather than far: the far corners of a house are its dead ends. Spots that
+    /// <paramref name="refuge"/> names (where a chase can go round in a loop) come first.
     /// </summary>
-    public List<Vector3> Flight(World world, Vector3 away, float clearance)
+    public List<Vector3> Flight(World world, Vector3 away, float clearance, Func<Vector3, bool> hidden, Func<string, bool> refuge)
     {
         if (Pilot.Body(world) is not { } body || Start(world) is not { } start) return [];
         var flat = away with { Y = 0f };
@@ -89,7 +91,14 @@ public sealed class WayGraph
             }
         }
         // Never the spot the player is on: standing is no flight.
-        var goal = widest.Keys.Where(s => widest.Count == 1 || Vector3.Distance(_spots[s] with { Y = 0f }, at) > 0.6f).OrderByDescending(s => MathF.Min(widest[s], clearance) * 100f + Vector3.Distance(_spots[s] with { Y = 0f }, flat)).First();
+        float Score(string s)
+        {
+            var spot = _spots[s] with { Y = 0f };
+            return MathF.Min(widest[s], clearance) * 100f + (hidden(_spots[s]) ? 30f : 0f) + MathF.Min(Vector3.Distance(spot, flat), 8f) * 2f - Vector3.Distance(spot, at) * 0.5f;
+        }
+        // A refuge (a spot with two ways out) first, if one is reachable.
+        var goal = widest.Keys.Where(s => widest.Count == 1 || Vector3.Distance(_spots[s] with { Y = 0f }, at) > 0.6f)
+            .OrderByDescending(s => refuge(s) && widest[s] >= clearance).ThenByDescending(Score).First();
         var path = new List<Vector3>();
         for (var s = goal; ; s = from[s])
         {
