@@ -147,6 +147,12 @@ public sealed class HouseSceneTests
         p.T.RunSeconds(0.5);
         p.T.Input.SetAxis("Vertical", 0f);
         Assert.Equal(feet.Z, p.Player.Transform.Position.Z, 2);
+        // The pause key does not let the player out from under it either.
+        p.Tap(Nox_PauseManager.PauseInput);
+        p.T.RunFrames(2);
+        Assert.True(p.T.World.Find("House Canvas/LevelCompletePanel")!.ActiveSelf);
+        Assert.False(p.T.World.Input.CursorCaptured);
+        Assert.False(p.Player.GetComponent<Nightward.Game.Kits.Fps.FpsWalker>()!.Enabled);
 
         p.Click("House Canvas/LevelCompletePanel/LevelCompleteBtn");
         p.T.RunSeconds(3);
