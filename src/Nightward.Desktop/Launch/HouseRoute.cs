@@ -240,7 +240,12 @@ public sealed class HouseRoute
         Door("hatch open", "by the hatch", "Hatch", lid);
         // The hole is barely wider than the player: the drop is walked to its middle, clear of the ladder's foot.
         var drop = HouseScene.HatchAt + new Vector3(0f, 0f, 0.2f);
-        _bot.Add("the drop into the basement", w => Feet(w) < HouseScene.BasementFloor + 1f, _ => _pilot.Stand(), w => _pilot.WalkTo(w, drop, 0.1f), seconds: 10);
+        // A flight from the creature in between may have left the hall: the map's way leads back to the hatch first.
+        _bot.Add("the drop into the basement", w => Feet(w) < HouseScene.BasementFloor + 1f, _ => _pilot.Stand(), w =>
+        {
+            if (Feet(w) > -0.5f && Pilot.Distance(w, _map["by the hatch"]) > 1.2f) Reach(w, "by the hatch", 0.35f);
+            else _pilot.WalkTo(w, drop, 0.1f);
+        }, seconds: 20);
     }
 
     /// <summary>Steps onto the ladder's foot, which climbs out beside the hatch.</summary>
