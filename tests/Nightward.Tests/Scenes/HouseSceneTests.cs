@@ -382,4 +382,44 @@ public sealed class HouseSceneTests
         Assert.Equal(2, GameManager.level);
         Assert.Equal(HouseScene.Story[3], p.Objective);
     }
+
+    [Fact]
+    public void Four_code_papers_give_the_codes_that_the_four_code_boxes_take_and_the_strongbox_opens()
+    {
+        using var p = new Play(2);
+        var lid = p.T.World.Find("Strongbox Lid")!.GetComponent<Nightward.Game.Doors.Nox_NormalDoor>()!;
+        Assert.Equal(Nightward.Game.Doors.SafeMode.Locked, lid.TypeOfSafe);
+        foreach (var at in HouseScene.CodePapers)
+        {
+            var floor = at.Y < 0f ? HouseScene.BasementFloor : 0f;
+            p.StandAt(new Vector3(at.X, floor, at.Z + (at.Z > 0f ? -1.1f : 1.1f)));
+            p.Face(at);
+            Assert.Equal("CODE PAPER", p.Ray.HitObject?.GetComponent<Nightward.Game.Pickups.Nox_InteractObject>()?.ItemName);
+            p.Tap(Nox_RaycastManager.InteractInput);
+            p.T.RunFrames(2);
+        }
+        var codes = p.T.World.FindComponent<Nightward.Game.Puzzles.Keypad.EnterFunctionallity>() is { } e ? e.Codes : ["3141", "2718", "1618", "1414"];
+        for (var i = 0; i < HouseScene.CodeBoxes.Length; i++)
+        {
+            p.StandAt(new Vector3(6.9f, 0f, HouseScene.CodeBoxes[i].Z));
+            p.Face(HouseScene.CodeBoxes[i]);
+            p.Tap(Nox_RaycastManager.InteractInput);
+            Assert.True(p.T.World.Find("CodeMachineCanvas/CodeMachinePanel") != null, $"box {i + 1} opens the panel");
+            Assert.True(p.T.World.Find($"CodeMachineCanvas/CodeMachinePanel/CodeImageLarge/Code {i + 1}") != null, "the paper's code is on the list");
+            // A wrong code first: the panel stays.
+            p.Click("CodeMachineCanvas/CodeMachinePanel/Keys/Key 9");
+            p.Click("CodeMachineCanvas/CodeMachinePanel/Keys/Key ENT");
+            Assert.NotNull(p.T.World.Find("CodeMachineCanvas/CodeMachinePanel"));
+            p.Click("CodeMachineCanvas/CodeMachinePanel/Keys/Key CLR");
+            foreach (var d in codes[i]) p.Click($"CodeMachineCanvas/CodeMachinePanel/Keys/Key {d}");
+            p.Click("CodeMachineCanvas/CodeMachinePanel/Keys/Key ENT");
+            p.T.RunFrames(2);
+            Assert.Null(p.T.World.Find("CodeMachineCanvas/CodeMachinePanel"));
+            // The panel gives the player back as it closes.
+            Assert.False(Nox_PauseManager.GamePaused);
+            Assert.True(p.Player.GetComponent<Nightward.Game.Kits.Fps.FpsWalker>()!.Enabled);
+            Assert.True(p.T.World.Input.CursorCaptured);
+        }
+        Assert.Equal(Nightward.Game.Doors.SafeMode.Open, lid.TypeOfSafe);
+    }
 }

@@ -178,21 +178,28 @@ public sealed class HorrorKitScene : SceneBuilder
 
         // A cabinet by the west wall; its drawer slides out.
         Prop(scene, room, "Cabinet", PrimitiveShape.Box, new Vector3(-4.55f, 0.45f, -2f), new Vector3(0.8f, 0.9f, 1.2f), m.Wood, solid: true);
-        var drawerObj = scene.CreateObject("Cabinet Drawer", room);
-        drawerObj.Transform.Position = new Vector3(-4.1f, 0.7f, -2f);
-        drawerObj.Tag = "Door";
-        drawerObj.Layer = FpsLayers.Interactive;
-        Prop(scene, drawerObj, "Front", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.08f, 0.25f, 1f), m.Crate);
-        drawerObj.AddComponent<BoxCollider>().Size = new Vector3(0.08f, 0.25f, 1f);
-        drawerObj.AddComponent<RigidBody>().IsKinematic = true;
-        drawerObj.AddComponent<SoundSource>();
-        drawerObj.AddComponent<Nox_InteractObject>().ItemName = "DRAWER";
-        drawerObj.AddComponent<Nox_WithEmission>();
-        var drawer = drawerObj.AddComponent<Nox_Drawer>();
-        drawer.closedPosition = drawerObj.Transform.LocalPosition;
-        drawer.openPosition = drawerObj.Transform.LocalPosition + new Vector3(0.45f, 0f, 0f);
-        (drawer.Open, drawer.Close) = (open, close);
+        Drawer(scene, room, "Cabinet Drawer", new Vector3(-4.1f, 0.7f, -2f), new Vector3(0.08f, 0.25f, 1f), new Vector3(0.45f, 0f, 0f), m.Crate, open, close);
         return door;
+    }
+
+    /// <summary>A drawer the level player's ray slides open: its front at a spot, sliding out by <paramref name="slide"/>.</summary>
+    internal static Nox_Drawer Drawer(SceneContext scene, SceneObject parent, string name, Vector3 at, Vector3 front, Vector3 slide, Material look, SoundClip open, SoundClip close)
+    {
+        var o = scene.CreateObject(name, parent);
+        o.Transform.Position = at;
+        o.Tag = "Door";
+        o.Layer = FpsLayers.Interactive;
+        Prop(scene, o, "Front", PrimitiveShape.Box, Vector3.Zero, front, look);
+        o.AddComponent<BoxCollider>().Size = front;
+        o.AddComponent<RigidBody>().IsKinematic = true;
+        o.AddComponent<SoundSource>();
+        o.AddComponent<Nox_InteractObject>().ItemName = "DRAWER";
+        o.AddComponent<Nox_WithEmission>();
+        var drawer = o.AddComponent<Nox_Drawer>();
+        drawer.closedPosition = o.Transform.LocalPosition;
+        drawer.openPosition = o.Transform.LocalPosition + slide;
+        (drawer.Open, drawer.Close) = (open, close);
+        return drawer;
     }
 
     static void Items(SceneContext scene, SceneObject room, Materials m, HorrorRig rig, Nox_NormalDoor storeroom)
@@ -269,8 +276,19 @@ public sealed class HorrorKitScene : SceneBuilder
     static void Monitor(SceneContext scene, SceneObject room, Materials m, HorrorRig rig)
     {
         Prop(scene, room, "Desk", PrimitiveShape.Box, new Vector3(0f, 0.4f, 4.6f), new Vector3(1.6f, 0.8f, 0.7f), m.Wood, solid: true);
-        var screen = Prop(scene, room, "Monitor", PrimitiveShape.Box, new Vector3(0f, 1.05f, 4.65f), new Vector3(0.6f, 0.45f, 0.35f), m.Metal);
-        screen.Tag = "SecurityCamera";
+        SecurityMonitor(scene, room, rig, new Vector3(0f, 1.05f, 4.65f), new Vector3(0.6f, 0.45f, 0.35f), m.Metal,
+            [Feed(scene, room, "Storeroom Camera", new Vector3(-1.7f, 2.6f, -7.5f), new Vector3(1.4f, 1.3f, -8.5f)),
+                Feed(scene, room, "Basement Camera", new Vector3(-4.6f, 2.7f, 4.6f), new Vector3(0f, 0.4f, -0.5f)),
+                Feed(scene, room, "Cupboard Camera", new Vector3(7.2f, 2.7f, -5.1f), new Vector3(6.2f, 0.6f, -2.2f))],
+            ["CAM 1  STOREROOM", "CAM 2  BASEMENT", "CAM 3  WIRING"]);
+    }
+
+    /// <summary>A security monitor the level player's ray watches (its screen faces -z): the feeds in turn, named, on the rig's monitor overlay.</summary>
+    internal static Nox_SecurityMonitor SecurityMonitor(SceneContext scene, SceneObject parent, HorrorRig rig, Vector3 at, Vector3 size, Material body,
+        List<SceneObject> feeds, List<string> names)
+    {
+        var screen = Prop(scene, parent, "Monitor", PrimitiveShape.Box, at, size, body);
+        screen.Tag = rig.Ray.SecurityCamTag;
         screen.Layer = FpsLayers.Interactive;
         screen.AddComponent<BoxCollider>();
         screen.AddComponent<RigidBody>().IsKinematic = true;
@@ -278,14 +296,12 @@ public sealed class HorrorKitScene : SceneBuilder
         screen.AddComponent<Nox_WithEmission>();
         Prop(scene, screen, "Glass", PrimitiveShape.Box, new Vector3(0f, 0f, -0.51f), new Vector3(0.85f, 0.8f, 0.02f), Glow(new Colour(0.3f, 0.5f, 0.4f), 0.6f));
         var monitor = screen.AddComponent<Nox_SecurityMonitor>();
-        monitor.cameras = [Feed(scene, room, "Storeroom Camera", new Vector3(-1.7f, 2.6f, -7.5f), new Vector3(1.4f, 1.3f, -8.5f)),
-            Feed(scene, room, "Basement Camera", new Vector3(-4.6f, 2.7f, 4.6f), new Vector3(0f, 0.4f, -0.5f)),
-            Feed(scene, room, "Cupboard Camera", new Vector3(7.2f, 2.7f, -5.1f), new Vector3(6.2f, 0.6f, -2.2f))];
-        monitor.cameraNames = ["CAM 1  STOREROOM", "CAM 2  BASEMENT", "CAM 3  WIRING"];
+        (monitor.cameras, monitor.cameraNames) = (feeds, names);
         monitor.monitorUI = rig.Screen.MonitorUI;
         monitor.cameraLabel = rig.Screen.MonitorLabel;
         monitor.clockLabel = rig.Screen.MonitorClock;
         monitor.playerCamera = rig.Camera.GetComponent<Camera>();
+        return monitor;
     }
 
     /// <summary>A security camera for a monitor's feed: a camera switched off until watched, and its body on the wall.</summary>
@@ -318,15 +334,7 @@ public sealed class HorrorKitScene : SceneBuilder
         hide.AddComponent<Nox_HidingPlace>();
 
         // Bare wires hanging by the cupboard's first doorway: they bite while you stand in them.
-        var wires = scene.CreateObject("Live Wires", room);
-        wires.Transform.Position = new Vector3(6.4f, 1f, -2.2f);
-        var wz = wires.AddComponent<BoxCollider>();
-        wz.IsTrigger = true;
-        wz.Size = new Vector3(1.6f, 2f, 1.2f);
-        wires.AddComponent<HurtZone>().damage = 15f;
-        for (var i = 0; i < 5; i++)
-            Prop(scene, wires, "Wire", PrimitiveShape.Cylinder, new Vector3(-0.6f + i * 0.3f, 0.7f, (i % 2) * 0.3f), new Vector3(0.015f, 0.6f, 0.015f), Glow(new Colour(0.5f, 0.7f, 1f), 1.5f));
-        PointLight(scene, wires, "Spark", new Vector3(0f, 1.2f, 0f), new Colour(0.55f, 0.7f, 1f), 0.8f, 3f).AddComponent<Nox_LightFlicker>().burstInterval = 1.5f;
+        LiveWires(scene, room, new Vector3(6.4f, 1f, -2.2f), new Vector3(1.6f, 2f, 1.2f), 5, 15f);
 
         // The far end of the cupboard is electrified: whoever steps into it dies.
         var passage = scene.CreateObject("Electrified Passage", room);
@@ -357,6 +365,21 @@ public sealed class HorrorKitScene : SceneBuilder
         // The thing's face is the death view of its kind; the rig looks down on any other death.
         var faceCam = DeathCamera(scene, room, "Death Camera First", new Vector3(1.1f, 2f, -7.5f), new Vector3(1.4f, 2.05f, -8.5f));
         rig.Health.cameraGmaeOver[0] = faceCam;
+    }
+
+    /// <summary>Bare wires hanging in a patch that bites whoever stands in it, with a spark that flickers over them.</summary>
+    internal static SceneObject LiveWires(SceneContext scene, SceneObject parent, Vector3 at, Vector3 zone, int wires, float damage)
+    {
+        var o = scene.CreateObject("Live Wires", parent);
+        o.Transform.Position = at;
+        var box = o.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = zone;
+        o.AddComponent<HurtZone>().damage = damage;
+        for (var i = 0; i < wires; i++)
+            Prop(scene, o, "Wire", PrimitiveShape.Cylinder, new Vector3(-0.6f + i * 0.3f, 0.7f, (i % 2) * 0.3f), new Vector3(0.015f, 0.6f, 0.015f), Glow(new Colour(0.5f, 0.7f, 1f), 1.5f));
+        PointLight(scene, o, "Spark", new Vector3(0f, 1.2f, 0f), new Colour(0.55f, 0.7f, 1f), 0.8f, 3f).AddComponent<Nox_LightFlicker>().burstInterval = 1.5f;
+        return o;
     }
 
     /// <summary>The angles that turn a camera at one point to look at another.</summary>

@@ -38,18 +38,7 @@ public sealed partial class HouseScene
     static Vector3 ColourChest(SceneContext scene, Looks m, HorrorRig rig, DoorSounds sounds)
     {
         var root = scene.CreateObject("Colour Chest");
-        var c = ChestAt;
-        Prop(scene, root, "Chest Bottom", PrimitiveShape.Box, c + new Vector3(0f, 0.03f, 0f), new Vector3(1f, 0.06f, 0.6f), m.Wood, solid: true);
-        foreach (var z in new[] { -0.28f, 0.28f })
-            Prop(scene, root, "Chest Side", PrimitiveShape.Box, c + new Vector3(0f, 0.3f, z), new Vector3(1f, 0.6f, 0.04f), m.Wood, solid: true);
-        foreach (var x in new[] { -0.48f, 0.48f })
-            Prop(scene, root, "Chest End", PrimitiveShape.Box, c + new Vector3(x, 0.3f, 0f), new Vector3(0.04f, 0.6f, 0.6f), m.Wood, solid: true);
-        // The lid hinges on the chest's back (east) edge and lifts toward the wall.
-        var lid = Hinged(scene, "Chest Lid", c + new Vector3(0.5f, 0.6f, 0f), new Vector3(-0.5f, 0.025f, 0f), new Vector3(1f, 0.05f, 0.6f),
-            new Material("Chest lid", m.Wood.Colour * 0.8f, TextureKind.Planks) { TextureSeed = 51 }, "CHEST", sounds, SafeMode.Locked);
-        lid.openRotation = new Vector3(0f, 0f, -100f);
-        lid.Owner.Tag = rig.Ray.Chest;
-        lid.Owner.SetParent(root);
+        var lid = LockedChest(scene, root, "Chest Lid", ChestAt, m, rig, sounds);
 
         var board = Prop(scene, root, "ColorPuzzle", PrimitiveShape.Box, ColourBoardAt, new Vector3(0.05f, 0.5f, 1.3f), new Material("Painted board", new Colour(0.3f, 0.28f, 0.25f), TextureKind.Grime));
         board.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
@@ -87,7 +76,23 @@ public sealed partial class HouseScene
         panel.AddComponent<HoldWhileShown>();
         panel.SetActive(false);
         rig.Ray.ColorPuzzlePanel = panel;
-        return c + new Vector3(-0.1f, 0.12f, 0f);
+        return ChestAt + new Vector3(-0.1f, 0.12f, 0f);
+    }
+
+    /// <summary>A chest against an east wall, 1 m by 0.6 m, its lid locked, hinged on the back edge and lifting toward the wall.</summary>
+    static Nox_NormalDoor LockedChest(SceneContext scene, SceneObject root, string lidName, Vector3 c, Looks m, HorrorRig rig, DoorSounds sounds)
+    {
+        Prop(scene, root, "Chest Bottom", PrimitiveShape.Box, c + new Vector3(0f, 0.03f, 0f), new Vector3(1f, 0.06f, 0.6f), m.Wood, solid: true);
+        foreach (var z in new[] { -0.28f, 0.28f })
+            Prop(scene, root, "Chest Side", PrimitiveShape.Box, c + new Vector3(0f, 0.3f, z), new Vector3(1f, 0.6f, 0.04f), m.Wood, solid: true);
+        foreach (var x in new[] { -0.48f, 0.48f })
+            Prop(scene, root, "Chest End", PrimitiveShape.Box, c + new Vector3(x, 0.3f, 0f), new Vector3(0.04f, 0.6f, 0.6f), m.Wood, solid: true);
+        var lid = Hinged(scene, lidName, c + new Vector3(0.5f, 0.6f, 0f), new Vector3(-0.5f, 0.025f, 0f), new Vector3(1f, 0.05f, 0.6f),
+            new Material("Chest lid", m.Wood.Colour * 0.8f, TextureKind.Planks) { TextureSeed = 51 }, "CHEST", sounds, SafeMode.Locked);
+        lid.openRotation = new Vector3(0f, 0f, -100f);
+        lid.Owner.Tag = rig.Ray.Chest;
+        lid.Owner.SetParent(root);
+        return lid;
     }
 
     /// <summary>The bedroom's door, its nightstand's drawer and the battery on top, the alcoves, the monitor and its cameras, the basement's live wires.</summary>
@@ -101,20 +106,8 @@ public sealed partial class HouseScene
 
         // The nightstand beside the bed: its drawer slides out toward the bed, the torch's battery lies on top.
         Prop(scene, root, "Nightstand", PrimitiveShape.Box, new Vector3(6f, 0.3f, -3.5f), new Vector3(0.5f, 0.6f, 0.5f), m.Wood, solid: true);
-        var drawerObj = scene.CreateObject("Nightstand Drawer", root);
-        drawerObj.Transform.Position = new Vector3(5.73f, 0.42f, -3.5f);
-        drawerObj.Tag = "Door";
-        drawerObj.Layer = FpsLayers.Interactive;
-        Prop(scene, drawerObj, "Front", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.05f, 0.18f, 0.42f), new Material("Drawer", m.Wood.Colour * 0.7f, TextureKind.Planks));
-        drawerObj.AddComponent<BoxCollider>().Size = new Vector3(0.05f, 0.18f, 0.42f);
-        drawerObj.AddComponent<RigidBody>().IsKinematic = true;
-        drawerObj.AddComponent<SoundSource>();
-        drawerObj.AddComponent<Nox_InteractObject>().ItemName = "DRAWER";
-        drawerObj.AddComponent<Nox_WithEmission>();
-        var drawer = drawerObj.AddComponent<Nox_Drawer>();
-        drawer.closedPosition = drawerObj.Transform.LocalPosition;
-        drawer.openPosition = drawerObj.Transform.LocalPosition + new Vector3(-0.3f, 0f, 0f);
-        (drawer.Open, drawer.Close) = (sounds.Open, sounds.Close);
+        HorrorKitScene.Drawer(scene, root, "Nightstand Drawer", new Vector3(5.73f, 0.42f, -3.5f), new Vector3(0.05f, 0.18f, 0.42f), new Vector3(-0.3f, 0f, 0f),
+            new Material("Drawer", m.Wood.Colour * 0.7f, TextureKind.Planks), sounds.Open, sounds.Close);
         Take(scene, root, rig, "Battery", "A fat torch battery, still heavy.", ItemType.FlashlightBatteries, rig.Ray.FlashlightBatteryTag,
             new Vector3(6f, 0.66f, -3.5f), new Vector3(0.06f, 0.12f, 0.06f), new Material("Battery", new Colour(0.2f, 0.45f, 0.25f), TextureKind.Metal), null, PrimitiveShape.Cylinder);
 
@@ -122,34 +115,14 @@ public sealed partial class HouseScene
 
         // The monitor on the bedroom desk: the back hall, the basement and the yard, where the creature walks.
         Prop(scene, root, "Desk", PrimitiveShape.Box, new Vector3(3f, 0.4f, -0.45f), new Vector3(1.2f, 0.8f, 0.6f), m.Wood, solid: true);
-        var screen = Prop(scene, root, "Monitor", PrimitiveShape.Box, MonitorAt, new Vector3(0.55f, 0.42f, 0.3f), m.Metal);
-        screen.Tag = rig.Ray.SecurityCamTag;
-        screen.Layer = FpsLayers.Interactive;
-        screen.AddComponent<BoxCollider>();
-        screen.AddComponent<RigidBody>().IsKinematic = true;
-        screen.AddComponent<Nox_InteractObject>().ItemName = "SECURITY MONITOR";
-        screen.AddComponent<Nox_WithEmission>();
-        Prop(scene, screen, "Glass", PrimitiveShape.Box, new Vector3(0f, 0f, -0.51f), new Vector3(0.85f, 0.8f, 0.02f), Glow(new Colour(0.3f, 0.5f, 0.4f), 0.6f));
-        var monitor = screen.AddComponent<Nox_SecurityMonitor>();
-        monitor.cameras = [HorrorKitScene.Feed(scene, root, "Hall Camera", new Vector3(0f, 2.7f, -9.6f), new Vector3(0f, 0.5f, -3f)),
-            HorrorKitScene.Feed(scene, root, "Basement Camera", new Vector3(-7.5f, -0.6f, -9.6f), new Vector3(0f, BasementFloor, -5f)),
-            HorrorKitScene.Feed(scene, root, "Yard Camera", new Vector3(-6f, 2.6f, 1f), new Vector3(2f, 0f, 10f))];
-        monitor.cameraNames = ["CAM 1  BACK HALL", "CAM 2  BASEMENT", "CAM 3  YARD"];
-        monitor.monitorUI = rig.Screen.MonitorUI;
-        monitor.cameraLabel = rig.Screen.MonitorLabel;
-        monitor.clockLabel = rig.Screen.MonitorClock;
-        monitor.playerCamera = rig.Camera.GetComponent<Camera>();
+        HorrorKitScene.SecurityMonitor(scene, root, rig, MonitorAt, new Vector3(0.55f, 0.42f, 0.3f), m.Metal,
+            [HorrorKitScene.Feed(scene, root, "Hall Camera", new Vector3(0f, 2.7f, -9.6f), new Vector3(0f, 0.5f, -3f)),
+                HorrorKitScene.Feed(scene, root, "Basement Camera", new Vector3(-7.5f, -0.6f, -9.6f), new Vector3(0f, BasementFloor, -5f)),
+                HorrorKitScene.Feed(scene, root, "Yard Camera", new Vector3(-6f, 2.6f, 1f), new Vector3(2f, 0f, 10f))],
+            ["CAM 1  BACK HALL", "CAM 2  BASEMENT", "CAM 3  YARD"]);
 
         // Bare wires hanging between the tool box and the boiler: they bite while you stand in them.
-        var wires = scene.CreateObject("Live Wires", root);
-        wires.Transform.Position = new Vector3(5.4f, BasementFloor + 1f, -7.6f);
-        var zone = wires.AddComponent<BoxCollider>();
-        zone.IsTrigger = true;
-        zone.Size = new Vector3(1.2f, 2f, 1f);
-        wires.AddComponent<HurtZone>().damage = 15f;
-        for (var i = 0; i < 4; i++)
-            Prop(scene, wires, "Wire", PrimitiveShape.Cylinder, new Vector3(-0.45f + i * 0.3f, 0.7f, (i % 2) * 0.3f), new Vector3(0.015f, 0.6f, 0.015f), Glow(new Colour(0.5f, 0.7f, 1f), 1.5f));
-        PointLight(scene, wires, "Spark", new Vector3(0f, 1.2f, 0f), new Colour(0.55f, 0.7f, 1f), 0.8f, 3f).AddComponent<Nox_LightFlicker>().burstInterval = 1.5f;
+        HorrorKitScene.LiveWires(scene, root, new Vector3(5.4f, BasementFloor + 1f, -7.6f), new Vector3(1.2f, 2f, 1f), 4, 15f);
         Wear(scene);
     }
 

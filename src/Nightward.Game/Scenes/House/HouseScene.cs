@@ -454,13 +454,7 @@ public sealed partial class HouseScene : SceneBuilder
         rustle.Clip = synth.Get(SoundPresets.UiClick());
         for (var i = 0; i < Papers.Length; i++)
         {
-            var sheet = Prop(scene, sheets, $"Paper {i + 1}", PrimitiveShape.Box, Papers[i], new Vector3(0.3f, 0.01f, 0.4f), paperLook, yaw: 25f * i);
-            sheet.Tag = rig.Ray.DestroyOnPickTag;
-            sheet.Layer = FpsLayers.Interactive;
-            // Thin as it is, the sheet answers a ray that passes a hand's breadth over it.
-            sheet.AddComponent<BoxCollider>().Size = new Vector3(1f, 12f, 1f);
-            sheet.AddComponent<Nox_InteractObject>().ItemName = "PAPER";
-            sheet.AddComponent<Nox_WithEmission>();
+            var sheet = Sheet(scene, sheets, $"Paper {i + 1}", Papers[i], new Vector3(0.3f, 0.01f, 0.4f), paperLook, 25f * i, rig.Ray.DestroyOnPickTag, "PAPER");
             var collect = sheet.AddComponent<paper>();
             (collect.paperNumber, collect.paperCollection) = (i + 1, rustle);
         }
@@ -472,6 +466,7 @@ public sealed partial class HouseScene : SceneBuilder
         Prop(scene, front.Owner, "Knob", PrimitiveShape.Sphere, new Vector3(1.42f, 1.05f, -0.06f), new Vector3(0.07f), new Material("Brass", new Colour(0.75f, 0.6f, 0.3f), TextureKind.Metal));
 
         Mechanisms(scene, m, rig, sounds);
+        Strongbox(scene, m, rig, hub, sounds);
         HouseMap.Build(world, screen.Canvas, rig.Player.Transform);
 
         // Stage 3's finds: the well's handle on the basement workbench and its rope in the kitchen chest.
@@ -543,6 +538,19 @@ public sealed partial class HouseScene : SceneBuilder
         screen.StageNext.Clicked += () => world.Scenes.Reload();
         screen.StageMenu.Clicked += () => world.Scenes.Load(MenuScene.SceneName);
         screen.GameMenu.Clicked += () => world.Scenes.Load(MenuScene.SceneName);
+    }
+
+    /// <summary>A sheet lying flat that the ray names and answers by its tag.</summary>
+    static SceneObject Sheet(SceneContext scene, SceneObject parent, string name, Vector3 at, Vector3 size, Material look, float yaw, string tag, string label)
+    {
+        var sheet = Prop(scene, parent, name, PrimitiveShape.Box, at, size, look, yaw: yaw);
+        sheet.Tag = tag;
+        sheet.Layer = FpsLayers.Interactive;
+        // Thin as it is, the sheet answers a ray that passes a hand's breadth over it.
+        sheet.AddComponent<BoxCollider>().Size = new Vector3(1f, 12f, 1f);
+        sheet.AddComponent<Nox_InteractObject>().ItemName = label;
+        sheet.AddComponent<Nox_WithEmission>();
+        return sheet;
     }
 
     sealed record DoorSounds(SoundClip Open, SoundClip Close, SoundClip Unlock);

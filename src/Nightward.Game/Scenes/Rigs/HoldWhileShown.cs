@@ -7,7 +7,8 @@ namespace Nightward.Game.Scenes.Rigs;
 
 /// <summary>
 /// Holds the level player while its own object (a panel with buttons) is shown: no walking, no
-/// look, no ray, and the pointer free for the buttons. Hiding the panel gives all of it back.
+/// look, no ray, and the pointer free for the buttons (the pause flag keeps the play's hold off it). Hiding the
+/// panel gives all of it back.
 /// </summary>
 public sealed class HoldWhileShown : Component
 {
@@ -38,9 +39,12 @@ public sealed class HoldWhileShown : Component
         if (_walker is { IsDestroyed: false }) _walker.Enabled = true;
         if (_ray is { IsDestroyed: false }) _ray.Enabled = true;
         Nox_PauseManager.GamePaused = false;
-        World.Input.CursorCaptured = true;
     }
 
-    // The pointer stays free even if something else asked to hold it during the frame.
-    protected override void OnUiPass() => World.Input.CursorCaptured = false;
+    // The pointer stays free even if something else asked to hold it during the frame; a click that
+    // hid the panel in this pass has already given it back.
+    protected override void OnUiPass()
+    {
+        if (_held) World.Input.CursorCaptured = false;
+    }
 }

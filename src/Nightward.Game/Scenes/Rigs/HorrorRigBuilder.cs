@@ -119,6 +119,7 @@ public static class HorrorRigBuilder
         pause.mouseVolume = 0.5f;
         pause.LoadingOverlay = LoadingOverlayBuilder.Template(world);
         var screens = flow.AddComponent<UI_Managger>();
+        flow.AddComponent<PointerHold>().Player = player;
 
         var screen = HorrorScreenBuilder.Build(world, ray, health, stamina, flashlight, camcorder, pause, screens);
         DeathView(world, player, health);
