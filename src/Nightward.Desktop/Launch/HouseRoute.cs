@@ -66,14 +66,14 @@ public sealed class HouseRoute
             GroundRound();
             ThroughFrontDoor();
             Go("the way to the well", "before the well");
-            Trigger("the fall down the well", HouseScene.WellAt);
+            Trigger("the fall down the well", "before the well", HouseScene.WellAt);
         });
         Stage(1, () =>
         {
             foreach (var name in BasementRound) Search(name);
             UpTheLadder();
             OpenFrontDoor();
-            Trigger("the porch", _map["porch"]);
+            Trigger("the porch", "door inside", _map["porch"]);
         });
         Stage(2, () =>
         {
@@ -83,7 +83,7 @@ public sealed class HouseRoute
             UpTheLadder();
             ThroughFrontDoor();
             Go("the way to the well", "before the well");
-            Trigger("the well", HouseScene.WellAt);
+            Trigger("the well", "before the well", HouseScene.WellAt);
         });
         Stage(3, () =>
         {
@@ -93,7 +93,7 @@ public sealed class HouseRoute
             UpTheLadder();
             ThroughFrontDoor();
             Go("the way to the well", "before the well");
-            Trigger("the handle on the well", HouseScene.WellAt);
+            Trigger("the handle on the well", "before the well", HouseScene.WellAt);
         });
         Stage(4, () =>
         {
@@ -101,7 +101,7 @@ public sealed class HouseRoute
             // The porch types the last line on the way.
             Go("the yard", "yard");
             Go("the way round the well", "past the well");
-            Trigger("the yard gate", _map["gate"], GamePanel);
+            Trigger("the yard gate", "past the well", _map["gate"], GamePanel);
         });
         _bot.Add("the menu after the house", w => w.Scenes.ActiveSceneName == Game.Scenes.MenuScene.SceneName && w.Clock.TimeSinceSceneLoad > 0.5, _ => { });
     }
@@ -117,9 +117,9 @@ public sealed class HouseRoute
         else _bot.Add("the end of the game", w => w.Find(GamePanel) is { ActiveInHierarchy: true }, w => _bot.Click(w, GamePanel + "/Menu"));
     }
 
-    /// <summary>Walks into an end trigger (pressing on into what stands there) until its panel shows.</summary>
-    void Trigger(string what, Vector3 at, string panel = StagePanel) =>
-        _bot.Add(what, w => w.Find(panel) is { ActiveInHierarchy: true }, _ => _pilot.Stand(), w => _pilot.WalkTo(w, at, 0.1f), seconds: 20);
+    /// <summary>Walks from a spot into an end trigger (pressing on into what stands there) until its panel shows.</summary>
+    void Trigger(string what, string from, Vector3 at, string panel = StagePanel) =>
+        StepInto(what, from, at, w => w.Find(panel) is { ActiveInHierarchy: true });
 
     /// <summary>Walks to the piece's spot and uses it until it no longer counts for the stage's search.</summary>
     void Search(string piece)
@@ -255,10 +255,11 @@ public sealed class HouseRoute
     void StepInto(string what, string from, Vector3 point, Func<World, bool> done)
     {
         var close = false;
+        var leash = Vector3.Distance(_map[from] with { Y = 0f }, point with { Y = 0f }) + 1f;
         _bot.Add(what, done, _ => _pilot.Stand(), w =>
         {
-            // Put off the spot (a flight from the creature), the player walks back to it first.
-            close = close ? Pilot.Distance(w, point) < 1.5f : At(w, from, UseTolerance);
+            // Put off the way (a flight from the creature), the player walks back to the spot first.
+            close = close ? Pilot.Distance(w, point) < leash : At(w, from, UseTolerance);
             if (!close) Reach(w, from, 0.3f);
             else _pilot.WalkTo(w, point, 0.1f);
         }, seconds: 15);
