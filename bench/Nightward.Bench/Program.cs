@@ -12,6 +12,7 @@ public static class Program
         ["player"] = PlayerBench.Run,
         ["horror"] = () => HorrorBench.Run().Concat(ShatterBench.Run()),
         ["figures"] = FiguresBench.Run,
+        ["props"] = PropsBench.Run,
     };
 
     const int MaxPasses = 5;

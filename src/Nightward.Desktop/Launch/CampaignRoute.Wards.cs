@@ -47,10 +47,9 @@ public sealed partial class CampaignRoute
         });
 
         // Come in hurt, the health kit on the reception desk first.
-        var kit = new Vector3(6f, 1.35f, 1.5f);
+        var (kit, desk) = (new Vector3(6f, 1.35f, 1.5f), new Vector3(6f, 0f, 2.9f));
         bool Hurt(World w) => w.FindComponent<FPSPlayer>() is { hitPoints: < 60f };
-        _bot.Add("the health kit on the desk, if hurt", w => !Hurt(w) || Pilot.Distance(w, new Vector3(6f, 0f, 2.9f)) <= 0.4f, _ => _pilot.Stand(),
-            w => _pilot.Return(w, new Vector3(6f, 0f, 2.9f), 0.4f), seconds: 30);
+        _bot.Add("the health kit on the desk, if hurt", w => !Hurt(w) || Pilot.Distance(w, desk) <= 0.4f, _ => _pilot.Stand(), w => _pilot.Return(w, desk, 0.4f), seconds: 30);
         // It came to rest on the desk where it fell: looked at where it lies.
         _bot.Add("the health kit in the examine view", w => !Hurt(w) || w.FindComponent<FPSPlayer>()?.ExamineTarget is { Name: "Health(Clone)" }, _ => _pilot.Stand(), w =>
         {
@@ -151,9 +150,9 @@ public sealed partial class CampaignRoute
         _bot.Add("the magnet boards solved", w => Mover(w) == null && w.FindComponent<FPSPlayer>()?.FPSCamera is { ActiveInHierarchy: true }, _ => { }, w =>
         {
             if (Mover(w) is not { BoardInPlay: { } board, ViewCamera: { } cam } || w.Clock.RealTime - settle < 0.3) return;
-            var board_ = Array.IndexOf(MagnetBoards(w), board);
-            if (board_ < 0) return;
-            var pattern = MagnetStation.Patterns[board_].Select(h => board.Holes[h]).ToList();
+            var index = Array.IndexOf(MagnetBoards(w), board);
+            if (index < 0) return;
+            var pattern = MagnetStation.Patterns[index].Select(h => board.Holes[h]).ToList();
             bool In(SceneObject piece, SceneObject hole) => Vector2.Distance(Flat(piece.Transform.Position), Flat(hole.Transform.Position)) < 0.02f;
             var loose = board.Pieces.FirstOrDefault(p => !pattern.Any(h => In(p, h)));
             var free = pattern.FirstOrDefault(h => !board.Pieces.Any(p => In(p, h)));

@@ -340,6 +340,7 @@ public sealed class CampaignScenesTests
     [Theory]
     [InlineData("1stScene", "This looks Creapy lets investigate", -3f, -18f, -3f, -21f, GateScene.WayOnLine)]
     [InlineData("4thScene", "Too Many infected People down here.", 11f, -15f, 13f, -15f, WardsScene.CodesLine)]
+    [InlineData("4thScene", "Find Codes To Unlock Gate", 23f, -15f, 26f, -15f, WardsScene.WayOutLine)]
     public void Walking_on_with_a_stale_line_the_scene_says_what_to_look_for(string scene, string stale, float fromX, float fromZ, float toX, float toZ, string expected)
     {
         using var p = new Play(scene);

@@ -39,6 +39,9 @@ public sealed class WardsScene : SceneBuilder
     /// <summary>What the great ward says the way out needs.</summary>
     public const string CodesLine = "Find the code papers: the keypads by the cells open the last gate";
 
+    /// <summary>What the room past the last gate says.</summary>
+    public const string WayOutLine = "The night air is close: out through the door ahead";
+
     public override string Name => SceneName;
 
     public override void Build(SceneContext scene)
@@ -300,6 +303,10 @@ public sealed class WardsScene : SceneBuilder
         var codes = Trigger(scene, volumes, "Ward codes", new Vector3(13f, 1.2f, -15f), new Vector3(1.2f, 2.4f, 21f)).AddComponent<LineVolume>();
         codes.Line = CodesLine;
         codes.After.AddRange(["Too Many infected People down here.", "Keep Searching Wards", "Search wards"]);
+        // Through the last gate, the keypads' line gives way to the way out.
+        var escape = Trigger(scene, volumes, "Way out", new Vector3(25.8f, 1.2f, -15f), new Vector3(1.2f, 2.4f, 5.6f)).AddComponent<LineVolume>();
+        escape.Line = WayOutLine;
+        escape.After.AddRange(["Find Codes To Unlock Gate", "IT'S LOCKED, enter all paswords to open", CodesLine]);
         var wardrobe = new Material("Locker", new Colour(0.3f, 0.34f, 0.3f), TextureKind.Metal);
         var wood = new Material("Ward wood", new Colour(0.42f, 0.32f, 0.22f), TextureKind.Planks);
         HidingPlace(scene, scene.CreateObject("Hiding"), new Vector3(12f, 0f, -25.3f), 0f, wood, wardrobe);

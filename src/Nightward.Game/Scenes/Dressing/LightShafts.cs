@@ -11,18 +11,18 @@ namespace Nightward.Game.Scenes.Dressing;
 /// <summary>
 /// Light made visible in the air: a cone under a lamp, a slanting beam from a window. Each is a
 /// few nested open shells, added onto what is behind them and fading along their length, so the
-/// middle is brightest and the edges melt; the fog swallows them with distance like anything else
-/// (they glow by emission, not unlit, so the fog applies). No collider, no shadow.
+/// middle is brightest and the edges melt; <see cref="ShaftGlow"/> lets the fog swallow them with
+/// distance. No collider, no shadow.
 /// </summary>
 public static class LightShafts
 {
     /// <summary>Shells per shaft, each wider and as faint: together they make a soft edge.</summary>
-    public const int Shells = 5;
+    public const int Shells = 4;
 
     const int Around = 20;
 
     /// <summary>A cone of light from a lamp at <paramref name="top"/> straight down to the floor at <paramref name="floorY"/>.</summary>
-    public static SceneObject Lamp(SceneContext scene, SceneObject parent, string name, Vector3 top, float floorY, float topRadius, float floorRadius, Colour colour, float strength = 0.07f)
+    public static SceneObject Lamp(SceneContext scene, SceneObject parent, string name, Vector3 top, float floorY, float topRadius, float floorRadius, Colour colour, float strength = 0.085f)
     {
         var length = top.Y - floorY;
         if (length <= 0f) throw new ArgumentOutOfRangeException(nameof(floorY), "The floor must be below the lamp.");
@@ -42,7 +42,7 @@ public static class LightShafts
     /// <paramref name="direction"/> for <paramref name="length"/> metres, spreading as it goes.
     /// </summary>
     public static SceneObject Window(SceneContext scene, SceneObject parent, string name, Vector3 at, Vector3 inward, Vector2 size, Vector3 direction, float length,
-        Colour colour, float strength = 0.06f, float spread = 1.3f)
+        Colour colour, float strength = 0.075f, float spread = 1.3f)
     {
         if (length <= 0f) throw new ArgumentOutOfRangeException(nameof(length));
         var dir = Vector3.Normalize(direction);
@@ -70,15 +70,14 @@ public static class LightShafts
         o.Transform.LocalPosition = at;
         var r = o.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
-        // Black under the lights, glowing by emission: the picture's alpha fades it along its length.
-        r.SharedMaterial = new Material(name, new Colour(0f, 0f, 0f, 1f))
-        {
-            Picture = Fade(scene),
-            EmissionColour = colour * strength,
-            Blend = MaterialBlend.Additive,
-        };
+        // Unlit and added on: the picture's alpha fades it along its length, the glow sets its colour.
+        r.SharedMaterial = new Material(name, colour * strength) { Picture = Fade(scene), Unlit = true, Blend = MaterialBlend.Additive };
         r.CastShadows = false;
         r.ReceiveShadows = false;
+        var glow = o.AddComponent<ShaftGlow>();
+        glow.Glow = colour * strength;
+        glow.Centre = (mesh.BoundsMin + mesh.BoundsMax) * 0.5f;
+        glow.Near = MathF.Max(1f, (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.3f);
         return o;
     }
 
@@ -96,7 +95,7 @@ public static class LightShafts
         var indices = new List<int>();
         for (var shell = 0; shell < Shells; shell++)
         {
-            var grow = 1f + shell * 0.14f;
+            var grow = 1f + shell * 0.17f;
             var first = vertices.Count;
             for (var i = 0; i <= n; i++)
             {
@@ -126,7 +125,7 @@ public static class LightShafts
         return new MeshData(name, [.. vertices], [.. normals], [.. uvs], [.. indices]);
     }
 
-    /// <summary>The shafts' one picture: black, its alpha bright near the source and dying away, with faint streaks of dust.</summary>
+    /// <summary>The shafts' one picture: white, its alpha strong near the source and dying away, with faint streaks of dust.</summary>
     static Engine.UI.Sprite Fade(SceneContext scene) => scene.World.Pictures.Atlas.GetOrPaint("light shaft", 64, 256, p =>
     {
         var noise = new SmoothNoise(91);
@@ -139,7 +138,7 @@ public static class LightShafts
             for (var x = 0; x < px.Width; x++)
             {
                 var streak = 0.7f + 0.6f * noise.At(x * 0.35f, t * 1.5f);
-                px[x, y] = new Colour(0f, 0f, 0f, Math.Clamp(along * streak, 0f, 1f));
+                px[x, y] = new Colour(1f, 1f, 1f, Math.Clamp(along * streak, 0f, 1f));
             }
         }
         px.Changed();

@@ -14,26 +14,30 @@ namespace Nightward.Game.Scenes.Dressing;
 /// </summary>
 public static class PropDesigns
 {
-    /// <summary>The most vertices one part may have: a prop is drawn many times in a room, in the static batches.</summary>
+    /// <summary>
+    /// The most vertices one part may have: a prop is drawn many times in a room, in the static
+    /// batches. Thin tubes (bed frames, spokes, bars) need their fine cell, or they mesh into
+    /// beads: their budgets leave room for it, where solid props are held tighter.
+    /// </summary>
     public const int PartBudget = 5000;
 
     /// <summary>The most vertices one whole prop may have.</summary>
-    public const int PropBudget = 9000;
+    public const int PropBudget = 7000;
 
     public static IReadOnlyList<PropKind> All { get; } = Enum.GetValues<PropKind>();
 
     /// <summary>The parts of a prop, each meshed once per process.</summary>
     public static IReadOnlyList<PropPart> Parts(PropKind kind) => kind switch
     {
-        PropKind.Bed => [Part("Bed frame", BedFrame, 0.011f, 4500, PropSurface.Iron), Part("Bed mattress", Mattress, 0.02f, 2500, PropSurface.Mattress)],
-        PropKind.Gurney => [Part("Gurney frame", GurneyFrame, 0.011f, 4500, PropSurface.Iron), Part("Gurney pad", GurneyPad, 0.016f, 1800, PropSurface.Vinyl)],
-        PropKind.Wheelchair => [Part("Wheelchair frame", WheelchairFrame, 0.009f, PartBudget, PropSurface.Iron), Part("Wheelchair seat", WheelchairSeat, 0.012f, 1500, PropSurface.Vinyl)],
-        PropKind.Cabinet => [Part("Cabinet", Cabinet, 0.012f, 3500, PropSurface.PaintedSteel)],
-        PropKind.Pipes => [Part("Pipe run", PipeRun, 0.014f, 4500, PropSurface.Iron)],
+        PropKind.Bed => [Part("Bed frame", BedFrame, 0.011f, 4500, PropSurface.Iron), Part("Bed mattress", Mattress, 0.02f, 1500, PropSurface.Mattress)],
+        PropKind.Gurney => [Part("Gurney frame", GurneyFrame, 0.011f, 4500, PropSurface.Iron), Part("Gurney pad", GurneyPad, 0.016f, 1000, PropSurface.Vinyl)],
+        PropKind.Wheelchair => [Part("Wheelchair frame", WheelchairFrame, 0.009f, PartBudget, PropSurface.Iron), Part("Wheelchair seat", WheelchairSeat, 0.012f, 900, PropSurface.Vinyl)],
+        PropKind.Cabinet => [Part("Cabinet", Cabinet, 0.012f, 2200, PropSurface.PaintedSteel)],
+        PropKind.Pipes => [Part("Pipe run", PipeRun, 0.015f, 3500, PropSurface.Piping)],
         PropKind.Bars => [Part("Bars", Bars, 0.01f, 4000, PropSurface.Iron)],
-        PropKind.BrokenTiles => [Part("Broken tiles", BrokenTiles, 0.008f, 3500, PropSurface.Tile)],
-        PropKind.Debris => [Part("Rubble", Rubble, 0.02f, 3000, PropSurface.Plaster), Part("Snapped boards", Boards, 0.01f, 1500, PropSurface.Wood)],
-        PropKind.ShroudedCorpse => [Part("Shroud", Shroud, 0.014f, 3500, PropSurface.Sheet), Part("Dead hand", DeadHand, 0.0055f, 1600, PropSurface.Flesh)],
+        PropKind.BrokenTiles => [Part("Broken tiles", BrokenTiles, 0.008f, 2200, PropSurface.Tile)],
+        PropKind.Debris => [Part("Rubble", Rubble, 0.02f, 2000, PropSurface.Plaster), Part("Snapped boards", Boards, 0.01f, 900, PropSurface.Wood)],
+        PropKind.ShroudedCorpse => [Part("Shroud", Shroud, 0.014f, 2000, PropSurface.Sheet), Part("Dead hand", DeadHand, 0.0055f, 1000, PropSurface.Flesh)],
         _ => throw new ArgumentOutOfRangeException(nameof(kind)),
     };
 
@@ -102,8 +106,8 @@ public static class PropDesigns
             {
                 m.Add(Cap(V(sx, 0.14f, sz), V(sx, 0.8f, sz), 0.02f), 0.02f)
                  // The castor: a fork and a small wheel turned a little askew.
-                 .Add(Cap(V(sx, 0.14f, sz), V(sx, 0.08f, sz + 0.03f), 0.012f), 0.01f)
-                 .Add(Disc(V(sx - 0.016f, 0.06f, sz + 0.035f), V(sx + 0.016f, 0.06f, sz + 0.035f), 0.055f), 0.008f);
+                 .Add(Cap(V(sx, 0.14f, sz), V(sx, 0.07f, sz + 0.03f), 0.015f), 0.01f)
+                 .Add(Disc(V(sx - 0.018f, 0.06f, sz + 0.035f), V(sx + 0.018f, 0.06f, sz + 0.035f), 0.055f), 0.012f);
             }
         }
         m.Add(Cap(V(-x, 0.8f, -z - 0.05f), V(x, 0.8f, -z - 0.05f), 0.018f), 0.03f)
@@ -114,9 +118,9 @@ public static class PropDesigns
          .Add(Cap(V(x, 0.8f, z + 0.05f), V(x, 1.0f, z + 0.12f), 0.016f), 0.02f)
          .Add(Cap(V(-x, 1.0f, z + 0.12f), V(x, 1.0f, z + 0.12f), 0.018f), 0.04f)
          // A drip stand at the head, its hook bent over.
-         .Add(Cap(V(-x, 0.8f, -z - 0.05f), V(-x, 1.85f, -z - 0.05f), 0.012f), 0.01f)
-         .Add(Cap(V(-x, 1.85f, -z - 0.05f), V(-x + 0.12f, 1.82f, -z - 0.05f), 0.01f), 0.02f)
-         .Add(Cap(V(-x + 0.12f, 1.82f, -z - 0.05f), V(-x + 0.13f, 1.74f, -z - 0.05f), 0.009f), 0.015f);
+         .Add(Cap(V(-x, 0.8f, -z - 0.05f), V(-x, 1.85f, -z - 0.05f), 0.015f), 0.01f)
+         .Add(Cap(V(-x, 1.85f, -z - 0.05f), V(-x + 0.12f, 1.82f, -z - 0.05f), 0.014f), 0.02f)
+         .Add(Cap(V(-x + 0.12f, 1.82f, -z - 0.05f), V(-x + 0.13f, 1.74f, -z - 0.05f), 0.013f), 0.015f);
         return m;
     }
 
@@ -135,19 +139,14 @@ public static class PropDesigns
         foreach (var s in new[] { -1f, 1f })
         {
             var wx = s * 0.3f;
-            var wheel = new SdfModel()
-                .Add(Disc(V(wx - 0.018f, wheelR, wz), V(wx + 0.018f, wheelR, wz), wheelR))
-                .Carve(Disc(V(wx - 0.05f, wheelR, wz), V(wx + 0.05f, wheelR, wz), wheelR - 0.03f), 0.01f);
-            m.Add(wheel)
-             // The hand rim, just outside the tyre, on short stand-offs.
-             .Add(new SdfModel()
-                .Add(Disc(V(wx + s * 0.035f, wheelR, wz), V(wx + s * 0.055f, wheelR, wz), wheelR - 0.035f))
-                .Carve(Disc(V(wx + s * 0.02f, wheelR, wz), V(wx + s * 0.07f, wheelR, wz), wheelR - 0.055f), 0.008f))
+            // The tyre, the hand rim just outside it, the hub.
+            m.Add(new SdfTorus(V(wx, wheelR, wz), Vector3.UnitX, wheelR - 0.018f, 0.018f))
+             .Add(new SdfTorus(V(wx + s * 0.045f, wheelR, wz), Vector3.UnitX, wheelR - 0.045f, 0.011f))
              .Add(Disc(V(wx - 0.03f, wheelR, wz), V(wx + 0.03f, wheelR, wz), 0.035f), 0.01f);
-            for (var k = 0; k < 6; k++)
+            for (var k = 0; k < 4; k++)
             {
-                var a = k * MathF.PI / 3f + 0.3f;
-                m.Add(Cap(V(wx, wheelR, wz), V(wx, wheelR + MathF.Sin(a) * (wheelR - 0.025f), wz + MathF.Cos(a) * (wheelR - 0.025f)), 0.0075f), 0.006f);
+                var a = k * MathF.PI / 2f + 0.3f;
+                m.Add(Cap(V(wx, wheelR, wz), V(wx, wheelR + MathF.Sin(a) * (wheelR - 0.025f), wz + MathF.Cos(a) * (wheelR - 0.025f)), 0.013f), 0.008f);
             }
             var fx = s * 0.22f;
             // Seat rail, back post bending into a push handle, front post down to a castor.
@@ -155,18 +154,18 @@ public static class PropDesigns
              .Add(Cap(V(fx, 0.3f, 0.14f), V(fx, 0.95f, 0.22f), 0.015f), 0.02f)
              .Add(Cap(V(fx, 0.95f, 0.22f), V(fx, 0.97f, 0.34f), 0.02f), 0.03f)
              .Add(Cap(V(fx, 0.5f, -0.28f), V(fx, 0.14f, -0.3f), 0.014f), 0.02f)
-             .Add(Cap(V(fx, 0.3f, -0.3f), V(fx, 0.3f, wz), 0.012f), 0.02f)
-             .Add(Cap(V(fx, 0.14f, -0.3f), V(fx, 0.08f, -0.33f), 0.01f), 0.01f)
-             .Add(Disc(V(fx - 0.012f, 0.065f, -0.34f), V(fx + 0.012f, 0.065f, -0.34f), 0.065f), 0.006f);
+             .Add(Cap(V(fx, 0.3f, -0.3f), V(fx, 0.3f, wz), 0.015f), 0.02f)
+             .Add(Cap(V(fx, 0.14f, -0.3f), V(fx, 0.08f, -0.33f), 0.014f), 0.01f)
+             .Add(Disc(V(fx - 0.014f, 0.065f, -0.34f), V(fx + 0.014f, 0.065f, -0.34f), 0.065f), 0.008f);
         }
         // Footrests: the left plate in place, the right one swung down and hanging.
-        m.Add(Cap(V(-0.2f, 0.45f, -0.28f), V(-0.17f, 0.14f, -0.44f), 0.012f), 0.02f)
-         .Add(Box(V(-0.1f, 0.13f, -0.46f), V(0.08f, 0.006f, 0.06f), 0.005f), 0.015f)
-         .Add(Cap(V(0.2f, 0.45f, -0.28f), V(0.17f, 0.14f, -0.44f), 0.012f), 0.02f)
-         .Add(Box(V(0.17f, 0.07f, -0.47f), V(0.006f, 0.07f, 0.06f), 0.005f, Turn(Vector3.UnitZ, 0.25f)), 0.015f)
+        m.Add(Cap(V(-0.2f, 0.45f, -0.28f), V(-0.17f, 0.14f, -0.44f), 0.015f), 0.02f)
+         .Add(Box(V(-0.1f, 0.13f, -0.46f), V(0.08f, 0.01f, 0.06f), 0.006f), 0.015f)
+         .Add(Cap(V(0.2f, 0.45f, -0.28f), V(0.17f, 0.14f, -0.44f), 0.015f), 0.02f)
+         .Add(Box(V(0.17f, 0.07f, -0.47f), V(0.01f, 0.07f, 0.06f), 0.006f, Turn(Vector3.UnitZ, 0.25f)), 0.015f)
          // The cross brace under the seat.
-         .Add(Cap(V(-0.22f, 0.48f, 0f), V(0.22f, 0.3f, 0f), 0.011f), 0.02f)
-         .Add(Cap(V(0.22f, 0.48f, 0f), V(-0.22f, 0.3f, 0f), 0.011f), 0.02f);
+         .Add(Cap(V(-0.22f, 0.48f, 0f), V(0.22f, 0.3f, 0f), 0.014f), 0.02f)
+         .Add(Cap(V(0.22f, 0.48f, 0f), V(-0.22f, 0.3f, 0f), 0.014f), 0.02f);
         return m;
     }
 
@@ -223,15 +222,13 @@ public static class PropDesigns
         m.Add(Disc(V(half, -0.53f, 0), V(half, -0.47f, 0), 0.1f), 0.01f);
         // The valve: a stem and a wheel of four spokes.
         const float vx = -0.6f;
-        m.Add(Cap(V(vx, 0.2f, 0), V(vx, 0.2f, -0.12f), 0.015f), 0.015f)
-         .Add(new SdfModel()
-            .Add(Disc(V(vx, 0.2f, -0.13f), V(vx, 0.2f, -0.105f), 0.12f))
-            .Carve(Disc(V(vx, 0.2f, -0.16f), V(vx, 0.2f, -0.08f), 0.095f), 0.01f));
+        m.Add(Cap(V(vx, 0.2f, 0), V(vx, 0.2f, -0.12f), 0.018f), 0.015f)
+         .Add(new SdfTorus(V(vx, 0.2f, -0.118f), Vector3.UnitZ, 0.105f, 0.017f));
         for (var k = 0; k < 2; k++)
         {
             var a = k * MathF.PI / 2f + 0.4f;
             var o = V(MathF.Cos(a), MathF.Sin(a), 0) * 0.1f;
-            m.Add(Cap(V(vx, 0.2f, -0.118f) - o, V(vx, 0.2f, -0.118f) + o, 0.01f), 0.008f);
+            m.Add(Cap(V(vx, 0.2f, -0.118f) - o, V(vx, 0.2f, -0.118f) + o, 0.017f), 0.01f);
         }
         return m;
     }
@@ -246,7 +243,7 @@ public static class PropDesigns
             .Add(Box(V(-w, h / 2f, 0), V(0.03f, h / 2f, 0.03f), 0.008f))
             .Add(Box(V(w, h / 2f, 0), V(0.03f, h / 2f, 0.03f), 0.008f));
         foreach (var y in new[] { 0.75f, 1.45f })
-            m.Add(Box(V(0, y, -0.02f), V(w, 0.022f, 0.006f), 0.004f), 0.006f);
+            m.Add(Box(V(0, y, -0.025f), V(w, 0.022f, 0.011f), 0.005f), 0.008f);
         for (var i = -3; i <= 3; i++)
         {
             var x = i * 0.16f;
@@ -288,7 +285,7 @@ public static class PropDesigns
         }
         // Grit where the bed of mortar crumbled.
         for (var i = 0; i < 10; i++)
-            m.Add(Ell(V(R(-0.5f, 0.5f), 0.004f, R(-0.5f, 0.5f)), V(R(0.012f, 0.025f), 0.01f, R(0.012f, 0.025f))), 0.004f);
+            m.Add(Ell(V(R(-0.5f, 0.5f), 0.006f, R(-0.5f, 0.5f)), V(R(0.025f, 0.04f), 0.014f, R(0.025f, 0.04f))), 0.004f);
         return m;
     }
 
@@ -306,9 +303,9 @@ public static class PropDesigns
             // Heaped in the middle, strewn thinner outward, each lump half sunk in the heap.
             at.Y = MathF.Max(0.03f, 0.22f * (1f - r * r / 0.5f));
             var turn = Quaternion.CreateFromYawPitchRoll(R(0, MathF.PI), R(-0.6f, 0.6f), R(-0.5f, 0.5f));
-            if (i % 3 == 0) m.Add(Box(at, V(0.11f, 0.036f, 0.055f), 0.006f, turn), 0.005f);
-            else if (i % 3 == 1) m.Add(Box(at, V(R(0.05f, 0.12f), R(0.025f, 0.05f), R(0.05f, 0.1f)), 0.01f, turn), 0.01f);
-            else m.Add(Ell(at, V(R(0.06f, 0.14f), R(0.04f, 0.08f), R(0.05f, 0.12f)), turn), 0.02f);
+            if (i % 3 == 0) m.Add(Box(at, V(0.11f, 0.036f, 0.055f), 0.005f, turn), 0.003f);
+            else if (i % 3 == 1) m.Add(Box(at, V(R(0.05f, 0.12f), R(0.025f, 0.05f), R(0.05f, 0.1f)), 0.006f, turn), 0.004f);
+            else m.Add(Box(at, V(R(0.06f, 0.13f), R(0.03f, 0.06f), R(0.05f, 0.11f)), 0.012f, turn), 0.006f);
         }
         return m;
     }
@@ -339,7 +336,7 @@ public static class PropDesigns
         // drapes instead of clinging; a crease or two dragged along it.
         return new SdfModel()
             .Add(new SdfOffset(body, 0.015f))
-            .Add(Box(V(0, 0.008f, 0f), V(0.38f, 0.008f, 1.04f), 0.006f), 0.13f)
+            .Add(Box(V(0, 0.016f, 0f), V(0.33f, 0.016f, 0.98f), 0.012f), 0.12f)
             .Add(Cap(V(-0.2f, 0.05f, -0.2f), V(-0.28f, 0.03f, 0.6f), 0.02f), 0.06f)
             .Add(Cap(V(0.05f, 0.16f, -0.5f), V(0.14f, 0.08f, -0.05f), 0.015f), 0.06f)
             .Add(Cap(V(0.12f, 0.1f, 0.85f), V(0.3f, 0.02f, 1.0f), 0.02f), 0.08f);

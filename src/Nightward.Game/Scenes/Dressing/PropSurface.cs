@@ -6,6 +6,9 @@ public enum PropSurface
     /// <summary>Hospital iron, its paint worn through to rust.</summary>
     Iron,
 
+    /// <summary>Pipe iron, dark and scaled with rust.</summary>
+    Piping,
+
     /// <summary>Green-grey painted sheet steel.</summary>
     PaintedSteel,
 

@@ -154,7 +154,6 @@ public static class RoomDressing
         Decals.Place(scene, o, DecalKind.Handprints, new Vector3(23.85f, 1.3f, -12.6f), -Vector3.UnitX, 0.55f);
         LightShafts.Lamp(scene, o, "Ward lamp shaft", new Vector3(12f, 2.8f, -10f), 0f, 0.14f, 1.5f, new Colour(1f, 0.8f, 0.6f));
         LightShafts.Lamp(scene, o, "Ward red lamp shaft", new Vector3(19f, 2.8f, -20f), 0f, 0.14f, 1.5f, new Colour(0.9f, 0.3f, 0.2f), 0.09f);
-        LightShafts.Lamp(scene, o, "Hall lamp shaft", new Vector3(0f, 2.8f, 4f), 0f, 0.14f, 1.4f, new Colour(1f, 0.85f, 0.62f));
     }
 
     /// <summary>

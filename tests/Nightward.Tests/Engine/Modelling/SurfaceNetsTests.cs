@@ -21,7 +21,7 @@ public class SurfaceNetsTests
         Assert.Equal(4f / 3f * MathF.PI * 0.125f, Volume(mesh), 0.02f);
     }
 
-    public static TheoryData<string> Designs() => ["Capsule", "Tapered limb", "Box", "Turned box", "Cone", "Ellipsoid", "Blended", "Carved", "Nested"];
+    public static TheoryData<string> Designs() => ["Capsule", "Tapered limb", "Box", "Turned box", "Cone", "Ellipsoid", "Blended", "Carved", "Nested", "Turned ring"];
 
     static SdfShape Design(string name) => name switch
     {
@@ -40,6 +40,7 @@ public class SurfaceNetsTests
         "Nested" => new SdfModel()
             .Add(new SdfModel().Add(new SdfEllipsoid(Vector3.Zero, new Vector3(0.2f))).Carve(new SdfCapsule(new Vector3(-0.3f, 0, 0), new Vector3(0.3f, 0, 0), 0.05f)))
             .Add(new SdfCone(new Vector3(0, 0.1f, 0), new Vector3(0, 0.4f, 0), 0.08f, 0f), 0.05f),
+        "Turned ring" => new SdfTorus(Vector3.Zero, new Vector3(1f, 0.4f, 0.2f), 0.25f, 0.07f),
         _ => throw new ArgumentOutOfRangeException(nameof(name)),
     };
 
