@@ -65,11 +65,12 @@ public sealed unsafe class UiPainter : IDisposable
         if (!_ownFont && _candidates.Count > 0) log.Warning("No system font could be loaded; using the built-in font.");
     }
 
-    public void Draw(UiDrawList list, PictureTextures textures)
+    /// <summary>Draws the list from <paramref name="first"/> on (the commands before it drawn another way).</summary>
+    public void Draw(UiDrawList list, PictureTextures textures, int first = 0)
     {
         ScreenRect? clip = null;
         var commands = list.Commands;
-        for (var i = 0; i < commands.Count; i++)
+        for (var i = first; i < commands.Count; i++)
         {
             var c = commands[i];
             var colour = ToColor(c.Colour);

@@ -114,11 +114,18 @@ public sealed partial class CampaignRoute
         ThroughDoor("the last gate", new Vector3(24f, 1.1f, -15f), new Vector3(22.5f, 0f, -15f), new Vector3(25.8f, 0f, -15f));
         var escape = new Vector3(30f, 1.1f, -15f);
         Walk("the escape door", new Vector3(28.4f, 0f, -15f), 0.4f);
-        _bot.Add("the completion dialogue", w => w.FindComponent<FPSPlayer>()?.LevelCompleteDialogue is { ActiveInHierarchy: true }, _ => _pilot.Stand(), w =>
+        var escaped = 0.0;
+        _bot.Add("the completion dialogue", w => w.FindComponent<FPSPlayer>()?.LevelCompleteDialogue is { ActiveInHierarchy: true }, w =>
+        {
+            _pilot.Stand();
+            escaped = w.Clock.RealTime;
+        }, w =>
         {
             if (w.Find("FadeImage") == null && Nearest(w, "GameEnd", escape) is { } door) _pilot.Use(w, door, escape);
             else _pilot.Stand();
         }, seconds: 20);
+        // Held while its line types itself out, so a watcher reads the end.
+        _bot.Add("the completion dialogue read", w => w.Clock.RealTime - escaped > 5, _ => { });
     }
 
     /// <summary>What the interaction line says now.</summary>

@@ -36,9 +36,14 @@ public static class CommandLine
             Description = "Go from boot to the menu, load this scene from there, back to the menu and load it again, then quit (with --bench: the load times).",
         };
 
+        var at = new Option<string>("--at")
+        {
+            Description = "Once the story player is in play, stand it here (X,Y,Z or X,Y,Z,YAW, or a scene object's name) and count frames from there.",
+        };
+
         var root = new RootCommand("Nightward: a first-person horror game.")
         {
-            scene, dataDir, seed, frames, screenshot, width, height, fullscreen, mute, bench, topView, loadFromMenu, autoplay,
+            scene, dataDir, seed, frames, screenshot, width, height, fullscreen, mute, bench, topView, loadFromMenu, autoplay, at,
         };
 
         // The parser would take "--frames" as the scene's name and then trip over "3".
@@ -68,6 +73,7 @@ public static class CommandLine
             TopView = result.GetValue(topView),
             Autoplay = result.GetValue(autoplay),
             LoadFromMenu = result.GetValue(loadFromMenu),
+            At = result.GetValue(at),
         };
         var error = Check(options);
         return error == null ? LaunchParse.Run(options) : LaunchParse.Fail(error);
@@ -79,6 +85,11 @@ public static class CommandLine
         if (o.LoadFromMenu is { } l && string.IsNullOrWhiteSpace(l)) return "--load-from-menu needs a scene name.";
         if (o.LoadFromMenu != null && o.Scene != null) return "--load-from-menu starts at the boot scene: leave out --scene.";
         if (o.Frames is < 1) return "--frames must be 1 or more.";
+        if (o.At is { } spot)
+        {
+            if (BenchSpot.Parse(spot, out var wrong) == null) return wrong;
+            if (o.Autoplay != null || o.LoadFromMenu != null) return "--at stands the player still: leave out --autoplay and --load-from-menu.";
+        }
         if (o.Autoplay is { } route && Autoplay.Route(route) == null) return $"--autoplay knows only {string.Join(", ", Autoplay.Routes)}.";
         if (Autoplay.Route(o.Autoplay ?? "") is Autoplay.Campaign or Autoplay.House && o.Scene != null) return $"--autoplay {o.Autoplay} starts at the boot scene: leave out --scene.";
         if (o.Width is < MinSize or > MaxSize) return $"--width must be between {MinSize} and {MaxSize}.";

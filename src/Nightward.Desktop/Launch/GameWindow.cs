@@ -78,14 +78,16 @@ public sealed class GameWindow
         var last = clock.Elapsed.TotalSeconds;
         double firstFrameMs = 0;
         var frame = 0;
+        var shown = 0;
         var limit = _options.Frames ?? int.MaxValue;
         var autoplay = _options.Autoplay is { } route ? new Autoplay(route) : null;
+        var spot = _options.At is { } at ? BenchSpot.Parse(at, out _) : null;
         var topView = _options.TopView ? new TopView() : null;
         double sinceStartMs = 0;
         while (frame < limit && !Raylib.WindowShouldClose() && !_world.QuitRequested && driver?.Done != true && autoplay?.Done != true)
         {
             var now = clock.Elapsed.TotalSeconds;
-            var delta = frame == 0 ? FirstFrameTime : Math.Min(now - last, LongestFrame);
+            var delta = shown == 0 ? FirstFrameTime : Math.Min(now - last, LongestFrame);
             last = now;
             // The shortcut flips the saved setting; the host puts it into effect with the others.
             if (Raylib.IsKeyPressed(KeyboardKey.F11) || (Raylib.IsKeyPressed(KeyboardKey.Enter) && Raylib.IsKeyDown(KeyboardKey.LeftAlt))) _world.Service<PlayerSettings>().Fullscreen = !_world.Display.Fullscreen;
@@ -106,11 +108,11 @@ public sealed class GameWindow
 
             Raylib.BeginDrawing();
             host.Draw();
-            var lastFrame = frame + 1 == limit || autoplay?.Done == true;
+            var lastFrame = (frame + 1 == limit && spot?.Placed != false) || autoplay?.Done == true;
             if (lastFrame && _options.Screenshot != null) Screenshot(_options.Screenshot);
             Raylib.EndDrawing();
             var end = clock.Elapsed.TotalMilliseconds;
-            if (frame == 0)
+            if (shown++ == 0)
             {
                 firstFrameMs = opening.Elapsed.TotalMilliseconds;
                 sinceStartMs = ProcessAgeMs();
@@ -119,6 +121,17 @@ public sealed class GameWindow
             }
             loads.FrameShown();
             driver?.FrameShown();
+            // With a spot, the frames before the player stands there are not the spot's.
+            if (spot != null && !spot.Placed)
+            {
+                if (spot.TryPlace(_world)) stats = new FrameStats(_world.Scenes.ActiveSceneName);
+                else if (spot.FramesWaited >= BenchSpot.MostFramesWaited)
+                {
+                    Console.Error.WriteLine(spot.Failure(_world.Scenes.ActiveSceneName));
+                    return 1;
+                }
+                continue;
+            }
             stats.Add(end - simStart, drawStart - simStart, end - drawStart);
             frame++;
         }

@@ -24,6 +24,7 @@ public sealed class HostServices : IDisposable, InterleavedBench.IFrames
     readonly UiPainter _ui;
     readonly SoundDevice _sound;
     readonly FrameProbe _probe = new();
+    readonly PresentTints _tints = new();
     bool _captured;
     bool _waitForClick;
 
@@ -169,11 +170,13 @@ public sealed class HostServices : IDisposable, InterleavedBench.IFrames
         Raylib.EndTextureMode();
         _renderer.ExecuteTargets(replay);
         _target.Resolve();
-        Raylib.ClearBackground(Color.Black);
-        _target.Present(w, h, time);
+        // The present covers the whole window: no clear before it. It blends the interface's first flat layers itself.
+        var commands = _world.UI.DrawList.Commands;
+        var first = _target.TakesTints ? _tints.TakeLeading(commands) : 0;
+        _target.Present(w, h, time, first > 0 ? _tints : null);
         _probe.Mark(FrameSection.Post);
         _ui.FitTo(h, _world.Log);
-        _ui.Draw(_world.UI.DrawList, _renderer.Pictures);
+        _ui.Draw(_world.UI.DrawList, _renderer.Pictures, first);
         _probe.Mark(FrameSection.Interface);
     }
 

@@ -66,14 +66,14 @@ public sealed class HouseRoute
             GroundRound();
             ThroughFrontDoor();
             Go("the way to the well", "before the well");
-            Trigger("the fall down the well", HouseScene.WellAt);
+            Trigger("the fall down the well", "before the well", HouseScene.WellAt);
         });
         Stage(1, () =>
         {
             foreach (var name in BasementRound) Search(name);
             UpTheLadder();
             OpenFrontDoor();
-            Trigger("the porch", _map["porch"]);
+            Trigger("the porch", "door inside", _map["porch"]);
         });
         Stage(2, () =>
         {
@@ -83,7 +83,7 @@ public sealed class HouseRoute
             UpTheLadder();
             ThroughFrontDoor();
             Go("the way to the well", "before the well");
-            Trigger("the well", HouseScene.WellAt);
+            Trigger("the well", "before the well", HouseScene.WellAt);
         });
         Stage(3, () =>
         {
@@ -93,7 +93,7 @@ public sealed class HouseRoute
             UpTheLadder();
             ThroughFrontDoor();
             Go("the way to the well", "before the well");
-            Trigger("the handle on the well", HouseScene.WellAt);
+            Trigger("the handle on the well", "before the well", HouseScene.WellAt);
         });
         Stage(4, () =>
         {
@@ -101,7 +101,7 @@ public sealed class HouseRoute
             // The porch types the last line on the way.
             Go("the yard", "yard");
             Go("the way round the well", "past the well");
-            Trigger("the yard gate", _map["gate"], GamePanel);
+            Trigger("the yard gate", "past the well", _map["gate"], GamePanel);
         });
         _bot.Add("the menu after the house", w => w.Scenes.ActiveSceneName == Game.Scenes.MenuScene.SceneName && w.Clock.TimeSinceSceneLoad > 0.5, _ => { });
     }
@@ -117,9 +117,9 @@ public sealed class HouseRoute
         else _bot.Add("the end of the game", w => w.Find(GamePanel) is { ActiveInHierarchy: true }, w => _bot.Click(w, GamePanel + "/Menu"));
     }
 
-    /// <summary>Walks into an end trigger (pressing on into what stands there) until its panel shows.</summary>
-    void Trigger(string what, Vector3 at, string panel = StagePanel) =>
-        _bot.Add(what, w => w.Find(panel) is { ActiveInHierarchy: true }, _ => _pilot.Stand(), w => _pilot.WalkTo(w, at, 0.1f), seconds: 20);
+    /// <summary>Walks from a spot into an end trigger (pressing on into what stands there) until its panel shows.</summary>
+    void Trigger(string what, string from, Vector3 at, string panel = StagePanel) =>
+        StepInto(what, from, at, w => w.Find(panel) is { ActiveInHierarchy: true });
 
     /// <summary>Walks to the piece's spot and uses it until it no longer counts for the stage's search.</summary>
     void Search(string piece)
@@ -154,7 +154,8 @@ public sealed class HouseRoute
     void ColourChest()
     {
         Go("the colour chest", "colour chest");
-        SceneObject? Board(World w) => Nearest(w, "ColorPuzzle", HouseScene.ColourBoardAt);
+        var Board = Finder("ColorPuzzle", HouseScene.ColourBoardAt);
+        var Lid = Finder("Chest Lid", HouseScene.ChestAt + new Vector3(0f, 0.62f, 0f));
         _bot.Add("the colour panel", w => w.Find(ColourPanel) is { ActiveInHierarchy: true }, _ => _pilot.Stand(), w =>
         {
             if (!At(w, "colour chest", UseTolerance)) Reach(w, "colour chest", 0.3f);
@@ -167,7 +168,7 @@ public sealed class HouseRoute
         _bot.Add("the colour panel's OK", _ => true, w => _bot.Click(w, ColourPanel + "/OK"));
         var lid = HouseScene.ChestAt + new Vector3(0f, 0.62f, 0f);
         _bot.Add("the chest unlocked", w => w.Find(ColourPanel) is not { ActiveInHierarchy: true } &&
-            Nearest(w, "Chest Lid", lid)?.GetComponent<Nox_NormalDoor>() is { TypeOfSafe: not SafeMode.Locked }, _ => { }, seconds: 5);
+            Lid(w)?.GetComponent<Nox_NormalDoor>() is { TypeOfSafe: not SafeMode.Locked }, _ => { }, seconds: 5);
         Door("chest lid open", "colour chest", "Chest Lid", lid);
         Take("Rope", "colour chest");
     }
@@ -240,20 +241,34 @@ public sealed class HouseRoute
         Door("hatch open", "by the hatch", "Hatch", lid);
         // The hole is barely wider than the player: the drop is walked to its middle, clear of the ladder's foot.
         var drop = HouseScene.HatchAt + new Vector3(0f, 0f, 0.2f);
-        _bot.Add("the drop into the basement", w => Feet(w) < HouseScene.BasementFloor + 1f, _ => _pilot.Stand(), w => _pilot.WalkTo(w, drop, 0.1f), seconds: 10);
+        StepInto("the drop into the basement", "by the hatch", drop, w => Feet(w) < HouseScene.BasementFloor + 1f);
     }
 
     /// <summary>Steps onto the ladder's foot, which climbs out beside the hatch.</summary>
     void UpTheLadder()
     {
         Go("the ladder", "ladder");
-        _bot.Add("up in the hall", w => Feet(w) > -1f, _ => _pilot.Stand(), w => _pilot.WalkTo(w, _map["ladder foot"], 0.1f), seconds: 10);
+        StepInto("up in the hall", "ladder", _map["ladder foot"], w => Feet(w) > -1f);
+    }
+
+    /// <summary>A step onto a point just beyond a spot of the map (a hole, a trigger), walked to from that spot, until what it brings about has come.</summary>
+    void StepInto(string what, string from, Vector3 point, Func<World, bool> done)
+    {
+        var close = false;
+        var leash = Vector3.Distance(_map[from] with { Y = 0f }, point with { Y = 0f }) + 1f;
+        _bot.Add(what, done, _ => _pilot.Stand(), w =>
+        {
+            // Put off the way (a flight from the creature), the player walks back to the spot first.
+            close = close ? Pilot.Distance(w, point) < leash : At(w, from, UseTolerance);
+            if (!close) Reach(w, from, 0.3f);
+            else _pilot.WalkTo(w, point, 0.1f);
+        }, seconds: 15);
     }
 
     /// <summary>A step of opening a hinged door (or lid) with the ray, from a spot of the map, until it has swung most of the way.</summary>
     void Door(string what, string spot, string name, Vector3 look)
     {
-        SceneObject? Hinge(World w) => Nearest(w, name, look);
+        var Hinge = Finder(name, look);
         _bot.Add("the " + what, w => Hinge(w)?.GetComponent<Nox_NormalDoor>() is { isOpen: true } d && Swung(d), _ => _pilot.Stand(), w =>
         {
             if (!At(w, spot, UseTolerance)) Reach(w, spot, 0.3f);
@@ -416,6 +431,13 @@ public sealed class HouseRoute
     const float Clearance = 2.5f;
 
     static float Feet(World world) => Pilot.Body(world) is { } b ? b.Transform.Position.Y - 1f : float.NaN;
+
+    /// <summary>Finds the active object of that name nearest to a point once, and again only once that one is gone.</summary>
+    static Func<World, SceneObject?> Finder(string name, Vector3 near)
+    {
+        SceneObject? found = null;
+        return w => found = found is { IsDestroyed: false, ActiveInHierarchy: true } ? found : Nearest(w, name, near);
+    }
 
     /// <summary>The active object of that name nearest to a point, within a few metres of it.</summary>
     static SceneObject? Nearest(World world, string name, Vector3 near) =>

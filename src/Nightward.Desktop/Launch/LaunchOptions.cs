@@ -37,4 +37,7 @@ public sealed record LaunchOptions
 
     /// <summary>A scene to load from the menu twice (cold, then warm), then quit; null for a normal run.</summary>
     public string? LoadFromMenu { get; init; }
+
+    /// <summary>Where to stand the story player once it is in play (<see cref="BenchSpot"/>); frames are counted from there. Null leaves it be.</summary>
+    public string? At { get; init; }
 }

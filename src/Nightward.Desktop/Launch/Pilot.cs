@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Nightward.Engine;
 using Nightward.Engine.Input;
 using Nightward.Engine.Objects;
@@ -44,10 +45,30 @@ public sealed class Pilot
     public Pilot(ScriptedInput hands) => _hands = hands;
 
     /// <summary>The story player, or else the player by its tag (the level player of the horror kit).</summary>
-    public static SceneObject? Body(World world) => world.FindComponent<FPSPlayer>()?.Owner ?? world.FindWithTag(SceneTags.Player);
+    public static SceneObject? Body(World world)
+    {
+        // Asked for many times a frame: the one found is kept while it lives, a search of the scene being dear.
+        var seen = Seen.GetOrCreateValue(world);
+        if (seen.Body is { IsDestroyed: false, ActiveInHierarchy: true } body) return body;
+        return seen.Body = world.FindComponent<FPSPlayer>()?.Owner ?? world.FindWithTag(SceneTags.Player);
+    }
 
     /// <summary>The camera the player sees through.</summary>
-    public static Transform? View(World world) => world.FindComponent<FPSPlayer>()?.FPSCamera?.Transform ?? world.FindWithTag(MainCameraTag)?.Transform;
+    public static Transform? View(World world)
+    {
+        var seen = Seen.GetOrCreateValue(world);
+        if (seen.View is { Owner: { IsDestroyed: false, ActiveInHierarchy: true } } view) return view;
+        return seen.View = world.FindComponent<FPSPlayer>()?.FPSCamera?.Transform ?? world.FindWithTag(MainCameraTag)?.Transform;
+    }
+
+    /// <summary>The player and view last found in each world.</summary>
+    static readonly ConditionalWeakTable<World, Found> Seen = new();
+
+    sealed class Found
+    {
+        public SceneObject? Body;
+        public Transform? View;
+    }
 
     const string MainCameraTag = "MainCamera";
 

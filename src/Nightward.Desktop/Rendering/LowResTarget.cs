@@ -13,7 +13,7 @@ public sealed class LowResTarget : IDisposable
 {
     public const int BaseHeight = 270;
     readonly Shader _post;
-    readonly int _lowSizeLoc, _timeLoc, _grainLoc, _gammaLoc;
+    readonly int _lowSizeLoc, _timeLoc, _grainLoc, _gammaLoc, _heightLoc, _tintCountLoc, _tintRectLoc, _tintColourLoc;
     RenderTexture2D _target;
     RenderTexture2D _scene;
     RenderTexture2D _half;
@@ -25,6 +25,10 @@ public sealed class LowResTarget : IDisposable
         _timeLoc = Raylib.GetShaderLocation(_post, "time");
         _grainLoc = Raylib.GetShaderLocation(_post, "grain");
         _gammaLoc = Raylib.GetShaderLocation(_post, "gamma");
+        _heightLoc = Raylib.GetShaderLocation(_post, "windowHeight");
+        _tintCountLoc = Raylib.GetShaderLocation(_post, "tintCount");
+        _tintRectLoc = Raylib.GetShaderLocation(_post, "tintRect");
+        _tintColourLoc = Raylib.GetShaderLocation(_post, "tintColour");
     }
 
     public int Width { get; private set; }
@@ -107,9 +111,18 @@ public sealed class LowResTarget : IDisposable
         _target = _scene = _half = default;
     }
 
-    /// <summary>Draws the target over the whole window.</summary>
-    public void Present(int windowWidth, int windowHeight, float time)
+    /// <summary>Whether the present pass blends <see cref="PresentTints"/> (it needs its program).</summary>
+    public bool TakesTints => _post.Id != 0;
+
+    /// <summary>
+    /// Draws the target over the whole window, replacing what was there: unblended, so the GL
+    /// neither reads the window's pixels first nor needs them cleared (on software GL each
+    /// full-window pass is a good share of the frame).
+    /// </summary>
+    public void Present(int windowWidth, int windowHeight, float time, PresentTints? tints = null)
     {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         var usePost = _post.Id != 0;
         if (usePost)
         {
@@ -117,6 +130,14 @@ public sealed class LowResTarget : IDisposable
             Raylib.SetShaderValue(_post, _timeLoc, time, ShaderUniformDataType.Float);
             Raylib.SetShaderValue(_post, _grainLoc, Grain, ShaderUniformDataType.Float);
             Raylib.SetShaderValue(_post, _gammaLoc, Gamma, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(_post, _heightLoc, (float)windowHeight, ShaderUniformDataType.Float);
+            var n = tints?.Count ?? 0;
+            Raylib.SetShaderValue(_post, _tintCountLoc, n, ShaderUniformDataType.Int);
+            if (n > 0)
+            {
+                Raylib.SetShaderValueV(_post, _tintRectLoc, tints!.Rects, ShaderUniformDataType.Vec4, n);
+                Raylib.SetShaderValueV(_post, _tintColourLoc, tints.Colours, ShaderUniformDataType.Vec4, n);
+            }
             Raylib.BeginShaderMode(_post);
         }
         // Render textures are stored bottom-up: a negative source height flips them.
@@ -124,6 +145,8 @@ public sealed class LowResTarget : IDisposable
         var dst = new Rectangle(0, 0, windowWidth, windowHeight);
         Raylib.DrawTexturePro(_target.Texture, src, dst, Vector2.Zero, 0f, Color.White);
         if (usePost) Raylib.EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     public void Dispose()

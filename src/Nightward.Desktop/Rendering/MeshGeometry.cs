@@ -34,6 +34,16 @@ public sealed class MeshGeometry
         Indices.Add((ushort)c);
     }
 
+    /// <summary>Adds another geometry's triangles after these (the caller keeps the total within <see cref="MaxVertices"/>).</summary>
+    public void Append(MeshGeometry other)
+    {
+        var first = VertexCount;
+        Positions.AddRange(other.Positions);
+        Normals.AddRange(other.Normals);
+        Uvs.AddRange(other.Uvs);
+        foreach (var i in other.Indices) Indices.Add((ushort)(first + i));
+    }
+
     public (Vector3 Min, Vector3 Max) Bounds()
     {
         if (Positions.Count == 0) return (Vector3.Zero, Vector3.Zero);

@@ -148,9 +148,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         _shadowLight = null;
         if (Shadows && _lit.Loaded && ShadowCaster.Choose(reg.Lights) is { } caster) _shadowLight = LightInfo.From(caster);
         _casters.Clear();
-        if (_shadowLight != null)
+        if (_shadowLight is { } shadowLight)
             foreach (var item in _opaque)
-                if (item.CastShadows) _casters.Add(item);
+                if (item.CastShadows && ShadowMap.Reaches(shadowLight, item.Centre, item.Radius)) _casters.Add(item);
 
         _lights.Clear();
         _sun = null;

@@ -156,7 +156,12 @@ public static class Shaders
                 float ndl = max(dot(n, l), 0.0);
                 diffuse += c * ndl * a;
                 vec3 h = normalize(l + v);
-                specular += c * pow(max(dot(n, h), 0.0), 24.0) * a * 0.25;
+                // The 24th power by squaring: five multiplications where pow costs a log and an exp on every pixel.
+                float s1 = max(dot(n, h), 0.0);
+                float s2 = s1 * s1;
+                float s4 = s2 * s2;
+                float s8 = s4 * s4;
+                specular += c * (s8 * s8 * s8) * a * 0.25;
             }
             // Light caught by the fog along the view ray, sampled at a few depths: every spot in
             // the view, whether or not it reaches this surface (compiled in for views with a beam).
@@ -238,6 +243,10 @@ public static class Shaders
         uniform float time;
         uniform float grain;
         uniform float gamma;                     // the player's brightness: 1 leaves the picture as drawn
+        uniform float windowHeight;
+        uniform int tintCount;                   // the interface's leading flat rectangles, blended here
+        uniform vec4 tintRect[4];                // left, top (from the window's top), width, height
+        uniform vec4 tintColour[4];
         out vec4 finalColor;
 
         float hash(vec2 p)
@@ -260,7 +269,14 @@ public static class Shaders
             rgb = floor(rgb * 48.0 + d + 0.5) / 48.0;
             vec2 q = fragTexCoord - 0.5;
             rgb *= 1.0 - dot(q, q) * 0.9;
-            finalColor = vec4(clamp(rgb, 0.0, 1.0), 1.0) * fragColor;
+            rgb = clamp(rgb, 0.0, 1.0) * fragColor.rgb;
+            vec2 p = vec2(gl_FragCoord.x, windowHeight - gl_FragCoord.y);
+            for (int i = 0; i < tintCount; i++)
+            {
+                vec4 r = tintRect[i];
+                if (p.x >= r.x && p.x < r.x + r.z && p.y >= r.y && p.y < r.y + r.w) rgb = mix(rgb, tintColour[i].rgb, tintColour[i].a);
+            }
+            finalColor = vec4(rgb, 1.0);
         }
         """;
 }

@@ -59,6 +59,20 @@ public sealed unsafe class ShadowMap : IDisposable
         return Ready;
     }
 
+    /// <summary>How much wider than the light's cone the map looks, so its soft rim still finds the map.</summary>
+    const float Widening = 1.15f;
+
+    /// <summary>
+    /// Whether a caster's bounding sphere is in the map's view: within the light's reach and its
+    /// widened cone. Anything else could only shadow what the light does not reach, so it is not drawn.
+    /// </summary>
+    public static bool Reaches(in LightInfo light, Vector3 centre, float radius)
+    {
+        var half = MathF.Acos(Math.Clamp(light.CosOuter, -1f, 1f)) * Widening;
+        var wide = light with { CosOuter = MathF.Cos(Math.Min(half, 85f * MathF.PI / 180f)) };
+        return ObjectLighting.Reaches(wide, centre, radius, out _);
+    }
+
     /// <summary>Draws the casters' depth from a spot light at that position, direction, cone and reach.</summary>
     public void Render(Vector3 position, Vector3 direction, float spotAngle, float range, List<DrawItem> casters)
     {
@@ -67,7 +81,7 @@ public sealed unsafe class ShadowMap : IDisposable
         var up = MathF.Abs(Vector3.Dot(dir, Vector3.UnitY)) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         var view = Raymath.MatrixLookAt(position, position + dir, up);
         // A little wider than the cone, so its soft rim still finds the map.
-        var fov = Math.Clamp(spotAngle * 1.15f, 5f, 170f) * MathF.PI / 180f;
+        var fov = Math.Clamp(spotAngle * Widening, 5f, 170f) * MathF.PI / 180f;
         Far = Math.Max(0.5f, range);
         var projection = Raymath.MatrixPerspective(fov, 1.0, Near, Far);
         LightViewProjection = Raymath.MatrixMultiply(view, projection);

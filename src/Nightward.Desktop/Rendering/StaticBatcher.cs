@@ -11,10 +11,47 @@ namespace Nightward.Desktop.Rendering;
 /// With a cell size, batches are also split by place: each cell of that size gets its own batch
 /// per material, and a piece larger than a cell is cut into triangles no longer than one, so a
 /// long floor is lit cell by cell by the lights that reach there instead of by every lamp in the hall.
+/// Given what lights each place, neighbouring cells that the same lights reach (most often none
+/// but the sky's) join again into blocks of a few cells: each batch is a draw call, and on software
+/// GL a draw costs as much as thousands of pixels.
 /// </summary>
 public static class StaticBatcher
 {
-    public static List<(TKey Material, MeshGeometry Mesh)> Merge<TKey>(IEnumerable<StaticPiece<TKey>> pieces, float cellSize = 0f)
+    /// <param name="lightsAt">
+    /// A value that tells apart the sets of lights reaching a sphere (centre, radius): cells of one
+    /// material in one block of <paramref name="cellsPerBlock"/> cells a side that get the same value share a batch.
+    /// </param>
+    public static List<(TKey Material, MeshGeometry Mesh)> Merge<TKey>(IEnumerable<StaticPiece<TKey>> pieces, float cellSize = 0f,
+        Func<Vector3, float, long>? lightsAt = null, int cellsPerBlock = 3)
+        where TKey : notnull
+    {
+        var cells = MergeCells(pieces, cellSize);
+        return lightsAt == null || cellSize <= 0f || cellsPerBlock <= 1 ? cells : Join(cells, cellSize * cellsPerBlock, lightsAt);
+    }
+
+    /// <summary>Cells of one material lit alike and in one block, appended into as few batches as their vertices allow, in first-seen order.</summary>
+    static List<(TKey, MeshGeometry)> Join<TKey>(List<(TKey Material, MeshGeometry Mesh)> cells, float blockSize, Func<Vector3, float, long> lightsAt)
+        where TKey : notnull
+    {
+        var open = new Dictionary<(TKey, Cell, long), int>();
+        var joined = new List<(TKey, MeshGeometry)>();
+        foreach (var (material, mesh) in cells)
+        {
+            var (min, max) = mesh.Bounds();
+            var centre = (min + max) * 0.5f;
+            var key = (material, Cell.Of(centre, blockSize), lightsAt(centre, (max - min).Length() * 0.5f));
+            if (open.TryGetValue(key, out var at) && joined[at].Item2.VertexCount + mesh.VertexCount <= MeshGeometry.MaxVertices)
+            {
+                joined[at].Item2.Append(mesh);
+                continue;
+            }
+            open[key] = joined.Count;
+            joined.Add((material, mesh));
+        }
+        return joined;
+    }
+
+    static List<(TKey Material, MeshGeometry Mesh)> MergeCells<TKey>(IEnumerable<StaticPiece<TKey>> pieces, float cellSize)
         where TKey : notnull
     {
         var open = new Dictionary<(TKey, Cell), MeshGeometry>();

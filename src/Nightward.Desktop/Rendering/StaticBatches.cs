@@ -81,7 +81,10 @@ public sealed class StaticBatches : IDisposable
             first.TryAdd(key, m);
             pieces.Add(new StaticPiece<Appearance>(r.Mesh, r.WorldMatrix, key, m.Tiling, m.TextureOffset));
         }
-        foreach (var (key, geometry) in StaticBatcher.Merge(pieces, CellSize))
+        var lights = new List<LightInfo>();
+        foreach (var l in reg.Lights)
+            if (l.Kind != LightKind.Directional && LightInfo.From(l) is { IsDark: false } info) lights.Add(info);
+        foreach (var (key, geometry) in StaticBatcher.Merge(pieces, CellSize, (centre, radius) => LightsReaching(lights, centre, radius)))
         {
             var (min, max) = geometry.Bounds();
             var layer = key.Layer;
@@ -97,6 +100,15 @@ public sealed class StaticBatches : IDisposable
                 CastShadows = true,
             }));
         }
+    }
+
+    /// <summary>Which of the lights reach a sphere, as one number (equal sets, equal numbers).</summary>
+    static long LightsReaching(List<LightInfo> lights, Vector3 centre, float radius)
+    {
+        var hash = unchecked((long)14695981039346656037UL);
+        for (var i = 0; i < lights.Count; i++)
+            if (ObjectLighting.Reaches(lights[i], centre, radius, out _)) hash = unchecked((hash ^ (i + 1)) * 1099511628211L);
+        return hash;
     }
 
     void Free()

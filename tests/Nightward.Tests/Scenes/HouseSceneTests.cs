@@ -147,6 +147,12 @@ public sealed class HouseSceneTests
         p.T.RunSeconds(0.5);
         p.T.Input.SetAxis("Vertical", 0f);
         Assert.Equal(feet.Z, p.Player.Transform.Position.Z, 2);
+        // The pause key does not let the player out from under it either.
+        p.Tap(Nox_PauseManager.PauseInput);
+        p.T.RunFrames(2);
+        Assert.True(p.T.World.Find("House Canvas/LevelCompletePanel")!.ActiveSelf);
+        Assert.False(p.T.World.Input.CursorCaptured);
+        Assert.False(p.Player.GetComponent<Nightward.Game.Kits.Fps.FpsWalker>()!.Enabled);
 
         p.Click("House Canvas/LevelCompletePanel/LevelCompleteBtn");
         p.T.RunSeconds(3);
@@ -421,5 +427,24 @@ public sealed class HouseSceneTests
             Assert.True(p.T.World.Input.CursorCaptured);
         }
         Assert.Equal(Nightward.Game.Doors.SafeMode.Open, lid.TypeOfSafe);
+    }
+
+    [Fact]
+    public void The_hatch_opens_with_the_use_key_and_drops_the_player_into_the_basement()
+    {
+        using var p = new Play(0);
+        p.StandAt(new Vector3(0f, 0f, HouseScene.HatchAt.Z + 1.1f));
+        p.Face(HouseScene.HatchAt + new Vector3(0f, 0f, 0.3f));
+        Assert.Equal("Hatch", p.Ray.HitObject?.Name);
+        p.Tap(Nox_RaycastManager.InteractInput);
+        p.T.RunSeconds(1.5);
+        Assert.True(p.T.World.Find("Hatch")!.GetComponent<Nightward.Game.Doors.Nox_NormalDoor>()!.isOpen);
+        p.T.Input.SetAxis("Vertical", 1f);
+        Assert.True(p.T.RunUntil(() => p.Player.Transform.Position.Y < 0.5f, 4), $"fell to {p.Player.Transform.Position}");
+        p.T.Input.SetAxis("Vertical", 0f);
+        // It lands by the ladder's foot and stays below: the ladder is climbed by walking onto it.
+        Assert.True(p.T.RunUntil(() => p.Player.Transform.Position.Y < HouseScene.BasementFloor + 1.5f, 4), $"fell to {p.Player.Transform.Position}");
+        p.T.RunSeconds(1);
+        Assert.True(p.Player.Transform.Position.Y < HouseScene.BasementFloor + 1.5f, $"at {p.Player.Transform.Position}");
     }
 }

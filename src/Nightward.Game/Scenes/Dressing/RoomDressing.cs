@@ -59,14 +59,15 @@ public static class RoomDressing
         LightShafts.Lamp(scene, o, "North lamp shaft", new Vector3(6f, 2.8f, -20.4f), 0f, 0.16f, 1.4f, new Colour(1f, 0.15f, 0.08f), 0.09f);
     }
 
-    /// <summary>The proving ground: a wheelchair by the door, broken tiles down the corridor, a body at its end.</summary>
+    /// <summary>
+    /// The proving ground: broken tiles down the corridor, a body at its end. Kept light: the
+    /// scene is drawn three times a frame (the view, the security feed, the map) within its bar.
+    /// </summary>
     public static void ProvingGround(SceneContext scene)
     {
         var o = Group(scene, "Proving ground");
-        Place(scene, o, PropKind.Wheelchair, new Vector3(-3.2f, 0f, -1.2f), 120f);
         Place(scene, o, PropKind.BrokenTiles, new Vector3(0.2f, 0f, -13f), 30f, scale: 0.9f);
         Place(scene, o, PropKind.ShroudedCorpse, new Vector3(0.5f, 0f, -24.6f), 92f);
-        Place(scene, o, PropKind.Debris, new Vector3(-1.35f, 0f, -25.3f), 10f, scale: 0.7f);
         Decals.Place(scene, o, DecalKind.BloodSmear, new Vector3(0.1f, 0f, -19.5f), Up, 0.6f, 180f);
         Decals.Place(scene, o, DecalKind.BloodPool, new Vector3(0.9f, 0f, -24.1f), Up, 0.9f, 70f);
         Decals.Place(scene, o, DecalKind.Handprints, new Vector3(1f, 1.2f, -18f), -Vector3.UnitX, 0.55f);

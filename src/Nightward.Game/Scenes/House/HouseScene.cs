@@ -445,7 +445,8 @@ public sealed partial class HouseScene : SceneBuilder
         // The ladder's foot: stepping onto it climbs out beside the hatch.
         var top = scene.CreateObject("Ladder Top");
         top.Transform.Position = new Vector3(0f, 1f, HatchAt.Z + 1.2f);
-        Volume(scene, "Ladder Foot", LadderAt + new Vector3(0f, 1f, 0.45f), new Vector3(0.9f, 2f, 0.5f)).AddComponent<HouseClimb>().To = top.Transform;
+        var climb = Volume(scene, "Ladder Foot", LadderAt + new Vector3(0f, 1f, 0.4f), new Vector3(0.9f, 2f, 0.4f)).AddComponent<HouseClimb>();
+        (climb.To, climb.FloorY) = (top.Transform, BasementFloor);
 
         // The papers: taken with the use key, counted for the whole house whatever the stage.
         var sheets = scene.CreateObject("Papers");

@@ -32,6 +32,15 @@ public sealed class HoldWhileShown : Component
         _held = true;
     }
 
+    // The pause key lifts the pause flag it finds set; the panel keeps its hold until it is hidden.
+    protected override void OnFrame()
+    {
+        if (!_held) return;
+        Nox_PauseManager.GamePaused = true;
+        if (_walker is { IsDestroyed: false }) _walker.Enabled = false;
+        if (_ray is { IsDestroyed: false }) _ray.Enabled = false;
+    }
+
     protected override void OnDisabled()
     {
         if (!_held) return;

@@ -99,4 +99,31 @@ public class StaticBatcherTests
         }
         Assert.Equal(24f * 4f + 0.5f, area, 3);
     }
+
+    [Fact]
+    public void Cells_lit_alike_join_within_a_block_and_cells_lit_otherwise_or_farther_stay_apart()
+    {
+        // A floor 48 m long: six cells along x. A lamp lights the space past x = 40; the block is three cells (24 m).
+        var quad = new MeshData("Floor",
+            [new Vector3(0, 0, 0), new Vector3(0, 0, 4), new Vector3(48, 0, 4), new Vector3(48, 0, 0)],
+            [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY],
+            [Vector2.Zero, Vector2.UnitY, Vector2.One, Vector2.UnitX],
+            [0, 1, 2, 0, 2, 3]);
+        long Lamp(Vector3 centre, float radius) => centre.X + radius > 40f ? 1 : 0;
+        var pieces = new[] { new StaticPiece<string>(quad, Matrix4x4.Identity, "stone"), new StaticPiece<string>(Triangle, Matrix4x4.CreateTranslation(2, 1, 1), "wood") };
+
+        var cells = StaticBatcher.Merge(pieces, 8f);
+        var joined = StaticBatcher.Merge(pieces, 8f, Lamp);
+
+        Assert.Equal(7, cells.Count);
+        var stone = joined.Where(b => b.Material == "stone").Select(b => b.Mesh.Bounds()).OrderBy(r => r.Min.X).ToList();
+        // The first block, all in the dark, is one batch; the second splits where the lamp reaches.
+        Assert.Equal(3, stone.Count);
+        Assert.True(stone[0].Min.X < 1f && stone[0].Max.X > 23f);
+        Assert.True(stone[1].Max.X < 40f && stone[2].Max.X > 47f);
+        Assert.Single(joined, b => b.Material == "wood");
+        Assert.Equal(cells.Sum(b => b.Mesh.VertexCount), joined.Sum(b => b.Mesh.VertexCount));
+        Assert.Equal(cells.Sum(b => b.Mesh.TriangleCount), joined.Sum(b => b.Mesh.TriangleCount));
+        Assert.All(joined, b => Assert.True(b.Mesh.Indices.Max() < b.Mesh.VertexCount));
+    }
 }
