@@ -422,6 +422,8 @@ public sealed partial class HouseScene : SceneBuilder
         notice.FindChild("Title")!.GetComponent<Text>()!.Value = "SEARCH COMPLETE";
         notice.FindChild("Text")!.GetComponent<Text>()!.Value = "The next stage is open on the stage list.";
         notice.FindChild("Ok")?.SetActive(false);
+        // A notice without a button, so the play goes on under it.
+        notice.GetComponent<HoldWhileShown>()!.Enabled = false;
         // Gone again after a few seconds, as a glimpse is.
         notice.AddComponent<StoryScare>().seconds = 4f;
 

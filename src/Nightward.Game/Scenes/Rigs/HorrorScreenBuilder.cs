@@ -107,6 +107,8 @@ public static class HorrorScreenBuilder
         ray.ItemsPicked = picked;
         var complete = Popup(canvas, "LevelCompletePanel", "STAGE CLEARED", "The next stage is open in the stage list.");
         Button(complete, "Ok", "OK", new Vector2(0f, 70f), () => complete.SetActive(false));
+        // Its OK must be reachable: the play would otherwise hold the pointer at the centre.
+        complete.AddComponent<HoldWhileShown>();
         ray.LevelCompletePanel = complete;
 
         var (monitor, monitorLabel, monitorClock) = Monitor(world, ray);

@@ -13,6 +13,7 @@ using Nightward.Game.Pickups;
 using Nightward.Game.Player;
 using Nightward.Game.Triggers;
 using Nightward.Game.Weapons;
+using Nightward.Tests.Engine.UI;
 
 namespace Nightward.Tests.Game.Player;
 
@@ -357,6 +358,21 @@ public sealed class Nox_RaycastManagerTests
     }
 
     /// <summary>Finishes one search on the crate in view, as the search bar does when it has run.</summary>
+    /// <summary>The stage's panel frees the pointer for its OK and holds the player until it is clicked.</summary>
+    static void CloseWithItsOk(LevelRoom r, SceneObject panel)
+    {
+        r.T.RunFrames(2);
+        Assert.False(r.T.World.Input.CursorCaptured);
+        Assert.False(r.Ray.Enabled);
+        var ok = panel.FindChild("Ok")!;
+        Assert.Same(ok, r.T.World.UI.HitTest(UiSystem.CentreOf(ok.GetComponent<UiRect>()!)));
+        r.T.Click(ok.GetComponent<Button>()!);
+        r.T.RunFrames(2);
+        Assert.False(panel.ActiveSelf);
+        Assert.True(r.Ray.Enabled);
+        Assert.True(r.T.World.Input.CursorCaptured);
+    }
+
     static void FinishSearch(LevelRoom r, SceneObject crate)
     {
         crate.Layer = FpsLayers.Interactive;
@@ -386,7 +402,7 @@ public sealed class Nox_RaycastManagerTests
             Assert.Equal(i >= 3, light.Colour == dread);
             Assert.Equal(i >= 5, r.T.Store.HasKey(SavedKeys.UnlockedStage));
             Assert.Equal(i == 5, r.Ray.LevelCompletePanel!.ActiveSelf);
-            if (i == 5) r.Ray.LevelCompletePanel.SetActive(false);
+            if (i == 5) CloseWithItsOk(r, r.Ray.LevelCompletePanel);
             if (i == 6) r.T.Store.SetInt(SavedKeys.UnlockedStage, 0);
         }
         Assert.Equal(0, r.T.Store.GetInt(SavedKeys.UnlockedStage, -1));
