@@ -29,7 +29,7 @@ public static class PropDesigns
     /// <summary>The parts of a prop, each meshed once per process.</summary>
     public static IReadOnlyList<PropPart> Parts(PropKind kind) => kind switch
     {
-        PropKind.Bed => [Part("Bed frame", BedFrame, 0.011f, 4500, PropSurface.Iron), Part("Bed mattress", Mattress, 0.02f, 1500, PropSurface.Mattress)],
+        PropKind.Bed => [Part("Bed frame", BedFrame, 0.011f, 3000, PropSurface.Iron), Part("Bed mattress", Mattress, 0.02f, 1000, PropSurface.Mattress)],
         PropKind.Gurney => [Part("Gurney frame", GurneyFrame, 0.011f, 4500, PropSurface.Iron), Part("Gurney pad", GurneyPad, 0.016f, 1000, PropSurface.Vinyl)],
         PropKind.Wheelchair => [Part("Wheelchair frame", WheelchairFrame, 0.009f, PartBudget, PropSurface.Iron), Part("Wheelchair seat", WheelchairSeat, 0.012f, 900, PropSurface.Vinyl)],
         PropKind.Cabinet => [Part("Cabinet", Cabinet, 0.012f, 2200, PropSurface.PaintedSteel)],
