@@ -46,6 +46,17 @@ public sealed class PictureAtlas
         return Add(key, picture, border);
     }
 
+    /// <summary>
+    /// As <see cref="GetOrPaint"/>, but the painting is done once per process (see
+    /// <see cref="SharedPictures"/>) and this atlas gets a copy of it.
+    /// </summary>
+    public Sprite GetOrPaintShared(string key, int width, int height, Action<PicturePainter> paint, SpriteBorder border = default)
+    {
+        if (_byKey.TryGetValue(key, out var known)) return known;
+        var shared = SharedPictures.Get(key, width, height, paint);
+        return Add(key, new Picture(width, height, shared.Pixels), border);
+    }
+
     /// <summary>Puts a finished picture in the atlas under the key (replacing nothing: a known key returns its sprite).</summary>
     public Sprite Add(string key, Picture picture, SpriteBorder border = default)
     {

@@ -11,7 +11,7 @@ using Nightward.Game.Scenes.Rigs;
 namespace Nightward.Game.Scenes.Dressing;
 
 /// <summary>
-/// Blood and writing laid on walls and floors: pictures painted once per world into its atlas,
+/// Blood and writing laid on walls and floors: pictures painted once per process and copied into each world's atlas,
 /// shown on quads lifted a few millimetres off the surface (far more than the depth buffer can
 /// tell apart at any distance the fog lets through, so they never flicker into it), blended
 /// over it and casting no shadow.
@@ -57,7 +57,7 @@ public static class Decals
     }
 
     static Sprite Painted(SceneContext scene, string key, int w, int h, Action<PicturePainter> paint) =>
-        scene.World.Pictures.Atlas.GetOrPaint(key, w, h, paint);
+        scene.World.Pictures.Atlas.GetOrPaintShared(key, w, h, paint);
 
     static SceneObject Quad(SceneContext scene, SceneObject parent, string name, Sprite sprite, Vector3 at, Vector3 normal, float width, float spin, int layer)
     {

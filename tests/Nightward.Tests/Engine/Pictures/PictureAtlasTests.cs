@@ -45,4 +45,35 @@ public class PictureAtlasTests
         Assert.Equal(new ScreenRect(0, 0, 1, 1), big.UvRect);
         Assert.Equal(8f, big.Border.Left);
     }
+
+    [Fact]
+    public void A_shared_painting_is_done_once_per_process_and_each_atlas_gets_its_own_copy()
+    {
+        // The cache lives for the process and tests run side by side: a key of this test's own.
+        var key = $"shared {Guid.NewGuid()}";
+        var calls = 0;
+        void Paint(PicturePainter p)
+        {
+            Interlocked.Increment(ref calls);
+            p.Clear(Colour.Red);
+        }
+        var libraries = Enumerable.Range(0, 8).Select(_ => new PictureLibrary()).ToArray();
+        var atlases = libraries.Select(l => new PictureAtlas(l, pageSize: 64)).ToArray();
+        // Worlds built on several threads at once (the warmup's) still paint it once.
+        var sprites = new Sprite[atlases.Length];
+        Parallel.For(0, atlases.Length, i => sprites[i] = atlases[i].GetOrPaintShared(key, 100, 20, Paint));
+
+        var shared = SharedPictures.Get(key, 100, 20, Paint);
+        Assert.Equal(1, calls);
+        // Too big for a page, each becomes a texture of its own world, a copy: never the shared
+        // instance, which that world could write to.
+        for (var i = 0; i < atlases.Length; i++)
+        {
+            var own = libraries[i].Get(sprites[i].TextureId!)!;
+            Assert.NotSame(shared, own);
+            Assert.Equal(Colour.Red, own[50, 10]);
+            Assert.Same(sprites[i], atlases[i].GetOrPaintShared(key, 100, 20, Paint));
+        }
+        Assert.Equal(Colour.Red, shared[50, 10]);
+    }
 }
