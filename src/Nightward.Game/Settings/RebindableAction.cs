@@ -30,7 +30,9 @@ public sealed record RebindableAction(string Id, string Label, string[] Names, i
         new("Inventory", "Inventory", ["Inventory"]),
         new("Decorate", "Decorate", ["Decorate"]),
         new("Map", "Map", ["Map"]),
-        new("Camera", "Hand-held camera", ["Toggle Camera"]),
+        new("Camera", "Hand-held camera", ["Camcorder"]),
+        new("NightVision", "Night vision", ["NightVision"]),
+        new("View", "Third-person view", ["Toggle Camera"]),
         new("Zoom", "Zoom", ["Zoom"]),
         new("Pause", "Pause", ["Pause"]),
     ];

@@ -10,6 +10,7 @@ using Nightward.Game.Kits.Horror;
 using Nightward.Game.Objectives;
 using Nightward.Game.Player;
 using Nightward.Game.Scenes.HorrorKit;
+using Nightward.Game.UI;
 using Nightward.Game.UI.Icons;
 
 namespace Nightward.Game.Scenes.Rigs;
@@ -83,8 +84,15 @@ public static class HorrorScreenBuilder
         var battery = Bar(canvas, "FlashlightBattery", new Vector2(120f, 84f), new Colour(1f, 0.85f, 0.45f), "BATTERY");
         flashlight.batteryBar = battery;
         flashlight.batteryUI = battery.Owner.Parent;
-        var keys = Label(canvas, "Keys", "WASD walk   SHIFT run   E use   L torch   U camcorder   0 night vision   O zoom   TAB items   ESC pause", 13f,
-            new Vector2(20f, -18f), new Vector2(900f, 20f), Faint, TextAlign.Left).Owner.GetComponent<UiRect>()!;
+        var keysLine = Label(canvas, "Keys", "", 13f, new Vector2(20f, -18f), new Vector2(900f, 20f), Faint, TextAlign.Left);
+        var hint = canvas.AddComponent<ControlsHint>();
+        hint.Line = keysLine;
+        hint.Entries =
+        [
+            (ControlsHint.Move, "walk"), ("Run", "run"), ("Use", "use"), ("Flashlight", "torch"), ("Camera", "camcorder"),
+            ("NightVision", "night vision"), ("Zoom", "zoom"), ("Inventory", "items"), ("Pause", "pause"),
+        ];
+        var keys = keysLine.Owner.GetComponent<UiRect>()!;
         keys.SetAnchor(new Vector2(0f, 1f));
         keys.Pivot = new Vector2(0f, 0.5f);
 

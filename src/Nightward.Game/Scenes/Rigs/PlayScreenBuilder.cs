@@ -105,6 +105,20 @@ public static class PlayScreenBuilder
         Pinned(readout.GetComponent<UiRect>()!, TopLeft, new Vector2(30f, 102f), new Vector2(260f, 22f));
         readout.Owner.AddComponent<WeaponReadout>().loadout = loadout;
 
+        // The keys a newcomer needs first, faint along the foot of the screen.
+        var keys = UiFactory.Text(canvas, "Keys", "", 13f);
+        keys.Alignment = TextAlign.Left;
+        keys.Colour = new Colour(0.8f, 0.78f, 0.7f, 0.55f);
+        keys.HitTarget = false;
+        Pinned(keys.GetComponent<UiRect>()!, BottomLeft, new Vector2(20f, -12f), new Vector2(1000f, 20f));
+        var hint = canvas.AddComponent<ControlsHint>();
+        hint.Line = keys;
+        hint.Entries =
+        [
+            (ControlsHint.Move, "walk"), ("Run", "run"), ("Use", "use"), ("Flashlight", "flashlight"), ("Gun", "gun"),
+            ("Melee", "melee"), ("Reload", "reload"), ("Inventory", "items"), ("Pause", "pause"),
+        ];
+
         BuildPausePanel(world, canvas, hub);
         var touch = canvas.AddComponent<TouchControlsSwitch>();
         touch.controls = pad;

@@ -99,6 +99,28 @@ public sealed class PlayerSettingsTests
     }
 
     [Fact]
+    public void The_keys_line_reads_the_players_own_keys_and_the_hand_held_camera_is_the_camcorder()
+    {
+        var (t, device, s) = Start();
+        using var _ = t;
+        var line = Nightward.Engine.UI.UiFactory.Text(Nightward.Engine.UI.UiFactory.Canvas(t.World, "Canvas", 1).Owner, "Keys", "", 13f);
+        var hint = line.Owner.AddComponent<Nightward.Game.UI.ControlsHint>();
+        hint.Line = line;
+        hint.Entries = [(Nightward.Game.UI.ControlsHint.Move, "walk"), ("Camera", "camcorder"), ("NightVision", "night vision")];
+        t.RunFrames(1);
+        Assert.Equal("WASD walk   U camcorder   0 night vision", line.Value);
+
+        s.Keys.SetKey(RebindableAction.Find("Camera")!, Key.J);
+        s.Keys.SetKey(RebindableAction.Find("MoveForward")!, Key.Up);
+        t.RunFrames(31);
+        Assert.Equal("UP/A/S/D walk   J camcorder   0 night vision", line.Value);
+        device.Keys.Add(Key.J);
+        t.RunFrames(1);
+        Assert.True(t.World.Input.IsHeld("Camcorder"));
+        Assert.False(t.World.Input.IsHeld("Toggle Camera"));
+    }
+
+    [Fact]
     public void A_rebound_action_answers_its_new_key_on_every_name_and_the_old_one_no_more()
     {
         var (t, device, s) = Start();
