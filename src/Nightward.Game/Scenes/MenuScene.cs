@@ -55,9 +55,9 @@ public sealed class MenuScene : SceneBuilder
 
         // Continue sits above Play: with no saved game it is hidden and leaves no hole in the stack.
         var cont = UiFactory.Button(canvas, "Continue", "CONTINUE", Ash.WithAlpha(0.9f), new Vector2(0, -30), new Vector2(320, 60));
-        var play = UiFactory.Button(canvas, "Play", "PLAY", Blood, new Vector2(-160, 40), new Vector2(300, 60));
+        var play = UiFactory.Button(canvas, "Play", "PLAY", Blood, new Vector2(-135, 40), new Vector2(250, 60));
         // The house, played stage by stage, beside the campaign.
-        var house = UiFactory.Button(canvas, "TheHouse", "THE HOUSE", Blood, new Vector2(160, 40), new Vector2(300, 60));
+        var house = UiFactory.Button(canvas, "TheHouse", "THE HOUSE", Blood, new Vector2(135, 40), new Vector2(250, 60));
         var range = UiFactory.Button(canvas, "ShootingRange", "SHOOTING RANGE", Ash.WithAlpha(0.9f), new Vector2(0, 110), new Vector2(320, 60));
         var exit = UiFactory.Button(canvas, "Exit", "EXIT", Ash.WithAlpha(0.9f), new Vector2(0, 180), new Vector2(320, 60));
         // The bar stands clear of the bottom edge, where the ad banner strip goes.

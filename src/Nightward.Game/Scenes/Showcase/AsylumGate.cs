@@ -107,7 +107,7 @@ public static class AsylumGate
         // The moon itself, low in the sky well left of the title (the camera looks 20 degrees left and sways):
         // a pitted pale disc in a faint cold halo, drawn without fog so the mist cannot eat it.
         var sky = scene.CreateObject("Night Sky");
-        var disc = Prop(scene, sky, "Moon Disc", PrimitiveShape.Sphere, new Vector3(-55.2f, 23.3f, -27.7f), new Vector3(6.2f),
+        var disc = Prop(scene, sky, "Moon Disc", PrimitiveShape.Sphere, new Vector3(-47.4f, 23.3f, -37.9f), new Vector3(6.2f),
             new Material("Moon", new Colour(0.9f, 0.92f, 0.88f), TextureKind.Concrete) { Unlit = true, Tiling = new Vector2(2f, 1f), EmissionColour = new Colour(0.32f, 0.34f, 0.38f) });
         var halo = Prop(scene, disc, "Moon Halo", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(2.6f),
             new Material("Moon halo", new Colour(0.5f, 0.6f, 0.75f, 0.12f)) { Unlit = true, Blend = MaterialBlend.Additive });
