@@ -363,24 +363,7 @@ public sealed partial class HouseScene : SceneBuilder
             at.Transform.EulerAngles = new Vector3(0f, StartYaws[i], 0f);
             hub.playerPositionPerLevel.Add(at.Transform);
         }
-        var bg = scene.CreateObject("Background Sounds").AddComponent<AfterFalling>();
-        var synth = world.Audio.Synth;
-        var drones = new[] { SoundPresets.AmbienceDrone(), SoundPresets.AmbienceDrone() with { Name = "cellar_drone", Seed = 93 }, SoundPresets.Heartbeat() };
-        for (var i = 0; i < drones.Length; i++)
-        {
-            var o = scene.CreateObject($"BG {i}");
-            var s = o.AddComponent<SoundSource>();
-            (s.Clip, s.Loop, s.PlayOnStart, s.Volume) = (synth.Get(drones[i]), true, true, 0.5f);
-            o.SetActive(i == 0);
-            bg.BG.Add(o);
-        }
-        hub.BgSounds = bg;
-        var click = scene.CreateObject("Click").AddComponent<SoundSource>();
-        click.Clip = synth.Get(SoundPresets.UiClick());
-        hub.audio_Click = click;
-        var discard = scene.CreateObject("Discard").AddComponent<SoundSource>();
-        discard.Clip = synth.Get(SoundPresets.MeleeWhoosh());
-        hub.audio_DestroyITem = discard;
+        LevelHubSounds.Wire(scene, hub, SoundPresets.AmbienceDrone() with { Name = "cellar_drone", Seed = 93 });
         Creature(scene, hub);
         hubObj.SetActive(true);
         // The last stages belong to the house alone. The hub reads the stage only once the scene is live, so the store is asked

@@ -210,24 +210,7 @@ public sealed class QuartersScene : SceneBuilder
             at.Transform.Position = PlayerStart;
             hub.playerPositionPerLevel.Add(at.Transform);
         }
-        var bg = scene.CreateObject("Background Sounds").AddComponent<AfterFalling>();
-        var synth = world.Audio.Synth;
-        var drones = new[] { SoundPresets.AmbienceDrone(), SoundPresets.AmbienceDrone() with { Name = "hall_drone", Seed = 92 }, SoundPresets.Heartbeat() };
-        for (var i = 0; i < drones.Length; i++)
-        {
-            var o = scene.CreateObject($"BG {i}");
-            var s = o.AddComponent<SoundSource>();
-            (s.Clip, s.Loop, s.PlayOnStart, s.Volume) = (synth.Get(drones[i]), true, true, 0.5f);
-            o.SetActive(i == 0);
-            bg.BG.Add(o);
-        }
-        hub.BgSounds = bg;
-        var click = scene.CreateObject("Click").AddComponent<SoundSource>();
-        click.Clip = synth.Get(SoundPresets.UiClick());
-        hub.audio_Click = click;
-        var discard = scene.CreateObject("Discard").AddComponent<SoundSource>();
-        discard.Clip = synth.Get(SoundPresets.MeleeWhoosh());
-        hub.audio_DestroyITem = discard;
+        LevelHubSounds.Wire(scene, hub, SoundPresets.AmbienceDrone() with { Name = "hall_drone", Seed = 92 });
         hubObj.SetActive(true);
         return hub;
     }
